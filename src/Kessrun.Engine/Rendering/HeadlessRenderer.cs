@@ -7,7 +7,7 @@ namespace Kessrun.Engine.Rendering;
 /// A renderer with no window: it records what was drawn (for assertions) and reads real picture sizes,
 /// but produces no pixels. Fonts get fixed metrics unless a metrics factory is given.
 /// </summary>
-public sealed class HeadlessRenderer : IRenderer
+public sealed partial class HeadlessRenderer : IRenderer
 {
     public enum ECommand
     {
