@@ -21,36 +21,34 @@ public class DesktopWindowTests
     }
 
     [Fact]
-    public async Task HeadlessRunNeedsNoDisplayAndHelpExplainsTheOptions()
+    public async Task HeadlessRunNeedsNoDisplayAndAWindowWithoutOneFailsClearly()
     {
         var folder = Directory.CreateTempSubdirectory("kessrun-headless-").FullName;
+
+        var headless = await RunWithoutDisplay("--headless", "--frames", "5", "--data-dir", folder);
+        Assert.True(headless.ExitCode == 0, headless.Errors);
+
+        var windowed = await RunWithoutDisplay("--data-dir", folder);
+        Assert.NotEqual(0, windowed.ExitCode);
+        Assert.NotEqual(139, windowed.ExitCode);
+        Assert.Contains("needs a display", windowed.Errors);
+    }
+
+    static async Task<(int ExitCode, string Errors)> RunWithoutDisplay(params string[] args)
+    {
         var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { DesktopRunner.DesktopAssembly, "--headless", "--frames", "5", "--data-dir", folder })
+        start.ArgumentList.Add(DesktopRunner.DesktopAssembly);
+        foreach (var a in args)
         {
             start.ArgumentList.Add(a);
         }
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        using (var process = System.Diagnostics.Process.Start(start)!)
-        {
-            var errors = process.StandardError.ReadToEndAsync();
-            await process.WaitForExitAsync();
-            Assert.True(process.ExitCode == 0, await errors);
-        }
-
-        var noDisplay = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        noDisplay.ArgumentList.Add(DesktopRunner.DesktopAssembly);
-        noDisplay.ArgumentList.Add("--data-dir");
-        noDisplay.ArgumentList.Add(folder);
-        noDisplay.Environment.Remove("DISPLAY");
-        noDisplay.Environment.Remove("WAYLAND_DISPLAY");
-        using (var process = System.Diagnostics.Process.Start(noDisplay)!)
-        {
-            var errors = process.StandardError.ReadToEndAsync();
-            await process.WaitForExitAsync();
-            Assert.NotEqual(0, process.ExitCode);
-            Assert.NotEqual(139, process.ExitCode);
-            Assert.Contains("needs a display", await errors);
-        }
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        await output;
+        return (process.ExitCode, await errors);
     }
 }
