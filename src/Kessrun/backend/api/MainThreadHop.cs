@@ -1,0 +1,27 @@
+using System.Runtime.CompilerServices;
+using Kessrun.Engine.Core;
+
+namespace Kessrun;
+
+/// <summary>
+/// Awaiting it continues on the engine's main thread: at once when already there, otherwise through the
+/// main-thread queue at the top of the next frame.
+/// </summary>
+internal readonly struct MainThreadHop : ICriticalNotifyCompletion
+{
+    readonly MainThreadQueue queue;
+
+    public MainThreadHop(MainThreadQueue queue) => this.queue = queue;
+
+    public MainThreadHop GetAwaiter() => this;
+
+    public bool IsCompleted => queue.IsMainThread;
+
+    public void GetResult()
+    {
+    }
+
+    public void OnCompleted(Action continuation) => queue.Post(continuation);
+
+    public void UnsafeOnCompleted(Action continuation) => queue.Post(continuation);
+}
