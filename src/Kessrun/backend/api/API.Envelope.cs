@@ -14,15 +14,15 @@ public sealed partial class API
 
     const int MAX_LOGGED_BODY = 4000;
 
-    sealed class Envelope<T>
+    internal sealed class Envelope<T>
     {
-        public Response.Metadata? meta;
-        public T? data;
+        public Response.Metadata? meta = null;
+        public T? data = default;
     }
 
-    sealed class MetaOnly
+    internal sealed class MetaOnly
     {
-        public Response.Metadata? meta;
+        public Response.Metadata? meta = null;
     }
 
     /// <summary>Reads an enveloped answer without data; the HTTP status matters only when it is unreadable.</summary>

@@ -165,6 +165,8 @@ public sealed partial class API : IDisposable
         TResponse response;
         try
         {
+            // a callback never runs before the call returns, even when the transport answers at once
+            await new MainThreadHop(Host.MainThread, always: true);
             if (content != null)
             {
                 body = await content.ReadAsByteArrayAsync().ConfigureAwait(false);
@@ -250,6 +252,17 @@ public sealed partial class API : IDisposable
         }
         await ToMainThread();
         return (parse(status, answer), false);
+    }
+
+    /// <summary>
+    /// Answers a call that is refused before sending (a typed code outside its alphabet) with a 400 and the
+    /// given message; the callback runs on the next frame, as a sent call's would.
+    /// </summary>
+    internal void Refuse<T>(string message, Action<Response<T>>? callback)
+    {
+        Log.Warning("A request was refused before sending: a typed code holds characters outside its alphabet");
+        var response = new Response<T> { meta = new Response.Metadata(400, message, "Refused before sending: the code holds characters outside its alphabet.") };
+        Host.MainThread.Post(() => callback?.Invoke(response));
     }
 
     public void Dispose() => transport.Dispose();

@@ -10,12 +10,18 @@ namespace Kessrun;
 internal readonly struct MainThreadHop : ICriticalNotifyCompletion
 {
     readonly MainThreadQueue queue;
+    readonly bool always;
 
-    public MainThreadHop(MainThreadQueue queue) => this.queue = queue;
+    /// <param name="always">Go through the queue even from the main thread (continue on a later frame).</param>
+    public MainThreadHop(MainThreadQueue queue, bool always = false)
+    {
+        this.queue = queue;
+        this.always = always;
+    }
 
     public MainThreadHop GetAwaiter() => this;
 
-    public bool IsCompleted => queue.IsMainThread;
+    public bool IsCompleted => !always && queue.IsMainThread;
 
     public void GetResult()
     {
