@@ -84,7 +84,12 @@ public sealed class CameraBrain : Behaviour
             {
                 blendFrom = fromCamera.State;
             }
+            // frame times summed in floats fall a hair short of the blend time; count that as done
             var t = Math.Clamp(blendElapsed / blendDuration, 0f, 1f);
+            if (t > 0.9999f)
+            {
+                t = 1f;
+            }
             var eased = Blend == ECameraBlend.EaseInOut ? WorldMath.EaseInOutCubic(t) : t;
             output = t >= 1f ? target : CameraState.Lerp(blendFrom, target, eased);
             if (t >= 1f)
