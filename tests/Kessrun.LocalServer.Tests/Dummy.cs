@@ -1,0 +1,1 @@
+namespace Kessrun.LocalServer.Tests; public class Dummy { [Fact] public void T() { } }
