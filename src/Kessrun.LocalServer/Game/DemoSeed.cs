@@ -30,7 +30,7 @@ internal static class DemoSeed
     public static readonly string[] STARTER_ITEMS = { "skin_tone_01", "skin_tone_02", "hair_short_brown", "top_hoodie_red", "bottoms_jeans_blue", "shoes_trainers_white" };
 
     /// <summary>Items only some seeded players own.</summary>
-    public static readonly string[] EXTRA_ITEMS = { "hair_long_black", "top_jacket_green", "hat_beanie_grey", "top_finisher_tee" };
+    public static readonly string[] EXTRA_ITEMS = { "hair_long_black", "hat_beanie_grey", "top_finisher_tee", "top_jacket_green" };
 
     public static readonly string[] FLAG_ICONS = { "flag_icon_skull", "flag_icon_boot", "flag_icon_heart", "flag_icon_star", "flag_icon_bolt", "flag_icon_owl" };
 
@@ -160,7 +160,7 @@ internal static class DemoSeed
             account.Inventory.Values.ToList().ForEach(e => { e.Seen = true; e.FirstObtained = account.CreatedOn; });
             if (i % 2 == 0)
             {
-                foreach (var item in EXTRA_ITEMS.Take(1 + i % 4))
+                foreach (var item in EXTRA_ITEMS.Take(i == 0 ? 3 : 1 + i % 4))
                 {
                     world.GrantItem(account, item, 1);
                 }

@@ -1,1 +1,0 @@
-namespace Kessrun.LocalServer.Tests; public class Dummy { [Fact] public void T() { } }
