@@ -68,8 +68,8 @@ public sealed class LocalServerHost : IAsyncDisposable
 
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.UseMiddleware<FaultMiddleware>(server.Faults);
+        // Routing ignores a trailing slash, so this also serves "/socketIO/".
         app.Map("/socketIO", (HttpContext ctx, CancellationToken aborted) => server.Sockets.HandleAsync(ctx));
-        app.Map("/socketIO/", (HttpContext ctx, CancellationToken aborted) => server.Sockets.HandleAsync(ctx));
         AuthRoutes.Map(app, server);
         new GameApi(server).Map(app);
         WebPages.Map(app, server);
