@@ -110,7 +110,7 @@ public sealed class TestServer : IAsyncDisposable
         using var answer = await Http.SendAsync(request);
         var text = await answer.Content.ReadAsStringAsync();
         var json = text.Length == 0 ? null : JsonNode.Parse(text);
-        var code = json?["meta"]?["httpCode"]?.GetValue<int>() ?? (int)answer.StatusCode;
+        var code = (json as JsonObject)?["meta"]?["httpCode"]?.GetValue<int>() ?? (int)answer.StatusCode;
         return (code, json);
     }
 
