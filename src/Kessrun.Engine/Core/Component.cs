@@ -32,13 +32,17 @@ public abstract class Component
 
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
+
+    internal void CallAwake() => Awake();
+
+    internal void CallOnDestroy() => OnDestroy();
 
     /// <summary>Same as <see cref="GameObject.IsAliveRef"/>: null or destroyed both count as gone.</summary>
     public static bool Alive(Component? component) => component != null && component.IsAlive;

@@ -137,7 +137,7 @@ public sealed class GameHost : IDisposable
             if (!b.HasStarted && b.IsActiveAndEnabled)
             {
                 b.HasStarted = true;
-                Guard(b.Start, b);
+                Guard(b.CallStart, b);
             }
         }
         for (var i = 0; i < count; i++)
@@ -145,7 +145,7 @@ public sealed class GameHost : IDisposable
             var b = frameBuffer[i];
             if (b.HasStarted && b.IsActiveAndEnabled)
             {
-                Guard(b.Update, b);
+                Guard(b.CallUpdate, b);
             }
         }
         Routines.Update();
@@ -160,7 +160,7 @@ public sealed class GameHost : IDisposable
             var b = frameBuffer[i];
             if (b.HasStarted && b.IsActiveAndEnabled)
             {
-                Guard(b.LateUpdate, b);
+                Guard(b.CallLateUpdate, b);
             }
         }
         foreach (var system in systems.ToArray())
@@ -220,7 +220,7 @@ public sealed class GameHost : IDisposable
         {
             if (b.IsActiveAndEnabled)
             {
-                Guard(b.OnApplicationQuit, b);
+                Guard(b.CallOnApplicationQuit, b);
             }
         }
         QuitRequested = true;
@@ -233,13 +233,13 @@ public sealed class GameHost : IDisposable
         {
             lastFocused = Window.IsFocused;
             var focused = lastFocused;
-            Broadcast(b => b.OnApplicationFocus(focused));
+            Broadcast(b => b.CallOnApplicationFocus(focused));
         }
         if (Window.IsMinimized != lastMinimized)
         {
             lastMinimized = Window.IsMinimized;
             var paused = lastMinimized;
-            Broadcast(b => b.OnApplicationPause(paused));
+            Broadcast(b => b.CallOnApplicationPause(paused));
         }
     }
 
@@ -292,7 +292,7 @@ public sealed class GameHost : IDisposable
         {
             behaviours.Add(behaviour);
         }
-        Guard(component.Awake, component);
+        Guard(component.CallAwake, component);
         if (component is Behaviour b && b.Enabled && b.IsAlive && b.GameObject.ActiveInHierarchy)
         {
             RaiseEnable(b);
@@ -306,7 +306,7 @@ public sealed class GameHost : IDisposable
             return;
         }
         behaviour.IsEnabledNotified = true;
-        Guard(behaviour.OnEnable, behaviour);
+        Guard(behaviour.CallOnEnable, behaviour);
     }
 
     internal void RaiseDisable(Behaviour behaviour)
@@ -316,7 +316,7 @@ public sealed class GameHost : IDisposable
             return;
         }
         behaviour.IsEnabledNotified = false;
-        Guard(behaviour.OnDisable, behaviour);
+        Guard(behaviour.CallOnDisable, behaviour);
     }
 
     internal void RaiseParentChanged(GameObject gameObject) => HierarchyChanged(gameObject);
@@ -417,7 +417,7 @@ public sealed class GameHost : IDisposable
         }
         if (component.HasAwoken)
         {
-            Guard(component.OnDestroy, component);
+            Guard(component.CallOnDestroy, component);
         }
         component.IsDestroyed = true;
         component.Owner?.RemoveComponent(component);
@@ -444,7 +444,7 @@ public sealed class GameHost : IDisposable
             {
                 if (component.HasAwoken && !component.IsDestroyed)
                 {
-                    Guard(component.OnDestroy, component);
+                    Guard(component.CallOnDestroy, component);
                 }
                 component.IsDestroyed = true;
             }

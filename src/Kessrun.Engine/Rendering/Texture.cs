@@ -17,9 +17,9 @@ public sealed class Texture
 
     public string Name { get; set; }
 
-    public object? Handle { get; internal set; }
+    public object? Handle { get; set; }
 
-    public bool IsReleased { get; internal set; }
+    public bool IsReleased { get; set; }
 
     public override string ToString() => $"Texture({Name} {Width}x{Height})";
 }
