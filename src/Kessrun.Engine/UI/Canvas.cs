@@ -120,7 +120,7 @@ public sealed class Canvas : Behaviour
 
     internal int RegistrationIndex { get; set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GameObject.GetComponent<RectTransform>() == null)
         {
@@ -128,13 +128,13 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         UISystem.For(Host).Register(this);
         RectTransform.MarkAllDirty();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         UISystem.ForOrNull(Host)?.Unregister(this);
         RectTransform.MarkAllDirty();

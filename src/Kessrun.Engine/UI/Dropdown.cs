@@ -91,7 +91,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         }
     }
 
-    protected internal override void Start() => Template?.GameObject.SetActive(false);
+    protected override void Start() => Template?.GameObject.SetActive(false);
 
     public void OnPointerClick(PointerEventData eventData) => Toggle();
 

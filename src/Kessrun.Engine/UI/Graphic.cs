@@ -45,7 +45,7 @@ public abstract class Graphic : Behaviour, IUIDrawable
     /// <summary>Whether a screen point hits this graphic (its rectangle by default).</summary>
     public virtual bool Hits(System.Numerics.Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _ = RectTransform;
     }

@@ -54,18 +54,18 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>Interactable itself and allowed by every canvas group above.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         TargetGraphic ??= GameObject.GetComponent<Graphic>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         UISystem.For(Host).Register(this);
         ApplyTint(true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         UISystem.ForOrNull(Host)?.Unregister(this);
         IsPointerInside = false;
@@ -74,7 +74,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         ApplyTint(true);
     }
 
-    protected internal override void Update() => ApplyTint(false);
+    protected override void Update() => ApplyTint(false);
 
     void ApplyTint(bool instant)
     {
