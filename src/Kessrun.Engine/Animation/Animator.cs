@@ -47,9 +47,9 @@ public sealed class Animator : Behaviour
 
     public int LayerCount => layers.Length;
 
-    protected internal override void OnEnable() => Rebind();
+    protected override void OnEnable() => Rebind();
 
-    protected internal override void Update() => Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    protected override void Update() => Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>Every parameter to its default and every layer to its default state at time 0.</summary>
     public void Rebind()

@@ -36,6 +36,12 @@ public interface IRenderer
     /// <summary>Draws part of a texture into a rectangle, rotated in degrees about <paramref name="origin"/> (in destination units).</summary>
     void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 origin, float rotationDegrees, Color tint);
 
+    /// <summary>
+    /// Draws a list of triangles (three positions each, logical units), textured with <paramref name="uvs"/>
+    /// (0..1 over the whole texture) when <paramref name="texture"/> is given, else filled with the tint.
+    /// </summary>
+    void DrawTriangles(Texture? texture, ReadOnlySpan<System.Numerics.Vector2> positions, ReadOnlySpan<System.Numerics.Vector2> uvs, Color tint);
+
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
     void DrawText(Font font, string text, Vector2 position, float size, float spacing, Color color);
 

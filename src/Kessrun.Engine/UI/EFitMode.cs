@@ -1,0 +1,8 @@
+namespace Kessrun.Engine.UI;
+
+public enum EFitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,9 @@
+namespace Kessrun.Engine.UI;
+
+public enum EMoveDirection
+{
+    Left,
+    Up,
+    Right,
+    Down,
+}

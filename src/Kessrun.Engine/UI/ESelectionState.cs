@@ -1,0 +1,10 @@
+namespace Kessrun.Engine.UI;
+
+public enum ESelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

@@ -1,0 +1,9 @@
+namespace Kessrun.Engine.UI;
+
+public enum ESliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

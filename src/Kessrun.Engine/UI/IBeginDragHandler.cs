@@ -1,0 +1,6 @@
+namespace Kessrun.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Kessrun.Engine.UI;
+
+public interface ICancelHandler
+{
+    void OnCancel(BaseEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Kessrun.Engine.UI;
+
+public interface IDeselectHandler
+{
+    void OnDeselect(BaseEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Kessrun.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

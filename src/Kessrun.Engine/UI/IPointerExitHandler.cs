@@ -1,0 +1,6 @@
+namespace Kessrun.Engine.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

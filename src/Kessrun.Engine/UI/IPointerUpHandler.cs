@@ -1,0 +1,6 @@
+namespace Kessrun.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

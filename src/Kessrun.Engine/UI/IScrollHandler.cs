@@ -1,0 +1,6 @@
+namespace Kessrun.Engine.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Kessrun.Engine.UI;
+
+public interface ISelectHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

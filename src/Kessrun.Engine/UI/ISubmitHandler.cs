@@ -1,0 +1,6 @@
+namespace Kessrun.Engine.UI;
+
+public interface ISubmitHandler
+{
+    void OnSubmit(BaseEventData eventData);
+}

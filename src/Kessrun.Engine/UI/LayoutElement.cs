@@ -1,0 +1,31 @@
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Engine.UI;
+
+/// <summary>Overrides the layout sizes of its object (values below 0 are left to the other elements), or takes it out of layout.</summary>
+public sealed class LayoutElement : Behaviour, ILayoutElement
+{
+    public bool IgnoreLayout { get; set; }
+
+    public float MinWidth { get; set; } = -1;
+
+    public float PreferredWidth { get; set; } = -1;
+
+    public float FlexibleWidth { get; set; } = -1;
+
+    public float MinHeight { get; set; } = -1;
+
+    public float PreferredHeight { get; set; } = -1;
+
+    public float FlexibleHeight { get; set; } = -1;
+
+    public int LayoutPriority { get; set; } = 1;
+
+    public void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+    }
+}

@@ -1,0 +1,84 @@
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Engine.UI;
+
+/// <summary>Base of the layout groups: padding, child alignment, the children it lays out and its own layout sizes.</summary>
+public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
+{
+    readonly List<RectTransform> children = new();
+    float[] totalMin = new float[2];
+    float[] totalPreferred = new float[2];
+    float[] totalFlexible = new float[2];
+
+    public RectOffset Padding { get; set; }
+
+    public EAlignment ChildAlignment { get; set; }
+
+    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    protected IReadOnlyList<RectTransform> RectChildren => children;
+
+    public float MinWidth => totalMin[0];
+
+    public float PreferredWidth => totalPreferred[0];
+
+    public float FlexibleWidth => totalFlexible[0];
+
+    public float MinHeight => totalMin[1];
+
+    public float PreferredHeight => totalPreferred[1];
+
+    public float FlexibleHeight => totalFlexible[1];
+
+    public int LayoutPriority => 0;
+
+    public bool ControlsOwnSize => false;
+
+    public virtual void CalculateLayoutInputHorizontal()
+    {
+        children.Clear();
+        foreach (var child in GameObject.Children)
+        {
+            if (!LayoutUtility.IgnoresLayout(child) && child.GetComponent<RectTransform>() is { } rt)
+            {
+                children.Add(rt);
+            }
+        }
+    }
+
+    public abstract void CalculateLayoutInputVertical();
+
+    public abstract void SetLayoutHorizontal();
+
+    public abstract void SetLayoutVertical();
+
+    protected void SetLayoutInputForAxis(float min, float preferred, float flexible, int axis)
+    {
+        totalMin[axis] = min;
+        totalPreferred[axis] = preferred;
+        totalFlexible[axis] = flexible;
+    }
+
+    protected float GetTotalMinSize(int axis) => totalMin[axis];
+
+    protected float GetTotalPreferredSize(int axis) => totalPreferred[axis];
+
+    protected float GetTotalFlexibleSize(int axis) => totalFlexible[axis];
+
+    /// <summary>0 at the left or top, 1 at the right or bottom.</summary>
+    protected float GetAlignmentOnAxis(int axis) => axis == 0 ? Alignments.Horizontal(ChildAlignment) : Alignments.FromTop(ChildAlignment);
+
+    protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
+    {
+        var required = requiredSpaceWithoutPadding + (axis == 0 ? Padding.Horizontal : Padding.Vertical);
+        var available = axis == 0 ? RectTransform.Width : RectTransform.Height;
+        var surplus = available - required;
+        return (axis == 0 ? Padding.Left : Padding.Top) + surplus * GetAlignmentOnAxis(axis);
+    }
+
+    protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float size) =>
+        child.SetInsetFromLeftOrTop(axis, position, size);
+
+    protected static void SetChildAlongAxis(RectTransform child, int axis, float position) =>
+        child.SetInsetFromLeftOrTop(axis, position, axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y);
+}

@@ -1,0 +1,89 @@
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Engine.UI;
+
+/// <summary>Reads the layout sizes of a rectangle from the layout elements on its object.</summary>
+public static class LayoutUtility
+{
+    public static float GetMinSize(RectTransform rect, int axis) => axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);
+
+    public static float GetPreferredSize(RectTransform rect, int axis) => axis == 0 ? GetPreferredWidth(rect) : GetPreferredHeight(rect);
+
+    public static float GetFlexibleSize(RectTransform rect, int axis) => axis == 0 ? GetFlexibleWidth(rect) : GetFlexibleHeight(rect);
+
+    public static float GetMinWidth(RectTransform rect) => Get(rect.GameObject, EProperty.MinWidth, 0);
+
+    public static float GetMinHeight(RectTransform rect) => Get(rect.GameObject, EProperty.MinHeight, 0);
+
+    public static float GetPreferredWidth(RectTransform rect) => Math.Max(GetMinWidth(rect), Get(rect.GameObject, EProperty.PreferredWidth, 0));
+
+    public static float GetPreferredHeight(RectTransform rect) => Math.Max(GetMinHeight(rect), Get(rect.GameObject, EProperty.PreferredHeight, 0));
+
+    public static float GetFlexibleWidth(RectTransform rect) => Get(rect.GameObject, EProperty.FlexibleWidth, 0);
+
+    public static float GetFlexibleHeight(RectTransform rect) => Get(rect.GameObject, EProperty.FlexibleHeight, 0);
+
+    /// <summary>Left out of layout groups (inactive, or a layout element that ignores layout).</summary>
+    public static bool IgnoresLayout(GameObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return true;
+        }
+        foreach (var c in node.Components)
+        {
+            if (c is LayoutElement { IgnoreLayout: true } e && e.Enabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    enum EProperty
+    {
+        MinWidth,
+        PreferredWidth,
+        FlexibleWidth,
+        MinHeight,
+        PreferredHeight,
+        FlexibleHeight,
+    }
+
+    static float Get(GameObject node, EProperty property, float fallback)
+    {
+        var result = fallback;
+        var best = int.MinValue;
+        foreach (var c in node.Components)
+        {
+            if (c is not ILayoutElement e || (c is Behaviour b && !b.Enabled))
+            {
+                continue;
+            }
+            var value = property switch
+            {
+                EProperty.MinWidth => e.MinWidth,
+                EProperty.PreferredWidth => e.PreferredWidth,
+                EProperty.FlexibleWidth => e.FlexibleWidth,
+                EProperty.MinHeight => e.MinHeight,
+                EProperty.PreferredHeight => e.PreferredHeight,
+                _ => e.FlexibleHeight,
+            };
+            if (value < 0)
+            {
+                continue;
+            }
+            var priority = e.LayoutPriority;
+            if (priority > best)
+            {
+                result = value;
+                best = priority;
+            }
+            else if (priority == best && value > result)
+            {
+                result = value;
+            }
+        }
+        return result;
+    }
+}

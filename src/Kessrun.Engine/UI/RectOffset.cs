@@ -1,0 +1,14 @@
+namespace Kessrun.Engine.UI;
+
+/// <summary>Padding on the four sides of a rectangle.</summary>
+public record struct RectOffset(float Left, float Right, float Top, float Bottom)
+{
+    public RectOffset(float all)
+        : this(all, all, all, all)
+    {
+    }
+
+    public readonly float Horizontal => Left + Right;
+
+    public readonly float Vertical => Top + Bottom;
+}
