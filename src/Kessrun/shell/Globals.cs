@@ -55,12 +55,6 @@ public sealed class Globals : Behaviour
     public TutorialModal? tutorialModal;
     public SupportWizard? supportWizard;
 
-    /// <summary>The one UI event system that stays; others arriving with a scene are destroyed.</summary>
-    public Behaviour? eventSystem;
-
-    /// <summary>How the event system of the current UI is found (set by the scene, as the UI kit provides it).</summary>
-    public Func<Behaviour?>? findCurrentEventSystem;
-
     ErrorData? _errorData;
 
     public static Globals? Instance => S.instance is { IsAlive: true } live ? live : null;
@@ -187,13 +181,7 @@ public sealed class Globals : Behaviour
         s.instance = this;
         Data.Load();
         GameSettings.LoadSettings();
-        var current = findCurrentEventSystem?.Invoke();
-        if (current != null && current != eventSystem)
-        {
-            Log.Info("There's another event system: destroying it");
-            Log.Info(current.GameObject.Name);
-            GameObject.Destroy(current.GameObject);
-        }
+        // The engine keeps one UI event system per host, so no second one can arrive with a scene.
     }
 
     protected override void OnDestroy()

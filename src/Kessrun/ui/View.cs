@@ -1,5 +1,6 @@
 using System.Collections;
 using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
@@ -16,7 +17,7 @@ public abstract class View : Behaviour
     public event Action Closed = delegate { };
 
     /// <summary>Enabled when opening starts, disabled when closing has ended; optional.</summary>
-    public Behaviour? ownCanvas;
+    public Canvas? ownCanvas;
 
     /// <summary>Plays the open and close animation; without it opening and closing finish at once.</summary>
     public ViewAnimation? animation;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kessrun.Engine.Animation;
 using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
@@ -18,7 +19,7 @@ public sealed class ViewAnimation : Behaviour
     public Animator? animator;
 
     /// <summary>Scroll areas held at their start while the view opens.</summary>
-    public readonly List<IScrollStart> scrollRects = new();
+    public readonly List<ScrollRect> scrollRects = new();
 
     /// <summary>False: a scroll area starts at its top (0, 1); true: at (0, 0).</summary>
     public bool reverseScrollDirection;
@@ -44,7 +45,7 @@ public sealed class ViewAnimation : Behaviour
                 var start = reverseScrollDirection ? Vector2.Zero : new Vector2(0, 1);
                 foreach (var scroll in scrollRects)
                 {
-                    scroll.SetNormalizedPosition(start);
+                    scroll.NormalizedPosition = start;
                 }
             }
             yield return null;
