@@ -108,7 +108,8 @@ public sealed class LevelManager : Behaviour
         }
         load.AllowSceneActivation = false;
         yield return null;
-        while (IsAnimating)
+        // the screen opens at the end of the frame that registered the loader; wait for its opening to end
+        while (loadingScreenWidget != null && (!loadingScreenWidget.IsOpen || IsAnimating))
         {
             yield return null;
         }

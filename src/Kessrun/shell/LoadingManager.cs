@@ -12,9 +12,12 @@ public sealed class LoadingManager : Behaviour
     /// <summary>The running-request count; the REST client's by default.</summary>
     public Func<int> runningRequests = () => Globals.API?.RunningRequests ?? 0;
 
+    /// <summary>The build record the app runs as.</summary>
+    public Func<BuildConfig?> currentBuild = () => BuildConfig.Current;
+
     protected override void OnEnable()
     {
-        var build = BuildConfig.Current;
+        var build = currentBuild();
         loadingWidget = loadingWidgets.FirstOrDefault(w => IsFor(w, build));
         foreach (var widget in loadingWidgets)
         {
