@@ -205,8 +205,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             }
             else
             {
-                Submitted(text);
+                var submitted = text;
                 UISystem.For(Host).Events.SetSelectedGameObject(null);
+                Submitted(submitted);
                 return;
             }
         }

@@ -245,7 +245,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         {
             return;
         }
-        if (!ViewRect.ScreenToLocal(eventData.Position, out pointerStartLocal))
+        // start from where the press began so the content stays under the finger after the drag threshold
+        if (!ViewRect.ScreenToLocal(eventData.PressPosition, out pointerStartLocal))
         {
             return;
         }

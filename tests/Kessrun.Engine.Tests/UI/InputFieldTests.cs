@@ -1,0 +1,138 @@
+using System.Numerics;
+using Kessrun.Engine.Input;
+using Kessrun.Engine.UI;
+
+namespace Kessrun.Engine.Tests.UI;
+
+public class InputFieldTests : IDisposable
+{
+    readonly UIFixture ui = new();
+    readonly InputField field;
+
+    public InputFieldTests()
+    {
+        var rt = UIFixture.Node("field", ui.Root, new Vector2(600, 90));
+        rt.GameObject.AddComponent<Image>();
+        field = rt.GameObject.AddComponent<InputField>();
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    // steps: "type:TEXT", or a key with optional "shift+" / "ctrl+" prefixes
+    void Run(string steps)
+    {
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step.StartsWith("type:", StringComparison.Ordinal))
+            {
+                UITestDriver.Type(ui.Game, step[5..].Replace("_", " "));
+                continue;
+            }
+            var shift = step.Contains("shift+");
+            var ctrl = step.Contains("ctrl+");
+            var key = Enum.Parse<EKey>(step[(step.LastIndexOf('+') + 1)..]);
+            UITestDriver.Tap(ui.Game, key, shift, ctrl);
+        }
+    }
+
+    void Focus(string text, int caret, EContentType type = EContentType.Standard, int limit = 0, ELineType lines = ELineType.SingleLine)
+    {
+        field.ContentType = type;
+        field.CharacterLimit = limit;
+        field.LineType = lines;
+        field.Text = text;
+        field.Select();
+        field.CaretPosition = caret < 0 ? text.Length : caret;
+    }
+
+    [Theory]
+    [InlineData("Foo👏", -1, "Backspace", "Foo", 3)]
+    [InlineData("a👏b", 1, "Delete", "ab", 1)]
+    [InlineData("a👏b", 1, "Right Right", "a👏b", 4)]
+    [InlineData("a👏b", -1, "Left Left Backspace", "👏b", 0)]
+    [InlineData("e\u0301x", -1, "Left Left", "e\u0301x", 0)]
+    [InlineData("e\u0301x", 2, "Backspace", "x", 0)]
+    [InlineData("abc", 1, "type:👍", "a👍bc", 3)]
+    [InlineData("hello", -1, "shift+Left shift+Left Backspace", "hel", 3)]
+    [InlineData("hello world", -1, "ctrl+Backspace", "hello ", 6)]
+    [InlineData("hello world", 0, "ctrl+Right ctrl+Right type:!", "hello world!", 12)]
+    [InlineData("hello", 2, "ctrl+A type:z", "z", 1)]
+    [InlineData("hello", 2, "Home type:>", ">hello", 1)]
+    [InlineData("hello", 2, "End shift+Home Delete", "", 0)]
+    [InlineData("a👏b", 0, "shift+End shift+Left type:x", "xb", 1)]
+    public void Edits_move_and_delete_whole_characters(string text, int caret, string steps, string expected, int expectedCaret)
+    {
+        Focus(text, caret);
+        Run(steps);
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(expectedCaret, field.CaretPosition);
+    }
+
+    [Theory]
+    [InlineData(EContentType.IntegerNumber, 0, "type:-12a3-", "-123")]
+    [InlineData(EContentType.DecimalNumber, 0, "type:1.5.2", "1.52")]
+    [InlineData(EContentType.Pin, 0, "type:12ab34", "1234")]
+    [InlineData(EContentType.Alphanumeric, 0, "type:a_b-c9", "abc9")]
+    [InlineData(EContentType.EmailAddress, 0, "type:me_@x.org", "me@x.org")]
+    [InlineData(EContentType.Standard, 3, "type:ab👍👍", "ab👍")]
+    [InlineData(EContentType.Standard, 3, "type:abcd Left type:z", "abc")]
+    public void Content_type_and_character_limit_filter_what_is_typed(EContentType type, int limit, string steps, string expected)
+    {
+        Focus(string.Empty, 0, type, limit);
+        Run(steps);
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void Clipboard_cut_copy_paste_and_a_password_is_never_copied()
+    {
+        ui.Game.Clipboard.SetText("line one\nline two");
+        Focus("abc", -1);
+        Run("ctrl+V");
+        Assert.Equal("abcline oneline two", field.Text);
+        Run("ctrl+A ctrl+X");
+        Assert.Equal(string.Empty, field.Text);
+        Assert.Equal("abcline oneline two", ui.Game.Clipboard.GetText());
+
+        ui.Game.Clipboard.SetText("keep");
+        Focus("secret", -1, EContentType.Password);
+        Run("ctrl+A ctrl+C ctrl+X");
+        Assert.Equal("keep", ui.Game.Clipboard.GetText());
+        Assert.Equal("secret", field.Text);
+    }
+
+    [Fact]
+    public void Enter_submits_a_single_line_and_ends_editing_while_a_multi_line_field_takes_new_lines()
+    {
+        var log = new List<string>();
+        field.Submitted += t => log.Add("submit " + t);
+        field.EndEdit += t => log.Add("end " + t);
+        Focus("hi", -1);
+        Run("Enter");
+        Assert.Equal(new[] { "end hi", "submit hi" }, log);
+        Assert.False(field.IsFocused);
+
+        Focus("hi", -1, lines: ELineType.MultiLineNewline);
+        Run("Enter type:there Up type:>");
+        Assert.Equal("hi>\nthere", field.Text);
+        Assert.True(field.IsFocused);
+    }
+
+    [Fact]
+    public void Typing_raises_value_changed_once_per_frame_and_a_click_places_the_caret()
+    {
+        var changes = new List<string>();
+        field.ValueChanged += changes.Add;
+        UITestDriver.Click(ui.Game, field);
+        Assert.True(field.IsFocused);
+        Run("type:ab type:c");
+        Assert.Equal(new[] { "ab", "abc" }, changes);
+        ui.Game.StepSeconds(0.5);
+        var left = field.RectTransform.ScreenRect;
+        UITestDriver.ClickAt(ui.Game, new Vector2(left.X + field.Padding.Left + 1, left.Center.Y));
+        Assert.Equal(0, field.CaretPosition);
+        Run("Escape");
+        Assert.False(field.IsFocused);
+        Assert.Equal("abc", field.Text);
+    }
+}
