@@ -8,5 +8,7 @@ public static class SceneCatalog
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register("Startup", PlaceholderStartupScene.Build);
+        host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
+        ShellGalleryScene.Register(host);
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class ErrorModal : View
         }
     }
 
-    partial void Apply(Presentation presentation);
+    partial void Apply(Presentation shown);
 
     public void OnPrimaryClicked()
     {
