@@ -142,7 +142,7 @@ public sealed class RequestTableTests
         using var harness = new ApiHarness();
         harness.Secrets.Write("unused", "");
         Calls[operation](harness.Api);
-        Assert.True(harness.Game.StepUntil(() => harness.Handler.Count == 1 && harness.Api.RunningRequests == 0, 200, TimeSpan.FromSeconds(5)));
+        Assert.True(harness.StepUntil(() => harness.Handler.Count == 1 && harness.Api.RunningRequests == 0));
 
         var sent = Assert.Single(harness.Handler.Requests);
         Assert.Equal(method, sent.Method.Method);
