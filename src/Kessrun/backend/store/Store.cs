@@ -10,7 +10,7 @@ namespace Kessrun;
 /// events. Main thread only. Records are shared by reference: a writer replaces the reference, so a
 /// screen that kept an old record keeps the old data.
 /// </summary>
-public class Store
+public partial class Store
 {
     readonly KeyValueStore? prefs;
     readonly string? appVersion;
@@ -81,6 +81,12 @@ public class Store
 
     public Dictionary<string, Dictionary<string, Team>> TeamsByIdByChallengeId = new();
 
+    /// <summary>The latest season leaderboard.</summary>
+    public ViewEndpoints.GlobalLeaderboardData? GlobalLeaderboard;
+
+    /// <summary>The first season leaderboard seen since start, or the stored one: what changes of place are shown against.</summary>
+    public ViewEndpoints.GlobalLeaderboardData? PreviousGlobalLeaderboard;
+
     public event Action<string> CurrentChallengeIdUpdated = delegate { };
 
     public event Action<Challenge?> CurrentChallengeUpdated = delegate { };
@@ -102,6 +108,13 @@ public class Store
     public Dictionary<string, List<List<TeamSummary>>> ChapterSummaries = new();
 
     public Dictionary<string, Dossier> Dossiers = new();
+
+    public List<StoreData.ChallengeData> StoreChallenges = new();
+    public List<StoreData.ChallengeData> StoreRaces = new();
+
+    public event Action<RedemptionInfo?> RedemptionsUpdated = delegate { };
+
+    public RedemptionInfo? CurrentRedemptions;
 
     public event Action LoginAlertsUpdated = delegate { };
 
@@ -192,6 +205,12 @@ public class Store
     public List<List<TeamSummary>>? GetChapterSummaries(string challengeId) => ChapterSummaries.GetValueOrDefault(challengeId);
 
     public Dossier? GetDossier(string challengeId) => Dossiers.GetValueOrDefault(challengeId);
+
+    public MerchRedemption? GetRedemption(int index)
+    {
+        var redemptions = CurrentRedemptions?.redemptions;
+        return index < 0 || redemptions == null || index >= redemptions.Count ? null : redemptions[index];
+    }
 
     public string? GetLinkVariable(string paramKey) => LinkVariables.GetValueOrDefault(paramKey);
 
@@ -447,6 +466,36 @@ public class Store
         CurrentInviteId = invitation?.inviteId ?? string.Empty;
     }
 
+    public void UpdateRedemptions(RedemptionInfo? info)
+    {
+        CurrentRedemptions = info;
+        RedemptionsUpdated(info);
+    }
+
+    /// <summary>
+    /// Files a season leaderboard. An answer without the player's own entry gets one, after the last
+    /// bottom entry (at 100 without bottom entries), for the global player with no stars.
+    /// </summary>
+    public void UpdateGlobalLeaderboard(ViewEndpoints.GlobalLeaderboardData data)
+    {
+        if (data.myPosition == null)
+        {
+            // the server should send the bottom list with a missing own entry; without it the list is taken as empty
+            data.bottomPlayers ??= new List<GlobalLeaderboardEntryData>();
+            var last = data.bottomPlayers.Count > 0 ? data.bottomPlayers[^1] : null;
+            var entry = new GlobalLeaderboardEntryData
+            {
+                position = last != null ? last.position + 1 : 100,
+                player = GlobalPlayer,
+                totalStars = 0,
+            };
+            data.myPosition = entry;
+            data.bottomPlayers.Add(entry);
+        }
+        PreviousGlobalLeaderboard ??= data;
+        GlobalLeaderboard = data;
+    }
+
     public void UpdateSummaries(string challengeId, List<List<TeamSummary>> summaries) => ChapterSummaries[challengeId] = summaries;
 
     public void UpdateDossier(string challengeId, Dossier dossier) => Dossiers[challengeId] = dossier;
@@ -462,6 +511,10 @@ public class Store
     public void UpdateConnectedDevices(List<string>? devices) => ConnectedDevices = devices ?? new List<string>();
 
     public void UpdateActiveMissions(List<JoinedMission>? missions) => ActiveMissions = missions ?? new List<JoinedMission>();
+
+    public void UpdateStoreChallenges(List<StoreData.ChallengeData>? challenges) => StoreChallenges = challenges ?? new List<StoreData.ChallengeData>();
+
+    public void UpdateStoreRaces(List<StoreData.ChallengeData>? races) => StoreRaces = races ?? new List<StoreData.ChallengeData>();
 
     // ---- the current team, watched across writers
 
