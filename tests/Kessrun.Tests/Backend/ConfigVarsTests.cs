@@ -93,4 +93,26 @@ public sealed class ConfigVarsTests : IDisposable
         Assert.Equal("http://prod", build.ProductionConfig.GameServer);
         Assert.Equal("market://x", ConfigVars.GetStoreURL());
     }
+
+    [Theory]
+    [InlineData(new[] { "--game-server", "http://127.0.0.1:40123", "--auth-server", "http://127.0.0.1:40124/" }, null, "http://127.0.0.1:40123", "http://127.0.0.1:40124")]
+    [InlineData(new[] { "kessrun://app/game", "--game-server", "http://127.0.0.1:40123" }, null, "http://127.0.0.1:40123", "http://prod-auth")]
+    [InlineData(new[] { "--game-server", "file:///etc/passwd" }, "--game-server", "http://prod", "http://prod-auth")]
+    [InlineData(new[] { "--auth-server" }, "--auth-server", "http://prod", "http://prod-auth")]
+    [InlineData(new[] { "--game-server", "http://h/?x=1" }, "--game-server", "http://prod", "http://prod-auth")]
+    public void Server_addresses_come_from_the_command_line(string[] args, string? error, string game, string auth)
+    {
+        ConfigVars.Init(new[] { Build("com.kessrun.desktop") }, AppIdentity.Desktop, new KeyValueStore());
+        var result = ConfigVars.ApplyServerArguments(args);
+        if (error == null)
+        {
+            Assert.Null(result);
+        }
+        else
+        {
+            Assert.StartsWith(error, result);
+        }
+        Assert.Equal(game, ConfigVars.Current.GameServer);
+        Assert.Equal(auth, ConfigVars.Current.AuthServer);
+    }
 }
