@@ -173,6 +173,24 @@ public sealed class GameRuleTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AMissionStartingTodayOnShortDemoDaysBeginsWhenItOpensInsteadOfFastForwarding()
+    {
+        await using var demo = await TestServer.StartAsync(o => o.DayLength = TimeSpan.FromMinutes(5));
+        var noon = new DateTimeOffset(DateTime.UtcNow.Date.AddHours(12), TimeSpan.Zero);
+        demo.Clock.Set(noon);
+
+        var (code, created) = await demo.CallAsync(HttpMethod.Post, "actions/tickets/" + DemoSeed.UNUSED_TICKET + "/createMission",
+            new JsonObject { ["name"] = "Today", ["startDate"] = noon.ToString("yyyy-MM-dd'T'00:00:00+0000"), ["allowInvites"] = true });
+        var challenge = created!["lobby"]!["challenge"]!;
+
+        Assert.Equal(200, code);
+        Assert.Equal("active", challenge["attributes"]!["statusChallenge"]!.GetValue<string>());
+        Assert.Equal(1, challenge["currentDay"]!.GetValue<int>());
+        Assert.Equal(0, challenge["currentChapterIndex"]!.GetValue<int>());
+        Assert.Equal(noon.ToUnixTimeMilliseconds(), created["lobby"]!["missionInfo"]!["rewardCalculationStartTime"]!.GetValue<long>());
+    }
+
+    [Fact]
     public async Task TheStepUploadBanksOnlyNewStepsAndChecksTheKey()
     {
         async Task<(int, JsonNode?)> Upload(string auth, long steps)

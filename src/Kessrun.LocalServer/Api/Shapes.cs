@@ -28,7 +28,7 @@ internal sealed class Shapes
     public JsonObject Challenge(ChallengeState ch, bool member)
     {
         var set = ChapterSetCatalog.Find(ch.ChapterSetId);
-        var fraction = world.ElapsedGameDays(ch);
+        var fraction = world.DisplayElapsedDays(ch);
         var dayNight = ch.Status == "active" && fraction - Math.Floor(fraction) >= 0.75 ? "night" : "day";
         return new JsonObject
         {
@@ -42,7 +42,7 @@ internal sealed class Shapes
             ["serverUrl"] = "",
             ["minVersion"] = "",
             ["currentChapterIndex"] = ch.CurrentChapterIndex,
-            ["currentDay"] = Math.Max(0, world.GameDay(ch)),
+            ["currentDay"] = world.DisplayDay(ch),
             ["challengeStartDate"] = IsoDate(ch.StartDate),
             ["canUseTickets"] = ch.CanUseTickets,
             ["allowInvites"] = ch.AllowInvites,
@@ -97,7 +97,7 @@ internal sealed class Shapes
         }
         var chapter = world.CurrentChapter(ch)!;
         // The client counts mission days in real days from this instant; scale it so its count follows our day clock.
-        var virtualStart = world.NowMs - (long)(world.ElapsedGameDays(ch) * MS_PER_DAY);
+        var virtualStart = world.NowMs - (long)(world.DisplayElapsedDays(ch) * MS_PER_DAY);
         return new JsonObject
         {
             ["hordeType"] = set.HordeType,
@@ -108,7 +108,7 @@ internal sealed class Shapes
             ["dayLength"] = set.DayLength,
             ["chapterCount"] = set.Chapters.Length,
             ["chapterStartDay"] = ch.ChapterStartDay,
-            ["currentDay"] = Math.Max(0, world.GameDay(ch)),
+            ["currentDay"] = world.DisplayDay(ch),
             ["currentChapterIndex"] = ch.CurrentChapterIndex,
             ["chapterSet"] = ChapterSetMetadata(set),
             ["endRewards"] = Rewards(set.EndRewards),

@@ -208,6 +208,7 @@ internal static class DemoSeed
         var start = now - world.DayLength * 1.4;
         var ch = NewChallenge(world, set, "Kessrun Office League", DEMO_PLAYER, start, RUNNING_CHALLENGE);
         ch.Status = "active";
+        ch.GameStart = start;
         ch.ProcessedDay = 1;
         ch.ChapterStartDay = 1;
         ch.TeamSizeMin = 3;
@@ -351,6 +352,7 @@ internal static class DemoSeed
             }
         }
         ch.Status = "completed";
+        ch.GameStart = start;
         ch.ProcessedDay = set.DayLength;
         ch.CompletedOn = start.AddDays(set.DayLength).ToUnixTimeMilliseconds();
         ch.ChapterSummaries.Add(ch.Teams.Where(t => !t.IsHorde).OrderByDescending(t => t.ChapterScore).Select((t, rank) => new SummaryRow

@@ -77,6 +77,8 @@ internal sealed class ChallengeState
     public string Type { get; set; } = "timed";
     public string ChapterSetId { get; set; } = "";
     public DateTimeOffset StartDate { get; set; }
+    /// <summary>When the day clock started: the start date, or the moment the mission was opened when that came later.</summary>
+    public DateTimeOffset? GameStart { get; set; }
     /// <summary>"pending", "active" or "completed".</summary>
     public string Status { get; set; } = "pending";
     public int CurrentChapterIndex { get; set; }
