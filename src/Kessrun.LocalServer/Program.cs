@@ -31,6 +31,7 @@ options.ClientId = section["ClientId"] ?? options.ClientId;
 options.ClientSecret = section["ClientSecret"] ?? options.ClientSecret;
 options.ApiKey = section["ApiKey"] ?? options.ApiKey;
 options.SnapshotFile = section["SnapshotFile"];
+options.RequiredVersion = section["RequiredVersion"] ?? "";
 
 LocalServerHost host;
 try

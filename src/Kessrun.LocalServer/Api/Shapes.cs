@@ -529,13 +529,12 @@ internal sealed class Shapes
         var top = all.OrderByDescending(p => p.TotalSteps).FirstOrDefault();
         var slayer = all.OrderByDescending(p => p.Kills).FirstOrDefault();
         static int Percent(int part, int whole) => whole == 0 ? 0 : (int)Math.Round(100.0 * part / whole);
-        var endMs = ch.CompletedOn > 0 ? ch.CompletedOn : world.NowMs;
         return new JsonObject
         {
             ["challengeId"] = ch.Id,
             ["challengeName"] = ch.Name,
             ["challengeLogoUrl"] = "",
-            ["challengeType"] = "timed",
+            ["challengeType"] = ch.Type,
             ["chapterCount"] = set?.Chapters.Length ?? 0,
             ["topStepperName"] = top == null ? "" : world.FindAccount(top.PlayerId)?.DisplayName ?? "",
             ["topZombieSlayerName"] = slayer == null || slayer.Kills == 0 ? "" : world.FindAccount(slayer.PlayerId)?.DisplayName ?? "",
@@ -545,7 +544,8 @@ internal sealed class Shapes
             ["teamSurvivorCount"] = teamPlayers.Count(p => !p.Zombie),
             ["teamSurvivalPercent"] = Percent(teamPlayers.Count(p => !p.Zombie), teamPlayers.Count),
             ["teamFinished"] = team?.FinishPlaces.Any(f => f >= 0) ?? false,
-            ["hoursToComplete"] = (int)Math.Max(0, (endMs - ch.StartDate.ToUnixTimeMilliseconds()) / 3_600_000),
+            // The local team's time to its last safehouse; 0 when it never arrived.
+            ["hoursToComplete"] = team is { TotalFinishTime: > 0 } ? (float)(team.TotalFinishTime / 3_600_000.0) : 0f,
             ["firstPlaceTeamName"] = ranked.FirstOrDefault()?.Name ?? "",
             ["firstPlaceTeamPoints"] = ranked.FirstOrDefault()?.TotalScore ?? 0,
             ["totalSteps"] = all.Sum(p => p.TotalSteps),
