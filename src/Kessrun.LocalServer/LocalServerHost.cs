@@ -69,6 +69,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Kessrun.LocalServer");
         var server = new ServerContext(options, ResolveContentFolder(options.ContentFolder), logger);
         LoadOrSeed(server);
+        server.DropPendingEvents();
 
         if (options.LogRequests)
         {

@@ -32,6 +32,7 @@ options.ClientSecret = section["ClientSecret"] ?? options.ClientSecret;
 options.ApiKey = section["ApiKey"] ?? options.ApiKey;
 options.SnapshotFile = section["SnapshotFile"];
 options.RequiredVersion = section["RequiredVersion"] ?? "";
+options.DeviceStepsPerUpdate = section.GetValue("DeviceStepsPerUpdate", options.DeviceStepsPerUpdate);
 
 LocalServerHost host;
 try

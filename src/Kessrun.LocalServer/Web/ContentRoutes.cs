@@ -161,6 +161,10 @@ internal static class ContentRoutes
             server.World.AddSteps(account, banked);
         }
         server.Uploads.Enqueue(new JsonObject { ["playerId"] = playerId, ["source"] = source, ["days"] = days.DeepClone(), ["banked"] = banked });
+        while (server.Uploads.Count > 1000)
+        {
+            server.Uploads.TryDequeue(out _);
+        }
         server.FlushEvents();
         return Envelope.Ok(new JsonObject { ["banked"] = banked });
     }
