@@ -1,0 +1,129 @@
+using System.Globalization;
+
+namespace Kessrun.Desktop;
+
+/// <summary>The desktop app's command line.</summary>
+public sealed class DesktopOptions
+{
+    public const string USAGE = """
+        The Kessrun (desktop)
+
+        Usage: Kessrun.Desktop [options]
+
+          --help                 Show this help and exit.
+          --data-dir DIR         Keep stored settings, logs and caches in DIR
+                                 (default: $KESSRUN_DATA_DIR, else the user's data folder).
+          --scene NAME           Start in the named scene (default: Startup).
+          --width N --height N   Initial window size in pixels (default 540 x 960).
+          --frames N             Quit after N frames.
+          --screenshot FILE      Save a PNG of frame N (with --frames; default frame 30) and quit.
+          --headless             Run without a window (with --frames), for smoke tests.
+        """;
+
+    public bool ShowHelp { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string Scene { get; private set; } = "Startup";
+
+    public int Width { get; private set; } = 540;
+
+    public int Height { get; private set; } = 960;
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    /// <summary>Arguments the desktop does not know itself, left for the game (deep links, server choice).</summary>
+    public List<string> Rest { get; } = new();
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return null;
+                }
+                i++;
+                return args[i];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    options.ShowHelp = true;
+                    break;
+                case "--data-dir":
+                    options.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(options.DataDir))
+                    {
+                        error = "--data-dir needs a folder.";
+                    }
+                    break;
+                case "--scene":
+                    options.Scene = Next() ?? string.Empty;
+                    if (options.Scene.Length == 0)
+                    {
+                        error = "--scene needs a scene name.";
+                    }
+                    break;
+                case "--width":
+                    options.Width = ReadInt(Next(), arg, 200, 8192, ref error) ?? options.Width;
+                    break;
+                case "--height":
+                    options.Height = ReadInt(Next(), arg, 200, 8192, ref error) ?? options.Height;
+                    break;
+                case "--frames":
+                    options.Frames = ReadInt(Next(), arg, 1, int.MaxValue, ref error);
+                    break;
+                case "--screenshot":
+                    options.Screenshot = Next();
+                    if (string.IsNullOrWhiteSpace(options.Screenshot))
+                    {
+                        error = "--screenshot needs a file name.";
+                    }
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                default:
+                    options.Rest.Add(arg);
+                    break;
+            }
+            if (error != null)
+            {
+                return options;
+            }
+        }
+        if (options.Screenshot != null && options.Headless)
+        {
+            error = "--screenshot needs a window; it cannot be combined with --headless.";
+        }
+        if (options.Screenshot != null && options.Frames == null)
+        {
+            options.Frames = 30;
+        }
+        if (options.Headless && options.Frames == null)
+        {
+            error = "--headless needs --frames N.";
+        }
+        return options;
+    }
+
+    static int? ReadInt(string? text, string option, int min, int max, ref string? error)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
+        {
+            return value;
+        }
+        error = $"{option} needs a whole number from {min} to {max}.";
+        return null;
+    }
+}

@@ -1,0 +1,105 @@
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Rendering;
+using Kessrun.Engine.RaylibBackend;
+using Kessrun.Engine.Storage;
+
+namespace Kessrun.Desktop;
+
+public static class Program
+{
+    const int EXIT_USAGE = 64;
+    const int EXIT_NO_DISPLAY = 69;
+
+    [STAThread]
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.USAGE);
+            return 0;
+        }
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("Run with --help for the options.");
+            return EXIT_USAGE;
+        }
+
+        var data = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.Resolve(Array.Empty<string>());
+        using var fileLog = new RollingFileLogSink(Path.Combine(data.Root, "logs"));
+        var consoleLog = new ConsoleLogSink();
+        Log.AddSink(consoleLog);
+        Log.AddSink(fileLog);
+        try
+        {
+            Log.Info($"{AppIdentity.Desktop.ProductName} {AppIdentity.Desktop.Version} starting; data folder {data.Root}");
+            return options.Headless ? RunHeadless(options, data) : RunWindowed(options, data);
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+            Log.RemoveSink(consoleLog);
+        }
+    }
+
+    static int RunWindowed(DesktopOptions options, DataFolder data)
+    {
+        if (!RaylibWindow.HasDisplay())
+        {
+            Console.Error.WriteLine("The Kessrun needs a display to open its window, and none was found (DISPLAY and WAYLAND_DISPLAY are unset).");
+            Console.Error.WriteLine("Run it from a desktop session, under a virtual display (xvfb-run -a ...), or with --headless --frames N.");
+            return EXIT_NO_DISPLAY;
+        }
+        using var window = RaylibWindow.Open(options.Width, options.Height, AppIdentity.Desktop.ProductName);
+        using var renderer = new RaylibRenderer();
+        var host = new GameHost(new GameHostOptions
+        {
+            Window = window,
+            Renderer = renderer,
+            Input = new RaylibInput(renderer),
+            Clipboard = new RaylibClipboard(),
+            Data = data,
+        });
+        using (host)
+        {
+            return RunLoop(host, options);
+        }
+    }
+
+    static int RunHeadless(DesktopOptions options, DataFolder data)
+    {
+        var clock = new ManualClock();
+        using var host = new GameHost(new GameHostOptions { Clock = clock, Renderer = new HeadlessRenderer(), Data = data });
+        return RunLoop(host, options, () => clock.Advance(1.0 / 60));
+    }
+
+    static int RunLoop(GameHost host, DesktopOptions options, Action? beforeFrame = null)
+    {
+        SceneCatalog.RegisterAll(host);
+        if (!host.Scenes.IsRegistered(options.Scene))
+        {
+            Console.Error.WriteLine($"There is no scene called {options.Scene}.");
+            return EXIT_USAGE;
+        }
+        host.Scenes.LoadScene(options.Scene);
+        var frame = 0;
+        while (!host.QuitRequested)
+        {
+            beforeFrame?.Invoke();
+            frame++;
+            if (options.Screenshot != null && frame == options.Frames)
+            {
+                host.Renderer.SaveScreenshot(options.Screenshot);
+            }
+            host.RunFrame();
+            if (options.Frames.HasValue && frame >= options.Frames.Value)
+            {
+                host.Quit();
+            }
+        }
+        Log.Info($"Stopped after {frame} frames");
+        return 0;
+    }
+}

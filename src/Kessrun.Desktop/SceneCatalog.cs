@@ -1,0 +1,12 @@
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Desktop;
+
+/// <summary>Every scene the desktop can start in, by name (<c>--scene NAME</c>).</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(GameHost host)
+    {
+        host.Scenes.Register("Startup", PlaceholderStartupScene.Build);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kessrun.Engine.Content;
+
+public enum EContentStatus
+{
+    None,
+    Succeeded,
+    Failed,
+}

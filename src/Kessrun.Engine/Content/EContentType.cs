@@ -1,0 +1,11 @@
+namespace Kessrun.Engine.Content;
+
+/// <summary>What a catalogue entry holds. Content is data only; nothing in it is ever run.</summary>
+public enum EContentType
+{
+    Json,
+    Png,
+    Csv,
+    Font,
+    Text,
+}

@@ -1,0 +1,43 @@
+using Kessrun.Engine.World;
+
+namespace Kessrun.Engine.Rendering;
+
+/// <summary>The world side of the recording renderer: it keeps what each camera drew in the last frame.</summary>
+public sealed partial class HeadlessRenderer : IWorldRenderer
+{
+    readonly List<WorldDraw> worldDraws = new();
+    int worldDrawsFrame = -1;
+
+    /// <summary>One camera's drawing: its view and, when recording, a copy of its quads in draw order.</summary>
+    public sealed record WorldDraw(WorldView View, int QuadCount, WorldQuad[] Quads);
+
+    /// <summary>The camera drawings of the last frame that drew the world.</summary>
+    public IReadOnlyList<WorldDraw> WorldDraws => worldDraws;
+
+    public int RenderTargetsCreated { get; private set; }
+
+    public void DrawWorld(in WorldView view, ReadOnlySpan<WorldQuad> quads)
+    {
+        if (!Recording)
+        {
+            return;
+        }
+        if (worldDrawsFrame != FramesDrawn)
+        {
+            // a new frame: forget the previous frame's drawings
+            worldDrawsFrame = FramesDrawn;
+            worldDraws.Clear();
+        }
+        worldDraws.Add(new WorldDraw(view, quads.Length, quads.ToArray()));
+    }
+
+    public RenderTarget CreateRenderTarget(int width, int height, string name)
+    {
+        RenderTargetsCreated++;
+        return new RenderTarget(width, height, new Texture(width, height, null, name));
+    }
+
+    public void ReleaseRenderTarget(RenderTarget target) => target.Texture.IsReleased = true;
+
+    public Texture ReadBack(RenderTarget target, string name) => new(target.Width, target.Height, null, name);
+}

@@ -1,0 +1,8 @@
+namespace Kessrun.Engine.World;
+
+public enum ECameraBlend
+{
+    Cut,
+    Linear,
+    EaseInOut,
+}

@@ -1,0 +1,447 @@
+using System.Numerics;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Rendering;
+
+namespace Kessrun.Engine.World;
+
+/// <summary>
+/// The world of a host: keeps the live cameras, sprites, emitters and anchors; moves virtual cameras and
+/// brains after the behaviours' late update; and draws every camera, back to front, before the UI.
+/// One per host, made on first use.
+/// </summary>
+public sealed class WorldSystem : IEngineSystem
+{
+    public const int ORDER = -100;
+
+    readonly GameHost host;
+    readonly List<WorldCamera> cameras = new();
+    readonly List<SpriteRenderer> sprites = new();
+    readonly List<VirtualCamera> virtualCameras = new();
+    readonly List<CameraBrain> brains = new();
+    readonly List<ParticleEmitter> emitters = new();
+    readonly List<WorldAnchor> anchors = new();
+    readonly List<WorldLight> lights = new();
+    readonly List<(RenderTarget Target, string Name, Action<Texture> Callback)> readbacks = new();
+    readonly List<WorldCamera> drawOrder = new();
+    WorldQuad[] built = new WorldQuad[256];
+    WorldQuad[] sorted = new WorldQuad[256];
+    SortKey[] keys = new SortKey[256];
+    int registrations;
+    bool warnedNoRenderer;
+
+    WorldSystem(GameHost host) => this.host = host;
+
+    public int Order => ORDER;
+
+    /// <summary>The world of a host, added to it on first use.</summary>
+    public static WorldSystem Of(GameHost host)
+    {
+        var existing = host.GetSystem<WorldSystem>();
+        if (existing != null)
+        {
+            return existing;
+        }
+        var created = new WorldSystem(host);
+        host.AddSystem(created);
+        return created;
+    }
+
+    public IReadOnlyList<WorldCamera> Cameras => cameras;
+
+    public IReadOnlyList<SpriteRenderer> Sprites => sprites;
+
+    public IReadOnlyList<VirtualCamera> VirtualCameras => virtualCameras;
+
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    /// <summary>The camera that draws to the screen with the lowest depth.</summary>
+    public WorldCamera? MainCamera
+    {
+        get
+        {
+            WorldCamera? best = null;
+            foreach (var camera in cameras)
+            {
+                if (camera.Target == null && camera.IsActiveAndEnabled && (best == null || camera.Depth < best.Depth))
+                {
+                    best = camera;
+                }
+            }
+            return best;
+        }
+    }
+
+    /// <summary>The colour of the first enabled main light; white without one.</summary>
+    public Color LightColor
+    {
+        get
+        {
+            foreach (var light in lights)
+            {
+                if (light.IsActiveAndEnabled)
+                {
+                    return light.Color;
+                }
+            }
+            return Color.White;
+        }
+    }
+
+    /// <summary>How many quads the last frame drew over all cameras.</summary>
+    public int LastQuadCount { get; private set; }
+
+    internal void Register(WorldCamera camera) => AddOnce(cameras, camera);
+
+    internal void Unregister(WorldCamera camera) => cameras.Remove(camera);
+
+    internal void Register(SpriteRenderer sprite)
+    {
+        if (!sprites.Contains(sprite))
+        {
+            sprite.RegistrationIndex = registrations++;
+            sprites.Add(sprite);
+        }
+    }
+
+    internal void Unregister(SpriteRenderer sprite) => sprites.Remove(sprite);
+
+    internal void Register(VirtualCamera vcam) => AddOnce(virtualCameras, vcam);
+
+    internal void Unregister(VirtualCamera vcam) => virtualCameras.Remove(vcam);
+
+    internal void Register(CameraBrain brain) => AddOnce(brains, brain);
+
+    internal void Unregister(CameraBrain brain) => brains.Remove(brain);
+
+    internal void Register(ParticleEmitter emitter) => AddOnce(emitters, emitter);
+
+    internal void Unregister(ParticleEmitter emitter) => emitters.Remove(emitter);
+
+    internal void Register(WorldAnchor anchor) => AddOnce(anchors, anchor);
+
+    internal void Unregister(WorldAnchor anchor) => anchors.Remove(anchor);
+
+    internal void Register(WorldLight light) => AddOnce(lights, light);
+
+    internal void Unregister(WorldLight light) => lights.Remove(light);
+
+    static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
+
+    /// <summary>A render target for a camera to draw into; release it with <see cref="ReleaseRenderTarget"/>.</summary>
+    public RenderTarget CreateRenderTarget(int width, int height, string name = "target")
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "A render target needs a positive size.");
+        }
+        return RequireWorldRenderer().CreateRenderTarget(width, height, name);
+    }
+
+    public void ReleaseRenderTarget(RenderTarget? target)
+    {
+        if (target != null && !target.IsReleased)
+        {
+            RequireWorldRenderer().ReleaseRenderTarget(target);
+            target.IsReleased = true;
+        }
+    }
+
+    /// <summary>
+    /// At the end of this frame's world drawing, copies the target into a new picture (which belongs to the
+    /// caller) and hands it to the callback.
+    /// </summary>
+    public void RequestReadback(RenderTarget target, Action<Texture> callback, string name = "readback") =>
+        readbacks.Add((target, name, callback));
+
+    IWorldRenderer RequireWorldRenderer() =>
+        host.Renderer as IWorldRenderer ?? throw new InvalidOperationException("The renderer of this host cannot draw the world.");
+
+    public void Update(GameHost gameHost)
+    {
+        var dt = gameHost.Time.DeltaTime;
+        foreach (var emitter in emitters.ToArray())
+        {
+            if (emitter.IsActiveAndEnabled)
+            {
+                emitter.Simulate(dt);
+            }
+        }
+    }
+
+    public void LateUpdate(GameHost gameHost)
+    {
+        var dt = gameHost.Time.DeltaTime;
+        foreach (var vcam in virtualCameras.ToArray())
+        {
+            if (vcam.IsActiveAndEnabled)
+            {
+                vcam.UpdateState(dt);
+            }
+        }
+        foreach (var brain in brains.ToArray())
+        {
+            if (brain.IsActiveAndEnabled)
+            {
+                brain.UpdateBrain(this, dt);
+            }
+        }
+        var main = MainCamera;
+        foreach (var anchor in anchors.ToArray())
+        {
+            if (anchor.IsActiveAndEnabled)
+            {
+                anchor.Project(main);
+            }
+        }
+    }
+
+    public void Draw(GameHost gameHost, IRenderer renderer)
+    {
+        LastQuadCount = 0;
+        if (renderer is not IWorldRenderer world)
+        {
+            if (!warnedNoRenderer && cameras.Count > 0)
+            {
+                warnedNoRenderer = true;
+                Log.Warning("The renderer cannot draw the world; world cameras show nothing.");
+            }
+            readbacks.Clear();
+            return;
+        }
+        drawOrder.Clear();
+        foreach (var camera in cameras)
+        {
+            if (camera.IsActiveAndEnabled && (camera.Target == null || !camera.Target.IsReleased))
+            {
+                drawOrder.Add(camera);
+            }
+        }
+        // cameras drawing into targets go first, so the screen cameras (and the UI) can show their pictures
+        drawOrder.Sort((a, b) =>
+        {
+            var at = a.Target != null ? 0 : 1;
+            var bt = b.Target != null ? 0 : 1;
+            return at != bt ? at.CompareTo(bt) : a.Depth.CompareTo(b.Depth);
+        });
+        foreach (var camera in drawOrder)
+        {
+            var count = BuildQuads(camera);
+            var view = new WorldView(camera.PixelRect, camera.Target, camera.ViewMatrix, camera.ProjectionMatrix, camera.BackgroundColor, camera.Sky, camera.Name);
+            world.DrawWorld(view, sorted.AsSpan(0, count));
+            LastQuadCount += count;
+        }
+        if (readbacks.Count > 0)
+        {
+            var pending = readbacks.ToArray();
+            readbacks.Clear();
+            foreach (var (target, name, callback) in pending)
+            {
+                if (target.IsReleased)
+                {
+                    continue;
+                }
+                try
+                {
+                    callback(world.ReadBack(target, name));
+                }
+                catch (Exception e)
+                {
+                    Log.Error("A render target read-back failed", e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Collects, lights and sorts (back to front) what a camera sees; the result is in <c>sorted</c>.</summary>
+    internal int BuildQuads(WorldCamera camera)
+    {
+        var rotation = camera.Transform.Rotation;
+        var cameraPosition = camera.Transform.Position;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var light = LightColor;
+        var mask = camera.CullingMask;
+        var far = camera.FarClip;
+        var n = 0;
+        foreach (var sprite in sprites)
+        {
+            if (!sprite.IsActiveAndEnabled || !LayerMask.Contains(mask, sprite.GameObject.Layer) || sprite.Tint.A <= 0f)
+            {
+                continue;
+            }
+            var pivot = sprite.Group != null && sprite.Group.IsAlive ? sprite.Group.Transform.Position : sprite.Transform.Position;
+            var depth = Vector3.Dot(pivot - cameraPosition, forward);
+            var extent = MathF.Max(sprite.Size.X, sprite.Size.Y) * 2f;
+            if (depth < -extent || depth > far + extent)
+            {
+                continue;
+            }
+            Reserve(n + 1);
+            ref var quad = ref built[n];
+            sprite.GetCorners(right, up, out quad.BottomLeft, out quad.BottomRight, out quad.TopRight, out quad.TopLeft, out var mirrored);
+            sprite.GetUv(mirrored, out quad.UvBottomLeft, out quad.UvTopRight);
+            quad.Texture = sprite.Texture;
+            quad.Blend = sprite.Blend;
+            var tint = sprite.Tint;
+            quad.Color = sprite.Lit ? new Color(tint.R * light.R, tint.G * light.G, tint.B * light.B, tint.A) : tint;
+            keys[n] = new SortKey(depth, sprite.Group?.Id ?? 0, sprite.SortingOrder, sprite.RegistrationIndex, n);
+            n++;
+        }
+        foreach (var emitter in emitters)
+        {
+            if (!emitter.IsActiveAndEnabled || !LayerMask.Contains(mask, emitter.GameObject.Layer))
+            {
+                continue;
+            }
+            var live = emitter.Live;
+            Reserve(n + live.Length);
+            for (var i = 0; i < live.Length; i++)
+            {
+                ref readonly var p = ref live[i];
+                var depth = Vector3.Dot(p.Position - cameraPosition, forward);
+                if (depth <= 0 || depth > far)
+                {
+                    continue;
+                }
+                var half = emitter.SizeAt(p) * 0.5f;
+                var r = right * half;
+                var u = up * half;
+                ref var quad = ref built[n];
+                quad.BottomLeft = p.Position - r - u;
+                quad.BottomRight = p.Position + r - u;
+                quad.TopRight = p.Position + r + u;
+                quad.TopLeft = p.Position - r + u;
+                quad.UvBottomLeft = new Vector2(0, 1);
+                quad.UvTopRight = new Vector2(1, 0);
+                quad.Texture = emitter.Texture;
+                quad.Blend = emitter.Blend;
+                quad.Color = emitter.ColorAt(p);
+                keys[n] = new SortKey(depth, int.MinValue, emitter.SortingOrder, i, n);
+                n++;
+            }
+        }
+        keys.AsSpan(0, n).Sort(default(SortKeyComparer));
+        if (sorted.Length < n)
+        {
+            sorted = new WorldQuad[built.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            sorted[i] = built[keys[i].Slot];
+        }
+        return n;
+    }
+
+    void Reserve(int needed)
+    {
+        if (built.Length < needed)
+        {
+            var size = Math.Max(needed, built.Length * 2);
+            Array.Resize(ref built, size);
+            Array.Resize(ref keys, size);
+        }
+    }
+
+    /// <summary>
+    /// Every pickable sprite under a point of the logical canvas (y down) as the camera sees it, nearest
+    /// first (in front first at equal distance), limited to the layers of <paramref name="layerMask"/>
+    /// that the camera draws.
+    /// </summary>
+    public int RaycastAll(WorldCamera camera, Vector2 canvasPoint, List<WorldHit> results, uint layerMask = LayerMask.EVERYTHING)
+    {
+        results.Clear();
+        var ray = camera.CanvasPointToRay(canvasPoint);
+        var rotation = camera.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        foreach (var sprite in sprites)
+        {
+            var layer = sprite.GameObject.Layer;
+            if (!sprite.Pickable || !sprite.IsActiveAndEnabled || !LayerMask.Contains(camera.CullingMask & layerMask, layer))
+            {
+                continue;
+            }
+            sprite.GetCorners(right, up, out var bl, out var br, out var tr, out var tl, out _);
+            if (IntersectTriangle(ray, bl, br, tr, out var d) || IntersectTriangle(ray, bl, tr, tl, out d))
+            {
+                results.Add(new WorldHit(sprite, d, ray.GetPoint(d)));
+            }
+        }
+        results.Sort((a, b) =>
+        {
+            var byDistance = a.Distance.CompareTo(b.Distance);
+            if (MathF.Abs(a.Distance - b.Distance) > 1e-4f)
+            {
+                return byDistance;
+            }
+            return b.Sprite.SortingOrder.CompareTo(a.Sprite.SortingOrder);
+        });
+        return results.Count;
+    }
+
+    /// <summary>The nearest pickable sprite under the point, or none.</summary>
+    public WorldHit? Raycast(WorldCamera camera, Vector2 canvasPoint, uint layerMask = LayerMask.EVERYTHING)
+    {
+        var hits = new List<WorldHit>();
+        return RaycastAll(camera, canvasPoint, hits, layerMask) > 0 ? hits[0] : null;
+    }
+
+    static bool IntersectTriangle(WorldRay ray, Vector3 a, Vector3 b, Vector3 c, out float distance)
+    {
+        distance = 0;
+        var e1 = b - a;
+        var e2 = c - a;
+        var p = Vector3.Cross(ray.Direction, e2);
+        var det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-9f)
+        {
+            return false;
+        }
+        var inv = 1f / det;
+        var s = ray.Origin - a;
+        var u = Vector3.Dot(s, p) * inv;
+        if (u < 0 || u > 1)
+        {
+            return false;
+        }
+        var q = Vector3.Cross(s, e1);
+        var v = Vector3.Dot(ray.Direction, q) * inv;
+        if (v < 0 || u + v > 1)
+        {
+            return false;
+        }
+        distance = Vector3.Dot(e2, q) * inv;
+        return distance > 0;
+    }
+
+    readonly record struct SortKey(float Depth, int Group, int Order, int Index, int Slot);
+
+    readonly struct SortKeyComparer : IComparer<SortKey>
+    {
+        public int Compare(SortKey a, SortKey b)
+        {
+            // far first; then keep a group together, lower orders first; then creation order
+            if (a.Depth != b.Depth)
+            {
+                return b.Depth.CompareTo(a.Depth);
+            }
+            if (a.Group != b.Group)
+            {
+                return a.Group.CompareTo(b.Group);
+            }
+            if (a.Order != b.Order)
+            {
+                return a.Order.CompareTo(b.Order);
+            }
+            return a.Index.CompareTo(b.Index);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Engine.Tests.Core;
+
+public class MainThreadTests
+{
+    [Fact]
+    public void WorkPostedFromWorkerThreadsRunsOnTheMainThreadInPostOrder()
+    {
+        using var game = new HeadlessGame();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var seen = new List<(int Worker, int Index, int Thread)>();
+        var workers = Enumerable.Range(0, 4).Select(w => new Thread(() =>
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                var index = i;
+                game.Host.MainThread.Post(() => seen.Add((w, index, Environment.CurrentManagedThreadId)));
+            }
+        })).ToList();
+        workers.ForEach(t => t.Start());
+        workers.ForEach(t => t.Join());
+        Assert.Empty(seen);
+
+        game.Step();
+        Assert.Equal(200, seen.Count);
+        Assert.All(seen, s => Assert.Equal(mainThread, s.Thread));
+        foreach (var group in seen.GroupBy(s => s.Worker))
+        {
+            Assert.Equal(Enumerable.Range(0, 50), group.Select(s => s.Index));
+        }
+    }
+
+    [Fact]
+    public void WorkPostedWhileDrainingWaitsForTheNextFrame()
+    {
+        using var game = new HeadlessGame();
+        var frames = new List<int>();
+        void Again()
+        {
+            frames.Add(game.Time.FrameCount);
+            if (frames.Count < 3)
+            {
+                game.Host.MainThread.Post(Again);
+            }
+        }
+        game.Host.MainThread.Post(Again);
+        game.Step(4);
+        Assert.Equal(new[] { 1, 2, 3 }, frames);
+    }
+
+    [Fact]
+    public void AwaitResumesOnTheMainThreadAtTheTopOfAFrame()
+    {
+        using var game = new HeadlessGame();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? resumedOn = null;
+        var resumedFrame = -1;
+        async Task Work()
+        {
+            await Task.Run(() => { });
+            resumedOn = Environment.CurrentManagedThreadId;
+            resumedFrame = game.Time.FrameCount;
+        }
+        var task = Work();
+        Assert.True(game.StepUntil(() => task.IsCompleted, maxFrames: 100, waitForWork: TimeSpan.FromSeconds(10)));
+        Assert.Equal(mainThread, resumedOn);
+        Assert.True(resumedFrame >= 1);
+    }
+}

@@ -1,0 +1,57 @@
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Engine.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void AdditiveLoadWaitsAtNinetyPercentWhileActivationIsHeld()
+    {
+        using var game = new HeadlessGame();
+        var journal = new List<string>();
+        var built = 0;
+        game.Host.Scenes.Register("Global", scene =>
+        {
+            built++;
+            scene.CreateObject("Services").AddComponent(new Recorder { Journal = journal });
+        });
+        var first = game.Host.Scenes.LoadScene("Global", ELoadSceneMode.Single);
+        journal.Clear();
+        game.Host.Scenes.Register("Main", scene => scene.CreateObject("Board").AddComponent(new Recorder { Journal = journal }));
+
+        var operation = game.Host.Scenes.LoadSceneAsync("Main", ELoadSceneMode.Additive);
+        operation.AllowSceneActivation = false;
+        var completed = 0;
+        operation.Completed += _ => completed++;
+        game.Step(5);
+        Assert.Equal(0.9f, operation.Progress, 3);
+        Assert.False(operation.IsDone);
+        Assert.DoesNotContain("Board.Awake", journal);
+
+        operation.AllowSceneActivation = true;
+        game.Step();
+        Assert.True(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
+        Assert.Equal(1, completed);
+        Assert.Equal(new[] { "Board.Awake", "Board.OnEnable" }, journal.Where(j => j.StartsWith("Board.")).Take(2));
+        Assert.Equal(new[] { "Global", "Main" }, game.Host.Scenes.LoadedScenes.Where(s => s.Name != "Default").Select(s => s.Name));
+        Assert.Same(first, game.Host.Scenes.ActiveScene);
+        Assert.Equal(1, built);
+    }
+
+    [Fact]
+    public void UnloadDestroysTheScenesObjects()
+    {
+        using var game = new HeadlessGame();
+        var journal = new List<string>();
+        game.Host.Scenes.Register("Menu", scene => scene.CreateObject("Dash").AddComponent(new Recorder { Journal = journal }));
+        var menu = game.Host.Scenes.LoadScene("Menu", ELoadSceneMode.Additive);
+        var dash = menu.RootObjects[0];
+        var operation = game.Host.Scenes.UnloadSceneAsync(menu);
+        game.Step();
+        Assert.True(operation.IsDone);
+        Assert.False(dash.IsAlive);
+        Assert.Contains("Dash.OnDestroy", journal);
+        Assert.Null(game.Host.Scenes.GetSceneByName("Menu"));
+    }
+}

@@ -1,0 +1,54 @@
+namespace Kessrun.Engine.Tests.Window;
+
+[Collection("window")]
+public class DesktopWindowTests
+{
+    [SkippableFact]
+    public async Task TheStartupScreenDrawsAndIsSavedAsAScreenshot()
+    {
+        var reason = DesktopRunner.WhyNoDisplay();
+        Skip.If(reason != null, reason);
+        var folder = Directory.CreateTempSubdirectory("kessrun-window-").FullName;
+        var png = Path.Combine(folder, "startup.png");
+
+        var result = await DesktopRunner.RunAsync(TimeSpan.FromMinutes(2), "--data-dir", folder, "--screenshot", png, "--frames", "10");
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        var (width, height, colours) = DesktopRunner.InspectPng(png);
+        Assert.Equal((540, 960), (width, height));
+        Assert.True(colours > 50, $"only {colours} colours: the frame looks blank");
+        Assert.True(File.Exists(Path.Combine(folder, "logs", "kessrun.log")));
+    }
+
+    [Fact]
+    public async Task HeadlessRunNeedsNoDisplayAndAWindowWithoutOneFailsClearly()
+    {
+        var folder = Directory.CreateTempSubdirectory("kessrun-headless-").FullName;
+
+        var headless = await RunWithoutDisplay("--headless", "--frames", "5", "--data-dir", folder);
+        Assert.True(headless.ExitCode == 0, headless.Errors);
+
+        var windowed = await RunWithoutDisplay("--data-dir", folder);
+        Assert.NotEqual(0, windowed.ExitCode);
+        Assert.NotEqual(139, windowed.ExitCode);
+        Assert.Contains("needs a display", windowed.Errors);
+    }
+
+    static async Task<(int ExitCode, string Errors)> RunWithoutDisplay(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(DesktopRunner.DesktopAssembly);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        await output;
+        return (process.ExitCode, await errors);
+    }
+}
