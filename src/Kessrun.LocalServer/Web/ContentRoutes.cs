@@ -31,6 +31,8 @@ internal static class ContentRoutes
         });
         app.MapGet("/content/file/{key}", (string key) =>
         {
+            // The server leaves an escaped "/" escaped in a path segment; the key is only looked up, never joined.
+            key = key.Replace("%2F", "/", StringComparison.OrdinalIgnoreCase);
             var file = ResolveContentFile(server.ContentFolder, key, out var type);
             if (file == null)
             {
