@@ -48,6 +48,23 @@ public sealed class RealtimeTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ATokenInTheConnectPacketSignsTheSocketIn()
+    {
+        await using var client = new SocketClient(server.Host.BaseAddress, new { token = await server.TokenAsync(DemoSeed.SAM_PLAYER) });
+        await client.Io.ConnectAsync();
+
+        var challenge = await client.EmitWithAckAsync("challenge", DemoSeed.PENDING_CHALLENGE);
+        var joinFirst = await client.EmitWithAckAsync("join", "TEAM,PLAYER,CHALLENGE");
+        var member = await client.EmitWithAckAsync("challenge", DemoSeed.RUNNING_CHALLENGE);
+        var unknownEvent = await client.EmitWithAckAsync("teleport", "anywhere");
+
+        Assert.Equal(403, challenge.GetProperty("httpCode").GetInt32());
+        Assert.Equal(412, joinFirst.GetProperty("httpCode").GetInt32());
+        Assert.Equal(200, member.GetProperty("httpCode").GetInt32());
+        Assert.Equal(404, unknownEvent.GetProperty("httpCode").GetInt32());
+    }
+
+    [Fact]
     public async Task AMoveSendsDirtyToTheChallengeRoom()
     {
         await using var sam = new SocketClient(server.Host.BaseAddress);
