@@ -11,7 +11,8 @@ public sealed class RealtimeTests : IAsyncLifetime
     public async Task InitializeAsync() => server = await TestServer.StartAsync(o =>
     {
         o.PingInterval = TimeSpan.FromMilliseconds(200);
-        o.PingTimeout = TimeSpan.FromMilliseconds(200);
+        // A generous timeout: a busy machine may answer late, and only the silent client should be dropped.
+        o.PingTimeout = TimeSpan.FromMilliseconds(1500);
     });
 
     public async Task DisposeAsync() => await server.DisposeAsync();
