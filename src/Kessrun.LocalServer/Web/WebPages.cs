@@ -33,7 +33,15 @@ internal static class WebPages
             {
                 return Page("Change password", "<p>Unreadable form.</p>", 400);
             }
-            var form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
+            IFormCollection form;
+            try
+            {
+                form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+            {
+                return Page("Change password", "<p>Unreadable form.</p>", 400);
+            }
             var (check, playerId) = await server.Tokens.CheckAsync(form["token"]).ConfigureAwait(false);
             var password = form["password"].ToString();
             if (check != ETokenCheck.Valid)
