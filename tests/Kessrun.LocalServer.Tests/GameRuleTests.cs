@@ -190,6 +190,43 @@ public sealed class GameRuleTests : IAsyncLifetime
         Assert.Equal(noon.ToUnixTimeMilliseconds(), created["lobby"]!["missionInfo"]!["rewardCalculationStartTime"]!.GetValue<long>());
     }
 
+    [Theory]
+    [InlineData(DemoSeed.DEMO_PLAYER)]
+    [InlineData("pl-jo")]   // the most stars: first place
+    [InlineData("pl-fay")]  // the fewest stars: last place
+    public async Task TheSeasonLeaderboardListsEveryEntryOnceInOrder(string playerId)
+    {
+        var world = server.Host.Server.World;
+        lock (world.Sync)
+        {
+            // Jo and Fay have no password in the seed; give them the demo one so they can sign in.
+            foreach (var id in new[] { "pl-jo", "pl-fay" })
+            {
+                var (hash, salt, iterations) = Auth.PasswordHasher.Hash(TestServer.DEMO_PASSWORD);
+                (world.Data.Accounts[id].PasswordHash, world.Data.Accounts[id].PasswordSalt, world.Data.Accounts[id].PasswordIterations) = (hash, salt, iterations);
+            }
+        }
+        var (_, board) = await server.CallAsync(HttpMethod.Get, "views/leaderboard", who: playerId);
+
+        var entries = new[] { "topPlayers", "playersAboveMe" }.SelectMany(k => board![k]!.AsArray())
+            .Append(board!["myPosition"]).Concat(new[] { "playersBelowMe", "bottomPlayers" }.SelectMany(k => board[k]!.AsArray())).ToList();
+        var positions = entries.Select(e => e!["position"]!.GetValue<int>()).ToList();
+        Assert.Equal(positions.OrderBy(p => p), positions);
+        Assert.Equal(positions.Count, positions.Distinct().Count());
+        Assert.Equal(playerId, board["myPosition"]!["player"]!["playerId"]!.GetValue<string>());
+        Assert.True(world.Data.Accounts.Count >= 25);
+    }
+
+    [Fact]
+    public async Task TheDemoPlayerStandsNearTheMiddleOfTheSeason()
+    {
+        var (_, board) = await server.CallAsync(HttpMethod.Get, "views/leaderboard");
+
+        var position = board!["myPosition"]!["position"]!.GetValue<int>();
+        var count = server.Host.Server.World.Data.Accounts.Count;
+        Assert.InRange(position, count / 3, 2 * count / 3);
+    }
+
     [Fact]
     public async Task TheStepUploadBanksOnlyNewStepsAndChecksTheKey()
     {

@@ -426,7 +426,8 @@ internal sealed class Shapes
             .Select(r => (JsonNode?)LeaderboardEntry(r.Position, r.Account)));
         const int TOP = 3;
         const int NEAR = 3;
-        var topCount = Math.Min(TOP, ranked.Count);
+        // Lists never repeat an entry: a player in the top three is shown as "me" only.
+        var topCount = Math.Min(TOP, mine < 0 ? ranked.Count : mine);
         var aboveFrom = Math.Max(topCount, mine - NEAR);
         var belowTo = Math.Min(ranked.Count, mine + 1 + NEAR);
         var bottomFrom = Math.Max(belowTo, ranked.Count - TOP);
