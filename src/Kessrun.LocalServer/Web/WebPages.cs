@@ -171,7 +171,8 @@ internal static class WebPages
         {
             return "";
         }
-        return "<p><a href=\"" + Enc(uri.AbsoluteUri) + "\">" + Enc(text) + "</a></p>";
+        // The address as given (the app matches its own deep-link text), encoded for the attribute.
+        return "<p><a href=\"" + Enc(address) + "\">" + Enc(text) + "</a></p>";
     }
 
     private static IResult Page(string title, string body, int status = 200) => Results.Text(
