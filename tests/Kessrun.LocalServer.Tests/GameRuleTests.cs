@@ -120,6 +120,11 @@ public sealed class GameRuleTests : IAsyncLifetime
         Assert.Equal(horde["teamId"]!.GetValue<string>(), tess["teamId"]!.GetValue<string>());
         Assert.Equal("tm-couch", tess["playerTeamId"]!.GetValue<string>());
         Assert.Equal(10 - World.HEALTH_LOST_WHEN_CAUGHT, Attr(Player(lobby, "pl-uma"), "statPlayerHealth"));
+        Assert.True(Team(lobby, "tm-couch")["attributes"]!["statusClash"]!.GetValue<bool>());
+        var owls = Team(lobby, DemoSeed.DEMO_TEAM)["attributes"]!;
+        Assert.False(owls["statusClash"]!.GetValue<bool>());
+        Assert.True(owls["statusDanger"]!.GetValue<bool>()); // 4200 steps, the horde at 2500 and 2500 a day
+        Assert.Equal(5000, owls["statTeamDangerZone"]!.GetValue<long>());
         Assert.Equal(10, Attr(Player(lobby, DemoSeed.DEMO_PLAYER), "statPlayerHealth") + 3);
         var (move, _) = await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/move", who: DemoSeed.ALEX_PLAYER);
         Assert.Equal(200, move);

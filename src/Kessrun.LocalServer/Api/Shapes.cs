@@ -234,6 +234,17 @@ internal sealed class Shapes
         return o;
     }
 
+    private static long DangerZone(ChallengeState ch)
+    {
+        var horde = ch.Teams.FirstOrDefault(t => t.IsHorde);
+        var set = ChapterSetCatalog.Find(ch.ChapterSetId);
+        if (horde == null || set == null || set.Chapters.Length == 0)
+        {
+            return 0;
+        }
+        return horde.ChapterSteps + set.Chapters[Math.Clamp(ch.CurrentChapterIndex, 0, set.Chapters.Length - 1)].HordeFerocity;
+    }
+
     public static JsonObject Team(ChallengeState ch, TeamState t, bool member)
     {
         var o = new JsonObject
@@ -258,13 +269,14 @@ internal sealed class Shapes
             ["statChapterScore"] = t.ChapterScore,
             ["statTotalScore"] = t.TotalScore,
             ["statTotalSteps"] = t.TotalSteps,
-            ["statTeamDangerZone"] = t.IsHorde ? 0 : Math.Max(0, t.ChapterSteps),
+            // Where the horde will stand after its next advance: a team behind this line is in danger.
+            ["statTeamDangerZone"] = DangerZone(ch),
             ["statDailyScore"] = t.DailyScore,
             ["statDailySteps"] = t.DailySteps,
             ["finishTimestamp"] = t.FinishTimestamp,
             ["totalFinishTime"] = t.TotalFinishTime,
             ["statusDanger"] = t.StatusDanger,
-            ["statusClash"] = false,
+            ["statusClash"] = t.StatusClash,
             ["statusFinished"] = t.StatusFinished,
             ["teamLocked"] = t.Password.Length > 0,
             ["endRewardsGranted"] = t.EndRewardsGranted,

@@ -269,6 +269,10 @@ internal static class DemoSeed
         zombie.PlayerTeamId = zombie.TeamId;
         zombie.TeamId = horde.Id;
         horde.ChapterSteps = 0; // one day of the first chapter has passed
+        foreach (var team in world.HumanTeams(ch))
+        {
+            world.UpdateDanger(ch, team);
+        }
 
         world.Data.Invites[RUNNING_INVITE] = new InviteState { Id = RUNNING_INVITE, ChallengeId = ch.Id, Sender = DEMO_PLAYER, IsPaid = false, RedeemedCount = 9 };
         ch.Codes.Add(RUNNING_INVITE);

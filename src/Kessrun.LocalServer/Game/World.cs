@@ -179,6 +179,7 @@ internal sealed class World
             team.ChapterScore = 0;
             team.StatusFinished = false;
             team.StatusDanger = false;
+            team.StatusClash = false;
             team.FinishTimestamp = 0;
             team.ChapterPower = 0;
             team.ChapterKills = 0;
@@ -218,8 +219,8 @@ internal sealed class World
             horde.TotalSteps += chapter.HordeFerocity;
             foreach (var team in HumanTeams(ch).Where(t => !t.StatusFinished))
             {
-                team.StatusDanger = team.ChapterSteps - horde.ChapterSteps <= chapter.HordeFerocity;
-                if (team.ChapterSteps > horde.ChapterSteps)
+                UpdateDanger(ch, team);
+                if (!team.StatusClash)
                 {
                     continue;
                 }
@@ -252,6 +253,21 @@ internal sealed class World
         {
             EndChapter(ch, day + 1);
         }
+    }
+
+    /// <summary>Clash: the horde has caught the team; danger: it will by the end of the next day.</summary>
+    public void UpdateDanger(ChallengeState ch, TeamState team)
+    {
+        var horde = Horde(ch);
+        var chapter = CurrentChapter(ch);
+        if (horde == null || chapter == null || team.IsHorde || team.StatusFinished)
+        {
+            team.StatusClash = false;
+            team.StatusDanger = false;
+            return;
+        }
+        team.StatusClash = team.ChapterSteps <= horde.ChapterSteps;
+        team.StatusDanger = !team.StatusClash && team.ChapterSteps - horde.ChapterSteps <= chapter.HordeFerocity;
     }
 
     private void TurnZombie(ChallengeState ch, ChallengePlayer p, TeamState horde)
@@ -490,6 +506,7 @@ internal sealed class World
         {
             FinishTeam(ch, team);
         }
+        UpdateDanger(ch, team);
         MarkChanged(ch.Id);
         return ActionResult.Success();
     }
@@ -498,6 +515,7 @@ internal sealed class World
     {
         team.StatusFinished = true;
         team.StatusDanger = false;
+        team.StatusClash = false;
         team.FinishTimestamp = NowMs;
         team.TotalFinishTime = NowMs - (ch.GameStart ?? ch.StartDate).ToUnixTimeMilliseconds();
         while (team.FinishPlaces.Count <= ch.CurrentChapterIndex)

@@ -125,6 +125,8 @@ internal sealed class TeamState
     public long TotalFinishTime { get; set; }
     public bool StatusFinished { get; set; }
     public bool StatusDanger { get; set; }
+    /// <summary>The horde has caught the team.</summary>
+    public bool StatusClash { get; set; }
     public List<int> FinishPlaces { get; set; } = new();
     public int ChapterRewardsGranted { get; set; } = -1;
     public int EndRewardsGranted { get; set; } = -1;
