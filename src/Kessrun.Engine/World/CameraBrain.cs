@@ -28,9 +28,9 @@ public sealed class CameraBrain : Behaviour
 
     public WorldCamera Camera => GameObject.GetComponent<WorldCamera>() ?? GameObject.AddComponent<WorldCamera>();
 
-    protected internal override void OnEnable() => WorldSystem.Of(Host).Register(this);
+    protected override void OnEnable() => WorldSystem.Of(Host).Register(this);
 
-    protected internal override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
 
     /// <summary>
     /// Drops every blend and damping: each virtual camera jumps to its target now and the camera to the

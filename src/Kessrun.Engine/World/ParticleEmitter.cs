@@ -55,11 +55,11 @@ public sealed class ParticleEmitter : Behaviour
 
     public Transform3D Transform => transform ??= GameObject.GetComponent<Transform3D>() ?? GameObject.AddComponent<Transform3D>();
 
-    protected internal override void Awake() => transform = Transform;
+    protected override void Awake() => transform = Transform;
 
-    protected internal override void OnEnable() => WorldSystem.Of(Host).Register(this);
+    protected override void OnEnable() => WorldSystem.Of(Host).Register(this);
 
-    protected internal override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
 
     /// <summary>Copies the live particles into <paramref name="into"/>; returns how many were copied.</summary>
     public int GetParticles(Span<Particle> into)

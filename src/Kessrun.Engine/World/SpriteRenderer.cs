@@ -45,15 +45,15 @@ public sealed class SpriteRenderer : Behaviour
 
     internal int RegistrationIndex { get; set; }
 
-    protected internal override void Awake() => transform = Transform;
+    protected override void Awake() => transform = Transform;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Group = GameObject.GetComponentInParent<SortingGroup>();
         WorldSystem.Of(Host).Register(this);
     }
 
-    protected internal override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
 
     /// <summary>Sets the size from the picture at a number of pixels per world unit.</summary>
     public void SetNativeSize(float pixelsPerUnit = 100f)

@@ -39,16 +39,16 @@ public sealed class VirtualCamera : Behaviour
 
     static long nextStamp;
 
-    protected internal override void Awake() => transform = Transform;
+    protected override void Awake() => transform = Transform;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         ActivationStamp = Interlocked.Increment(ref nextStamp);
         hasState = false;
         WorldSystem.Of(Host).Register(this);
     }
 
-    protected internal override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
 
     /// <summary>Forgets the previous placement: the next update jumps straight to the target (no damping).</summary>
     public void PreviousStateIsInvalid() => hasState = false;

@@ -36,11 +36,11 @@ public sealed class WorldCamera : Behaviour
 
     public Transform3D Transform => transform ??= GameObject.GetComponent<Transform3D>() ?? GameObject.AddComponent<Transform3D>();
 
-    protected internal override void Awake() => transform = Transform;
+    protected override void Awake() => transform = Transform;
 
-    protected internal override void OnEnable() => WorldSystem.Of(Host).Register(this);
+    protected override void OnEnable() => WorldSystem.Of(Host).Register(this);
 
-    protected internal override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
 
     /// <summary>Where this camera draws: logical canvas units, or target pixels.</summary>
     public Rect PixelRect
