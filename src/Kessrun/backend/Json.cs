@@ -13,6 +13,16 @@ public static class Json
 {
     public static JsonSerializerOptions Options { get; } = CreateOptions();
 
+    /// <summary>The same setup, but writing null fields too (for the few bodies that must carry every field).</summary>
+    public static JsonSerializerOptions OptionsWritingNulls { get; } = CreateOptionsWritingNulls();
+
+    static JsonSerializerOptions CreateOptionsWritingNulls()
+    {
+        var options = new JsonSerializerOptions(Options) { DefaultIgnoreCondition = JsonIgnoreCondition.Never };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
     static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions

@@ -1,0 +1,52 @@
+using Kessrun.LocalServer.Api;
+
+namespace Kessrun.LocalServer.Faults;
+
+/// <summary>Applies injected faults before the request reaches its route. The admin hooks are never faulted.</summary>
+internal sealed class FaultMiddleware
+{
+    private readonly RequestDelegate next;
+    private readonly FaultInjector faults;
+
+    public FaultMiddleware(RequestDelegate next, FaultInjector faults)
+    {
+        this.next = next;
+        this.faults = faults;
+    }
+
+    public async Task InvokeAsync(HttpContext ctx)
+    {
+        var path = ctx.Request.Path.Value ?? "/";
+        var rule = path.StartsWith("/admin", StringComparison.OrdinalIgnoreCase) ? null : faults.Take(ctx.Request.Method, path);
+        if (rule == null)
+        {
+            await next(ctx).ConfigureAwait(false);
+            return;
+        }
+        switch (rule.Kind)
+        {
+            case EFaultKind.Delay:
+                await Task.Delay(rule.DelayMs, ctx.RequestAborted).ConfigureAwait(false);
+                await next(ctx).ConfigureAwait(false);
+                return;
+            case EFaultKind.Status:
+                ctx.Response.StatusCode = rule.Code;
+                ctx.Response.ContentType = "application/json";
+                await ctx.Response.WriteAsync(Envelope.Text(rule.Code, "Injected fault", null)).ConfigureAwait(false);
+                return;
+            case EFaultKind.Envelope:
+                ctx.Response.StatusCode = StatusCodes.Status200OK;
+                ctx.Response.ContentType = "application/json";
+                await ctx.Response.WriteAsync(Envelope.Text(rule.Code, "Injected fault", null)).ConfigureAwait(false);
+                return;
+            case EFaultKind.Unreadable:
+                ctx.Response.StatusCode = StatusCodes.Status200OK;
+                ctx.Response.ContentType = "text/html";
+                await ctx.Response.WriteAsync("<html><body>Injected unreadable answer</body></html>").ConfigureAwait(false);
+                return;
+            case EFaultKind.Drop:
+                ctx.Abort();
+                return;
+        }
+    }
+}

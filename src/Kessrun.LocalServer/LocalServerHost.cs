@@ -1,0 +1,245 @@
+using System.Net;
+using System.Text.Json;
+using Kessrun.LocalServer.Api;
+using Kessrun.LocalServer.Auth;
+using Kessrun.LocalServer.Faults;
+using Kessrun.LocalServer.Game;
+using Kessrun.LocalServer.Web;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Kessrun.LocalServer;
+
+/// <summary>
+/// One running local server (auth, game REST and Socket.IO, content, remote configuration and admin hooks on one
+/// loopback origin). Each instance keeps its own state, so several can run side by side in one process.
+/// </summary>
+public sealed class LocalServerHost : IAsyncDisposable
+{
+    private static readonly JsonSerializerOptions SNAPSHOT_JSON = new() { WriteIndented = false };
+
+    private readonly WebApplication app;
+    private readonly ServerContext server;
+    private readonly CancellationTokenSource stopping = new();
+    private Task background = Task.CompletedTask;
+    private bool stopped;
+
+    private LocalServerHost(WebApplication app, ServerContext server, Uri baseAddress)
+    {
+        this.app = app;
+        this.server = server;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>The origin, ending in "/", e.g. http://127.0.0.1:54321/.</summary>
+    public Uri BaseAddress { get; }
+
+    public LocalServerOptions Options => server.Options;
+
+    internal ServerContext Server => server;
+
+    /// <summary>E-mail of the demo account, whose password is <see cref="LocalServerOptions.DemoPassword"/>.</summary>
+    public static string DemoEmail => DemoSeed.DEMO_EMAIL;
+
+    /// <summary>Every seeded account that signs in with the demo password.</summary>
+    public static IEnumerable<string> DemoAccountEmails => DemoSeed.DemoAccountEmails;
+
+    public static async Task<LocalServerHost> StartAsync(LocalServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var listen = ParseListenAddresses(options);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = Array.Empty<string>(), ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        if (options.LogRequests)
+        {
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        }
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            foreach (var (address, port) in listen)
+            {
+                k.Listen(address, port);
+            }
+        });
+        var app = builder.Build();
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Kessrun.LocalServer");
+        var server = new ServerContext(options, ResolveContentFolder(options.ContentFolder), logger);
+        LoadOrSeed(server);
+
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+        app.UseMiddleware<FaultMiddleware>(server.Faults);
+        // Routing ignores a trailing slash, so this also serves "/socketIO/".
+        app.Map("/socketIO", (HttpContext ctx, CancellationToken aborted) => server.Sockets.HandleAsync(ctx));
+        AuthRoutes.Map(app, server);
+        new GameApi(server).Map(app);
+        WebPages.Map(app, server);
+        ContentRoutes.Map(app, server);
+        AdminRoutes.Map(app, server);
+
+        await app.StartAsync().ConfigureAwait(false);
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var uri = new Uri(bound);
+        var host = new LocalServerHost(app, server, new Uri("http://" + uri.Host + ":" + uri.Port + "/"));
+        host.background = host.RunBackgroundAsync();
+        return host;
+    }
+
+    /// <summary>Loopback listen addresses from the options; any other host is refused.</summary>
+    internal static List<(IPAddress Address, int Port)> ParseListenAddresses(LocalServerOptions options)
+    {
+        var result = new List<(IPAddress, int)>();
+        if (string.IsNullOrWhiteSpace(options.Urls))
+        {
+            result.Add((IPAddress.Loopback, options.Port));
+            return result;
+        }
+        foreach (var url in options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != "http")
+            {
+                throw new ArgumentException("Listen address " + url + " is not an http:// address.");
+            }
+            var port = uri.IsDefaultPort && !url.Contains(":80", StringComparison.Ordinal) ? 0 : uri.Port;
+            if (uri.Host == "localhost")
+            {
+                result.Add((IPAddress.Loopback, port));
+            }
+            else if (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip))
+            {
+                result.Add((ip, port));
+            }
+            else
+            {
+                throw new ArgumentException("The local server listens on loopback only; " + uri.Host + " is not a loopback address.");
+            }
+        }
+        return result;
+    }
+
+    /// <summary>The content folder: as given, or the first "content" with a catalogue found up from the working and program folders.</summary>
+    internal static string ResolveContentFolder(string? configured)
+    {
+        if (!string.IsNullOrEmpty(configured))
+        {
+            return Path.GetFullPath(configured);
+        }
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(candidate, "catalog.json")))
+                {
+                    return candidate;
+                }
+            }
+        }
+        return Path.GetFullPath("content");
+    }
+
+    private static void LoadOrSeed(ServerContext server)
+    {
+        var file = server.Options.SnapshotFile;
+        if (!string.IsNullOrEmpty(file) && File.Exists(file))
+        {
+            try
+            {
+                var data = JsonSerializer.Deserialize<WorldData>(File.ReadAllText(file), SNAPSHOT_JSON);
+                if (data != null)
+                {
+                    server.World.Data = data;
+                    return;
+                }
+            }
+            catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+            {
+                // A broken snapshot is kept for inspection and the world is seeded afresh.
+                server.Logger.LogWarning("Snapshot {File} is unreadable ({Reason}); seeding a new world", file, e.Message);
+            }
+        }
+        lock (server.World.Sync)
+        {
+            if (server.Options.SeedDemoWorld)
+            {
+                DemoSeed.Seed(server.World, server.Options);
+            }
+            else
+            {
+                server.World.Data = new WorldData { SeasonEnd = server.World.Now.AddDays(45) };
+            }
+        }
+    }
+
+    private async Task RunBackgroundAsync()
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping.Token).ConfigureAwait(false))
+            {
+                lock (server.World.Sync)
+                {
+                    server.World.CatchUpAll();
+                }
+                server.FlushEvents();
+                if (server.SnapshotDirty)
+                {
+                    WriteSnapshot();
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopping.
+        }
+    }
+
+    /// <summary>Writes the state to the snapshot file atomically: a temporary file, then a rename.</summary>
+    internal void WriteSnapshot()
+    {
+        var file = server.Options.SnapshotFile;
+        if (string.IsNullOrEmpty(file))
+        {
+            return;
+        }
+        string json;
+        lock (server.World.Sync)
+        {
+            json = JsonSerializer.Serialize(server.World.Data, SNAPSHOT_JSON);
+            server.SnapshotDirty = false;
+        }
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var temp = full + ".tmp";
+            File.WriteAllText(temp, json);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            server.Logger.LogWarning("Could not write the snapshot: {Reason}", e.Message);
+        }
+    }
+
+    public async Task StopAsync()
+    {
+        if (stopped)
+        {
+            return;
+        }
+        stopped = true;
+        stopping.Cancel();
+        await background.ConfigureAwait(false);
+        server.Sockets.CloseAll();
+        WriteSnapshot();
+        await app.StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        stopping.Dispose();
+    }
+}

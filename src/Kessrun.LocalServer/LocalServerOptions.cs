@@ -1,0 +1,60 @@
+namespace Kessrun.LocalServer;
+
+/// <summary>Settings of one local server instance. Every value has a working default.</summary>
+public sealed class LocalServerOptions
+{
+    /// <summary>Loopback port; 0 picks a free one.</summary>
+    public int Port { get; set; }
+
+    /// <summary>Explicit listen addresses (from --urls or ASPNETCORE_URLS); loopback hosts only. Overrides <see cref="Port"/>.</summary>
+    public string? Urls { get; set; }
+
+    /// <summary>The content pack folder (holds catalog.json). Null: look for "content" upwards from the working folder and the program folder.</summary>
+    public string? ContentFolder { get; set; }
+
+    /// <summary>Length of one game day. A demo runs with minutes; tests keep a long day and advance it through the admin hook.</summary>
+    public TimeSpan DayLength { get; set; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>Lifetime of an access token.</summary>
+    public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>Lifetime of a refresh token.</summary>
+    public TimeSpan RefreshTokenLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>Answer the /admin/ hooks (loopback callers only).</summary>
+    public bool AdminHooksEnabled { get; set; } = true;
+
+    /// <summary>Password of every seeded demo account.</summary>
+    public string DemoPassword { get; set; } = "kessrun-demo";
+
+    public string ClientId { get; set; } = "kessrun-desktop";
+
+    public string ClientSecret { get; set; } = "kessrun-local-secret";
+
+    /// <summary>Key that the step upload carries after the player id ("{playerId}|{key}").</summary>
+    public string ApiKey { get; set; } = "kessrun-local-api-key";
+
+    /// <summary>Optional file the state is saved to (atomically) and loaded from at start.</summary>
+    public string? SnapshotFile { get; set; }
+
+    /// <summary>Seed the demo world at start (when no snapshot was loaded).</summary>
+    public bool SeedDemoWorld { get; set; } = true;
+
+    /// <summary>Engine.IO ping period.</summary>
+    public TimeSpan PingInterval { get; set; } = TimeSpan.FromSeconds(25);
+
+    /// <summary>How long the server waits for a pong before it drops the socket.</summary>
+    public TimeSpan PingTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>Steps a connected tracker (any device but the phone) reports on each activity update.</summary>
+    public int DeviceStepsPerUpdate { get; set; } = 250;
+
+    /// <summary>Lowest app version the server accepts; sent in the dashboard.</summary>
+    public string RequiredVersion { get; set; } = "0.1.0";
+
+    /// <summary>Clock of the game; tests may pass their own.</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    /// <summary>Write request lines to the console log.</summary>
+    public bool LogRequests { get; set; }
+}

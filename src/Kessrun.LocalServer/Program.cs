@@ -1,0 +1,65 @@
+using Kessrun.LocalServer;
+
+// Settings come from appsettings.json ("LocalServer" section), environment variables (LocalServer__Port, ...)
+// and the command line (--LocalServer:Port=0); --urls and ASPNETCORE_URLS choose the listen address as usual.
+var config = new ConfigurationBuilder()
+    .SetBasePath(AppContext.BaseDirectory)
+    .AddJsonFile("appsettings.json", optional: true)
+    .AddEnvironmentVariables()
+    .AddCommandLine(args)
+    .Build();
+
+if (args.Contains("--help") || args.Contains("-h"))
+{
+    Console.WriteLine("Kessrun local server: auth, game, realtime, content and settings on one loopback address.");
+    Console.WriteLine("  --urls http://127.0.0.1:5055     listen address (loopback only; port 0 picks a free one)");
+    Console.WriteLine("  --LocalServer:Port=0             the same, as a port");
+    Console.WriteLine("  --LocalServer:DayLengthSeconds=300, --LocalServer:SnapshotFile=state.json, --LocalServer:AdminHooksEnabled=false");
+    return 0;
+}
+
+var section = config.GetSection("LocalServer");
+var options = new LocalServerOptions { LogRequests = section.GetValue("LogRequests", false) };
+options.Port = section.GetValue("Port", 5055);
+options.Urls = config["urls"] ?? config["ASPNETCORE_URLS"];
+options.ContentFolder = section["ContentFolder"];
+options.DayLength = TimeSpan.FromSeconds(section.GetValue("DayLengthSeconds", 300));
+options.TokenLifetime = TimeSpan.FromSeconds(section.GetValue("TokenLifetimeSeconds", 3600));
+options.AdminHooksEnabled = section.GetValue("AdminHooksEnabled", true);
+options.DemoPassword = section["DemoPassword"] ?? options.DemoPassword;
+options.ClientId = section["ClientId"] ?? options.ClientId;
+options.ClientSecret = section["ClientSecret"] ?? options.ClientSecret;
+options.ApiKey = section["ApiKey"] ?? options.ApiKey;
+options.SnapshotFile = section["SnapshotFile"];
+
+LocalServerHost host;
+try
+{
+    host = await LocalServerHost.StartAsync(options);
+}
+catch (Exception e) when (e is ArgumentException or IOException)
+{
+    Console.Error.WriteLine("Could not start the local server: " + e.Message);
+    return 1;
+}
+
+Console.WriteLine("Kessrun local server listening on " + host.BaseAddress);
+Console.WriteLine("  auth:    " + host.BaseAddress + "oauth2/token");
+Console.WriteLine("  game:    " + host.BaseAddress + "api/v1/   realtime: " + host.BaseAddress + "socketIO/");
+Console.WriteLine("  content: " + host.BaseAddress + "content/   remote config: " + host.BaseAddress + "remote-config");
+Console.WriteLine("  admin:   " + (options.AdminHooksEnabled ? host.BaseAddress + "admin/" : "off"));
+Console.WriteLine("Demo account: " + LocalServerHost.DemoEmail + " (other demo accounts: " + string.Join(", ", LocalServerHost.DemoAccountEmails.Skip(1)) + ")");
+// The demo password is a public demo setting, printed so a newcomer can sign in.
+Console.WriteLine("Demo password: " + options.DemoPassword + "   (setting LocalServer:DemoPassword)");
+Console.WriteLine("One game day lasts " + options.DayLength.TotalSeconds + " s. Press Ctrl+C to stop.");
+
+var done = new TaskCompletionSource();
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    done.TrySetResult();
+};
+AppDomain.CurrentDomain.ProcessExit += (_, _) => done.TrySetResult();
+await done.Task;
+await host.DisposeAsync();
+return 0;

@@ -1,0 +1,60 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Threading.Channels;
+
+namespace Kessrun.LocalServer.Realtime;
+
+/// <summary>One Engine.IO connection over a WebSocket, with its own send queue (sends never overlap).</summary>
+internal sealed class SocketSession
+{
+    private readonly WebSocket socket;
+    private readonly Channel<string> outgoing = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+
+    public SocketSession(WebSocket socket, string sid)
+    {
+        this.socket = socket;
+        Sid = sid;
+    }
+
+    public string Sid { get; }
+
+    public CancellationTokenSource Closing { get; } = new();
+
+    public bool Connected { get; set; }
+
+    public string? PlayerId { get; set; }
+
+    public string? ChallengeId { get; set; }
+
+    public HashSet<string> Rooms { get; } = new();
+
+    public long LastPongTicks;
+
+    public void Send(string packet) => outgoing.Writer.TryWrite(packet);
+
+    public async Task RunSenderAsync()
+    {
+        try
+        {
+            await foreach (var packet in outgoing.Reader.ReadAllAsync(Closing.Token).ConfigureAwait(false))
+            {
+                var bytes = Encoding.UTF8.GetBytes(packet);
+                await socket.SendAsync(bytes, WebSocketMessageType.Text, true, Closing.Token).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or WebSocketException or ObjectDisposedException)
+        {
+            // The connection is going away; nothing left to send to.
+        }
+    }
+
+    public void Close()
+    {
+        outgoing.Writer.TryComplete();
+        if (!Closing.IsCancellationRequested)
+        {
+            Closing.Cancel();
+        }
+        socket.Abort();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+using Kessrun.LocalServer.Api;
+using Kessrun.LocalServer.Auth;
+using Kessrun.LocalServer.Faults;
+using Kessrun.LocalServer.Game;
+using Kessrun.LocalServer.Realtime;
+
+namespace Kessrun.LocalServer;
+
+/// <summary>Everything one server instance owns. Nothing is static, so hosts can run side by side.</summary>
+internal sealed class ServerContext
+{
+    private readonly HashSet<string> pendingDirty = new();
+    private readonly List<(string Room, string Event, JsonNode? Payload, string? AlsoPlayer)> pendingEmits = new();
+
+    public ServerContext(LocalServerOptions options, string contentFolder, ILogger logger)
+    {
+        Options = options;
+        ContentFolder = contentFolder;
+        Logger = logger;
+        World = new World(options);
+        Shapes = new Shapes(World);
+        Tokens = new TokenService(options);
+        Sockets = new SocketHub(this);
+        Faults = new FaultInjector();
+        World.ChallengeChanged += id => pendingDirty.Add(id);
+        World.TeamFinished += (cid, tid) => pendingEmits.Add((SocketHub.TeamRoom(cid, tid), "rating", new JsonObject(), null));
+        World.MessageAdded += (ch, m) =>
+        {
+            if (m.Type is "chat" or "notification")
+            {
+                pendingEmits.Add((SocketHub.RoomForChannel(m.Channel), "message", Shapes.ChatMessage(m), m.Type == "chat" ? m.FromId : null));
+            }
+        };
+    }
+
+    public LocalServerOptions Options { get; }
+
+    public string ContentFolder { get; }
+
+    public ILogger Logger { get; }
+
+    public World World { get; }
+
+    public Shapes Shapes { get; }
+
+    public TokenService Tokens { get; }
+
+    public SocketHub Sockets { get; }
+
+    public FaultInjector Faults { get; }
+
+    public ConcurrentQueue<JsonNode> Analytics { get; } = new();
+
+    public ConcurrentQueue<JsonNode> Uploads { get; } = new();
+
+    /// <summary>Set whenever the state changed since the last snapshot.</summary>
+    public bool SnapshotDirty { get; set; }
+
+    /// <summary>Sends the socket events that the last changes produced. Call without holding the world's lock.</summary>
+    public void FlushEvents()
+    {
+        List<string> dirty;
+        List<(string Room, string Event, JsonNode? Payload, string? AlsoPlayer)> emits;
+        lock (World.Sync)
+        {
+            if (pendingDirty.Count == 0 && pendingEmits.Count == 0)
+            {
+                return;
+            }
+            dirty = pendingDirty.ToList();
+            emits = pendingEmits.ToList();
+            pendingDirty.Clear();
+            pendingEmits.Clear();
+            SnapshotDirty = true;
+        }
+        foreach (var (room, name, payload, alsoPlayer) in emits)
+        {
+            Sockets.Emit(room, name, payload, alsoPlayer == null ? null : SocketHub.PlayerRoom(alsoPlayer));
+        }
+        foreach (var id in dirty)
+        {
+            Sockets.Emit(SocketHub.ChallengeRoom(id), "dirty", new JsonObject { ["challengeId"] = id });
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Kessrun.LocalServer.Api;
+
+namespace Kessrun.LocalServer.Web;
+
+/// <summary>The content host, remote configuration, analytics sink and step upload.</summary>
+internal static class ContentRoutes
+{
+    public const int MAX_UPLOAD_DAYS = 62;
+    public const long MAX_DAILY_STEPS = 200_000;
+
+    public static readonly IReadOnlyDictionary<string, JsonNode?> REMOTE_DEFAULTS = new Dictionary<string, JsonNode?>
+    {
+        ["new_registration"] = true,
+        ["show_store_page"] = true,
+        ["new_menu_music"] = false,
+        ["alternate_kessrun_logo"] = false,
+        ["race_dashboard_show_days"] = true,
+        ["maintenance_mode"] = false,
+        ["maintenance_message"] = "",
+        ["allow_app_redirect"] = false,
+    };
+
+    public static void Map(WebApplication app, ServerContext server)
+    {
+        app.MapGet("/content/catalog.json", () =>
+        {
+            var path = Path.Combine(server.ContentFolder, "catalog.json");
+            return File.Exists(path) ? Results.File(path, "application/json") : Results.NotFound();
+        });
+        app.MapGet("/content/file/{key}", (string key) =>
+        {
+            var file = ResolveContentFile(server.ContentFolder, key, out var type);
+            if (file == null)
+            {
+                return Results.NotFound();
+            }
+            return Results.File(file, type switch
+            {
+                "json" => "application/json",
+                "png" => "image/png",
+                "csv" => "text/csv",
+                "font" => "font/ttf",
+                _ => "text/plain",
+            });
+        });
+
+        app.MapGet("/remote-config", () =>
+        {
+            var o = new JsonObject();
+            lock (server.World.Sync)
+            {
+                foreach (var (k, v) in REMOTE_DEFAULTS)
+                {
+                    o[k] = (server.World.Data.RemoteConfig.TryGetValue(k, out var set) ? set : v)?.DeepClone();
+                }
+            }
+            return Results.Text(o.ToJsonString(), "application/json");
+        });
+
+        app.MapPost("/analytics", async (HttpContext ctx, CancellationToken aborted) =>
+        {
+            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!ok || body == null || body.Str("name") is not { Length: > 0 and <= 100 })
+            {
+                return Results.BadRequest();
+            }
+            server.Analytics.Enqueue(body);
+            while (server.Analytics.Count > 1000)
+            {
+                server.Analytics.TryDequeue(out _);
+            }
+            return Results.NoContent();
+        });
+
+        app.MapPut("/api/{version}/activityBatch", (HttpContext ctx, string version) => UploadAsync(ctx, server));
+    }
+
+    /// <summary>The file of a catalogue entry, found through the catalogue's index only; null when unknown or outside the pack.</summary>
+    public static string? ResolveContentFile(string contentFolder, string key, out string type)
+    {
+        type = "";
+        var catalogPath = Path.Combine(contentFolder, "catalog.json");
+        if (!File.Exists(catalogPath))
+        {
+            return null;
+        }
+        JsonNode? catalog;
+        try
+        {
+            catalog = JsonNode.Parse(File.ReadAllText(catalogPath));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        var entry = (catalog?["entries"] as JsonArray)?.OfType<JsonObject>().FirstOrDefault(e => e.Str("key") == key);
+        var relative = entry.Str("file");
+        if (relative == null || relative.Length == 0 || relative.StartsWith('/') || relative.Contains('\\') || relative.Split('/').Any(s => s is ".." or "." or ""))
+        {
+            return null;
+        }
+        var root = Path.GetFullPath(contentFolder) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        if (!full.StartsWith(root, StringComparison.Ordinal) || !File.Exists(full))
+        {
+            return null;
+        }
+        type = entry.Str("type") ?? "";
+        return full;
+    }
+
+    /// <summary>
+    /// The phone's step upload. Header "Authorization: {playerId}|{apiKey}"; body
+    /// {"source": device kind, "days": [{"date": "yyyy-MM-dd", "steps": daily total}]}. Daily totals may be re-sent:
+    /// only the increase over the highest total seen for that source and day is banked.
+    /// </summary>
+    private static async Task<IResult> UploadAsync(HttpContext ctx, ServerContext server)
+    {
+        var header = ctx.Request.Headers.Authorization.ToString();
+        var bar = header.IndexOf('|');
+        var playerId = bar > 0 ? header[..bar] : "";
+        var key = bar > 0 ? header[(bar + 1)..] : "";
+        if (bar <= 0 || !System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
+                System.Text.Encoding.UTF8.GetBytes(key), System.Text.Encoding.UTF8.GetBytes(server.Options.ApiKey)))
+        {
+            return Envelope.Error(401, "Bad API key.");
+        }
+        var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+        if (!ok || body?["days"] is not JsonArray days || days.Count > MAX_UPLOAD_DAYS)
+        {
+            return Envelope.Error(400, "The batch must be {\"source\", \"days\": [{\"date\", \"steps\"}]}.");
+        }
+        var source = body.Str("source") ?? "Android";
+        long banked = 0;
+        lock (server.World.Sync)
+        {
+            var account = server.World.FindAccount(playerId);
+            if (account == null)
+            {
+                return Envelope.Error(401, "Unknown player.");
+            }
+            server.World.CatchUpAll();
+            foreach (var day in days.OfType<JsonObject>())
+            {
+                var date = day.Str("date");
+                var steps = day.Long("steps");
+                if (date == null || !DateOnly.TryParseExact(date, "yyyy-MM-dd", out _) || steps is null or < 0 or > MAX_DAILY_STEPS)
+                {
+                    return Envelope.Error(400, "Each day needs a date (yyyy-MM-dd) and a step count between 0 and " + MAX_DAILY_STEPS + ".");
+                }
+                var dayKey = source + ":" + date;
+                account.UploadedDailyTotals.TryGetValue(dayKey, out var before);
+                if (steps.Value > before)
+                {
+                    account.UploadedDailyTotals[dayKey] = steps.Value;
+                    banked += steps.Value - before;
+                }
+            }
+            server.World.AddSteps(account, banked);
+        }
+        server.Uploads.Enqueue(new JsonObject { ["playerId"] = playerId, ["source"] = source, ["days"] = days.DeepClone(), ["banked"] = banked });
+        server.FlushEvents();
+        return Envelope.Ok(new JsonObject { ["banked"] = banked });
+    }
+}

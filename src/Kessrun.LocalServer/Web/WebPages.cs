@@ -1,0 +1,172 @@
+using System.Net;
+using System.Text;
+using Kessrun.LocalServer.Api;
+using Kessrun.LocalServer.Auth;
+using Kessrun.LocalServer.Game;
+
+namespace Kessrun.LocalServer.Web;
+
+/// <summary>The simple browser pages: account links, the web store, medals, redemptions and device pairing.</summary>
+internal static class WebPages
+{
+    public static void Map(WebApplication app, ServerContext server)
+    {
+        app.MapGet("/forgot-password", (HttpContext ctx, CancellationToken aborted) => Page("Forgot your password?",
+            "<p>This local server sends no mail. Ask whoever runs it to reset your password, or sign in with the demo account.</p>"
+            + BackLink(ctx.Request.Query["return"])));
+        app.MapGet("/change-password", async (HttpContext ctx, CancellationToken aborted) =>
+        {
+            var (check, _) = await server.Tokens.CheckAsync(ctx.Request.Query["token"]).ConfigureAwait(false);
+            if (check != ETokenCheck.Valid)
+            {
+                return Page("Change password", "<p>Your sign-in link has expired. Open this page from the app again.</p>" + BackLink(ctx.Request.Query["return"]), 401);
+            }
+            return Page("Change password",
+                "<form method=\"post\" action=\"/change-password\">"
+                + Hidden("token", ctx.Request.Query["token"]) + Hidden("return", ctx.Request.Query["return"])
+                + "<label>New password <input type=\"password\" name=\"password\" minlength=\"8\" required></label> "
+                + "<button type=\"submit\">Change</button></form>");
+        });
+        app.MapPost("/change-password", async (HttpContext ctx, CancellationToken aborted) =>
+        {
+            if (!ctx.Request.HasFormContentType)
+            {
+                return Page("Change password", "<p>Unreadable form.</p>", 400);
+            }
+            var form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
+            var (check, playerId) = await server.Tokens.CheckAsync(form["token"]).ConfigureAwait(false);
+            var password = form["password"].ToString();
+            if (check != ETokenCheck.Valid)
+            {
+                return Page("Change password", "<p>Your sign-in link has expired. Open this page from the app again.</p>", 401);
+            }
+            if (password.Length < 8)
+            {
+                return Page("Change password", "<p>The password must have at least 8 characters.</p>", 400);
+            }
+            var (hash, salt, iterations) = PasswordHasher.Hash(password);
+            lock (server.World.Sync)
+            {
+                var account = server.World.FindAccount(playerId);
+                if (account == null)
+                {
+                    return Page("Change password", "<p>Unknown account.</p>", 404);
+                }
+                (account.PasswordHash, account.PasswordSalt, account.PasswordIterations) = (hash, salt, iterations);
+                server.SnapshotDirty = true;
+            }
+            server.Tokens.RevokeAll(playerId!);
+            return Page("Password changed", "<p>Your password was changed.</p>" + BackLink(form["return"]));
+        });
+
+        // The web store: signed in through the token in the address, not a header.
+        app.MapGet("/api/v1/store/{**rel}", async (HttpContext ctx, string? rel) =>
+        {
+            var (check, playerId) = await server.Tokens.CheckAsync(ctx.Request.Query["token"]).ConfigureAwait(false);
+            var who = "You are not signed in.";
+            if (check == ETokenCheck.Valid)
+            {
+                lock (server.World.Sync)
+                {
+                    who = "Signed in as " + Enc(server.World.FindAccount(playerId)?.DisplayName ?? "unknown") + ".";
+                }
+            }
+            return StorePage(rel ?? "", who);
+        });
+        app.MapGet("/api/v1/store", async (HttpContext ctx, CancellationToken aborted) =>
+        {
+            var (check, _) = await server.Tokens.CheckAsync(ctx.Request.Query["token"]).ConfigureAwait(false);
+            return StorePage("", check == ETokenCheck.Valid ? "Signed in." : "You are not signed in.");
+        });
+
+        app.MapGet("/api/{version}/provider/{device}/connect", async (HttpContext ctx, string version, string device) =>
+        {
+            var back = ctx.Request.Query["return"].ToString();
+            var name = GameApi.CanonicalDevice(device);
+            if (name == null)
+            {
+                return Page("Connect a device", "<p>This server does not know that kind of device.</p>" + BackLink(back), 404);
+            }
+            var (check, playerId) = await server.Tokens.CheckAsync(ctx.Request.Query["token"]).ConfigureAwait(false);
+            if (check != ETokenCheck.Valid)
+            {
+                return Page("Connect " + Enc(name), "<p>Your sign-in link has expired. Open this page from the app again.</p>" + BackLink(back), 401);
+            }
+            lock (server.World.Sync)
+            {
+                var account = server.World.FindAccount(playerId);
+                if (account == null)
+                {
+                    return Page("Connect " + Enc(name), "<p>Unknown account.</p>", 404);
+                }
+                if (!account.Devices.Contains(name))
+                {
+                    account.Devices.Add(name);
+                }
+                server.SnapshotDirty = true;
+            }
+            return Page(Enc(name) + " connected", "<p>Your " + Enc(name) + " is now connected. Its steps will reach your missions.</p>" + BackLink(back, "Back to The Kessrun"));
+        });
+    }
+
+    private static IResult StorePage(string rel, string who)
+    {
+        var parts = rel.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        string title;
+        string body;
+        switch (parts)
+        {
+            case []:
+                title = "The Kessrun store";
+                body = "<ul>" + string.Concat(ChapterSetCatalog.All.Select(s => "<li>" + Enc(s.Name) + ": " + Enc(s.Description) + "</li>")) + "</ul>";
+                break;
+            case ["products", var product]:
+                var set = ChapterSetCatalog.All.FirstOrDefault(s => s.ProductId == product);
+                title = set == null ? "Unknown product" : Enc(set.Name);
+                body = set == null ? "<p>No such product.</p>" : "<p>" + Enc(set.Description) + "</p><p>Tickets are not sold on this local server.</p>";
+                break;
+            case ["medals", var chapterSet]:
+                title = "Medal";
+                body = "<p>The finisher's medal of " + Enc(ChapterSetCatalog.Find(chapterSet)?.Name ?? chapterSet) + ".</p>";
+                break;
+            case ["tickets", var chapterSet, "add"]:
+                title = "Add tickets";
+                body = "<p>Extra tickets for " + Enc(ChapterSetCatalog.Find(chapterSet)?.Name ?? chapterSet) + " are not sold on this local server.</p>";
+                break;
+            case ["races"]:
+                title = "Races";
+                body = "<ul>" + string.Concat(ChapterSetCatalog.All.Where(s => s.Type == "race").Select(s => "<li>" + Enc(s.Name) + "</li>")) + "</ul>";
+                break;
+            case ["challenges"]:
+                title = "Challenges";
+                body = "<ul>" + string.Concat(ChapterSetCatalog.All.Where(s => s.Type != "race").Select(s => "<li>" + Enc(s.Name) + "</li>")) + "</ul>";
+                break;
+            case ["store", "redemptions", var index]:
+                title = "Redemption " + Enc(index);
+                body = "<p>Show this page at the merchandise desk to redeem your item.</p>";
+                break;
+            default:
+                return Page("Not found", "<p>No such store page.</p>", 404);
+        }
+        return Page(title, "<p>" + who + "</p>" + body);
+    }
+
+    private static string Enc(string? text) => WebUtility.HtmlEncode(text ?? "");
+
+    private static string Hidden(string name, string? value) => "<input type=\"hidden\" name=\"" + name + "\" value=\"" + Enc(value) + "\">";
+
+    /// <summary>A link back to the app; only addresses with a harmless scheme become links.</summary>
+    private static string BackLink(string? address, string text = "Back to the app")
+    {
+        if (string.IsNullOrEmpty(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            || uri.Scheme is "javascript" or "data" or "vbscript" or "file")
+        {
+            return "";
+        }
+        return "<p><a href=\"" + Enc(uri.AbsoluteUri) + "\">" + Enc(text) + "</a></p>";
+    }
+
+    private static IResult Page(string title, string body, int status = 200) => Results.Text(
+        "<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>" + title + "</title></head><body><h1>" + title + "</h1>" + body + "</body></html>",
+        "text/html", Encoding.UTF8, status);
+}

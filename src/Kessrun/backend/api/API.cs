@@ -1,0 +1,269 @@
+using System.Net.Http;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Storage;
+
+namespace Kessrun;
+
+/// <summary>
+/// The one REST client of the app. Every call logs, counts, sends with retries, reads the answer into a
+/// <see cref="Response"/> and hands it to the caller's callback on the main thread; failures never reach
+/// callers as exceptions. One HTTP client per endpoint group, kept for the life of the app.
+/// </summary>
+public sealed partial class API : IDisposable
+{
+    public const float REQUEST_TIMEOUT_SECONDS = 20f;
+    public const int REQUEST_RETRY_COUNT = 2;
+    public const int PARSING_ERROR_CODE = 99;
+    public const int UNKNOWN_ERROR_CODE = -1;
+
+    const string JSON_MEDIA_TYPE = "application/json";
+
+    public readonly AuthEndpoints Auth;
+    public readonly ActionEndpoints Actions;
+    public readonly ViewEndpoints Views;
+    public readonly ActivityEndpoints Activity;
+    public readonly StoreEndpoints Store;
+    public readonly AccountEndpoints Account;
+
+    readonly HttpMessageHandler transport;
+    readonly RequestTimers timers;
+    readonly Func<LocalConfig> config;
+    readonly Func<BuildConfig?> build;
+    readonly LocalConfig startConfig;
+    string? basePath;
+
+    /// <summary>A client on the current host, its registered protected storage and the chosen configuration.</summary>
+    public API() : this(ApiContext.FromHost(GameHost.Current))
+    {
+    }
+
+    public API(ApiContext context)
+    {
+        Context = context;
+        Host = context.Host;
+        Prefs = context.Prefs ?? context.Host.Prefs;
+        Data = context.Data ?? context.Host.Data;
+        config = context.Config ?? (() => ConfigVars.Current);
+        build = context.Build ?? (() => BuildConfig.Current);
+        startConfig = config();
+        transport = context.Transport ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+        timers = Host.GetSystem<RequestTimers>() ?? AddTimers(Host);
+        Auth = new AuthEndpoints(this);
+        Actions = new ActionEndpoints(this);
+        Views = new ViewEndpoints(this);
+        Activity = new ActivityEndpoints(this);
+        Store = new StoreEndpoints(this);
+        Account = new AccountEndpoints(this);
+    }
+
+    /// <summary>Calls started and not yet handed to their callback.</summary>
+    public int RunningRequests { get; private set; }
+
+    /// <summary>The game server's versioned base address, computed at first use and kept.</summary>
+    public string BasePath => basePath ??= ConfigVars.GetKessrunBaseURL(startConfig);
+
+    public string GetPath(string relativePath) => BasePath + "/" + relativePath;
+
+    internal ApiContext Context { get; }
+
+    internal GameHost Host { get; }
+
+    internal KeyValueStore Prefs { get; }
+
+    internal DataFolder? Data { get; }
+
+    /// <summary>The environment as it is now (token forms read it at each use).</summary>
+    internal LocalConfig Config => config();
+
+    /// <summary>The environment the clients were built with.</summary>
+    internal LocalConfig StartConfig => startConfig;
+
+    internal BuildConfig? Build => build();
+
+    internal MainThreadHop ToMainThread() => new(Host.MainThread);
+
+    internal Task Delay(double seconds) => timers.Delay(seconds);
+
+    static RequestTimers AddTimers(GameHost host)
+    {
+        var added = new RequestTimers(host.Time);
+        host.AddSystem(added);
+        return added;
+    }
+
+    internal void OpenURL(string url)
+    {
+        if (Context.OpenURL != null)
+        {
+            Context.OpenURL(url);
+        }
+        else
+        {
+            Log.Warning("No browser is available to open a page");
+        }
+    }
+
+    /// <summary>One HTTP client of a group; the base address ends in "/" so relative paths resolve under it.</summary>
+    internal HttpClient CreateClient(string baseAddress, bool addAuth)
+    {
+        var processor = new RequestProcessor(this, addAuth) { InnerHandler = transport };
+        return new HttpClient(processor, disposeHandler: false)
+        {
+            BaseAddress = new Uri(baseAddress.EndsWith('/') ? baseAddress : baseAddress + "/"),
+            Timeout = TimeSpan.FromSeconds(REQUEST_TIMEOUT_SECONDS),
+        };
+    }
+
+    /// <summary>Retry only network failures (below 200) and server failures (500 and above).</summary>
+    public static bool ShouldRetry(Response response) => (uint)(response.meta.httpCode - 200) > 299;
+
+    public Task<Response> RunAPIRequest(HttpClient client, string path, HttpMethod httpMethod, JsonObject? payload, Action<Response>? callback) =>
+        RunAPIRequest(client, path, path, httpMethod, payload, callback);
+
+    /// <summary>As the public form, with the path as it may be logged (codes shortened).</summary>
+    internal Task<Response> RunAPIRequest(HttpClient client, string path, string shownPath, HttpMethod httpMethod, JsonObject? payload, Action<Response>? callback)
+    {
+        Log.Info($"{httpMethod} {shownPath}");
+        RunningRequests++;
+        return RunAsync(client, path, shownPath, httpMethod, JsonBody(payload), JSON_MEDIA_TYPE, null,
+            static (status, body) => ParseAPIResponse(status, body), static meta => new Response { meta = meta }, callback);
+    }
+
+    public Task<Response<T>> RunAPIRequest<T>(HttpClient client, string path, HttpMethod httpMethod, JsonObject? payload, Action<Response<T>>? callback) =>
+        RunAPIRequest(client, path, path, httpMethod, payload, callback);
+
+    internal Task<Response<T>> RunAPIRequest<T>(HttpClient client, string path, string shownPath, HttpMethod httpMethod, JsonObject? payload, Action<Response<T>>? callback)
+    {
+        Log.Info($"Request {httpMethod} {shownPath}");
+        RunningRequests++;
+        return RunAsync(client, path, shownPath, httpMethod, JsonBody(payload), JSON_MEDIA_TYPE, null,
+            static (status, body) => ParseAPIResponse<T>(status, body), static meta => new Response<T> { meta = meta }, callback);
+    }
+
+    /// <summary>
+    /// The pipeline for a body the caller encoded already and an answer without the envelope (token forms).
+    /// The task completes after the callback has run.
+    /// </summary>
+    public Task<Response<T>> RunRequest<T>(HttpClient client, string path, HttpMethod httpMethod, HttpContent? content, Action<Response<T>>? callback)
+    {
+        Log.Info($"{httpMethod} {path}");
+        RunningRequests++;
+        return RunAsync(client, path, path, httpMethod, null, null, content,
+            static (status, body) => ParseResponse<T>(status, body), static meta => new Response<T> { meta = meta }, callback);
+    }
+
+    static byte[]? JsonBody(JsonObject? payload) => payload == null ? null : Encoding.UTF8.GetBytes(payload.ToJsonString());
+
+    async Task<TResponse> RunAsync<TResponse>(HttpClient client, string path, string shownPath, HttpMethod method, byte[]? body, string? mediaType,
+        HttpContent? content, Func<int, byte[], TResponse> parse, Func<Response.Metadata, TResponse> fail, Action<TResponse>? callback)
+        where TResponse : Response
+    {
+        TResponse response;
+        try
+        {
+            // a callback never runs before the call returns, even when the transport answers at once
+            await new MainThreadHop(Host.MainThread, always: true);
+            if (content != null)
+            {
+                body = await content.ReadAsByteArrayAsync().ConfigureAwait(false);
+                mediaType = content.Headers.ContentType?.ToString();
+                content.Dispose();
+                await ToMainThread();
+            }
+            response = await SendAndRetryRequest(client, path, shownPath, method, body, mediaType, parse, fail).ConfigureAwait(false);
+            await ToMainThread();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            await ToMainThread();
+            response = fail(HandleRequestException(e));
+        }
+        RunningRequests--;
+        if (response.IsError)
+        {
+            Log.Error($"Request Errored: {method} {shownPath}\n{response.meta}");
+        }
+        if (callback != null)
+        {
+            try
+            {
+                callback(response);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled exception in the callback of {method} {shownPath}", e);
+            }
+        }
+        return response;
+    }
+
+    async Task<TResponse> SendAndRetryRequest<TResponse>(HttpClient client, string path, string shownPath, HttpMethod method, byte[]? body, string? mediaType,
+        Func<int, byte[], TResponse> parse, Func<Response.Metadata, TResponse> fail)
+        where TResponse : Response
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var (response, unsent) = await SendRequest(client, path, method, body, mediaType, parse, fail).ConfigureAwait(false);
+            await ToMainThread();
+            if (!ShouldRetry(response) || attempt >= REQUEST_RETRY_COUNT)
+            {
+                return response;
+            }
+            // an action must not run twice: a POST is repeated only when it never reached the server
+            if (method == HttpMethod.Post && !unsent)
+            {
+                return response;
+            }
+            await Delay(Math.Pow(2, attempt)).ConfigureAwait(false);
+            await ToMainThread();
+            Log.Info($"Retrying {method} to {shownPath} (attempt {attempt + 1})...");
+        }
+    }
+
+    async Task<(TResponse Response, bool Unsent)> SendRequest<TResponse>(HttpClient client, string path, HttpMethod method, byte[]? body, string? mediaType,
+        Func<int, byte[], TResponse> parse, Func<Response.Metadata, TResponse> fail)
+        where TResponse : Response
+    {
+        using var request = new HttpRequestMessage(method, new Uri(path, UriKind.Relative));
+        if (body != null && method != HttpMethod.Get)
+        {
+            request.Content = new ByteArrayContent(body);
+            if (mediaType != null)
+            {
+                request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(mediaType);
+            }
+        }
+        int status;
+        byte[] answer;
+        try
+        {
+            using var message = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            status = (int)message.StatusCode;
+            answer = await message.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            await ToMainThread();
+            return (fail(HandleRequestException(e)), IsCertainlyUnsent(e));
+        }
+        await ToMainThread();
+        return (parse(status, answer), false);
+    }
+
+    /// <summary>
+    /// Answers a call that is refused before sending (a typed code outside its alphabet) with a 400 and the
+    /// given message; the callback runs on the next frame, as a sent call's would.
+    /// </summary>
+    internal void Refuse<T>(string message, Action<Response<T>>? callback)
+    {
+        Log.Warning("A request was refused before sending: a typed code holds characters outside its alphabet");
+        var response = new Response<T> { meta = new Response.Metadata(400, message, "Refused before sending: the code holds characters outside its alphabet.") };
+        Host.MainThread.Post(() => callback?.Invoke(response));
+    }
+
+    public void Dispose() => transport.Dispose();
+}

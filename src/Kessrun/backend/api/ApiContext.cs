@@ -1,0 +1,50 @@
+using System.Net.Http;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Storage;
+
+namespace Kessrun;
+
+/// <summary>
+/// What the REST client needs from the app: the host whose main thread runs its callbacks, protected
+/// storage for the token, stored settings, the data folder, the transport and the configuration.
+/// </summary>
+public sealed class ApiContext
+{
+    public required GameHost Host { get; init; }
+
+    public required IProtectedStore Secrets { get; init; }
+
+    /// <summary>Stored settings; the host's when left out.</summary>
+    public KeyValueStore? Prefs { get; init; }
+
+    /// <summary>The data folder of the legacy token file; the host's when left out.</summary>
+    public DataFolder? Data { get; init; }
+
+    /// <summary>The HTTP transport under every client; a pooled socket handler when left out.</summary>
+    public HttpMessageHandler? Transport { get; init; }
+
+    /// <summary>The environment; the chosen one of the configuration when left out.</summary>
+    public Func<LocalConfig>? Config { get; init; }
+
+    /// <summary>The build record; the chosen one of the configuration when left out.</summary>
+    public Func<BuildConfig?>? Build { get; init; }
+
+    /// <summary>Opens an address in the system browser.</summary>
+    public Action<string>? OpenURL { get; init; }
+
+    /// <summary>Receives the e-mail claim of each new token (for analytics).</summary>
+    public Action<string>? SetUserEmail { get; init; }
+
+    /// <summary>A context from the host's registered services.</summary>
+    public static ApiContext FromHost(GameHost host)
+    {
+        var secrets = host.Services.Get<IProtectedStore>();
+        if (secrets == null)
+        {
+            Log.Warning("No protected storage is registered; the sign-in lasts only until the app closes");
+            secrets = new MemoryProtectedStore();
+        }
+        return new ApiContext { Host = host, Secrets = secrets };
+    }
+}

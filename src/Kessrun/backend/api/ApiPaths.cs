@@ -1,0 +1,50 @@
+namespace Kessrun;
+
+/// <summary>
+/// Builds request paths from data. Every value put into a path is escaped as one segment, so an
+/// identifier can never add segments or a query; typed codes are also checked against their alphabet.
+/// </summary>
+internal static class ApiPaths
+{
+    const int MAX_CODE_LENGTH = 64;
+
+    public static string Segment(string? value) => Uri.EscapeDataString(value ?? "");
+
+    /// <summary>Invite and ticket codes are letters and digits only.</summary>
+    public static bool IsCode(string? code)
+    {
+        if (string.IsNullOrEmpty(code) || code.Length > MAX_CODE_LENGTH)
+        {
+            return false;
+        }
+        foreach (var c in code)
+        {
+            if (!char.IsAsciiLetterOrDigit(c))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A code as it may be logged: its first two characters only.</summary>
+    public static string Shown(string? code) => code is { Length: > 2 } ? Segment(code[..2]) + "***" : "***";
+
+    /// <summary>An address as it may be logged: the value of its "token" query parameter left out.</summary>
+    public static string WithoutToken(string address)
+    {
+        var start = address.IndexOf("token=", StringComparison.Ordinal);
+        while (start >= 0)
+        {
+            var isParameter = start > 0 && (address[start - 1] == '?' || address[start - 1] == '&');
+            var valueStart = start + "token=".Length;
+            if (isParameter)
+            {
+                var end = address.IndexOf('&', valueStart);
+                address = end < 0 ? address[..valueStart] : address[..valueStart] + address[end..];
+            }
+            start = address.IndexOf("token=", valueStart, StringComparison.Ordinal);
+        }
+        return address;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Kessrun;
+
+public enum ETimeOfDay
+{
+    day = 0,
+    night = 1,
+}

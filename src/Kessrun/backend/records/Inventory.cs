@@ -1,0 +1,7 @@
+namespace Kessrun;
+
+public class Inventory
+{
+    public string? playerId;
+    public Dictionary<string, InventoryItem>? characterItems;
+}

@@ -1,0 +1,8 @@
+namespace Kessrun;
+
+public class InvitationView
+{
+    public MissionInvitation? invite;
+    public MissionView? lobby;
+    public InviteSenderData? senderPublicData;
+}

@@ -1,0 +1,8 @@
+namespace Kessrun;
+
+public class NotificationPreferences
+{
+    public bool invites = true;
+    public bool daily = true;
+    public bool teamChat = true;
+}

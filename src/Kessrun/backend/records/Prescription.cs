@@ -1,0 +1,7 @@
+namespace Kessrun;
+
+public class Prescription
+{
+    public long playerDailyStepGoal;
+    public long playerChapterStepGoal;
+}

@@ -1,0 +1,7 @@
+namespace Kessrun;
+
+public class TileOverride
+{
+    public int overrideIdx;
+    public int tileIdx;
+}

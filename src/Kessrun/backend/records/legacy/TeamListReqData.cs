@@ -1,0 +1,8 @@
+namespace Kessrun.Game;
+
+/// <summary>Kept for an older request format; the current client does not send it.</summary>
+public class TeamListReqData
+{
+    public string? teamId;
+    public TeamListPlayerData[]? players;
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Kessrun.Engine.Tweening;
+
+namespace Kessrun.Engine.Tests.Tweening;
+
+public class TweenTests
+{
+    readonly TweenRunner runner = new();
+
+    void Step(float dt, int times = 1)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            runner.Tick(dt, dt);
+        }
+    }
+
+    [Theory]
+    [InlineData(ELoopType.Restart, 3, 1f)]
+    [InlineData(ELoopType.Yoyo, 3, 1f)]
+    [InlineData(ELoopType.Yoyo, 2, 0f)]
+    [InlineData(ELoopType.Incremental, 3, 3f)]
+    public void Loops_end_exactly_on_the_last_value(ELoopType type, int loops, float expected)
+    {
+        var value = 0f;
+        var completed = 0;
+        var tween = runner.To(() => value, v => value = v, 1f, 0.5f).SetEase(EEase.Linear).SetLoops(loops, type).OnComplete(() => completed++);
+        Step(0.1f, 40);
+        Assert.Equal(expected, value, 5);
+        Assert.Equal(1, completed);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void Delay_then_linear_progress_and_the_start_value_is_read_when_the_delay_ends()
+    {
+        var value = 0f;
+        runner.To(() => value, v => value = v, 10f, 1f).SetEase(EEase.Linear).SetDelay(0.5f);
+        Step(0.25f);
+        value = 2f;
+        Step(0.25f);
+        Assert.Equal(2f, value, 5);
+        Step(0.5f);
+        Assert.Equal(6f, value, 5);
+    }
+
+    [Fact]
+    public void Relative_end_value_is_added_to_the_start()
+    {
+        var position = new Vector2(5, 5);
+        runner.To(() => position, v => position = v, new Vector2(10, -5), 1f).SetRelative().SetEase(EEase.Linear);
+        Step(2f);
+        Assert.Equal(new Vector2(15, 0), position);
+    }
+
+    [Fact]
+    public void Unscaled_tween_ignores_the_time_scale()
+    {
+        var scaled = 0f;
+        var unscaled = 0f;
+        runner.To(() => scaled, v => scaled = v, 1f, 1f).SetEase(EEase.Linear);
+        runner.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(EEase.Linear).SetUpdate(true);
+        runner.Tick(0f, 0.25f);
+        runner.Tick(0f, 0.25f);
+        Assert.Equal(0f, scaled);
+        Assert.Equal(0.5f, unscaled, 5);
+    }
+
+    [Fact]
+    public void Kill_fires_only_on_kill_and_kill_with_complete_snaps_to_the_end()
+    {
+        var value = 0f;
+        var log = new List<string>();
+        var a = runner.To(() => value, v => value = v, 1f, 1f).OnComplete(() => log.Add("a complete")).OnKill(() => log.Add("a kill"));
+        Step(0.5f);
+        a.Kill();
+        Assert.True(value < 1f);
+        var b = runner.To(() => value, v => value = v, 5f, 1f).OnComplete(() => log.Add("b complete")).OnKill(() => log.Add("b kill"));
+        Step(0.1f);
+        b.Kill(complete: true);
+        Assert.Equal(5f, value);
+        Assert.Equal(new[] { "a kill", "b complete", "b kill" }, log);
+    }
+
+    [Fact]
+    public void Pause_rewind_and_a_tween_kept_after_completion_can_play_again()
+    {
+        var value = 0f;
+        var completed = 0;
+        var tween = runner.To(() => value, v => value = v, 1f, 1f).SetEase(EEase.Linear).SetAutoKill(false).OnComplete(() => completed++);
+        Step(0.5f);
+        tween.Pause();
+        Step(1f);
+        Assert.Equal(0.5f, value, 5);
+        tween.Play();
+        Step(1f);
+        Assert.True(tween.IsComplete && tween.IsActive);
+        tween.Rewind();
+        Assert.Equal(0f, value);
+        Assert.False(tween.IsPlaying);
+        tween.Play();
+        Step(2f);
+        Assert.Equal(1f, value);
+        Assert.Equal(2, completed);
+    }
+
+    [Fact]
+    public void Slot_kills_the_running_tween_before_keeping_the_next_and_forgets_finished_ones()
+    {
+        var slot = new TweenSlot();
+        var value = 0f;
+        var killed = false;
+        var first = slot.Set(runner.To(() => value, v => value = v, 1f, 1f).OnKill(() => killed = true));
+        var second = slot.Set(runner.To(() => value, v => value = v, -1f, 1f));
+        Assert.True(killed);
+        Assert.False(first.IsActive);
+        Assert.Same(second, slot.Current);
+        Step(2f);
+        Assert.Null(slot.Current);
+        Assert.Equal(-1f, value);
+    }
+
+    [Fact]
+    public void Delayed_call_runs_once_on_the_stepped_clock()
+    {
+        var calls = 0;
+        runner.DelayedCall(0.3f, () => calls++);
+        Step(0.1f, 2);
+        Assert.Equal(0, calls);
+        Step(0.1f, 5);
+        Assert.Equal(1, calls);
+        Assert.Equal(0, runner.Count);
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_kills_only_its_tween()
+    {
+        var value = 0f;
+        var other = 0f;
+        runner.To(() => value, v => value = v, 1f, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
+        runner.To(() => other, v => other = v, 1f, 0.2f);
+        Step(0.3f);
+        Assert.Equal(1f, other);
+        Assert.Equal(0, runner.Count);
+    }
+}
