@@ -8,5 +8,6 @@ public static class SceneCatalog
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register("Startup", PlaceholderStartupScene.Build);
+        WorldGalleryScene.Register(host);
     }
 }
