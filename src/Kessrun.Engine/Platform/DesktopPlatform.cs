@@ -1,3 +1,4 @@
+using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Storage;
 
@@ -8,7 +9,8 @@ public static class DesktopPlatform
 {
     /// <summary>
     /// Browser and mail, share by clipboard, review by web page, push (log only), analytics to a file in
-    /// the data folder, protected storage and deep links. <paramref name="productPage"/> is read at each
+    /// the data folder, protected storage, deep links, and the content catalogue (not yet initialised: the
+    /// start-up initialises it with the server's content address). <paramref name="productPage"/> is read at each
     /// review request.
     /// </summary>
     public static void Register(GameHost host, IDeepLinkService? deepLinks = null, Func<string>? productPage = null)
@@ -20,6 +22,7 @@ public static class DesktopPlatform
         host.Services.Register<IPushNotifications>(new DesktopPushNotifications());
         host.Services.Register<IAnalyticsSink>(new JsonLinesAnalyticsSink(host.Data));
         host.Services.Register<IProtectedStore>(host.Data != null ? new FileProtectedStore(host.Data) : new MemoryProtectedStore());
+        host.Services.Register(new ContentCatalog(host));
         host.Services.Register<IDeepLinkService>(deepLinks ?? new DesktopDeepLinkService(host.Data, null, host.MainThread));
     }
 

@@ -259,6 +259,12 @@ public sealed class WorldSystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// What a camera would draw now: its quads lit and sorted back to front. The span is reused by the next
+    /// collection or frame.
+    /// </summary>
+    public ReadOnlySpan<WorldQuad> CollectQuads(WorldCamera camera) => sorted.AsSpan(0, BuildQuads(camera));
+
     /// <summary>Collects, lights and sorts (back to front) what a camera sees; the result is in <c>sorted</c>.</summary>
     internal int BuildQuads(WorldCamera camera)
     {
