@@ -10,5 +10,6 @@ public static class SceneCatalog
         host.Scenes.Register("Startup", PlaceholderStartupScene.Build);
         host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
         ShellGalleryScene.Register(host);
+        WorldGalleryScene.Register(host);
     }
 }
