@@ -8,5 +8,6 @@ public static class SceneCatalog
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register("Startup", PlaceholderStartupScene.Build);
+        host.Scenes.Register(Kessrun.Engine.UI.UIGallery.SCENE_NAME, scene => Kessrun.Engine.UI.UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }
 }
