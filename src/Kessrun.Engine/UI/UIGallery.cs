@@ -457,7 +457,7 @@ public static class UIGallery
             dot.SizeDelta = new Vector2(48, 48);
             dot.AnchoredPosition = new Vector2(44, 0);
             Panel(dot, orange, 24);
-            dot.MoveAnchoredX(940, 1.6f).SetEase(EEase.InOutSine).SetLoops(-1, ELoopType.Yoyo);
+            dot.MoveAnchoredX(860, 1.6f).SetEase(EEase.InOutSine).SetLoops(-1, ELoopType.Yoyo);
 
             var quote = Label(c, "Reach <color=#FF8A3D><b>10,000</b></color> steps a day<sup>*</sup> and your team moves on.", 38, ink);
             quote.RichText = true;
