@@ -1,5 +1,6 @@
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
+using System.Numerics;
 using Kessrun.Engine.Rendering;
 
 namespace Kessrun.Engine.Tweening;
@@ -146,5 +147,57 @@ public sealed class TweenRunner : IEngineSystem
         var call = Add(new DelayedCall(seconds, action));
         call.IgnoreTimeScale = ignoreTimeScale;
         return call;
+    }
+
+    /// <summary>
+    /// A vector offset that swings around zero and dies away: +punch, then a smaller swing back (scaled by
+    /// <paramref name="elasticity"/>), <paramref name="vibrato"/> swings in all; the setter receives start + offset.
+    /// </summary>
+    public Tweener<float> Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        var start = Vector3.Zero;
+        var progress = 0f;
+        var tween = To(() => progress, p =>
+        {
+            progress = p;
+            setter(start + punch * Tweens.PunchOffset(p, vibrato, elasticity));
+        }, 1f, duration).SetEase(EEase.Linear);
+        tween.OnStart(() => start = getter());
+        // a killed punch puts the value back where it started
+        tween.OnKill(() =>
+        {
+            if (tween.HasStarted && !tween.IsComplete)
+            {
+                setter(start);
+            }
+        });
+        return tween;
+    }
+
+    /// <summary>Random offsets within <paramref name="strength"/>, fading out, <paramref name="vibrato"/> changes per second.</summary>
+    public Tweener<float> Shake(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, int seed = 0)
+    {
+        var start = Vector3.Zero;
+        var progress = 0f;
+        var random = new Random(seed);
+        var steps = Math.Max(1, (int)MathF.Ceiling(vibrato * Math.Max(duration, 0.01f)));
+        var points = new Vector3[steps + 1];
+        for (var i = 1; i < steps; i++)
+        {
+            var fade = 1f - (float)i / steps;
+            points[i] = new Vector3(
+                (float)(random.NextDouble() * 2 - 1) * strength.X,
+                (float)(random.NextDouble() * 2 - 1) * strength.Y,
+                (float)(random.NextDouble() * 2 - 1) * strength.Z) * fade;
+        }
+        var tween = To(() => progress, p =>
+        {
+            progress = p;
+            var x = p * steps;
+            var i = Math.Min((int)x, steps - 1);
+            setter(start + Vector3.Lerp(points[i], points[i + 1], x - i));
+        }, 1f, duration).SetEase(EEase.Linear);
+        tween.OnStart(() => start = getter());
+        return tween;
     }
 }

@@ -34,49 +34,13 @@ public static class Tweens
     public static DelayedCall DelayedCall(float seconds, Action? action, bool ignoreTimeScale = true) =>
         TweenRunner.Current.DelayedCall(seconds, action, ignoreTimeScale);
 
-    /// <summary>
-    /// A vector offset that swings around zero and dies away: +punch, then a smaller swing back (scaled by
-    /// <paramref name="elasticity"/>), <paramref name="vibrato"/> swings in all; the setter receives start + offset.
-    /// </summary>
-    public static Tweener<float> Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-    {
-        var start = Vector3.Zero;
-        var progress = 0f;
-        var tween = TweenRunner.Current.To(() => progress, p =>
-        {
-            progress = p;
-            setter(start + punch * PunchOffset(p, vibrato, elasticity));
-        }, 1f, duration).SetEase(EEase.Linear);
-        tween.OnStart(() => start = getter());
-        return tween;
-    }
+    /// <summary>A punch on the current runner; see <see cref="TweenRunner.Punch"/>.</summary>
+    public static Tweener<float> Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        TweenRunner.Current.Punch(getter, setter, punch, duration, vibrato, elasticity);
 
-    /// <summary>Random offsets within <paramref name="strength"/>, fading out, <paramref name="vibrato"/> changes per second.</summary>
-    public static Tweener<float> Shake(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, int seed = 0)
-    {
-        var start = Vector3.Zero;
-        var progress = 0f;
-        var random = new Random(seed);
-        var steps = Math.Max(1, (int)MathF.Ceiling(vibrato * Math.Max(duration, 0.01f)));
-        var points = new Vector3[steps + 1];
-        for (var i = 1; i < steps; i++)
-        {
-            var fade = 1f - (float)i / steps;
-            points[i] = new Vector3(
-                (float)(random.NextDouble() * 2 - 1) * strength.X,
-                (float)(random.NextDouble() * 2 - 1) * strength.Y,
-                (float)(random.NextDouble() * 2 - 1) * strength.Z) * fade;
-        }
-        var tween = TweenRunner.Current.To(() => progress, p =>
-        {
-            progress = p;
-            var x = p * steps;
-            var i = Math.Min((int)x, steps - 1);
-            setter(start + Vector3.Lerp(points[i], points[i + 1], x - i));
-        }, 1f, duration).SetEase(EEase.Linear);
-        tween.OnStart(() => start = getter());
-        return tween;
-    }
+    /// <summary>A shake on the current runner; see <see cref="TweenRunner.Shake"/>.</summary>
+    public static Tweener<float> Shake(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, int seed = 0) =>
+        TweenRunner.Current.Shake(getter, setter, strength, duration, vibrato, seed);
 
     /// <summary>The punch curve: 0 at both ends, +1 at the first peak, swings decaying linearly.</summary>
     public static float PunchOffset(float t, int vibrato, float elasticity)

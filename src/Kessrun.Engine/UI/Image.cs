@@ -9,7 +9,7 @@ namespace Kessrun.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
-    const int ARC_SEGMENTS = 48;
+    const int ARC_SEGMENTS = 72;
     float fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
@@ -260,11 +260,13 @@ public sealed class Image : Graphic, ILayoutElement
         var segments = Math.Max(2, (int)MathF.Ceiling(ARC_SEGMENTS * MathF.Abs(total) / 360f));
         Span<Vector2> positions = stackalloc Vector2[segments * 3];
         Span<Vector2> uvs = stackalloc Vector2[segments * 3];
-        var previous = RayToEdge(rect, center, start);
+        // a sprite-less image rounded into a circle fills as a pie, not as a square
+        var round = Sprite == null && FillMethod == EFillMethod.Radial360 && CornerRadius >= Math.Min(rect.Width, rect.Height) / 2 - 0.5f;
+        var previous = round ? OnEllipse(rect, start) : RayToEdge(rect, center, start);
         for (var i = 1; i <= segments; i++)
         {
             var angle = start + total * i / segments;
-            var point = RayToEdge(rect, center, angle);
+            var point = round ? OnEllipse(rect, angle) : RayToEdge(rect, center, angle);
             positions[(i - 1) * 3] = center;
             positions[(i - 1) * 3 + 1] = previous;
             positions[(i - 1) * 3 + 2] = point;
@@ -288,6 +290,12 @@ public sealed class Image : Graphic, ILayoutElement
         {
             renderer.DrawTriangles(null, positions, ReadOnlySpan<Vector2>.Empty, color);
         }
+    }
+
+    static Vector2 OnEllipse(Rect rect, float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        return rect.Center + new Vector2(MathF.Sin(radians) * rect.Width / 2, -MathF.Cos(radians) * rect.Height / 2);
     }
 
     // angle 0 points up the screen and grows clockwise
