@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Kessrun.Engine.Audio;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Storage;
@@ -32,7 +33,13 @@ public sealed class GameSettings
     {
         public GameSettings? current;
         public Action settingsUpdated = delegate { };
-        public Action<float> setMasterVolume = delegate { };
+        public Action<float> setMasterVolume = volume =>
+        {
+            if (GameHost.CurrentOrNull?.Services.Get<IAudio>() is { } audio)
+            {
+                audio.MasterVolume = volume;
+            }
+        };
         public float? appliedVolume;
     }
 
@@ -47,7 +54,7 @@ public sealed class GameSettings
     /// <summary>The loaded record; the first read loads the file.</summary>
     public static GameSettings? CurrentSettings => S.current ?? LoadSettings();
 
-    /// <summary>Where the master volume goes when settings are applied (the audio service sets it).</summary>
+    /// <summary>Where the master volume goes when settings are applied; the host's audio service by default.</summary>
     public static Action<float> SetMasterVolume
     {
         get => S.setMasterVolume;

@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Platform;
 
 namespace Kessrun;
 
@@ -23,7 +24,16 @@ public sealed class Globals : Behaviour
         public API? api;
         public Action initialized = delegate { };
         public Action<Store> dataChanged = delegate { };
-        public Action<string> openMail = _ => Log.Warning("No mail client is available to open a support mail");
+        public Action<string> openMail = address =>
+        {
+            var opener = GameHost.CurrentOrNull?.Services.Get<IUrlOpener>();
+            if (opener == null)
+            {
+                Log.Warning("No mail client is available to open a support mail");
+                return;
+            }
+            opener.Open(address);
+        };
         public Action quit = () => GameHost.Current.Quit();
     }
 
@@ -96,7 +106,7 @@ public sealed class Globals : Behaviour
         remove => AtomicHandlers.Remove(ref S.dataChanged, value, delegate { });
     }
 
-    /// <summary>Opens a "mailto:" address in the system's mail client (the platform mail service sets it).</summary>
+    /// <summary>Opens a "mailto:" address in the system's mail client; the host's address opener by default.</summary>
     public static Action<string> OpenMail
     {
         get => S.openMail;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kessrun.Engine.Core;
+using Kessrun.Engine.Platform;
 using Kessrun.Engine.Storage;
 using Kessrun.Engine.UI;
 
@@ -163,6 +164,18 @@ public sealed class GlobalsTests : IDisposable
         Assert.Contains(Globals.EscapeForURL("Username: player@example.com\nPlayerId: p9\nProblem: My power or steps look wrong\nAdditional Information: Since Monday"), mail);
         game.StepSeconds(1);
         Assert.False(wizard.IsOpen);
+    }
+
+    [Fact]
+    public void The_support_mail_goes_through_the_hosts_address_opener()
+    {
+        var opener = new RecordingUrlOpener();
+        game.Host.Services.Register<IUrlOpener>(opener);
+        new GameObject("Globals").AddComponent<Globals>();
+        Globals.SendErrorSupportEmail(new ErrorData { Key = "k", Metadata = new(500, "Server error", "boom") });
+        var mail = Assert.Single(opener.Opened);
+        Assert.StartsWith("mailto:", mail);
+        Assert.Empty(opener.Refused);
     }
 
     [Fact]
