@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.UI;
@@ -32,9 +33,15 @@ public static class ShellGalleryScene
         UIFonts.For(host).LoadGameFonts(host.Renderer, Path.Combine(DesktopContent.Folder, "fonts"));
         var table = Path.Combine(DesktopContent.Folder, "localisation.csv");
         LocalizationManager.Init(File.Exists(table) ? File.ReadAllText(table) : string.Empty);
+        ConfigVars.Init(BuildConfigLoader.Load(DesktopContent.Folder), host.App, host.Prefs);
+        var catalog = new ContentCatalog(host);
+        host.Services.Register(catalog);
+        var ready = catalog.InitializeFromFolder(DesktopContent.Folder);
         BuildBackdrop(scene);
         GlobalScene.Build(scene);
-        new GameObject("Gallery", scene).AddComponent<GalleryDriver>().show = show;
+        var driver = new GameObject("Gallery", scene).AddComponent<GalleryDriver>();
+        driver.show = show;
+        driver.catalogReady = ready;
     }
 
     // a stand-in screen behind the overlays, so their dimming and layering can be judged
@@ -56,6 +63,7 @@ public static class ShellGalleryScene
     sealed class GalleryDriver : Behaviour
     {
         public EShow show;
+        public ContentOperation? catalogReady;
 
         protected override void Start()
         {
@@ -82,7 +90,8 @@ public static class ShellGalleryScene
                     spinner.GameObject.SetActive(true);
                     break;
                 case EShow.Loading:
-                    g.streamingManager!.SetLoading(true, this);
+                    // once the catalogue is ready, so the build's card picture shows
+                    catalogReady!.Completed += _ => g.streamingManager!.SetLoading(true, this);
                     break;
                 case EShow.Support:
                     g.supportWizard!.OpenModal();

@@ -84,24 +84,37 @@ public static class GlobalScene
 
         var mask = UIBuild.Stretch("Mask", rt).GameObject.AddComponent<Image>();
         mask.Color = ShellStyle.Navy;
-        var glow = UIBuild.Panel("Glow", rt, new Vector2(1300, 1300), new Vector2(0, 40), ShellStyle.Teal.WithAlpha(0.06f), 650);
+        var glow = UIBuild.Panel("Glow", rt, new Vector2(1400, 1400), new Vector2(0, 100), ShellStyle.Teal.WithAlpha(0.06f), 650);
         glow.RaycastTarget = false;
 
-        var card = UIBuild.Panel("Card", rt, new Vector2(760, 560), new Vector2(0, 40), ShellStyle.Panel, ShellStyle.CARD_RADIUS);
-        card.OutlineColor = ShellStyle.Line;
-        card.OutlineThickness = 3;
+        // the build's card picture (900 x 1200) replaces the drawn card once it has loaded
+        var card = UIBuild.Panel("Card", rt, new Vector2(660, 880), new Vector2(0, 150), ShellStyle.Panel, ShellStyle.CARD_RADIUS);
+        card.OutlineColor = ShellStyle.Teal.WithAlpha(0.8f);
+        card.OutlineThickness = 4;
+        card.PreserveAspect = true;
         var cardRect = card.RectTransform;
-        UIBuild.Label("Title", cardRect, new Vector2(680, 100), new Vector2(0, 170), "THE KESSRUN", 80, ShellStyle.Accent, UIFonts.BLACK);
-        UIBuild.Panel("Rule", cardRect, new Vector2(140, 8), new Vector2(0, 100), ShellStyle.Teal, 4);
-        var spinner = UIBuild.Spinner("Spinner", cardRect, 130, new Vector2(0, -40), ShellStyle.Teal);
+        var drawn = UIBuild.Stretch("Drawn", cardRect);
+        UIBuild.Label("Title small", drawn, new Vector2(560, 70), new Vector2(0, 260), "THE", 56, ShellStyle.Accent, UIFonts.BLACK);
+        UIBuild.Label("Title", drawn, new Vector2(600, 120), new Vector2(0, 170), "KESSRUN", 112, ShellStyle.Teal, UIFonts.BLACK);
+        UIBuild.Panel("Rule", drawn, new Vector2(420, 10), new Vector2(0, 90), ShellStyle.Accent, 5);
+        UIBuild.Panel("Moon halo", drawn, new Vector2(180, 180), new Vector2(180, -40), ShellStyle.Text.WithAlpha(0.06f), 90);
+        UIBuild.Panel("Moon", drawn, new Vector2(76, 76), new Vector2(180, -40), ShellStyle.Text.WithAlpha(0.8f), 38);
+        UIBuild.Panel("Road", drawn, new Vector2(620, 120), new Vector2(0, -300), ShellStyle.Navy, 0);
+        for (var i = 0; i < 5; i++)
+        {
+            UIBuild.Panel("Lane " + i, drawn, new Vector2(70, 10), new Vector2(-240 + i * 120, -300), ShellStyle.Accent.WithAlpha(0.7f), 5);
+        }
+
+        var spinner = UIBuild.Spinner("Spinner", rt, 110, new Vector2(0, -420), ShellStyle.Teal);
         spinner.SetLoading(true);
-        UIBuild.Label("Caption", cardRect, new Vector2(680, 60), new Vector2(0, -180), "Loading...", 42, ShellStyle.TextMuted, UIFonts.BOLD);
+        UIBuild.Label("Caption", rt, new Vector2(680, 60), new Vector2(0, -535), "Loading...", 42, ShellStyle.TextMuted, UIFonts.BOLD);
 
         var widget = go.AddComponent<LoadingScreenWidget>();
         widget.ownCanvas = canvas;
         widget.animation = UIBuild.FadeScaleAnimation(go, group, cardRect, 0.3f);
         widget.maskImage = mask;
         widget.iconImage = card;
+        widget.drawnCard = drawn.GameObject;
         canvas.Enabled = false;
         go.SetActive(true);
         return widget;
