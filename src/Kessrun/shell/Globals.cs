@@ -217,7 +217,14 @@ public sealed class Globals : Behaviour
         {
             Data.Save();
         }
+        else
+        {
+            reactivateAnalytics?.Invoke();
+        }
     }
+
+    /// <summary>Re-activates the analytics services when the app comes back from a pause.</summary>
+    public Action? reactivateAnalytics;
 
     protected override void OnApplicationQuit() => Data.Save();
 
