@@ -69,6 +69,9 @@ public sealed class Globals : Behaviour
 
     public static Globals? Instance => S.instance is { IsAlive: true } live ? live : null;
 
+    /// <summary>The same as <see cref="Instance"/>, under the name the screens use.</summary>
+    public static Globals? instance => Instance;
+
     /// <summary>The client state store; a fresh empty one until replaced by sign-out.</summary>
     public static Store Data
     {

@@ -12,10 +12,13 @@ public sealed class LoadingButton : Behaviour
 
     public Button? Button => button;
 
-    public bool IsLoading => loadingIndicator != null && loadingIndicator.IsLoading;
+    bool loading;
+
+    public bool IsLoading => loadingIndicator != null ? loadingIndicator.IsLoading : loading;
 
     public void SetLoading(bool loading)
     {
+        this.loading = loading;
         if (button != null)
         {
             button.Interactable = !loading;
