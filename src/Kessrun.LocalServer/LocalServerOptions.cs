@@ -29,7 +29,7 @@ public sealed class LocalServerOptions
 
     public string ClientId { get; set; } = "kessrun-desktop";
 
-    public string ClientSecret { get; set; } = "kessrun-local-secret";
+    public string ClientSecret { get; set; } = "kessrun-desktop-local-secret";
 
     /// <summary>Key that the step upload carries after the player id ("{playerId}|{key}").</summary>
     public string ApiKey { get; set; } = "kessrun-local-api-key";
@@ -49,8 +49,8 @@ public sealed class LocalServerOptions
     /// <summary>Steps a connected tracker (any device but the phone) reports on each activity update.</summary>
     public int DeviceStepsPerUpdate { get; set; } = 250;
 
-    /// <summary>Lowest app version the server accepts; sent in the dashboard.</summary>
-    public string RequiredVersion { get; set; } = "0.1.0";
+    /// <summary>Lowest app version the server accepts, sent in the dashboard; empty never asks for an upgrade.</summary>
+    public string RequiredVersion { get; set; } = "";
 
     /// <summary>Clock of the game; tests may pass their own.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
