@@ -56,13 +56,19 @@ public sealed class DeepLinkTests
             using var game = new HeadlessGame(data: data);
             var reports = new List<(DeepLink? Link, string? Error)>();
             using var running = new DesktopDeepLinkService(data, "kessrun://dashboard?code=FIRST", game.Host.MainThread);
+            // the app listens from its start; a link handed over before the game starts the service waits for it
+            running.Listen();
+            Assert.True(DesktopDeepLinkService.HandOverToRunningInstance(data, new[] { "kessrun://game/leaderboard" }));
+            Assert.True(game.StepUntil(() => running.PendingLinks > 0, 600, TimeSpan.FromSeconds(10)));
             running.Start((link, error) => reports.Add((link, error)));
-            Assert.Equal("FIRST", Assert.Single(reports).Link!.Metadata["code"]);
+            Assert.Equal("FIRST", reports[0].Link!.Metadata["code"]);
+            Assert.Equal("leaderboard", reports[1].Link!.SubPath);
+            reports.Clear();
 
             Assert.False(DesktopDeepLinkService.HandOverToRunningInstance(data, new[] { "--data-dir", root }));
             Assert.True(DesktopDeepLinkService.HandOverToRunningInstance(data, new[] { "--data-dir", root, "kessrun://game/map?invite=SECOND" }));
             Assert.True(DeepLinkInstanceChannel.TryHandOver(data, "https://not.a/link"));
-            Assert.True(game.StepUntil(() => reports.Count >= 3, 600, TimeSpan.FromSeconds(10)));
+            Assert.True(game.StepUntil(() => reports.Count >= 2, 600, TimeSpan.FromSeconds(10)));
             var handed = reports.Single(r => r.Link?.Route == "game").Link!;
             Assert.Equal("map", handed.SubPath);
             Assert.Equal("SECOND", handed.Metadata["invite"]);
