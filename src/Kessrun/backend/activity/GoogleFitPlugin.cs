@@ -33,7 +33,6 @@ public static class GoogleFitPlugin
                 {
                     Log.Warning("No protected storage is registered; the step upload's authorisation lasts only until the app closes");
                     secrets = new MemoryProtectedStore();
-                    host.Services.Register(secrets);
                 }
                 plugin = new DesktopStepPlugin(host.Prefs, secrets, host.Data, host.MainThread);
                 host.Services.Register(plugin);

@@ -23,10 +23,13 @@ public interface IRealtimeSocket : IDisposable
 
     event Action<string> ReconnectError;
 
+    /// <summary>The server pinged; a connection that hears none for long is dead even when the transport has not noticed.</summary>
+    event Action Pinged;
+
     /// <summary>A server event of one of the names the socket was built to listen to, with its first value as JSON (null when it had none).</summary>
     event Action<string, string?> EventReceived;
 
-    /// <summary>Starts connecting; does nothing while connecting or connected.</summary>
+    /// <summary>Starts connecting; does nothing while connecting, connected or reconnecting by itself.</summary>
     void Connect();
 
     /// <summary>Turns reconnection off, closes the connection and releases the client; pending acknowledgements are dropped.</summary>

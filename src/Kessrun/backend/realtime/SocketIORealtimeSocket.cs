@@ -28,6 +28,10 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
     readonly List<PendingAck> pending = new();
     bool everConnected;
     bool connecting;
+
+    // after a dropped connection the library retries on its own a set number of times; a second connect meanwhile would race it
+    bool reconnecting;
+    int reconnectFailures;
     int lastReconnectAttempt;
 
     // read on pool threads, so that nothing is posted for a socket that is gone
@@ -56,8 +60,9 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
         io.OnReconnectError += (_, failure) =>
         {
             var message = failure?.Message ?? "";
-            Post(() => ReconnectError(message));
+            Post(() => OnLibraryReconnectError(message));
         };
+        io.OnPing += (_, _) => Post(() => Pinged());
         foreach (var name in eventNames.Distinct(StringComparer.Ordinal))
         {
             var eventName = name;
@@ -84,13 +89,16 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
 
     public event Action<string, string?> EventReceived = delegate { };
 
+    public event Action Pinged = delegate { };
+
     public void Connect()
     {
-        if (disposed || connecting || io.Connected)
+        if (disposed || connecting || reconnecting || io.Connected)
         {
             return;
         }
         connecting = true;
+        reconnectFailures = 0;
         _ = ConnectAsync();
     }
 
@@ -202,6 +210,8 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
     void OnLibraryConnected()
     {
         connecting = false;
+        reconnecting = false;
+        reconnectFailures = 0;
         if (everConnected)
         {
             Reconnected(Volatile.Read(ref lastReconnectAttempt));
@@ -211,8 +221,20 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
         Connected();
     }
 
+    void OnLibraryReconnectError(string message)
+    {
+        reconnectFailures++;
+        if (reconnecting && reconnectFailures >= io.Options.ReconnectionAttempts)
+        {
+            // the library has given up; the next connect starts afresh
+            reconnecting = false;
+        }
+        ReconnectError(message);
+    }
+
     void OnLibraryDisconnected(string reason)
     {
+        reconnecting = io.Options.Reconnection && reconnectFailures < io.Options.ReconnectionAttempts;
         // acknowledgements of the old connection never come: answer them now
         foreach (var entry in pending.ToArray())
         {

@@ -33,6 +33,12 @@ public sealed class WebSocketManager : Behaviour
     /// <summary>Period of the self-raised dirty event.</summary>
     public float backgroundDirtyTriggerTime = 20f;
 
+    /// <summary>
+    /// Seconds without a server ping after which the connection counts as dead and is rebuilt (the library keeps
+    /// no such watch; servers ping every 25 s by default and allow 20 s for the answer).
+    /// </summary>
+    public float pingWatchdogTime = 60f;
+
     /// <summary>The global services; found on the host's services when the scene leaves it unset.</summary>
     public IClientSession? Session;
 
@@ -49,6 +55,7 @@ public sealed class WebSocketManager : Behaviour
     IClientSession? subscribedSession;
     bool listening;
     bool tokenPending;
+    double lastHeardAt;
 
     // answers of an earlier connection or an earlier join request are stale
     int connection;
@@ -90,6 +97,18 @@ public sealed class WebSocketManager : Behaviour
         }
     }
 
+    protected override void Update()
+    {
+        if (socket == null || !socket.IsConnected || Time.RealtimeSinceStartup - lastHeardAt <= pingWatchdogTime)
+        {
+            return;
+        }
+        Log.Warning($"Socket heard no ping for {pingWatchdogTime:0} s; connecting again");
+        ReleaseSocket();
+        OnDisconnected("No ping from the server");
+        Connect();
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
@@ -120,6 +139,7 @@ public sealed class WebSocketManager : Behaviour
             socket.Error += OnError;
             socket.ReconnectError += OnReconnectError;
             socket.EventReceived += OnEventReceived;
+            socket.Pinged += OnPinged;
         }
         socket.Connect();
     }
@@ -152,12 +172,16 @@ public sealed class WebSocketManager : Behaviour
         old.Error -= OnError;
         old.ReconnectError -= OnReconnectError;
         old.EventReceived -= OnEventReceived;
+        old.Pinged -= OnPinged;
         old.Disconnect();
     }
+
+    void OnPinged() => lastHeardAt = Time.RealtimeSinceStartup;
 
     void OnConnected()
     {
         Log.Info("Socket connected!");
+        lastHeardAt = Time.RealtimeSinceStartup;
         connection++;
         tokenPending = false;
         listening = true;

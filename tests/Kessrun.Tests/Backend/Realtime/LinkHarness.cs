@@ -19,9 +19,12 @@ public sealed class LinkHarness : IDisposable
 
     readonly HttpClient admin;
 
-    public LinkHarness(string who = DemoSeed.DEMO_PLAYER, string challengeId = DemoSeed.RUNNING_CHALLENGE, bool signIn = true)
+    public LinkHarness(string who = DemoSeed.DEMO_PLAYER, string challengeId = DemoSeed.RUNNING_CHALLENGE, bool signIn = true,
+        Action<LocalServerOptions>? server = null)
     {
-        Server = Run(() => LocalServerHost.StartAsync(new LocalServerOptions { Port = 0, DayLength = TimeSpan.FromHours(24) }));
+        var options = new LocalServerOptions { Port = 0, DayLength = TimeSpan.FromHours(24) };
+        server?.Invoke(options);
+        Server = Run(() => LocalServerHost.StartAsync(options));
         admin = new HttpClient { BaseAddress = Server.BaseAddress, Timeout = NETWORK };
         Game = new HeadlessGame();
         var origin = Server.BaseAddress.ToString().TrimEnd('/');

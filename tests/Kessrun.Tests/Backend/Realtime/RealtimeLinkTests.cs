@@ -215,4 +215,40 @@ public sealed class RealtimeLinkTests
         h.StepUntil(() => h.Socket.Acks.Contains("join:200"), "choosing the mission again never joined");
         Assert.Equal(new[] { "token", "challenge", "join" }, h.Socket.Sent.Select(s => s[..s.IndexOf('(')]));
     }
+
+    [Fact]
+    public void AfterTheServerDropsTheConnectionTheLibraryReconnectsAndTheHandshakeRunsOnceMore()
+    {
+        using var h = new LinkHarness();
+        h.ConnectAndJoin();
+        using var log = LogCapture.Start();
+
+        // the reset closes every socket from the server's side
+        h.Admin("reset");
+        h.StepUntil(() => h.Socket.Reconnects == 1 && h.Socket.Acks.Count(a => a == "join:200") == 2, "the link never came back");
+        h.Game.StepSeconds(1);
+
+        Assert.Single(h.Sockets);
+        Assert.Equal(new[] { "token", "challenge", "join", "token", "challenge", "join" }, h.Socket.Sent.Select(s => s[..s.IndexOf('(')]));
+        Assert.True(log.ContainsText("Socket disconnected: "));
+        Assert.True(log.ContainsText("Socket reconnected on attempt "));
+        Assert.True(h.Link.IsConnectedToChallenge);
+    }
+
+    [Fact]
+    public void AConnectionThatHearsNoPingIsRebuilt()
+    {
+        using var h = new LinkHarness(server: o => o.PingInterval = TimeSpan.FromHours(1));
+        h.ConnectAndJoin();
+        using var log = LogCapture.Start();
+
+        h.Game.StepSeconds(h.Link.pingWatchdogTime - 1);
+        Assert.Single(h.Sockets);
+        h.Game.StepSeconds(1.1);
+        h.StepUntil(() => h.Sockets.Count == 2 && h.Socket.Acks.Contains("join:200"), "the silent connection was kept");
+
+        Assert.True(h.Sockets[0].WasDisconnected);
+        Assert.True(log.Contains(ELogLevel.Warning, "heard no ping"));
+        Assert.Equal(new[] { "token:200", "challenge:200", "join:200" }, h.Socket.Acks);
+    }
 }

@@ -9,11 +9,16 @@ public sealed class RecordingSocket : IRealtimeSocket
     {
         this.inner = inner;
         inner.Connected += () => Connected();
-        inner.Reconnected += attempt => Reconnected(attempt);
+        inner.Reconnected += attempt =>
+        {
+            Reconnects++;
+            Reconnected(attempt);
+        };
         inner.Disconnected += reason => Disconnected(reason);
         inner.Error += message => Error(message);
         inner.ReconnectError += message => ReconnectError(message);
         inner.EventReceived += (name, value) => EventReceived(name, value);
+        inner.Pinged += () => Pinged();
     }
 
     /// <summary>"name(value)" per event sent, in order.</summary>
@@ -23,6 +28,8 @@ public sealed class RecordingSocket : IRealtimeSocket
     public List<string> Acks { get; } = new();
 
     public bool IsConnected => inner.IsConnected;
+
+    public int Reconnects { get; private set; }
 
     public bool WasDisconnected { get; private set; }
 
@@ -37,6 +44,8 @@ public sealed class RecordingSocket : IRealtimeSocket
     public event Action<string> ReconnectError = delegate { };
 
     public event Action<string, string?> EventReceived = delegate { };
+
+    public event Action Pinged = delegate { };
 
     public void Connect() => inner.Connect();
 
