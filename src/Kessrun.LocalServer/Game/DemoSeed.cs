@@ -267,7 +267,7 @@ internal static class DemoSeed
         zombie.Health = 0;
         zombie.PlayerTeamId = zombie.TeamId;
         zombie.TeamId = horde.Id;
-        horde.ChapterSteps = -2 * 2500 + 2500;
+        horde.ChapterSteps = 0; // one day of the first chapter has passed
 
         world.Data.Invites[RUNNING_INVITE] = new InviteState { Id = RUNNING_INVITE, ChallengeId = ch.Id, Sender = DEMO_PLAYER, IsPaid = false, RedeemedCount = 9 };
         ch.Codes.Add(RUNNING_INVITE);

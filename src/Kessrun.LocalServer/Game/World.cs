@@ -146,13 +146,13 @@ internal sealed class World
     public IEnumerable<ChallengePlayer> Members(ChallengeState ch, string teamId, bool includeZombies) =>
         ch.Players.Values.Where(p => p.TeamId == teamId || (includeZombies && p.PlayerTeamId == teamId));
 
-    /// <summary>Puts every team at the start of the current chapter with fresh obstacles; the horde starts behind.</summary>
+    /// <summary>Puts every team at the start of the current chapter with fresh obstacles; the horde starts one day behind.</summary>
     public void ResetChapter(ChallengeState ch)
     {
         var chapter = CurrentChapter(ch);
         foreach (var team in ch.Teams)
         {
-            team.ChapterSteps = team.IsHorde ? -2L * (chapter?.HordeFerocity ?? 2500) : 0;
+            team.ChapterSteps = team.IsHorde ? -(long)(chapter?.HordeFerocity ?? 2500) : 0;
             team.ChapterScore = 0;
             team.StatusFinished = false;
             team.StatusDanger = false;

@@ -181,6 +181,12 @@ public class StoreTests
         store.UpdateChallengePlayer("c1", P("p3", "t1"));
         Assert.Equal(3, withZombies.Count());
         Assert.Equal("t1", store.GetTeam("t1")!.teamId);
+        Assert.True(store.CurrentTeam!.IsLocalTeamIn(store));
+        Assert.False(store.CurrentHumanTeam!.IsLocalTeamIn(store));
+        Assert.True(store.CurrentPlayer!.IsLocalPlayerIn(store));
+        Assert.True(store.CurrentPlayer.IsOnLocalTeamIn(store));
+        Assert.False(store.GetPlayer("c1", "p2")!.IsOnLocalTeamIn(store));
+        Assert.False(new Team().IsLocalTeamIn(new Store()));
         Assert.Null(store.GetTeam("nope"));
     }
 

@@ -43,21 +43,28 @@ public static class KessrunExtensionMethods
     public static Task EmitOnMainThread(this SocketIO socket, string eventName, Action<IDataMessage> callback, params object[] args)
     {
         var mainThread = GameHost.Current.MainThread;
-        return socket.EmitAsync(eventName, args, response =>
+        try
         {
-            mainThread.Post(() =>
+            return socket.EmitAsync(eventName, args, response =>
             {
-                try
+                mainThread.Post(() =>
                 {
-                    callback(response);
-                }
-                catch (Exception e)
-                {
-                    Log.Error("Acknowledgement of " + eventName + " failed", e);
-                }
+                    try
+                    {
+                        callback(response);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error("Acknowledgement of " + eventName + " failed", e);
+                    }
+                });
+                return Task.CompletedTask;
             });
-            return Task.CompletedTask;
-        });
+        }
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
+        {
+            return Task.FromException(e);
+        }
     }
 
     /// <summary>The node's direct children, first to last; the count is read again at each step, so children added meanwhile are seen.</summary>

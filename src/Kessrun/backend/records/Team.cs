@@ -70,7 +70,8 @@ public class Team
     /// <summary>Whether this is the store's current team.</summary>
     public bool IsLocalTeam() => Store.Current is { } store && IsLocalTeamIn(store);
 
-    public bool IsLocalTeamIn(Store store) => store.CurrentTeamId == teamId;
+    /// <summary>Without a current team no team is local, not even one whose id is still empty.</summary>
+    public bool IsLocalTeamIn(Store store) => !string.IsNullOrEmpty(store.CurrentTeamId) && store.CurrentTeamId == teamId;
 
     public List<int> GetFinishPlaces() => attributes?.finishPlaces ?? new List<int>();
 
