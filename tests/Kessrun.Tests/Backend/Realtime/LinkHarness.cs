@@ -25,6 +25,8 @@ public sealed class LinkHarness : IDisposable
         var options = new LocalServerOptions { Port = 0, DayLength = TimeSpan.FromHours(24) };
         server?.Invoke(options);
         Server = Run(() => LocalServerHost.StartAsync(options));
+        // the seeded world's news would otherwise reach the first sockets to join, at the server's first tick
+        Server.Server.FlushEvents();
         admin = new HttpClient { BaseAddress = Server.BaseAddress, Timeout = NETWORK };
         Game = new HeadlessGame();
         var origin = Server.BaseAddress.ToString().TrimEnd('/');
