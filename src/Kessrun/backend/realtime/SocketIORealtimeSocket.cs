@@ -267,8 +267,9 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
         {
             return context.GetValue<JsonElement>(0).GetRawText();
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // whatever the library throws for a missing or odd value, the event carries none
             return null;
         }
     }
@@ -280,7 +281,7 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
         {
             json = message.GetValue<JsonElement>(0).GetRawText();
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return Failure(API.PARSING_ERROR_CODE, "The acknowledgement carried no value: " + e.Message);
         }
