@@ -120,6 +120,11 @@ public sealed class GameRuleTests : IAsyncLifetime
         Assert.Equal(horde["teamId"]!.GetValue<string>(), tess["teamId"]!.GetValue<string>());
         Assert.Equal("tm-couch", tess["playerTeamId"]!.GetValue<string>());
         Assert.Equal(10 - World.HEALTH_LOST_WHEN_CAUGHT, Attr(Player(lobby, "pl-uma"), "statPlayerHealth"));
+        Assert.True(Team(lobby, "tm-couch")["attributes"]!["statusClash"]!.GetValue<bool>());
+        var owls = Team(lobby, DemoSeed.DEMO_TEAM)["attributes"]!;
+        Assert.False(owls["statusClash"]!.GetValue<bool>());
+        Assert.True(owls["statusDanger"]!.GetValue<bool>()); // 4200 steps, the horde at 2500 and 2500 a day
+        Assert.Equal(5000, owls["statTeamDangerZone"]!.GetValue<long>());
         Assert.Equal(10, Attr(Player(lobby, DemoSeed.DEMO_PLAYER), "statPlayerHealth") + 3);
         var (move, _) = await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/move", who: DemoSeed.ALEX_PLAYER);
         Assert.Equal(200, move);
@@ -170,6 +175,61 @@ public sealed class GameRuleTests : IAsyncLifetime
         Assert.True(results!["bonusStars"]!["totalBonusStars"]!.GetValue<int>() > 0);
         Assert.True(inventory!["characterItems"]!.AsObject().ContainsKey("top_finisher_tee"));
         Assert.True(await socket.WaitForAsync("rating"));
+    }
+
+    [Fact]
+    public async Task AMissionStartingTodayOnShortDemoDaysBeginsWhenItOpensInsteadOfFastForwarding()
+    {
+        await using var demo = await TestServer.StartAsync(o => o.DayLength = TimeSpan.FromMinutes(5));
+        var noon = new DateTimeOffset(DateTime.UtcNow.Date.AddHours(12), TimeSpan.Zero);
+        demo.Clock.Set(noon);
+
+        var (code, created) = await demo.CallAsync(HttpMethod.Post, "actions/tickets/" + DemoSeed.UNUSED_TICKET + "/createMission",
+            new JsonObject { ["name"] = "Today", ["startDate"] = noon.ToString("yyyy-MM-dd'T'00:00:00+0000"), ["allowInvites"] = true });
+        var challenge = created!["lobby"]!["challenge"]!;
+
+        Assert.Equal(200, code);
+        Assert.Equal("active", challenge["attributes"]!["statusChallenge"]!.GetValue<string>());
+        Assert.Equal(1, challenge["currentDay"]!.GetValue<int>());
+        Assert.Equal(0, challenge["currentChapterIndex"]!.GetValue<int>());
+        Assert.Equal(noon.ToUnixTimeMilliseconds(), created["lobby"]!["missionInfo"]!["rewardCalculationStartTime"]!.GetValue<long>());
+    }
+
+    [Theory]
+    [InlineData(DemoSeed.DEMO_PLAYER)]
+    [InlineData("pl-jo")]   // the most stars: first place
+    [InlineData("pl-fay")]  // the fewest stars: last place
+    public async Task TheSeasonLeaderboardListsEveryEntryOnceInOrder(string playerId)
+    {
+        var world = server.Host.Server.World;
+        lock (world.Sync)
+        {
+            // Jo and Fay have no password in the seed; give them the demo one so they can sign in.
+            foreach (var id in new[] { "pl-jo", "pl-fay" })
+            {
+                var (hash, salt, iterations) = Auth.PasswordHasher.Hash(TestServer.DEMO_PASSWORD);
+                (world.Data.Accounts[id].PasswordHash, world.Data.Accounts[id].PasswordSalt, world.Data.Accounts[id].PasswordIterations) = (hash, salt, iterations);
+            }
+        }
+        var (_, board) = await server.CallAsync(HttpMethod.Get, "views/leaderboard", who: playerId);
+
+        var entries = new[] { "topPlayers", "playersAboveMe" }.SelectMany(k => board![k]!.AsArray())
+            .Append(board!["myPosition"]).Concat(new[] { "playersBelowMe", "bottomPlayers" }.SelectMany(k => board[k]!.AsArray())).ToList();
+        var positions = entries.Select(e => e!["position"]!.GetValue<int>()).ToList();
+        Assert.Equal(positions.OrderBy(p => p), positions);
+        Assert.Equal(positions.Count, positions.Distinct().Count());
+        Assert.Equal(playerId, board["myPosition"]!["player"]!["playerId"]!.GetValue<string>());
+        Assert.True(world.Data.Accounts.Count >= 25);
+    }
+
+    [Fact]
+    public async Task TheDemoPlayerStandsNearTheMiddleOfTheSeason()
+    {
+        var (_, board) = await server.CallAsync(HttpMethod.Get, "views/leaderboard");
+
+        var position = board!["myPosition"]!["position"]!.GetValue<int>();
+        var count = server.Host.Server.World.Data.Accounts.Count;
+        Assert.InRange(position, count / 3, 2 * count / 3);
     }
 
     [Fact]

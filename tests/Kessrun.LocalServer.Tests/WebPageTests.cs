@@ -15,14 +15,14 @@ public sealed class WebPageTests : IAsyncLifetime
     public async Task PairingAddsTheDeviceAndLinksBackToTheApp()
     {
         var token = await server.TokenAsync(DemoSeed.SAM_PLAYER);
-        var back = Uri.EscapeDataString("kessrun://app/dashboard");
+        var back = Uri.EscapeDataString("kessrun://app");
 
         var page = await server.Http.GetAsync("api/v1/provider/fitbit/connect?token=" + token + "&return=" + back);
         var html = await page.Content.ReadAsStringAsync();
         var (_, devices) = await server.CallAsync(HttpMethod.Get, "player/devices", who: DemoSeed.SAM_PLAYER);
 
         Assert.Equal(HttpStatusCode.OK, page.StatusCode);
-        Assert.Contains("href=\"kessrun://app/dashboard\"", html);
+        Assert.Contains("href=\"kessrun://app\"", html);
         Assert.Contains(devices!["devices"]!.AsArray(), d => d!.GetValue<string>() == "Fitbit");
     }
 
