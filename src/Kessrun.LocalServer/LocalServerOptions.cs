@@ -29,7 +29,7 @@ public sealed class LocalServerOptions
 
     public string ClientId { get; set; } = "kessrun-desktop";
 
-    public string ClientSecret { get; set; } = "kessrun-desktop-local-secret";
+    public string ClientSecret { get; set; } = "kessrun-local-secret";
 
     /// <summary>Key that the step upload carries after the player id ("{playerId}|{key}").</summary>
     public string ApiKey { get; set; } = "kessrun-local-api-key";
