@@ -43,6 +43,27 @@ public sealed class DeepLinkTests
     }
 
     [Fact]
+    public void ADataFolderTooDeepForASocketOnlyTurnsTheHandOverOff()
+    {
+        var root = Directory.CreateTempSubdirectory("kessrun-dl-").FullName;
+        try
+        {
+            var deep = new DataFolder(Path.Combine(root, new string('d', 120)));
+            File.WriteAllText(deep.GetPath(DeepLinkInstanceChannel.SOCKET_FILE), "stale");
+            Assert.False(DesktopDeepLinkService.HandOverToRunningInstance(deep, new[] { "kessrun://game" }));
+            using var game = new HeadlessGame(data: deep);
+            using var service = new DesktopDeepLinkService(deep, "kessrun://game", game.Host.MainThread);
+            var reports = new List<DeepLink?>();
+            service.Start((link, _) => reports.Add(link));
+            Assert.Equal("game", Assert.Single(reports)!.Route);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ASecondStartHandsItsLinkToTheRunningInstance()
     {
         var root = Directory.CreateTempSubdirectory("kessrun-dl-").FullName;
