@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
@@ -14,6 +13,7 @@ namespace Kessrun.Bench;
 public class WorldFrameBenchmark
 {
     HeadlessGame game = null!;
+    WorldCamera camera = null!;
 
     [Params(600)]
     public int Figures { get; set; }
@@ -25,14 +25,20 @@ public class WorldFrameBenchmark
         game = new HeadlessGame(renderer: renderer);
         WorldScenes.BuildCrowd(game.Host, Figures, layers: 10);
         game.Step(2);
+        camera = WorldSystem.Of(game.Host).MainCamera!;
     }
 
+    /// <summary>A whole engine frame: behaviours, systems, the world's gathering, sorting and drawing.</summary>
     [Benchmark]
     public int WorldFrame()
     {
         game.Step();
         return WorldSystem.Of(game.Host).LastQuadCount;
     }
+
+    /// <summary>The world's own share of a frame: gather, light and sort what the camera sees.</summary>
+    [Benchmark]
+    public int GatherAndSort() => WorldSystem.Of(game.Host).CollectQuads(camera).Length;
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();

@@ -87,6 +87,7 @@ public static class Program
     static int RunLoop(GameHost host, DesktopOptions options, Action? beforeFrame = null)
     {
         using var deepLinks = new DesktopDeepLinkService(host.Data, DesktopDeepLinkService.FindLinkArgument(options.Rest), host.MainThread);
+        deepLinks.Listen();
         DesktopPlatform.Register(host, deepLinks);
         SceneCatalog.RegisterAll(host);
         if (!host.Scenes.IsRegistered(options.Scene))

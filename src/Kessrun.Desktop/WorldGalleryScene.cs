@@ -28,6 +28,7 @@ public static class WorldGalleryScene
         ContentCatalog? catalog;
         ContentHandle<IReadOnlyList<Texture>>? load;
         Transform3D? team;
+        WorldAnchor? plate;
         RenderTarget? portrait;
         Font? font;
         bool built;
@@ -108,6 +109,9 @@ public static class WorldGalleryScene
                 var figure = Figure("Runner " + i, "FigureRunner", teamObject, offsets[i], facingRight: true);
                 figure.Tint = shirts[i];
             }
+            plate = new GameObject("Name plate", teamObject).AddComponent<WorldAnchor>();
+            plate.Offset = new Vector3(-2.2f, 4.1f, 1f);
+            plate.ReferenceDistance = 27f;
             var horde = new GameObject("Horde", teamObject).AddComponent<Transform3D>();
             horde.LocalPosition = new Vector3(-7.5f, 0, 0.4f);
             for (var i = 0; i < 5; i++)
@@ -213,6 +217,20 @@ public static class WorldGalleryScene
                     renderer.DrawText(font, "Loading the world…", new Vector2(320, size.Y / 2), 48, 1, Color.White);
                 }
                 return;
+            }
+            if (plate is { IsVisible: true } && font != null)
+            {
+                // a name plate standing on the team's world anchor, sized by its distance
+                var scale = Math.Clamp(plate.Scale, 0.5f, 1.5f);
+                var text = "TEAM TEAL";
+                var textSize = 40f * scale;
+                var width = font.MeasureWidth(text, textSize, 2) + 44 * scale;
+                var height = 64 * scale;
+                var box = new Rect(plate.CanvasPosition.X - width / 2, plate.CanvasPosition.Y - height, width, height);
+                renderer.FillRoundedRect(box, height / 2, Color.Hex("#03080E").WithAlpha(0.78f));
+                renderer.StrokeRoundedRect(box, height / 2, 4 * scale, Color.Hex("#19D3C5"));
+                renderer.FillTriangle(new Vector2(box.Center.X - 12 * scale, box.YMax), new Vector2(box.Center.X + 12 * scale, box.YMax), new Vector2(box.Center.X, box.YMax + 14 * scale), Color.Hex("#19D3C5"));
+                renderer.DrawText(font, text, new Vector2(box.X + 22 * scale, box.Y + (height - font.Metrics.GetLineHeight(textSize)) / 2), textSize, 2, Color.Hex("#F4E9C8"));
             }
             var frame = new Rect(size.X - 340, size.Y - 420, 300, 300);
             renderer.FillRoundedRect(frame.Inflate(10), 34, Color.Hex("#03080E").WithAlpha(0.8f));

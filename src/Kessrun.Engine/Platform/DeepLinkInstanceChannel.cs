@@ -42,8 +42,9 @@ public sealed class DeepLinkInstanceChannel : IDisposable
             socket.Shutdown(SocketShutdown.Both);
             return true;
         }
-        catch (SocketException)
+        catch (Exception e) when (e is SocketException or ArgumentException or IOException)
         {
+            // a socket path too long for the system also ends here: this start simply runs on its own
             return false;
         }
     }
@@ -104,7 +105,7 @@ public sealed class DeepLinkInstanceChannel : IDisposable
             probe.Shutdown(SocketShutdown.Both);
             return true;
         }
-        catch (SocketException)
+        catch (Exception e) when (e is SocketException or ArgumentException or IOException)
         {
             return false;
         }

@@ -14,8 +14,10 @@ public sealed class DesktopDeepLinkService : IDeepLinkService, IDisposable
     readonly DataFolder? data;
     readonly string? launchLink;
     readonly MainThreadQueue mainThread;
+    readonly List<string> pending = new();
     DeepLinkInstanceChannel? channel;
     Action<DeepLink?, string?>? report;
+    bool stopped;
 
     public DesktopDeepLinkService(DataFolder? data, string? launchLink, MainThreadQueue mainThread)
     {
@@ -23,6 +25,9 @@ public sealed class DesktopDeepLinkService : IDeepLinkService, IDisposable
         this.launchLink = launchLink;
         this.mainThread = mainThread;
     }
+
+    /// <summary>Links handed over before <see cref="Start"/>, waiting to be reported.</summary>
+    public int PendingLinks => pending.Count;
 
     /// <summary>The first <c>kessrun:</c> argument of a command line, if any.</summary>
     public static string? FindLinkArgument(IEnumerable<string> args) => args.FirstOrDefault(DeepLinkParser.IsLinkArgument);
@@ -42,13 +47,22 @@ public sealed class DesktopDeepLinkService : IDeepLinkService, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Starts receiving links from later starts of the app at once (the desktop calls it when the app
+    /// starts), so none is lost before the game starts the service; they wait until <see cref="Start"/>.
+    /// </summary>
+    public void Listen()
+    {
+        if (data != null && channel == null && !stopped)
+        {
+            channel = DeepLinkInstanceChannel.Listen(data, text => mainThread.Post(() => Receive(text)));
+        }
+    }
+
     public void Start(Action<DeepLink?, string?> report)
     {
         this.report = report;
-        if (data != null && channel == null)
-        {
-            channel = DeepLinkInstanceChannel.Listen(data, text => mainThread.Post(() => Report(text)));
-        }
+        Listen();
         if (launchLink == null)
         {
             report(null, null);
@@ -56,6 +70,24 @@ public sealed class DesktopDeepLinkService : IDeepLinkService, IDisposable
         else
         {
             Report(launchLink);
+        }
+        var waiting = pending.ToArray();
+        pending.Clear();
+        foreach (var text in waiting)
+        {
+            Report(text);
+        }
+    }
+
+    void Receive(string text)
+    {
+        if (report != null)
+        {
+            Report(text);
+        }
+        else if (!stopped && pending.Count < 8)
+        {
+            pending.Add(text);
         }
     }
 
@@ -79,7 +111,9 @@ public sealed class DesktopDeepLinkService : IDeepLinkService, IDisposable
 
     public void Stop()
     {
+        stopped = true;
         report = null;
+        pending.Clear();
         channel?.Dispose();
         channel = null;
     }

@@ -43,6 +43,27 @@ public sealed class DeepLinkTests
     }
 
     [Fact]
+    public void ADataFolderTooDeepForASocketOnlyTurnsTheHandOverOff()
+    {
+        var root = Directory.CreateTempSubdirectory("kessrun-dl-").FullName;
+        try
+        {
+            var deep = new DataFolder(Path.Combine(root, new string('d', 120)));
+            File.WriteAllText(deep.GetPath(DeepLinkInstanceChannel.SOCKET_FILE), "stale");
+            Assert.False(DesktopDeepLinkService.HandOverToRunningInstance(deep, new[] { "kessrun://game" }));
+            using var game = new HeadlessGame(data: deep);
+            using var service = new DesktopDeepLinkService(deep, "kessrun://game", game.Host.MainThread);
+            var reports = new List<DeepLink?>();
+            service.Start((link, _) => reports.Add(link));
+            Assert.Equal("game", Assert.Single(reports)!.Route);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ASecondStartHandsItsLinkToTheRunningInstance()
     {
         var root = Directory.CreateTempSubdirectory("kessrun-dl-").FullName;
@@ -56,13 +77,19 @@ public sealed class DeepLinkTests
             using var game = new HeadlessGame(data: data);
             var reports = new List<(DeepLink? Link, string? Error)>();
             using var running = new DesktopDeepLinkService(data, "kessrun://dashboard?code=FIRST", game.Host.MainThread);
+            // the app listens from its start; a link handed over before the game starts the service waits for it
+            running.Listen();
+            Assert.True(DesktopDeepLinkService.HandOverToRunningInstance(data, new[] { "kessrun://game/leaderboard" }));
+            Assert.True(game.StepUntil(() => running.PendingLinks > 0, 600, TimeSpan.FromSeconds(10)));
             running.Start((link, error) => reports.Add((link, error)));
-            Assert.Equal("FIRST", Assert.Single(reports).Link!.Metadata["code"]);
+            Assert.Equal("FIRST", reports[0].Link!.Metadata["code"]);
+            Assert.Equal("leaderboard", reports[1].Link!.SubPath);
+            reports.Clear();
 
             Assert.False(DesktopDeepLinkService.HandOverToRunningInstance(data, new[] { "--data-dir", root }));
             Assert.True(DesktopDeepLinkService.HandOverToRunningInstance(data, new[] { "--data-dir", root, "kessrun://game/map?invite=SECOND" }));
             Assert.True(DeepLinkInstanceChannel.TryHandOver(data, "https://not.a/link"));
-            Assert.True(game.StepUntil(() => reports.Count >= 3, 600, TimeSpan.FromSeconds(10)));
+            Assert.True(game.StepUntil(() => reports.Count >= 2, 600, TimeSpan.FromSeconds(10)));
             var handed = reports.Single(r => r.Link?.Route == "game").Link!;
             Assert.Equal("map", handed.SubPath);
             Assert.Equal("SECOND", handed.Metadata["invite"]);

@@ -35,8 +35,9 @@ public sealed class ConfigVarsTests : IDisposable
             Assert.True(Uri.TryCreate(config.GameServer, UriKind.Absolute, out var game) && game.IsLoopback, config.GameServer);
             Assert.True(Uri.TryCreate(config.AuthServer, UriKind.Absolute, out var auth) && auth.IsLoopback, config.AuthServer);
             Assert.False(config.GameServer.EndsWith('/'));
-            Assert.NotEmpty(config.ClientSecret);
-            Assert.NotEmpty(config.APIKey);
+            // the desktop plays against the local server out of the box, so the credentials must agree
+            var server = new Kessrun.LocalServer.LocalServerOptions();
+            Assert.Equal((server.ClientId, server.ClientSecret, server.ApiKey), (config.ClientID, config.ClientSecret, config.APIKey));
         }
         Assert.Equal(BuildConfig.Current.ProductWebsiteURL, ConfigVars.GetStoreURL());
     }
