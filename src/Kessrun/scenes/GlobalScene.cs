@@ -43,7 +43,9 @@ public static class GlobalScene
 
         globals.streamingManager = root.AddComponent<LevelManager>();
         globals.streamingManager.loadingScreenWidget = BuildLoadingScreen(scene);
+        globals.websocketManager = new GameObject("WebSockets", root).AddComponent<WebSocketManager>();
         globals.loadingManager = BuildRequestSpinner(scene, BuildConfig.Current);
+        globals.activityManager = new GameObject("Activity", root).AddComponent<ActivityManager>();
         globals.playerHistory = new GameObject("PlayerHistory", root).AddComponent<PlayerHistoryManager>();
         globals.serviceErrorModal = BuildErrorModal(scene);
         globals.errorModal = BuildErrorToast(scene);

@@ -40,7 +40,9 @@ public sealed class Globals : Behaviour
     static State S => HostLocal<State>.Value;
 
     public LevelManager? streamingManager;
+    public WebSocketManager? websocketManager;
     public LoadingManager? loadingManager;
+    public ActivityManager? activityManager;
     public PlayerHistoryManager? playerHistory;
     SaveSystem? saveSystem;
 
@@ -136,6 +138,10 @@ public sealed class Globals : Behaviour
 
     public static PlayerHistoryManager? PlayerHistory => Instance?.playerHistory;
 
+    public static WebSocketManager? WebSockets => Instance?.websocketManager;
+
+    public static ActivityManager? Activity => Instance?.activityManager;
+
     public static ErrorToast? ErrorToast => Instance?.errorModal;
 
     public static ErrorModal? ErrorModal => Instance?.serviceErrorModal;
@@ -192,6 +198,8 @@ public sealed class Globals : Behaviour
             return;
         }
         s.instance = this;
+        // the realtime link and the activity sync reach the store and the REST client through this
+        Host.Services.Register<IClientSession>(new GlobalsSession());
         Data.Load();
         GameSettings.LoadSettings();
         // The engine keeps one UI event system per host, so no second one can arrive with a scene.

@@ -121,6 +121,7 @@ public sealed class GlobalsTests : IDisposable
     [Fact]
     public void The_global_scene_sets_every_app_wide_view_and_shows_none_of_them()
     {
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
         game.Host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
         game.Host.Scenes.LoadScene(LevelManager.GlobalScene, ELoadSceneMode.Additive);
         game.Step(2);
@@ -135,6 +136,13 @@ public sealed class GlobalsTests : IDisposable
         Assert.False(globals.supportWizard!.IsOpen);
         Assert.Same(globals.playerHistory, PlayerHistoryManager.Instance);
         Assert.Same(globals.streamingManager, Globals.LevelManager);
+        Assert.False(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Warning, "found no global services"));
+        var session = game.Host.Services.Get<IClientSession>()!;
+        Assert.Same(Globals.Data, session.Data);
+        Store? announced = null;
+        session.DataChanged += s => announced = s;
+        Globals.Logout();
+        Assert.Same(Globals.Data, announced);
     }
 
     [Fact]
