@@ -340,8 +340,8 @@ public sealed class Globals : Behaviour
         S.dataChanged(store);
     }
 
-    /// <summary>Clears the push service's external user identifier on sign-out.</summary>
-    public Action? clearPushUser;
+    /// <summary>Clears the push service's external user identifier on sign-out; the host's push service by default.</summary>
+    public Action? clearPushUser = () => GameHost.CurrentOrNull?.Services.Get<IPushNotifications>()?.SetExternalUserId(string.Empty);
 
     public static string GetDiagnosticString() => DeviceModel() + " | " + RuntimeInformation.OSDescription;
 

@@ -56,8 +56,8 @@ public sealed class GlobalsTests : IDisposable
         Globals.API = new API(new ApiContext { Host = game.Host, Secrets = secrets });
         Globals.API.Auth.SetToken(new AccessToken("Bearer", 3600, "access", "refresh"));
         Globals.API.Auth.Username = "player@example.com";
-        var pushCleared = false;
-        globals.clearPushUser = () => pushCleared = true;
+        var push = new RecordingPushNotifications();
+        game.Host.Services.Register<IPushNotifications>(push);
         var old = Globals.Data;
         old.CurrentChallengeId = "c5";
         old.Save();
@@ -73,7 +73,7 @@ public sealed class GlobalsTests : IDisposable
         Assert.False(Globals.API.Auth.HasToken);
         Assert.Equal(string.Empty, Globals.API.Auth.TokenString);
         Assert.Equal(string.Empty, game.Host.Prefs.GetString(AuthEndpoints.USER_ID_KEY));
-        Assert.True(pushCleared);
+        Assert.Equal(new[] { string.Empty }, push.ExternalUserIds);
     }
 
     [Fact]
