@@ -94,7 +94,9 @@ public static class ShellGalleryScene
                     catalogReady!.Completed += _ => g.streamingManager!.SetLoading(true, this);
                     break;
                 case EShow.Support:
+                    // sent without choosing a problem, so the selection error shows too
                     g.supportWizard!.OpenModal();
+                    g.supportWizard.OnSubmitClicked();
                     break;
             }
         }
