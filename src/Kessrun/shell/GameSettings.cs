@@ -85,7 +85,7 @@ public sealed class GameSettings
             {
                 Write(folder, CreateDefault());
             }
-            settings = Read(folder) ?? Recover(folder);
+            settings = Read(folder, out var unparsable) ?? (unparsable ? Recover(folder) : CreateDefault());
         }
         S.current = settings;
         ApplySettings();
@@ -124,8 +124,11 @@ public sealed class GameSettings
         s.settingsUpdated();
     }
 
-    static GameSettings? Read(DataFolder folder)
+    // A file that cannot be opened (locked, no access) is left as it is and the defaults serve this run;
+    // only a file that opens but does not parse is replaced.
+    static GameSettings? Read(DataFolder folder, out bool unparsable)
     {
+        unparsable = false;
         string? text;
         try
         {
@@ -133,19 +136,21 @@ public sealed class GameSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{FILE_NAME} could not be read", e);
+            Log.Error($"{FILE_NAME} could not be read; the default settings apply for this run", e);
             return null;
         }
         if (text == null)
         {
-            Log.Error($"{FILE_NAME} could not be read");
+            Log.Error($"{FILE_NAME} could not be read; the default settings apply for this run");
             return null;
         }
+        unparsable = true;
         if (!Json.TryDeserialize<GameSettings>(System.Text.Encoding.UTF8.GetBytes(text), out var settings, out var error) || settings == null)
         {
             Log.Error($"{FILE_NAME} is unreadable ({error ?? "empty"})");
             return null;
         }
+        unparsable = false;
         return settings;
     }
 
