@@ -1,4 +1,6 @@
+using System.Numerics;
 using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
 
 namespace Kessrun.Tests.UI;
 
@@ -88,6 +90,39 @@ public sealed class ViewLifecycleTests : IDisposable
         game.Step(2);
         Assert.False(view.IsRefreshing);
         Assert.Equal(2, view.Redraws);
+    }
+
+    [Fact]
+    public void Scroll_areas_are_held_at_their_top_until_the_view_has_opened()
+    {
+        var canvas = Canvas.Create("Canvas");
+        var viewport = UIBuild.Node("viewport", canvas.RectTransform, new Vector2(400, 400), Vector2.Zero);
+        viewport.GameObject.AddComponent<Image>();
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UIBuild.Node("content", viewport, new Vector2(0, 1000), Vector2.Zero);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        scroll.Content = content;
+        var view = FakeViews.Make<FakeView>("List");
+        view.animation!.scrollRects.Add(scroll);
+        game.Step();
+
+        view.Open();
+        for (var frame = 0; view.IsAnimating; frame++)
+        {
+            Assert.True(frame < 120, "the opening never ended");
+            scroll.VerticalNormalizedPosition = 0.2f;
+            game.Step();
+            if (view.IsAnimating)
+            {
+                Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+            }
+        }
+        scroll.VerticalNormalizedPosition = 0.2f;
+        game.Step();
+        Assert.Equal(0.2f, scroll.VerticalNormalizedPosition, 3);
     }
 
     [Fact]
