@@ -163,7 +163,6 @@ public static class GlobalScene
         card.OutlineColor = ShellStyle.Line;
         card.OutlineThickness = 3;
         var c = card.RectTransform;
-        UIBuild.Panel("Icon halo", c, new Vector2(190, 190), new Vector2(0, 350), ShellStyle.Accent.WithAlpha(0.18f), 95);
         UIBuild.Panel("Icon", c, new Vector2(140, 140), new Vector2(0, 350), ShellStyle.Accent, 70);
         UIBuild.Label("Icon mark", c, new Vector2(140, 140), new Vector2(0, 352), "!", 96, ShellStyle.Navy, UIFonts.BLACK);
         UIBuild.Label("Title", c, new Vector2(780, 80), new Vector2(0, 210), "Something went wrong", 56, ShellStyle.Text, UIFonts.BLACK);
