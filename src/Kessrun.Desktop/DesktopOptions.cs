@@ -18,6 +18,10 @@ public sealed class DesktopOptions
           --frames N             Quit after N frames.
           --screenshot FILE      Save a PNG of frame N (with --frames; default frame 30) and quit.
           --headless             Run without a window (with --frames), for smoke tests.
+          --local-server         Host the local game server in this process, on a free port,
+                                 and play against it.
+          --game-server URL      Talk to the game server at URL instead of the build's own.
+          --auth-server URL      Sign in at the auth server at URL instead of the build's own.
         """;
 
     public bool ShowHelp { get; private set; }
@@ -35,6 +39,8 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
 
     public bool Headless { get; private set; }
+
+    public bool LocalServer { get; private set; }
 
     /// <summary>Arguments the desktop does not know itself, left for the game (deep links, server choice).</summary>
     public List<string> Rest { get; } = new();
@@ -92,6 +98,9 @@ public sealed class DesktopOptions
                     break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--local-server":
+                    options.LocalServer = true;
                     break;
                 default:
                     options.Rest.Add(arg);

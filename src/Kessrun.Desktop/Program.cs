@@ -89,6 +89,12 @@ public static class Program
         using var deepLinks = new DesktopDeepLinkService(host.Data, DesktopDeepLinkService.FindLinkArgument(options.Rest), host.MainThread);
         deepLinks.Listen();
         DesktopPlatform.Register(host, deepLinks);
+        using var servers = DesktopServers.Start(host, options, out var serverError);
+        if (servers == null)
+        {
+            Console.Error.WriteLine(serverError);
+            return EXIT_USAGE;
+        }
         SceneCatalog.RegisterAll(host);
         if (!host.Scenes.IsRegistered(options.Scene))
         {
