@@ -139,8 +139,10 @@ public sealed class EventSystem
     {
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            var comps = n.Components;
+            for (var ci = 0; ci < comps.Count; ci++)
             {
+                var c = comps[ci];
                 if (c is CanvasGroup g)
                 {
                     if (!g.BlocksRaycasts)

@@ -37,8 +37,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public virtual void CalculateLayoutInputHorizontal()
     {
         children.Clear();
-        foreach (var child in GameObject.Children)
+        var all = GameObject.Children;
+        for (var i = 0; i < all.Count; i++)
         {
+            var child = all[i];
             if (!LayoutUtility.IgnoresLayout(child) && child.GetComponent<RectTransform>() is { } rt)
             {
                 children.Add(rt);

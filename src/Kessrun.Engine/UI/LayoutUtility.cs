@@ -30,8 +30,10 @@ public static class LayoutUtility
         {
             return true;
         }
-        foreach (var c in node.Components)
+        var comps = node.Components;
+        for (var ci = 0; ci < comps.Count; ci++)
         {
+            var c = comps[ci];
             if (c is LayoutElement { IgnoreLayout: true } e && e.Enabled)
             {
                 return true;
@@ -54,8 +56,10 @@ public static class LayoutUtility
     {
         var result = fallback;
         var best = int.MinValue;
-        foreach (var c in node.Components)
+        var comps = node.Components;
+        for (var ci = 0; ci < comps.Count; ci++)
         {
+            var c = comps[ci];
             if (c is not ILayoutElement e || (c is Behaviour b && !b.Enabled))
             {
                 continue;

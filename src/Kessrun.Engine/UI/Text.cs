@@ -360,7 +360,7 @@ public sealed class Text : Graphic, ILayoutElement
                 string piece;
                 if (shown + run.Elements <= visible)
                 {
-                    piece = layout.RunText(run);
+                    piece = layout.RunText(r);
                     shown += run.Elements;
                 }
                 else
@@ -382,7 +382,7 @@ public sealed class Text : Graphic, ILayoutElement
         {
             return cachedPartial;
         }
-        var full = layout.RunText(run);
+        var full = layout.RunText(runIndex);
         var length = 0;
         for (var i = 0; i < elements && length < full.Length; i++)
         {
