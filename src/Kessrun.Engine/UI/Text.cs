@@ -285,25 +285,22 @@ public sealed class Text : Graphic, ILayoutElement
         usedSize = FontSize;
         if (AutoSize)
         {
-            float lo = Math.Min(MinFontSize, MaxFontSize), hi = Math.Max(MinFontSize, MaxFontSize);
-            usedSize = lo;
-            for (var i = 0; i < 12 && hi - lo > 0.25f; i++)
+            // whole sizes, largest that fits; the smallest when none does
+            var lo = (int)MathF.Ceiling(Math.Min(MinFontSize, MaxFontSize));
+            var hi = (int)MathF.Floor(Math.Max(MinFontSize, MaxFontSize));
+            while (lo < hi)
             {
-                var mid = (lo + hi) / 2;
+                var mid = (lo + hi + 1) / 2;
                 if (Fits(mid, width, rect))
                 {
-                    usedSize = lo = mid;
+                    lo = mid;
                 }
                 else
                 {
-                    hi = mid;
+                    hi = mid - 1;
                 }
             }
-            if (Fits(hi, width, rect))
-            {
-                usedSize = hi;
-            }
-            usedSize = MathF.Floor(usedSize);
+            usedSize = Math.Max(1, lo);
         }
         layout.Build(Spans(), ResolvedFont, ResolvedBold, usedSize, width, Wrap, LineSpacing, CharacterSpacing, Sprites);
         if (Overflow != EVerticalOverflow.Overflow)
