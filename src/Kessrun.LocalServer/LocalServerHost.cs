@@ -53,9 +53,13 @@ public sealed class LocalServerHost : IAsyncDisposable
         if (options.LogRequests)
         {
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+            // The framework's own request lines carry query strings, and browser pages carry tokens there.
+            builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         }
         builder.WebHost.ConfigureKestrel(k =>
         {
+            // Every request body here is a small JSON record or form.
+            k.Limits.MaxRequestBodySize = 1024 * 1024;
             foreach (var (address, port) in listen)
             {
                 k.Listen(address, port);
@@ -65,7 +69,17 @@ public sealed class LocalServerHost : IAsyncDisposable
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Kessrun.LocalServer");
         var server = new ServerContext(options, ResolveContentFolder(options.ContentFolder), logger);
         LoadOrSeed(server);
+        server.DropPendingEvents();
 
+        if (options.LogRequests)
+        {
+            app.Use(async (ctx, next) =>
+            {
+                await next(ctx).ConfigureAwait(false);
+                // Method, path and status only: never the query or the headers.
+                logger.LogInformation("{Method} {Path} -> {Status}", ctx.Request.Method, ctx.Request.Path.Value, ctx.Response.StatusCode);
+            });
+        }
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.UseMiddleware<FaultMiddleware>(server.Faults);
         // Routing ignores a trailing slash, so this also serves "/socketIO/".

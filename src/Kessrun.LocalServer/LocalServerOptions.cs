@@ -49,8 +49,8 @@ public sealed class LocalServerOptions
     /// <summary>Steps a connected tracker (any device but the phone) reports on each activity update.</summary>
     public int DeviceStepsPerUpdate { get; set; } = 250;
 
-    /// <summary>Lowest app version the server accepts; sent in the dashboard.</summary>
-    public string RequiredVersion { get; set; } = "0.1.0";
+    /// <summary>Lowest app version the server accepts, sent in the dashboard; empty never asks for an upgrade.</summary>
+    public string RequiredVersion { get; set; } = "";
 
     /// <summary>Clock of the game; tests may pass their own.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;

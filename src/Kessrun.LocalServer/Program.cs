@@ -12,7 +12,7 @@ var config = new ConfigurationBuilder()
 if (args.Contains("--help") || args.Contains("-h"))
 {
     Console.WriteLine("Kessrun local server: auth, game, realtime, content and settings on one loopback address.");
-    Console.WriteLine("  --urls http://127.0.0.1:5055     listen address (loopback only; port 0 picks a free one)");
+    Console.WriteLine("  --urls http://127.0.0.1:5082     listen address (loopback only; port 0 picks a free one)");
     Console.WriteLine("  --LocalServer:Port=0             the same, as a port");
     Console.WriteLine("  --LocalServer:DayLengthSeconds=300, --LocalServer:SnapshotFile=state.json, --LocalServer:AdminHooksEnabled=false");
     return 0;
@@ -20,7 +20,7 @@ if (args.Contains("--help") || args.Contains("-h"))
 
 var section = config.GetSection("LocalServer");
 var options = new LocalServerOptions { LogRequests = section.GetValue("LogRequests", false) };
-options.Port = section.GetValue("Port", 5055);
+options.Port = section.GetValue("Port", 5082);
 options.Urls = config["urls"] ?? config["ASPNETCORE_URLS"];
 options.ContentFolder = section["ContentFolder"];
 options.DayLength = TimeSpan.FromSeconds(section.GetValue("DayLengthSeconds", 300));
@@ -31,6 +31,8 @@ options.ClientId = section["ClientId"] ?? options.ClientId;
 options.ClientSecret = section["ClientSecret"] ?? options.ClientSecret;
 options.ApiKey = section["ApiKey"] ?? options.ApiKey;
 options.SnapshotFile = section["SnapshotFile"];
+options.RequiredVersion = section["RequiredVersion"] ?? "";
+options.DeviceStepsPerUpdate = section.GetValue("DeviceStepsPerUpdate", options.DeviceStepsPerUpdate);
 
 LocalServerHost host;
 try

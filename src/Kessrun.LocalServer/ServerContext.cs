@@ -58,6 +58,16 @@ internal sealed class ServerContext
     /// <summary>Set whenever the state changed since the last snapshot.</summary>
     public bool SnapshotDirty { get; set; }
 
+    /// <summary>Forgets events raised while the world was being built (a seed has no audience).</summary>
+    public void DropPendingEvents()
+    {
+        lock (World.Sync)
+        {
+            pendingDirty.Clear();
+            pendingEmits.Clear();
+        }
+    }
+
     /// <summary>Sends the socket events that the last changes produced. Call without holding the world's lock.</summary>
     public void FlushEvents()
     {

@@ -49,6 +49,19 @@ public sealed class AuthTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task UnreadableOrUnknownGrantsAre400()
+    {
+        var json = await server.Http.PostAsync("oauth2/token", new StringContent("{\"grant_type\":\"password\"}", System.Text.Encoding.UTF8, "application/json"));
+        var unknown = await server.Http.PostAsync("oauth2/token", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["client_id"] = TestServer.CLIENT_ID, ["client_secret"] = TestServer.CLIENT_SECRET, ["grant_type"] = "client_credentials",
+        }));
+
+        Assert.Equal(HttpStatusCode.BadRequest, json.StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, unknown.StatusCode);
+    }
+
+    [Fact]
     public async Task RefreshTokensRotateAndAUsedOneIsRefused()
     {
         var (_, first) = await PostForm(TestServer.PasswordForm(DemoSeed.DEMO_EMAIL, TestServer.DEMO_PASSWORD));

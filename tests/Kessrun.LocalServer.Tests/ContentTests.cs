@@ -98,6 +98,19 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public async Task TheRealPackIsServedWithEscapedKeys()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var template = await server.Http.GetAsync("content/file/" + Uri.EscapeDataString("human survivor"));
+        var catalog = JsonNode.Parse(await server.Http.GetStringAsync("content/catalog.json"))!;
+
+        Assert.Equal(HttpStatusCode.OK, template.StatusCode);
+        Assert.Equal("human survivor", JsonNode.Parse(await template.Content.ReadAsStringAsync())!["name"]!.GetValue<string>());
+        Assert.Equal(Entries().Count, catalog["entries"]!.AsArray().Count);
+    }
+
+    [Fact]
     public async Task FilesAreServedByCatalogueKeyOnly()
     {
         var folder = Directory.CreateTempSubdirectory("kessrun-content-").FullName;

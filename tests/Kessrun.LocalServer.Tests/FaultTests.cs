@@ -70,6 +70,19 @@ public sealed class FaultTests : IAsyncLifetime
         Assert.Empty((await server.AdminAsync(HttpMethod.Get, "faults"))!.AsArray());
     }
 
+    [Fact]
+    public async Task ARefusedSocketHandshakeFailsTheConnectOnceThenClears()
+    {
+        await AddFault("/socketIO", "status", 503);
+        await using var first = new SocketClient(server.Host.BaseAddress);
+        await using var second = new SocketClient(server.Host.BaseAddress);
+
+        await Assert.ThrowsAnyAsync<Exception>(() => first.Io.ConnectAsync());
+        var codes = await second.JoinAsync(await server.TokenAsync(), Game.DemoSeed.RUNNING_CHALLENGE);
+
+        Assert.Equal(new[] { 200, 200, 200 }, codes);
+    }
+
     [Theory]
     [InlineData("/api/v1/views/*", "/api/v1/views/dashboard", true)]
     [InlineData("/api/v1/views/*", "/api/v1/views/lobby/ch-1", false)]

@@ -14,6 +14,14 @@ public sealed class ManualClock : TimeProvider
         }
     }
 
+    public void Set(DateTimeOffset value)
+    {
+        lock (sync)
+        {
+            now = value;
+        }
+    }
+
     public void Advance(TimeSpan by)
     {
         lock (sync)

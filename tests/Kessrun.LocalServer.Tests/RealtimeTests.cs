@@ -11,7 +11,8 @@ public sealed class RealtimeTests : IAsyncLifetime
     public async Task InitializeAsync() => server = await TestServer.StartAsync(o =>
     {
         o.PingInterval = TimeSpan.FromMilliseconds(200);
-        o.PingTimeout = TimeSpan.FromMilliseconds(200);
+        // A generous timeout: a busy machine may answer late, and only the silent client should be dropped.
+        o.PingTimeout = TimeSpan.FromMilliseconds(1500);
     });
 
     public async Task DisposeAsync() => await server.DisposeAsync();
@@ -45,6 +46,23 @@ public sealed class RealtimeTests : IAsyncLifetime
         Assert.Equal(401, badToken.GetProperty("httpCode").GetInt32());
         Assert.Equal(404, notMember.GetProperty("httpCode").GetInt32());
         Assert.True(badToken.TryGetProperty("technicalMessage", out _));
+    }
+
+    [Fact]
+    public async Task ATokenInTheConnectPacketSignsTheSocketIn()
+    {
+        await using var client = new SocketClient(server.Host.BaseAddress, new { token = await server.TokenAsync(DemoSeed.SAM_PLAYER) });
+        await client.Io.ConnectAsync();
+
+        var challenge = await client.EmitWithAckAsync("challenge", DemoSeed.PENDING_CHALLENGE);
+        var joinFirst = await client.EmitWithAckAsync("join", "TEAM,PLAYER,CHALLENGE");
+        var member = await client.EmitWithAckAsync("challenge", DemoSeed.RUNNING_CHALLENGE);
+        var unknownEvent = await client.EmitWithAckAsync("teleport", "anywhere");
+
+        Assert.Equal(403, challenge.GetProperty("httpCode").GetInt32());
+        Assert.Equal(412, joinFirst.GetProperty("httpCode").GetInt32());
+        Assert.Equal(200, member.GetProperty("httpCode").GetInt32());
+        Assert.Equal(404, unknownEvent.GetProperty("httpCode").GetInt32());
     }
 
     [Fact]

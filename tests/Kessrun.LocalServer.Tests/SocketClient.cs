@@ -12,7 +12,7 @@ public sealed class SocketClient : IAsyncDisposable
     private readonly ConcurrentDictionary<string, ConcurrentQueue<string>> received = new();
     private readonly SemaphoreSlim arrived = new(0);
 
-    public SocketClient(Uri origin)
+    public SocketClient(Uri origin, object? auth = null)
     {
         Io = new SocketIO(origin, new SocketIOOptions
         {
@@ -21,6 +21,7 @@ public sealed class SocketClient : IAsyncDisposable
             AutoUpgrade = false,
             Reconnection = false,
             ConnectionTimeout = TimeSpan.FromSeconds(10),
+            Auth = auth,
         });
         foreach (var name in new[] { "dirty", "rating", "message" })
         {

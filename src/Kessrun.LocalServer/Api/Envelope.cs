@@ -32,8 +32,16 @@ internal static class Envelope
         {
             return (true, null);
         }
-        using var reader = new StreamReader(request.Body, Encoding.UTF8);
-        var text = await reader.ReadToEndAsync().ConfigureAwait(false);
+        string text;
+        try
+        {
+            using var reader = new StreamReader(request.Body, Encoding.UTF8);
+            text = await reader.ReadToEndAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or BadHttpRequestException)
+        {
+            return (false, null);
+        }
         if (string.IsNullOrWhiteSpace(text))
         {
             return (true, null);

@@ -28,7 +28,7 @@ internal sealed class Shapes
     public JsonObject Challenge(ChallengeState ch, bool member)
     {
         var set = ChapterSetCatalog.Find(ch.ChapterSetId);
-        var fraction = world.ElapsedGameDays(ch);
+        var fraction = world.DisplayElapsedDays(ch);
         var dayNight = ch.Status == "active" && fraction - Math.Floor(fraction) >= 0.75 ? "night" : "day";
         return new JsonObject
         {
@@ -42,7 +42,7 @@ internal sealed class Shapes
             ["serverUrl"] = "",
             ["minVersion"] = "",
             ["currentChapterIndex"] = ch.CurrentChapterIndex,
-            ["currentDay"] = Math.Max(0, world.GameDay(ch)),
+            ["currentDay"] = world.DisplayDay(ch),
             ["challengeStartDate"] = IsoDate(ch.StartDate),
             ["canUseTickets"] = ch.CanUseTickets,
             ["allowInvites"] = ch.AllowInvites,
@@ -97,7 +97,7 @@ internal sealed class Shapes
         }
         var chapter = world.CurrentChapter(ch)!;
         // The client counts mission days in real days from this instant; scale it so its count follows our day clock.
-        var virtualStart = world.NowMs - (long)(world.ElapsedGameDays(ch) * MS_PER_DAY);
+        var virtualStart = world.NowMs - (long)(world.DisplayElapsedDays(ch) * MS_PER_DAY);
         return new JsonObject
         {
             ["hordeType"] = set.HordeType,
@@ -108,7 +108,7 @@ internal sealed class Shapes
             ["dayLength"] = set.DayLength,
             ["chapterCount"] = set.Chapters.Length,
             ["chapterStartDay"] = ch.ChapterStartDay,
-            ["currentDay"] = Math.Max(0, world.GameDay(ch)),
+            ["currentDay"] = world.DisplayDay(ch),
             ["currentChapterIndex"] = ch.CurrentChapterIndex,
             ["chapterSet"] = ChapterSetMetadata(set),
             ["endRewards"] = Rewards(set.EndRewards),
@@ -234,6 +234,17 @@ internal sealed class Shapes
         return o;
     }
 
+    private static long DangerZone(ChallengeState ch)
+    {
+        var horde = ch.Teams.FirstOrDefault(t => t.IsHorde);
+        var set = ChapterSetCatalog.Find(ch.ChapterSetId);
+        if (horde == null || set == null || set.Chapters.Length == 0)
+        {
+            return 0;
+        }
+        return horde.ChapterSteps + set.Chapters[Math.Clamp(ch.CurrentChapterIndex, 0, set.Chapters.Length - 1)].HordeFerocity;
+    }
+
     public static JsonObject Team(ChallengeState ch, TeamState t, bool member)
     {
         var o = new JsonObject
@@ -258,13 +269,14 @@ internal sealed class Shapes
             ["statChapterScore"] = t.ChapterScore,
             ["statTotalScore"] = t.TotalScore,
             ["statTotalSteps"] = t.TotalSteps,
-            ["statTeamDangerZone"] = t.IsHorde ? 0 : Math.Max(0, t.ChapterSteps),
+            // Where the horde will stand after its next advance: a team behind this line is in danger.
+            ["statTeamDangerZone"] = DangerZone(ch),
             ["statDailyScore"] = t.DailyScore,
             ["statDailySteps"] = t.DailySteps,
             ["finishTimestamp"] = t.FinishTimestamp,
             ["totalFinishTime"] = t.TotalFinishTime,
             ["statusDanger"] = t.StatusDanger,
-            ["statusClash"] = false,
+            ["statusClash"] = t.StatusClash,
             ["statusFinished"] = t.StatusFinished,
             ["teamLocked"] = t.Password.Length > 0,
             ["endRewardsGranted"] = t.EndRewardsGranted,
@@ -426,7 +438,8 @@ internal sealed class Shapes
             .Select(r => (JsonNode?)LeaderboardEntry(r.Position, r.Account)));
         const int TOP = 3;
         const int NEAR = 3;
-        var topCount = Math.Min(TOP, ranked.Count);
+        // Lists never repeat an entry: a player in the top three is shown as "me" only.
+        var topCount = Math.Min(TOP, mine < 0 ? ranked.Count : mine);
         var aboveFrom = Math.Max(topCount, mine - NEAR);
         var belowTo = Math.Min(ranked.Count, mine + 1 + NEAR);
         var bottomFrom = Math.Max(belowTo, ranked.Count - TOP);
@@ -529,13 +542,12 @@ internal sealed class Shapes
         var top = all.OrderByDescending(p => p.TotalSteps).FirstOrDefault();
         var slayer = all.OrderByDescending(p => p.Kills).FirstOrDefault();
         static int Percent(int part, int whole) => whole == 0 ? 0 : (int)Math.Round(100.0 * part / whole);
-        var endMs = ch.CompletedOn > 0 ? ch.CompletedOn : world.NowMs;
         return new JsonObject
         {
             ["challengeId"] = ch.Id,
             ["challengeName"] = ch.Name,
             ["challengeLogoUrl"] = "",
-            ["challengeType"] = "timed",
+            ["challengeType"] = ch.Type,
             ["chapterCount"] = set?.Chapters.Length ?? 0,
             ["topStepperName"] = top == null ? "" : world.FindAccount(top.PlayerId)?.DisplayName ?? "",
             ["topZombieSlayerName"] = slayer == null || slayer.Kills == 0 ? "" : world.FindAccount(slayer.PlayerId)?.DisplayName ?? "",
@@ -545,7 +557,8 @@ internal sealed class Shapes
             ["teamSurvivorCount"] = teamPlayers.Count(p => !p.Zombie),
             ["teamSurvivalPercent"] = Percent(teamPlayers.Count(p => !p.Zombie), teamPlayers.Count),
             ["teamFinished"] = team?.FinishPlaces.Any(f => f >= 0) ?? false,
-            ["hoursToComplete"] = (int)Math.Max(0, (endMs - ch.StartDate.ToUnixTimeMilliseconds()) / 3_600_000),
+            // The local team's time to its last safehouse; 0 when it never arrived.
+            ["hoursToComplete"] = team is { TotalFinishTime: > 0 } ? (float)(team.TotalFinishTime / 3_600_000.0) : 0f,
             ["firstPlaceTeamName"] = ranked.FirstOrDefault()?.Name ?? "",
             ["firstPlaceTeamPoints"] = ranked.FirstOrDefault()?.TotalScore ?? 0,
             ["totalSteps"] = all.Sum(p => p.TotalSteps),

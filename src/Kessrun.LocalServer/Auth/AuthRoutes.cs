@@ -24,7 +24,15 @@ internal static class AuthRoutes
         {
             return Refuse(400, "invalid_request", "The token request must be a URL-encoded form.");
         }
-        var form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
+        IFormCollection form;
+        try
+        {
+            form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+        {
+            return Refuse(400, "invalid_request", "Unreadable form.");
+        }
         if (!SameText(form["client_id"], server.Options.ClientId) || !SameText(form["client_secret"], server.Options.ClientSecret))
         {
             return Refuse(403, "invalid_client", "Unknown client.");

@@ -208,6 +208,7 @@ internal static class DemoSeed
         var start = now - world.DayLength * 1.4;
         var ch = NewChallenge(world, set, "Kessrun Office League", DEMO_PLAYER, start, RUNNING_CHALLENGE);
         ch.Status = "active";
+        ch.GameStart = start;
         ch.ProcessedDay = 1;
         ch.ChapterStartDay = 1;
         ch.TeamSizeMin = 3;
@@ -267,7 +268,11 @@ internal static class DemoSeed
         zombie.Health = 0;
         zombie.PlayerTeamId = zombie.TeamId;
         zombie.TeamId = horde.Id;
-        horde.ChapterSteps = -2 * 2500 + 2500;
+        horde.ChapterSteps = 0; // one day of the first chapter has passed
+        foreach (var team in world.HumanTeams(ch))
+        {
+            world.UpdateDanger(ch, team);
+        }
 
         world.Data.Invites[RUNNING_INVITE] = new InviteState { Id = RUNNING_INVITE, ChallengeId = ch.Id, Sender = DEMO_PLAYER, IsPaid = false, RedeemedCount = 9 };
         ch.Codes.Add(RUNNING_INVITE);
@@ -351,6 +356,7 @@ internal static class DemoSeed
             }
         }
         ch.Status = "completed";
+        ch.GameStart = start;
         ch.ProcessedDay = set.DayLength;
         ch.CompletedOn = start.AddDays(set.DayLength).ToUnixTimeMilliseconds();
         ch.ChapterSummaries.Add(ch.Teams.Where(t => !t.IsHorde).OrderByDescending(t => t.ChapterScore).Select((t, rank) => new SummaryRow

@@ -73,10 +73,10 @@ internal sealed class World
 
     // ---- Day clock ----
 
-    /// <summary>The game day of a challenge: 1 on its first day, 0 or less before the start.</summary>
+    /// <summary>The game day of a challenge: 1 on its first day, 0 before the start.</summary>
     public int GameDay(ChallengeState ch)
     {
-        var elapsed = Now - ch.StartDate;
+        var elapsed = Now - (ch.GameStart ?? ch.StartDate);
         if (elapsed < TimeSpan.Zero)
         {
             return 0;
@@ -85,7 +85,23 @@ internal sealed class World
     }
 
     /// <summary>Days elapsed as a fraction, on the game's clock.</summary>
-    public double ElapsedGameDays(ChallengeState ch) => (Now - ch.StartDate).Ticks / (double)DayLength.Ticks;
+    public double ElapsedGameDays(ChallengeState ch) => (Now - (ch.GameStart ?? ch.StartDate)).Ticks / (double)DayLength.Ticks;
+
+    /// <summary>The day shown to players: a finished mission stays on its last day.</summary>
+    public int DisplayDay(ChallengeState ch)
+    {
+        var day = Math.Max(0, GameDay(ch));
+        var set = ChapterSetCatalog.Find(ch.ChapterSetId);
+        return ch.Status == "completed" && set != null ? Math.Min(day, set.DayLength) : day;
+    }
+
+    /// <summary>Elapsed days as the players see them (a finished mission stays on its last day).</summary>
+    public double DisplayElapsedDays(ChallengeState ch)
+    {
+        var elapsed = ElapsedGameDays(ch);
+        var set = ChapterSetCatalog.Find(ch.ChapterSetId);
+        return ch.Status == "completed" && set != null ? Math.Min(elapsed, set.DayLength) : elapsed;
+    }
 
     /// <summary>Applies every day end that has passed; true when anything changed.</summary>
     public bool CatchUp(ChallengeState ch)
@@ -102,6 +118,13 @@ internal sealed class World
         var changed = false;
         if (ch.Status == "pending")
         {
+            // A mission opened well after its start date (a start "today" on a clock of short demo days) begins now
+            // rather than fast-forwarding through days nobody could play.
+            if (ch.GameStart == null)
+            {
+                ch.GameStart = Now - ch.StartDate > DayLength ? Now : ch.StartDate;
+                day = GameDay(ch);
+            }
             ch.Status = "active";
             ch.ProcessedDay = 0;
             ch.ChapterStartDay = 1;
@@ -146,16 +169,17 @@ internal sealed class World
     public IEnumerable<ChallengePlayer> Members(ChallengeState ch, string teamId, bool includeZombies) =>
         ch.Players.Values.Where(p => p.TeamId == teamId || (includeZombies && p.PlayerTeamId == teamId));
 
-    /// <summary>Puts every team at the start of the current chapter with fresh obstacles; the horde starts behind.</summary>
+    /// <summary>Puts every team at the start of the current chapter with fresh obstacles; the horde starts one day behind.</summary>
     public void ResetChapter(ChallengeState ch)
     {
         var chapter = CurrentChapter(ch);
         foreach (var team in ch.Teams)
         {
-            team.ChapterSteps = team.IsHorde ? -2L * (chapter?.HordeFerocity ?? 2500) : 0;
+            team.ChapterSteps = team.IsHorde ? -(long)(chapter?.HordeFerocity ?? 2500) : 0;
             team.ChapterScore = 0;
             team.StatusFinished = false;
             team.StatusDanger = false;
+            team.StatusClash = false;
             team.FinishTimestamp = 0;
             team.ChapterPower = 0;
             team.ChapterKills = 0;
@@ -195,8 +219,8 @@ internal sealed class World
             horde.TotalSteps += chapter.HordeFerocity;
             foreach (var team in HumanTeams(ch).Where(t => !t.StatusFinished))
             {
-                team.StatusDanger = team.ChapterSteps - horde.ChapterSteps <= chapter.HordeFerocity;
-                if (team.ChapterSteps > horde.ChapterSteps)
+                UpdateDanger(ch, team);
+                if (!team.StatusClash)
                 {
                     continue;
                 }
@@ -229,6 +253,21 @@ internal sealed class World
         {
             EndChapter(ch, day + 1);
         }
+    }
+
+    /// <summary>Clash: the horde has caught the team; danger: it will by the end of the next day.</summary>
+    public void UpdateDanger(ChallengeState ch, TeamState team)
+    {
+        var horde = Horde(ch);
+        var chapter = CurrentChapter(ch);
+        if (horde == null || chapter == null || team.IsHorde || team.StatusFinished)
+        {
+            team.StatusClash = false;
+            team.StatusDanger = false;
+            return;
+        }
+        team.StatusClash = team.ChapterSteps <= horde.ChapterSteps;
+        team.StatusDanger = !team.StatusClash && team.ChapterSteps - horde.ChapterSteps <= chapter.HordeFerocity;
     }
 
     private void TurnZombie(ChallengeState ch, ChallengePlayer p, TeamState horde)
@@ -467,6 +506,7 @@ internal sealed class World
         {
             FinishTeam(ch, team);
         }
+        UpdateDanger(ch, team);
         MarkChanged(ch.Id);
         return ActionResult.Success();
     }
@@ -475,8 +515,9 @@ internal sealed class World
     {
         team.StatusFinished = true;
         team.StatusDanger = false;
+        team.StatusClash = false;
         team.FinishTimestamp = NowMs;
-        team.TotalFinishTime = NowMs - ch.StartDate.ToUnixTimeMilliseconds();
+        team.TotalFinishTime = NowMs - (ch.GameStart ?? ch.StartDate).ToUnixTimeMilliseconds();
         while (team.FinishPlaces.Count <= ch.CurrentChapterIndex)
         {
             team.FinishPlaces.Add(-1);

@@ -77,6 +77,8 @@ internal sealed class ChallengeState
     public string Type { get; set; } = "timed";
     public string ChapterSetId { get; set; } = "";
     public DateTimeOffset StartDate { get; set; }
+    /// <summary>When the day clock started: the start date, or the moment the mission was opened when that came later.</summary>
+    public DateTimeOffset? GameStart { get; set; }
     /// <summary>"pending", "active" or "completed".</summary>
     public string Status { get; set; } = "pending";
     public int CurrentChapterIndex { get; set; }
@@ -123,6 +125,8 @@ internal sealed class TeamState
     public long TotalFinishTime { get; set; }
     public bool StatusFinished { get; set; }
     public bool StatusDanger { get; set; }
+    /// <summary>The horde has caught the team.</summary>
+    public bool StatusClash { get; set; }
     public List<int> FinishPlaces { get; set; } = new();
     public int ChapterRewardsGranted { get; set; } = -1;
     public int EndRewardsGranted { get; set; } = -1;

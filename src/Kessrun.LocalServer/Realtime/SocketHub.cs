@@ -182,6 +182,7 @@ internal sealed class SocketHub
         }
     }
 
+    /// <summary>Pings after each quiet interval and drops the socket when no pong comes back within the timeout.</summary>
     private async Task PingLoopAsync(SocketSession session)
     {
         var interval = server.Options.PingInterval;
@@ -191,10 +192,12 @@ internal sealed class SocketHub
             while (!session.Closing.IsCancellationRequested)
             {
                 await Task.Delay(interval, session.Closing.Token).ConfigureAwait(false);
-                var sentAt = DateTime.UtcNow.Ticks;
+                while (session.Pongs.CurrentCount > 0)
+                {
+                    await session.Pongs.WaitAsync(session.Closing.Token).ConfigureAwait(false);
+                }
                 session.Send("2");
-                await Task.Delay(timeout, session.Closing.Token).ConfigureAwait(false);
-                if (Interlocked.Read(ref session.LastPongTicks) < sentAt)
+                if (!await session.Pongs.WaitAsync(timeout, session.Closing.Token).ConfigureAwait(false))
                 {
                     server.Logger.LogInformation("Socket {Sid} missed its pong; closing", session.Sid);
                     session.Close();
@@ -237,7 +240,7 @@ internal sealed class SocketHub
             switch (text[0])
             {
                 case '3':
-                    Interlocked.Exchange(ref session.LastPongTicks, DateTime.UtcNow.Ticks);
+                    session.Pongs.Release();
                     break;
                 case '2':
                     session.Send("3" + text[1..]);

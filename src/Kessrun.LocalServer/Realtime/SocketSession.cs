@@ -28,7 +28,8 @@ internal sealed class SocketSession
 
     public HashSet<string> Rooms { get; } = new();
 
-    public long LastPongTicks;
+    /// <summary>Released once for every pong the client sends.</summary>
+    public SemaphoreSlim Pongs { get; } = new(0);
 
     public void Send(string packet) => outgoing.Writer.TryWrite(packet);
 

@@ -27,6 +27,7 @@ internal static class AdminRoutes
             {
                 DemoSeed.Seed(server.World, server.Options);
             }
+            server.DropPendingEvents();
             server.Faults.Clear();
             server.Sockets.CloseAll();
             server.SnapshotDirty = true;

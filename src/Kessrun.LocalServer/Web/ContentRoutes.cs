@@ -31,6 +31,8 @@ internal static class ContentRoutes
         });
         app.MapGet("/content/file/{key}", (string key) =>
         {
+            // The server leaves an escaped "/" escaped in a path segment; the key is only looked up, never joined.
+            key = key.Replace("%2F", "/", StringComparison.OrdinalIgnoreCase);
             var file = ResolveContentFile(server.ContentFolder, key, out var type);
             if (file == null)
             {
@@ -161,6 +163,10 @@ internal static class ContentRoutes
             server.World.AddSteps(account, banked);
         }
         server.Uploads.Enqueue(new JsonObject { ["playerId"] = playerId, ["source"] = source, ["days"] = days.DeepClone(), ["banked"] = banked });
+        while (server.Uploads.Count > 1000)
+        {
+            server.Uploads.TryDequeue(out _);
+        }
         server.FlushEvents();
         return Envelope.Ok(new JsonObject { ["banked"] = banked });
     }

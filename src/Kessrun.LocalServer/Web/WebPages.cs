@@ -33,7 +33,15 @@ internal static class WebPages
             {
                 return Page("Change password", "<p>Unreadable form.</p>", 400);
             }
-            var form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
+            IFormCollection form;
+            try
+            {
+                form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+            {
+                return Page("Change password", "<p>Unreadable form.</p>", 400);
+            }
             var (check, playerId) = await server.Tokens.CheckAsync(form["token"]).ConfigureAwait(false);
             var password = form["password"].ToString();
             if (check != ETokenCheck.Valid)
@@ -163,7 +171,8 @@ internal static class WebPages
         {
             return "";
         }
-        return "<p><a href=\"" + Enc(uri.AbsoluteUri) + "\">" + Enc(text) + "</a></p>";
+        // The address as given (the app matches its own deep-link text), encoded for the attribute.
+        return "<p><a href=\"" + Enc(address) + "\">" + Enc(text) + "</a></p>";
     }
 
     private static IResult Page(string title, string body, int status = 200) => Results.Text(

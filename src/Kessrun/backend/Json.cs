@@ -7,7 +7,7 @@ namespace Kessrun;
 /// <summary>
 /// The one JSON setup of the client. Records are plain classes whose public fields carry the server's
 /// names. A key that is missing or null keeps the field's default (the server sends nulls freely);
-/// enumerations read from names or numbers; nulls are left out when writing.
+/// enumerations read from names or numbers and are written as numbers; nulls are left out when writing.
 /// </summary>
 public static class Json
 {
@@ -34,7 +34,7 @@ public static class Json
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
         };
-        options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: true));
+        options.Converters.Add(new EnumNameOrNumberConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

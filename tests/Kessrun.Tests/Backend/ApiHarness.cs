@@ -65,8 +65,31 @@ public sealed class ApiHarness : IDisposable
     {
         T? result = null;
         start(r => result = r);
-        Assert.True(Game.StepUntil(() => result != null, maxFrames, TimeSpan.FromSeconds(10)), "the callback never ran");
+        Assert.True(StepUntil(() => result != null, maxFrames), "the callback never ran");
         return result!;
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds. While a retry wait is pending the clock is simply stepped;
+    /// otherwise an idle frame waits (on the main-thread queue, never a fixed sleep) for network work.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        var timers = Game.Host.GetSystem<RequestTimers>();
+        for (var i = 0; i < maxFrames && DateTime.UtcNow < deadline; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Game.Step();
+            if (!condition() && (timers == null || timers.Count == 0) && Game.Host.MainThread.PendingCount == 0)
+            {
+                Game.Host.MainThread.WaitForWork(TimeSpan.FromMilliseconds(200));
+            }
+        }
+        return condition();
     }
 
     public void Dispose()

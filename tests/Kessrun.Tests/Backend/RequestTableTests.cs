@@ -18,6 +18,8 @@ public sealed class RequestTableTests
         ["UpdateGlobalPlayer"] = a => a.Actions.UpdateGlobalPlayer(new GlobalPlayer { playerId = "p1", name = "Dana", preferences = null }, null),
         ["UpdateCharacter"] = a => a.Actions.UpdateCharacter(new GlobalCharacter
         {
+            gender = CharacterGender.female,
+            bodyType = CharacterBodyType.Masculine_Skinny,
             equippedItems = new() { ["hat"] = new GlobalCharacter.EquippedItem { itemId = "cap", color = "FF0000FF", amount = 0.5f } },
         }, null),
         ["CreateMission"] = a => a.Actions.CreateMission("T1", "Night run", true, "2026-01-02T00:00:00+0100", null),
@@ -79,7 +81,7 @@ public sealed class RequestTableTests
     {
         { "GetInviteCode", "POST", V + "actions/challenge/c1/invites", """{"isPaid":true,"includesMedals":false}""" },
         { "UpdateGlobalPlayer", "PUT", V + "actions/globalPlayer", """{"playerId":"p1","name":"Dana","createdOn":0,"bIsAI":false}""" },
-        { "UpdateCharacter", "PUT", V + "actions/character", """{"gender":"male","bodyType":"Androgynous","equippedItems":{"hat":{"itemId":"cap","color":"FF0000FF","amount":0.5}}}""" },
+        { "UpdateCharacter", "PUT", V + "actions/character", """{"gender":1,"bodyType":6,"equippedItems":{"hat":{"itemId":"cap","color":"FF0000FF","amount":0.5}}}""" },
         { "CreateMission", "POST", V + "actions/tickets/T1/createMission", """{"name":"Night run","startDate":"2026-01-02T00:00:00+0100","allowInvites":true}""" },
         { "CreateTeam", "POST", V + "actions/challenges/c1/teams", """{"name":"Red"}""" },
         { "CreateTeam escaped", "POST", V + "actions/challenges/a%2Fb%3Fx%3D1/teams", """{"name":"Red"}""" },
@@ -142,7 +144,7 @@ public sealed class RequestTableTests
         using var harness = new ApiHarness();
         harness.Secrets.Write("unused", "");
         Calls[operation](harness.Api);
-        Assert.True(harness.Game.StepUntil(() => harness.Handler.Count == 1 && harness.Api.RunningRequests == 0, 200, TimeSpan.FromSeconds(5)));
+        Assert.True(harness.StepUntil(() => harness.Handler.Count == 1 && harness.Api.RunningRequests == 0));
 
         var sent = Assert.Single(harness.Handler.Requests);
         Assert.Equal(method, sent.Method.Method);

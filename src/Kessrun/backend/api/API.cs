@@ -86,8 +86,6 @@ public sealed partial class API : IDisposable
 
     internal MainThreadHop ToMainThread() => new(Host.MainThread);
 
-    internal Task Delay(double seconds) => timers.Delay(seconds);
-
     static RequestTimers AddTimers(GameHost host)
     {
         var added = new RequestTimers(host.Time);
@@ -162,6 +160,8 @@ public sealed partial class API : IDisposable
         HttpContent? content, Func<int, byte[], TResponse> parse, Func<Response.Metadata, TResponse> fail, Action<TResponse>? callback)
         where TResponse : Response
     {
+        // One state machine for the whole call: every resume happens through the main-thread queue or the
+        // request timers, never through a pool thread that would race the frame loop.
         TResponse response;
         try
         {
@@ -174,8 +174,56 @@ public sealed partial class API : IDisposable
                 content.Dispose();
                 await ToMainThread();
             }
-            response = await SendAndRetryRequest(client, path, shownPath, method, body, mediaType, parse, fail).ConfigureAwait(false);
-            await ToMainThread();
+            for (var attempt = 0; ; attempt++)
+            {
+                var unsent = false;
+                using (var request = new HttpRequestMessage(method, new Uri(path, UriKind.Relative)))
+                {
+                    if (body != null && method != HttpMethod.Get)
+                    {
+                        request.Content = new ByteArrayContent(body);
+                        if (mediaType != null)
+                        {
+                            request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(mediaType);
+                        }
+                    }
+                    int status = 0;
+                    byte[]? answer = null;
+                    Exception? failure = null;
+                    try
+                    {
+                        using var message = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+                        status = (int)message.StatusCode;
+                        answer = await message.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        failure = e;
+                    }
+                    await ToMainThread();
+                    if (failure != null)
+                    {
+                        response = fail(HandleRequestException(failure));
+                        unsent = IsCertainlyUnsent(failure);
+                    }
+                    else
+                    {
+                        response = parse(status, answer!);
+                    }
+                }
+                if (!ShouldRetry(response) || attempt >= REQUEST_RETRY_COUNT)
+                {
+                    break;
+                }
+                // an action must not run twice: a POST is repeated only when it never reached the server
+                if (method == HttpMethod.Post && !unsent)
+                {
+                    break;
+                }
+                await timers.Delay(Math.Pow(2, attempt));
+                await ToMainThread();
+                Log.Info($"Retrying {method} to {shownPath} (attempt {attempt + 1})...");
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -199,59 +247,6 @@ public sealed partial class API : IDisposable
             }
         }
         return response;
-    }
-
-    async Task<TResponse> SendAndRetryRequest<TResponse>(HttpClient client, string path, string shownPath, HttpMethod method, byte[]? body, string? mediaType,
-        Func<int, byte[], TResponse> parse, Func<Response.Metadata, TResponse> fail)
-        where TResponse : Response
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            var (response, unsent) = await SendRequest(client, path, method, body, mediaType, parse, fail).ConfigureAwait(false);
-            await ToMainThread();
-            if (!ShouldRetry(response) || attempt >= REQUEST_RETRY_COUNT)
-            {
-                return response;
-            }
-            // an action must not run twice: a POST is repeated only when it never reached the server
-            if (method == HttpMethod.Post && !unsent)
-            {
-                return response;
-            }
-            await Delay(Math.Pow(2, attempt)).ConfigureAwait(false);
-            await ToMainThread();
-            Log.Info($"Retrying {method} to {shownPath} (attempt {attempt + 1})...");
-        }
-    }
-
-    async Task<(TResponse Response, bool Unsent)> SendRequest<TResponse>(HttpClient client, string path, HttpMethod method, byte[]? body, string? mediaType,
-        Func<int, byte[], TResponse> parse, Func<Response.Metadata, TResponse> fail)
-        where TResponse : Response
-    {
-        using var request = new HttpRequestMessage(method, new Uri(path, UriKind.Relative));
-        if (body != null && method != HttpMethod.Get)
-        {
-            request.Content = new ByteArrayContent(body);
-            if (mediaType != null)
-            {
-                request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(mediaType);
-            }
-        }
-        int status;
-        byte[] answer;
-        try
-        {
-            using var message = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
-            status = (int)message.StatusCode;
-            answer = await message.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            await ToMainThread();
-            return (fail(HandleRequestException(e)), IsCertainlyUnsent(e));
-        }
-        await ToMainThread();
-        return (parse(status, answer), false);
     }
 
     /// <summary>

@@ -107,7 +107,7 @@ public sealed class AuthEndpoints
         {
             _currentRefreshRequest = Refresh(Token);
         }
-        var answer = await _currentRefreshRequest.ConfigureAwait(false);
+        var answer = await _currentRefreshRequest;
         await _api.ToMainThread();
         callback?.Invoke(answer);
         return answer;
@@ -120,7 +120,7 @@ public sealed class AuthEndpoints
             new("grant_type", "refresh_token"),
             new("scope", SCOPE),
             new("refresh_token", token.refresh_token ?? ""));
-        var answer = await _api.RunRequest<AccessToken>(_authServerClient, TOKEN_PATH, HttpMethod.Post, form, null).ConfigureAwait(false);
+        var answer = await _api.RunRequest<AccessToken>(_authServerClient, TOKEN_PATH, HttpMethod.Post, form, null);
         await _api.ToMainThread();
         var code = answer.meta.httpCode;
         if (code == 400)
@@ -202,11 +202,11 @@ public sealed class AuthEndpoints
         try
         {
             var jwt = new JsonWebToken(accessToken);
-            if (jwt.TryGetPayloadValue<string>("email", out var email))
+            if (!jwt.TryGetClaim("email", out var claim))
             {
-                return email ?? "";
+                return null;
             }
-            return jwt.TryGetClaim("email", out _) ? "" : null;
+            return claim.ValueType == System.Security.Claims.ClaimValueTypes.String ? claim.Value : "";
         }
         catch (Exception e) when (e is ArgumentException or FormatException or InvalidOperationException or System.Text.Json.JsonException)
         {

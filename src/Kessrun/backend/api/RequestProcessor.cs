@@ -46,7 +46,8 @@ public sealed class RequestProcessor : DelegatingHandler
         {
             return answer;
         }
-        var renewal = await _api.Auth.Refresh(static _ => { }).ConfigureAwait(false);
+        // the renewal completes on the main thread; awaiting it there resumes through the main-thread queue
+        var renewal = await _api.Auth.Refresh(static _ => { });
         await _api.ToMainThread();
         if (renewal.IsError || !_api.Auth.HasToken)
         {

@@ -104,6 +104,51 @@ public sealed class ConfigVars : Behaviour
         }
     }
 
+    public const string GAME_SERVER_OPTION = "--game-server";
+    public const string AUTH_SERVER_OPTION = "--auth-server";
+
+    /// <summary>
+    /// Reads "--game-server URL" and "--auth-server URL" from the command line (the desktop passes them when it
+    /// hosts the local server) and applies them after <see cref="Init"/>. Gives an error text for an address
+    /// that is not a plain http or https origin, and then changes nothing.
+    /// </summary>
+    public static string? ApplyServerArguments(IReadOnlyList<string> args)
+    {
+        string? game = null;
+        string? auth = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != GAME_SERVER_OPTION && args[i] != AUTH_SERVER_OPTION)
+            {
+                continue;
+            }
+            var value = i + 1 < args.Count ? args[i + 1] : null;
+            if (!IsServerAddress(value))
+            {
+                return $"{args[i]} needs an http or https address without a query, for example http://127.0.0.1:5080";
+            }
+            if (args[i] == GAME_SERVER_OPTION)
+            {
+                game = value;
+            }
+            else
+            {
+                auth = value;
+            }
+            i++;
+        }
+        if (game != null || auth != null)
+        {
+            OverrideServerAddresses(game, auth);
+            Log.Info("Server addresses set from the command line");
+        }
+        return null;
+    }
+
+    static bool IsServerAddress(string? value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.UserInfo.Length == 0;
+
     static string MoveOrigin(string url, string oldOrigin, string newOrigin) =>
         oldOrigin.Length > 0 && url.StartsWith(oldOrigin, StringComparison.OrdinalIgnoreCase)
             ? newOrigin + url[oldOrigin.Length..]

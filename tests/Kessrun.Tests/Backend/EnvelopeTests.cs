@@ -1,0 +1,137 @@
+using System.Net;
+using System.Net.Http;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Kessrun.Tests.Backend;
+
+/// <summary>How answers and failures become codes, user messages, technical messages and the support offer.</summary>
+public sealed class EnvelopeTests
+{
+    const string READ = API.READ_ERROR_MESSAGE;
+
+    [Theory]
+    [InlineData(500, """{"meta":{"httpCode":200,"message":"fine"},"data":{"steps":5}}""", 200, "Request successful!", "fine", false)]
+    [InlineData(200, """{"meta":{"httpCode":404,"message":"no such lobby","technicalMessage":"ignored"},"data":null}""", 404, "We couldn't find something you were looking for.", "no such lobby", false)]
+    [InlineData(502, "<html>Bad gateway</html>", 502, READ, null, true)]
+    [InlineData(200, "", 99, READ, null, true)]
+    [InlineData(200, """{"meta":null,"data":{}}""", 99, READ, "Received response without metadata.", true)]
+    [InlineData(200, """{"data":{"steps":1}}""", 99, READ, "Received response without metadata.", true)]
+    [InlineData(200, """{"meta":{"httpCode":200,"message":"ok"},"data":{"steps":""", 99, READ, null, true)]
+    [InlineData(200, """{"meta":{"httpCode":200,"message":"ok"},"data":"a text"}""", 99, READ, null, true)]
+    [InlineData(200, """{"meta":{"httpCode":200,"message":"ok"},"data":{"steps":"many"}}""", 99, READ, null, true)]
+    [InlineData(200, """{"meta":{"httpCode":"two hundred"},"data":{}}""", 99, READ, null, true)]
+    [InlineData(200, "[1,2,3]", 99, READ, null, true)]
+    [InlineData(404, "not json at all", 404, READ, null, false)]
+    public void Answers_become_codes_and_messages(int status, string body, int code, string message, string? technical, bool support)
+    {
+        var response = API.ParseAPIResponse<LatestActivityData>(status, Encoding.UTF8.GetBytes(body));
+        Assert.Equal(code, response.meta.httpCode);
+        Assert.Equal(message, response.meta.message);
+        if (technical != null)
+        {
+            Assert.Equal(technical, response.meta.technicalMessage);
+        }
+        Assert.False(string.IsNullOrEmpty(response.meta.technicalMessage));
+        Assert.Equal(support, API.GetDefaultSupport(response.meta.httpCode));
+        Assert.Equal(code != 200, response.IsError);
+        if (message == READ)
+        {
+            Assert.Null(response.data);
+        }
+    }
+
+    [Fact]
+    public void Envelope_data_reads_by_field_name_and_nulls_keep_defaults()
+    {
+        var response = API.ParseAPIResponse<ChallengeSummaryData>(200, Encoding.UTF8.GetBytes(
+            """{"meta":{"httpCode":201,"message":"made"},"data":{"challengeType":null,"chapterCount":null,"totalSteps":1200,"unknownKey":[1],"rankedTeams":[{"id":"t1","finishPlaces":[0,-1]}]}}"""));
+        Assert.False(response.IsError);
+        Assert.Equal("timed", response.data!.challengeType);
+        Assert.Equal(8, response.data.chapterCount);
+        Assert.Equal(1200, response.data.totalSteps);
+        Assert.Equal(new[] { 0, -1 }, response.data.rankedTeams![0].finishPlaces);
+        Assert.Equal("201: made", response.meta.ToString());
+    }
+
+    [Theory]
+    [InlineData(200, """{"token_type":"Bearer","expires_in":60,"access_token":"a","refresh_token":"r"}""", 200, "Request succeeded!")]
+    [InlineData(403, """{"error":"invalid_grant"}""", 403, READ)]
+    [InlineData(200, "{\"access_token\":", 99, READ)]
+    [InlineData(500, "<html/>", 500, READ)]
+    public void Token_answers_are_read_without_an_envelope(int status, string body, int code, string message)
+    {
+        var response = API.ParseResponse<AccessToken>(status, Encoding.UTF8.GetBytes(body));
+        Assert.Equal(code, response.meta.httpCode);
+        Assert.Equal(message, response.meta.message);
+        Assert.Equal(code == 200, response.data != null);
+    }
+
+    public static TheoryData<Exception, int, string> Failures => new()
+    {
+        { new HttpRequestException(HttpRequestError.NameResolutionError, "no such host"), 1, "You don't appear to have an internet connection. Please reconnect to the internet and try again." },
+        { new HttpRequestException(HttpRequestError.ConnectionError, "refused", new SocketException((int)SocketError.ConnectionRefused)), 2, "You don't appear to have an internet connection. Please reconnect to the internet and try again." },
+        { new HttpRequestException(HttpRequestError.ResponseEnded, "ended"), 3, "You don't appear to have an internet connection. Please reconnect to the internet and try again." },
+        { new HttpRequestException(HttpRequestError.ProxyTunnelError, "proxy"), 20, "Your device is having trouble reaching our servers. Please check your internet connection: you may want to switch between WiFi and mobile data." },
+        { new TaskCanceledException("timed out", new TimeoutException()), 14, "It's taking too long to receive data from our servers. Check your internet connection." },
+        { new IOException("reset", new SocketException((int)SocketError.TimedOut)), 10060, "Your device is having trouble reaching our servers. Please check your internet connection: you may want to switch between mobile and WiFi data." },
+        { new SocketException((int)SocketError.ConnectionReset), 10054, "You don't appear to have an internet connection. Please reconnect to the internet and try again." },
+        { new ObjectDisposedException("HttpClient"), 408, "Your device is having trouble reaching our servers. Please check your internet connection: you may want to switch between mobile and WiFi data." },
+        { new InvalidOperationException("odd"), -1, "An unexpected error occurred." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void Failures_to_send_or_receive_become_codes(Exception failure, int code, string message)
+    {
+        var meta = API.HandleRequestException(failure);
+        Assert.Equal(code, meta.httpCode);
+        Assert.Equal(message, meta.message);
+        Assert.Equal(failure.Message, meta.technicalMessage);
+    }
+
+    [Theory]
+    [InlineData(6, "An unexpected error occurred.", false)]
+    [InlineData(402, "An unexpected error occurred.", false)]
+    [InlineData(-1, "An unexpected error occurred.", true)]
+    [InlineData(99, "There was an error reading the response from the server.", true)]
+    [InlineData(399, "Request successful!", false)]
+    [InlineData(400, "Something you tried to submit is invalid. Check any data and try again.", false)]
+    [InlineData(401, "There's an issue with your login.", false)]
+    [InlineData(405, "You aren't allowed to do that! You might need to log in to a different account.", false)]
+    [InlineData(429, "Your device is sending our servers too many requests. You'll need to wait some time before continuing.", false)]
+    [InlineData(503, "Our servers are having trouble handling your request", true)]
+    [InlineData(504, "Your device is having trouble reaching our servers. Please check your internet connection: you may want to switch between mobile and WiFi data.", true)]
+    [InlineData(501, "An unexpected error occurred.", true)]
+    [InlineData(9999, "An unexpected error occurred.", true)]
+    [InlineData(10000, "You don't appear to have an internet connection. Please reconnect to the internet and try again.", false)]
+    [InlineData(10061, "You don't appear to have an internet connection. Please reconnect to the internet and try again.", false)]
+    [InlineData(14, "It's taking too long to receive data from our servers. Check your internet connection.", false)]
+    public void The_message_and_support_table(int code, string message, bool support)
+    {
+        Assert.Equal(message, API.GetDefaultMessage(code));
+        Assert.Equal(support, API.GetDefaultSupport(code));
+    }
+
+    [Fact]
+    public void Unreadable_bodies_are_logged_without_secret_values()
+    {
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        API.ParseAPIResponse(200, Encoding.UTF8.GetBytes("""{"data":{"password":"opensesame","access_token":"tok","name":"Red"}"""));
+        Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Error, "Error when parsing response from server: "));
+        Assert.True(log.ContainsText("\"name\":\"Red\""));
+        Assert.False(log.ContainsText("opensesame"));
+        Assert.False(log.ContainsText("\"tok\""));
+    }
+
+    [Fact]
+    public void A_malformed_answer_through_the_pipeline_reaches_the_callback()
+    {
+        using var harness = new ApiHarness();
+        harness.Handler.Reply = _ => RecordingHandler.Json(HttpStatusCode.OK, """{"meta":{"httpCode":200},"data":{"devices":{"a":1}}}""");
+        var answer = harness.Call<Response<ActivityEndpoints.GetDevicesResponse>>(done => harness.Api.Activity.GetDevices(done));
+        Assert.Equal(99, answer.meta.httpCode);
+        Assert.Null(answer.data);
+        Assert.Equal(3, harness.Handler.Count);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Text.Json;
+
+namespace Kessrun.Tests.Backend;
+
+public class JsonTests
+{
+    sealed class Sample
+    {
+        public string name = "default";
+        public int count = 7;
+        public CharacterGender gender = CharacterGender.nonBinary;
+        public List<string?> items = new();
+    }
+
+    [Theory]
+    [InlineData("""{"name":null,"count":null,"gender":null}""", "default", 7, CharacterGender.nonBinary)]
+    [InlineData("""{"gender":"female"}""", "default", 7, CharacterGender.female)]
+    [InlineData("""{"gender":"FEMALE","count":"3"}""", "default", 3, CharacterGender.female)]
+    [InlineData("""{"gender":1,"name":"Ann \u00e9"}""", "Ann é", 7, CharacterGender.female)]
+    [InlineData("""{"unknown":{"deep":[null,1]},"name":"x"}""", "x", 7, CharacterGender.nonBinary)]
+    public void NullsKeepDefaultsAndEnumsReadFromNamesOrNumbers(string json, string name, int count, CharacterGender gender)
+    {
+        var sample = Json.Deserialize<Sample>(json)!;
+        Assert.Equal((name, count, gender), (sample.name, sample.count, sample.gender));
+    }
+
+    [Fact]
+    public void NullsInsideArraysStayAndEnumsAreWrittenAsNumbers()
+    {
+        var sample = Json.Deserialize<Sample>("""{"items":["a",null,"b"]}""")!;
+        Assert.Equal(new[] { "a", null, "b" }, sample.items);
+        Assert.Equal("""{"name":"default","count":7,"gender":2,"items":["a",null,"b"]}""", Json.Serialize(sample));
+    }
+
+    [Theory]
+    [InlineData("""{"gender":9}""")]
+    [InlineData("""{"gender":"robot"}""")]
+    [InlineData("""{"count":""")]
+    [InlineData("""not json""")]
+    public void UnreadableTextIsAReadErrorNotACrash(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => Json.Deserialize<Sample>(json));
+        Assert.False(Json.TryDeserialize<Sample>(System.Text.Encoding.UTF8.GetBytes(json), out _, out var error));
+        Assert.NotNull(error);
+    }
+}
