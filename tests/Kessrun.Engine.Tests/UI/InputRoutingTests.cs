@@ -162,6 +162,26 @@ public class InputRoutingTests : IDisposable
         Assert.Equal(1, cancelled);
     }
 
+    [Fact]
+    public void A_failing_click_handler_is_logged_and_the_next_tap_still_works()
+    {
+        using var capture = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        var over = ui.Root.GameObject.Find("over")!.GetComponent<Button>()!;
+        var fail = true;
+        over.Clicked += () =>
+        {
+            if (fail)
+            {
+                fail = false;
+                throw new InvalidOperationException("boom");
+            }
+        };
+        UITestDriver.Click(ui.Game, over);
+        UITestDriver.Click(ui.Game, over);
+        Assert.Equal(new[] { "over", "over" }, clicks);
+        Assert.True(capture.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Error, "handler failed"));
+    }
+
     sealed class HoverProbe : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         public List<string> Log { get; set; } = new();
