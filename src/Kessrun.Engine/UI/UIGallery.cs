@@ -359,6 +359,11 @@ public static class UIGallery
             input.ContentType = type;
             input.LineType = lines;
             input.Padding = new RectOffset(28, 28, 18, 18);
+            input.FocusChanged += focused =>
+            {
+                back.OutlineColor = focused ? teal : fieldLine;
+                back.OutlineThickness = focused ? 3 : 2;
+            };
             return input;
         }
 
