@@ -21,6 +21,10 @@ public sealed class Text : Graphic, ILayoutElement
     float laidHeight = float.NaN;
     float usedSize;
     int cachedVisible = -1;
+    float measuredWidth = float.NaN;
+    float measuredSize = float.NaN;
+    bool measureDirty = true;
+    Font? laidFont;
     int cachedRun = -1;
     string? cachedPartial;
 
@@ -251,6 +255,7 @@ public sealed class Text : Graphic, ILayoutElement
     void Invalidate()
     {
         dirty = true;
+        measureDirty = true;
         cachedRun = -1;
     }
 
@@ -267,12 +272,33 @@ public sealed class Text : Graphic, ILayoutElement
         return plain;
     }
 
-    void Measure(float width, float size) =>
+    // layout groups ask for sizes several times a frame: measure again only when something changed
+    void Measure(float width, float size)
+    {
+        // fonts registered after the text was made change the metrics without touching the text
+        if (!ReferenceEquals(laidFont, ResolvedFont))
+        {
+            laidFont = ResolvedFont;
+            Invalidate();
+        }
+        if (!measureDirty && width.Equals(measuredWidth) && size.Equals(measuredSize))
+        {
+            return;
+        }
+        measureDirty = false;
+        measuredWidth = width;
+        measuredSize = size;
         measure.Build(Spans(), ResolvedFont, ResolvedBold, size, width, Wrap, LineSpacing, CharacterSpacing, Sprites);
+    }
 
     void EnsureLayout()
     {
         var rect = RectTransform.Rect;
+        if (!ReferenceEquals(laidFont, ResolvedFont))
+        {
+            laidFont = ResolvedFont;
+            Invalidate();
+        }
         if (!dirty && rect.Width == laidWidth && rect.Height == laidHeight)
         {
             return;
