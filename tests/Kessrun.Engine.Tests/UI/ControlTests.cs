@@ -120,8 +120,10 @@ public class ControlTests : IDisposable
         Assert.Equal((250f, 487.5f, 100f, 25f), (screen.X, screen.Y, screen.Width, screen.Height));
         UITestDriver.ClickAt(ui.Game, new Vector2(300, 500));
         Assert.Equal(new[] { "plate button" }, log);
-        canvas.WorldVisible = false;
+        canvas.PlaceAt(new Vector2(300, 500), 0.5f, visible: false);
         UITestDriver.ClickAt(ui.Game, new Vector2(300, 500));
         Assert.Single(log);
+        canvas.PlaceAt(new Vector2(700, 900), 1f);
+        Assert.Equal((600f, 875f, 200f, 50f), (button.RectTransform.ScreenRect.X, button.RectTransform.ScreenRect.Y, button.RectTransform.ScreenRect.Width, button.RectTransform.ScreenRect.Height));
     }
 }
