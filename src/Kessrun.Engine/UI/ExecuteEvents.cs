@@ -69,5 +69,10 @@ public static class ExecuteEvents
         return null;
     }
 
-    static bool IsLive(Component component) => component is Behaviour b ? b.IsActiveAndEnabled : component.IsAlive;
+    static bool IsLive(Component component) => component switch
+    {
+        Behaviour b => b.IsActiveAndEnabled,
+        UIComponent u => u.IsActiveAndEnabled,
+        _ => component.IsAlive,
+    };
 }

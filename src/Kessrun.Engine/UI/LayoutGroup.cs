@@ -3,7 +3,7 @@ using Kessrun.Engine.Core;
 namespace Kessrun.Engine.UI;
 
 /// <summary>Base of the layout groups: padding, child alignment, the children it lays out and its own layout sizes.</summary>
-public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
+public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutController
 {
     readonly List<RectTransform> children = new();
     float[] totalMin = new float[2];

@@ -60,7 +60,7 @@ public static class LayoutUtility
         for (var ci = 0; ci < comps.Count; ci++)
         {
             var c = comps[ci];
-            if (c is not ILayoutElement e || (c is Behaviour b && !b.Enabled))
+            if (c is not ILayoutElement e || !UIComponent.IsEnabled(c))
             {
                 continue;
             }
