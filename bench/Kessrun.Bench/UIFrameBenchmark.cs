@@ -159,6 +159,21 @@ public class UIFrameBenchmark
         host.Renderer.EndFrame();
     }
 
+    [Benchmark]
+    public void Routing() => ui.EarlyUpdate(game.Host);
+
+    [Benchmark]
+    public void Layout() => ui.LateUpdate(game.Host);
+
+    [Benchmark]
+    public void Draw()
+    {
+        var host = game.Host;
+        host.Renderer.BeginFrame(Color.Black);
+        ui.Draw(host, host.Renderer);
+        host.Renderer.EndFrame();
+    }
+
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();
 }

@@ -14,7 +14,9 @@ public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutControll
 
     public EAlignment ChildAlignment { get; set; }
 
-    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    RectTransform? rectTransform;
+
+    public RectTransform RectTransform => rectTransform != null && rectTransform.IsAlive ? rectTransform : rectTransform = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     protected IReadOnlyList<RectTransform> RectChildren => children;
 
