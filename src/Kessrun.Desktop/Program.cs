@@ -1,5 +1,7 @@
+using Kessrun.Engine.Audio;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Platform;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.RaylibBackend;
 using Kessrun.Engine.Storage;
@@ -35,6 +37,10 @@ public static class Program
         try
         {
             Log.Info($"{AppIdentity.Desktop.ProductName} {AppIdentity.Desktop.Version} starting; data folder {data.Root}");
+            if (DesktopDeepLinkService.HandOverToRunningInstance(data, options.Rest))
+            {
+                return 0;
+            }
             return options.Headless ? RunHeadless(options, data) : RunWindowed(options, data);
         }
         finally
@@ -64,6 +70,8 @@ public static class Program
         });
         using (host)
         {
+            using var audio = new RaylibAudio();
+            AudioSystem.Attach(host, audio);
             return RunLoop(host, options);
         }
     }
@@ -72,11 +80,15 @@ public static class Program
     {
         var clock = new ManualClock();
         using var host = new GameHost(new GameHostOptions { Clock = clock, Renderer = new HeadlessRenderer(), Data = data });
+        AudioSystem.Attach(host, new NullAudio());
         return RunLoop(host, options, () => clock.Advance(1.0 / 60));
     }
 
     static int RunLoop(GameHost host, DesktopOptions options, Action? beforeFrame = null)
     {
+        using var deepLinks = new DesktopDeepLinkService(host.Data, DesktopDeepLinkService.FindLinkArgument(options.Rest), host.MainThread);
+        deepLinks.Listen();
+        DesktopPlatform.Register(host, deepLinks);
         SceneCatalog.RegisterAll(host);
         if (!host.Scenes.IsRegistered(options.Scene))
         {

@@ -138,6 +138,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (texture.Handle is not Texture2D native)
         {
+            TryDrawRenderTarget(texture, source, destination, origin, rotationDegrees, tint);
             return;
         }
         Raylib.DrawTexturePro(native, ToRl(source), ToRl(destination), origin, rotationDegrees, ToRl(tint));
@@ -254,6 +255,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        DisposeWorld();
         foreach (var texture in textures.ToArray())
         {
             UnloadTexture(texture);

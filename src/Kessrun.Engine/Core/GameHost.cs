@@ -19,6 +19,8 @@ public sealed class GameHost : IDisposable
     readonly List<Behaviour> behaviours = new();
     readonly List<IEngineSystem> systems = new();
     readonly List<GameObject> pendingDestroys = new();
+    readonly List<(int Order, int Index, IRenderable Item)> renderables = new();
+    IEngineSystem[]? systemsSnapshot;
     readonly List<Component> pendingComponentDestroys = new();
     readonly SynchronizationContext? previousContext;
     readonly bool installedContext;
@@ -98,10 +100,18 @@ public sealed class GameHost : IDisposable
     public void AddSystem(IEngineSystem system)
     {
         systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // stable by order, so systems of equal order keep the order they were added in
+        var sorted = systems.OrderBy(x => x.Order).ToList();
+        systems.Clear();
+        systems.AddRange(sorted);
+        systemsSnapshot = null;
     }
 
-    public void RemoveSystem(IEngineSystem system) => systems.Remove(system);
+    public void RemoveSystem(IEngineSystem system)
+    {
+        systems.Remove(system);
+        systemsSnapshot = null;
+    }
 
     public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
 
@@ -109,6 +119,17 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Every live behaviour in wake order (a copy).</summary>
     public IReadOnlyList<Behaviour> Behaviours => behaviours.Where(b => b.IsAlive).ToArray();
+
+    enum EPhase
+    {
+        Start,
+        Update,
+        LateUpdate,
+        SystemsEarly,
+        SystemsUpdate,
+        SystemsLate,
+        SystemsDraw,
+    }
 
     public void RunFrame()
     {
@@ -125,62 +146,87 @@ public sealed class GameHost : IDisposable
         Input = InputSource.Poll();
 
         Scenes.Update();
-        foreach (var system in systems.ToArray())
-        {
-            Guard(() => system.EarlyUpdate(this), system);
-        }
-
+        RunSystems(EPhase.SystemsEarly);
         var count = SnapshotBehaviours();
-        for (var i = 0; i < count; i++)
-        {
-            var b = frameBuffer[i];
-            if (!b.HasStarted && b.IsActiveAndEnabled)
-            {
-                b.HasStarted = true;
-                Guard(b.CallStart, b);
-            }
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var b = frameBuffer[i];
-            if (b.HasStarted && b.IsActiveAndEnabled)
-            {
-                Guard(b.CallUpdate, b);
-            }
-        }
+        RunBehaviours(EPhase.Start, count);
+        RunBehaviours(EPhase.Update, count);
         Routines.Update();
         Invokes.Update();
-        foreach (var system in systems.ToArray())
-        {
-            Guard(() => system.Update(this), system);
-        }
+        RunSystems(EPhase.SystemsUpdate);
+        Array.Clear(frameBuffer, 0, count);
         count = SnapshotBehaviours();
-        for (var i = 0; i < count; i++)
-        {
-            var b = frameBuffer[i];
-            if (b.HasStarted && b.IsActiveAndEnabled)
-            {
-                Guard(b.CallLateUpdate, b);
-            }
-        }
-        foreach (var system in systems.ToArray())
-        {
-            Guard(() => system.LateUpdate(this), system);
-        }
+        RunBehaviours(EPhase.LateUpdate, count);
+        RunSystems(EPhase.SystemsLate);
         Array.Clear(frameBuffer, 0, count);
         ProcessDestroys();
         Draw();
     }
 
+    // the per-frame paths call through switch statements rather than delegates, so a steady frame allocates nothing
+    void RunBehaviours(EPhase phase, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var b = frameBuffer[i];
+            try
+            {
+                switch (phase)
+                {
+                    case EPhase.Start when !b.HasStarted && b.IsActiveAndEnabled:
+                        b.HasStarted = true;
+                        b.CallStart();
+                        break;
+                    case EPhase.Update when b.HasStarted && b.IsActiveAndEnabled:
+                        b.CallUpdate();
+                        break;
+                    case EPhase.LateUpdate when b.HasStarted && b.IsActiveAndEnabled:
+                        b.CallLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled exception in {b}", e);
+            }
+        }
+    }
+
+    void RunSystems(EPhase phase)
+    {
+        systemsSnapshot ??= systems.ToArray();
+        foreach (var system in systemsSnapshot)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case EPhase.SystemsEarly:
+                        system.EarlyUpdate(this);
+                        break;
+                    case EPhase.SystemsUpdate:
+                        system.Update(this);
+                        break;
+                    case EPhase.SystemsLate:
+                        system.LateUpdate(this);
+                        break;
+                    case EPhase.SystemsDraw:
+                        system.Draw(this, Renderer);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled exception in {system}", e);
+            }
+        }
+    }
+
     void Draw()
     {
         Renderer.BeginFrame(ClearColor);
-        foreach (var system in systems)
-        {
-            Guard(() => system.Draw(this, Renderer), system);
-        }
+        RunSystems(EPhase.SystemsDraw);
         var count = SnapshotBehaviours();
-        var renderables = new List<(int Order, int Index, IRenderable Item)>();
+        renderables.Clear();
         for (var i = 0; i < count; i++)
         {
             if (frameBuffer[i] is IRenderable renderable && frameBuffer[i].IsActiveAndEnabled)
@@ -191,11 +237,19 @@ public sealed class GameHost : IDisposable
         Array.Clear(frameBuffer, 0, count);
         if (renderables.Count > 0)
         {
-            renderables.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+            renderables.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
             foreach (var (_, _, item) in renderables)
             {
-                Guard(() => item.Draw(Renderer), item);
+                try
+                {
+                    item.Draw(Renderer);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Unhandled exception in {item}", e);
+                }
             }
+            renderables.Clear();
         }
         Renderer.EndFrame();
     }

@@ -46,6 +46,8 @@ public sealed class ParticleEmitter : Behaviour
 
     public int SortingOrder { get; set; }
 
+    public int SortingLayer { get; set; }
+
     public int Seed
     {
         set => random = new Random(value);

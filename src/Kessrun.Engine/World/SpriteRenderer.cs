@@ -31,6 +31,12 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Among sprites at the same depth (or in one sorting group), higher orders draw in front.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Lower sorting layers draw first whatever their depth: the ground and the backdrop stay behind every
+    /// figure that stands on them.
+    /// </summary>
+    public int SortingLayer { get; set; }
+
     public bool Lit { get; set; } = true;
 
     public EBlendMode Blend { get; set; } = EBlendMode.Alpha;

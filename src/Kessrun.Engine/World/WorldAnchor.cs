@@ -32,6 +32,20 @@ public sealed class WorldAnchor : Behaviour
     /// <summary>Shrinks with distance: <see cref="ReferenceDistance"/> over the depth.</summary>
     public float Scale { get; private set; } = 1f;
 
+    /// <summary>Logical canvas points per world unit at the anchor's depth (how big a world metre looks there).</summary>
+    public float PointsPerWorldUnit { get; private set; }
+
+    /// <summary>
+    /// The placement of a world-space canvas standing on the anchor: from the canvas's own units (y up,
+    /// from its pivot) to logical screen points (y down), where one canvas unit spans
+    /// <paramref name="worldUnitsPerCanvasUnit"/> world units at the anchor's depth.
+    /// </summary>
+    public Matrix3x2 GetCanvasMatrix(float worldUnitsPerCanvasUnit)
+    {
+        var s = PointsPerWorldUnit * worldUnitsPerCanvasUnit;
+        return new Matrix3x2(s, 0, 0, -s, CanvasPosition.X, CanvasPosition.Y);
+    }
+
     /// <summary>Raised after each projection (on the main thread, in the world's late update).</summary>
     public event Action<WorldAnchor> Projected = delegate { };
 
@@ -59,6 +73,8 @@ public sealed class WorldAnchor : Behaviour
         var rect = camera.PixelRect;
         IsVisible = p.Z > camera.NearClip && p.X >= rect.X && p.X <= rect.XMax && p.Y >= rect.Y && p.Y <= rect.YMax;
         Scale = p.Z > 1e-4f ? ReferenceDistance / p.Z : 0f;
+        var halfHeight = p.Z * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        PointsPerWorldUnit = p.Z > 1e-4f ? rect.Height / (2f * halfHeight) : 0f;
         Projected(this);
     }
 }

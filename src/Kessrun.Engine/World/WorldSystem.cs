@@ -259,6 +259,12 @@ public sealed class WorldSystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// What a camera would draw now: its quads lit and sorted back to front. The span is reused by the next
+    /// collection or frame.
+    /// </summary>
+    public ReadOnlySpan<WorldQuad> CollectQuads(WorldCamera camera) => sorted.AsSpan(0, BuildQuads(camera));
+
     /// <summary>Collects, lights and sorts (back to front) what a camera sees; the result is in <c>sorted</c>.</summary>
     internal int BuildQuads(WorldCamera camera)
     {
@@ -292,7 +298,7 @@ public sealed class WorldSystem : IEngineSystem
             quad.Blend = sprite.Blend;
             var tint = sprite.Tint;
             quad.Color = sprite.Lit ? new Color(tint.R * light.R, tint.G * light.G, tint.B * light.B, tint.A) : tint;
-            keys[n] = new SortKey(depth, sprite.Group?.Id ?? 0, sprite.SortingOrder, sprite.RegistrationIndex, n);
+            keys[n] = new SortKey(sprite.SortingLayer, depth, sprite.Group?.Id ?? 0, sprite.SortingOrder, sprite.RegistrationIndex, n);
             n++;
         }
         foreach (var emitter in emitters)
@@ -324,7 +330,7 @@ public sealed class WorldSystem : IEngineSystem
                 quad.Texture = emitter.Texture;
                 quad.Blend = emitter.Blend;
                 quad.Color = emitter.ColorAt(p);
-                keys[n] = new SortKey(depth, int.MinValue, emitter.SortingOrder, i, n);
+                keys[n] = new SortKey(emitter.SortingLayer, depth, int.MinValue, emitter.SortingOrder, i, n);
                 n++;
             }
         }
@@ -422,13 +428,17 @@ public sealed class WorldSystem : IEngineSystem
         return distance > 0;
     }
 
-    readonly record struct SortKey(float Depth, int Group, int Order, int Index, int Slot);
+    readonly record struct SortKey(int Layer, float Depth, int Group, int Order, int Index, int Slot);
 
     readonly struct SortKeyComparer : IComparer<SortKey>
     {
         public int Compare(SortKey a, SortKey b)
         {
-            // far first; then keep a group together, lower orders first; then creation order
+            // lower sorting layers first; then far first; then keep a group together, lower orders first; then creation order
+            if (a.Layer != b.Layer)
+            {
+                return a.Layer.CompareTo(b.Layer);
+            }
             if (a.Depth != b.Depth)
             {
                 return b.Depth.CompareTo(a.Depth);

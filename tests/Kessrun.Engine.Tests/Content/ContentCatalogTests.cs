@@ -214,6 +214,27 @@ public sealed class ContentCatalogTests : IDisposable
         tile.Release();
         game.Step();
         Assert.Empty(board.Children);
+
+        // routines wait on a load like on any other instruction
+        var waiter = new GameObject("Waiter").AddComponent<RoutineProbe>();
+        waiter.Load = catalog.LoadAsset<string>("Road");
+        Assert.True(game.StepUntil(() => waiter.Seen != null, 600, Budget));
+        Assert.Contains("Road", waiter.Seen);
+    }
+
+    sealed class RoutineProbe : Behaviour
+    {
+        public ContentHandle<string>? Load { get; set; }
+
+        public string? Seen { get; private set; }
+
+        protected override void Start() => StartCoroutine(Wait());
+
+        System.Collections.IEnumerator Wait()
+        {
+            yield return Load;
+            Seen = Load!.Result;
+        }
     }
 
     static int FreePortNobodyListensOn()

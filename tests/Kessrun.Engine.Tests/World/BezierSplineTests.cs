@@ -53,5 +53,17 @@ public sealed class BezierSplineTests
         Assert.Equal(Vector3.Zero, single.GetTangentAtShare(0.3f));
     }
 
+    [Fact]
+    public void AContainerPlacesItsSplineInTheWorld()
+    {
+        using var game = new Kessrun.Engine.Core.HeadlessGame();
+        var path = new Kessrun.Engine.Core.GameObject("Map path").AddComponent<SplineContainer>();
+        path.Spline = new BezierSpline(new[] { new BezierKnot(Vector3.Zero, Vector3.Zero, Vector3.UnitX), new BezierKnot(new Vector3(3, 0, 0), -Vector3.UnitX, Vector3.Zero) });
+        path.Transform.Position = new Vector3(10, 5, 0);
+        path.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Assert.Equal(new Vector3(10, 6.5f, 0), Round(path.GetWorldPointAtShare(0.5f)));
+        Assert.Equal(Vector3.UnitY, Round(path.GetWorldTangentAtShare(0.5f)));
+    }
+
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }

@@ -182,6 +182,12 @@ public sealed class WorldDrawingTests
         Assert.True(anchor.IsVisible);
         Assert.Equal(540f, anchor.CanvasPosition.X, 1);
         Assert.Equal(1f, anchor.Scale, 3);
+        // a 60 degree view 10 units away spans 2 * 10 * tan(30) world units over the canvas height
+        var expected = 1920f / (20f * MathF.Tan(MathF.PI / 6f));
+        Assert.Equal(expected, anchor.PointsPerWorldUnit, 1);
+        var matrix = anchor.GetCanvasMatrix(0.01f);
+        var top = Vector2.Transform(new Vector2(0, 100), matrix);
+        Assert.Equal(anchor.CanvasPosition.Y - expected, top.Y, 1);
         camera.Transform.Position = new Vector3(0, 0, 10); // now the anchor is behind the camera
         game.Step();
         Assert.False(anchor.IsVisible);

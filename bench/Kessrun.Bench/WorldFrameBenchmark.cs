@@ -1,0 +1,45 @@
+using BenchmarkDotNet.Attributes;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Rendering;
+using Kessrun.Engine.World;
+
+namespace Kessrun.Bench;
+
+/// <summary>
+/// One world frame of a crowded board: 600 layered figures (10 billboard layers each, 6,000 quads) and a
+/// few ground tiles, gathered, lit, sorted back to front and handed to the headless renderer.
+/// </summary>
+[MemoryDiagnoser]
+public class WorldFrameBenchmark
+{
+    HeadlessGame game = null!;
+    WorldCamera camera = null!;
+
+    [Params(600)]
+    public int Figures { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var renderer = new HeadlessRenderer { Recording = false };
+        game = new HeadlessGame(renderer: renderer);
+        WorldScenes.BuildCrowd(game.Host, Figures, layers: 10);
+        game.Step(2);
+        camera = WorldSystem.Of(game.Host).MainCamera!;
+    }
+
+    /// <summary>A whole engine frame: behaviours, systems, the world's gathering, sorting and drawing.</summary>
+    [Benchmark]
+    public int WorldFrame()
+    {
+        game.Step();
+        return WorldSystem.Of(game.Host).LastQuadCount;
+    }
+
+    /// <summary>The world's own share of a frame: gather, light and sort what the camera sees.</summary>
+    [Benchmark]
+    public int GatherAndSort() => WorldSystem.Of(game.Host).CollectQuads(camera).Length;
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+}

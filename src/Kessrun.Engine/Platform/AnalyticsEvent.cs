@@ -1,0 +1,3 @@
+namespace Kessrun.Engine.Platform;
+
+public sealed record AnalyticsEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters, DateTime Time);

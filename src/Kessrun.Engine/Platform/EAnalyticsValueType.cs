@@ -1,0 +1,8 @@
+namespace Kessrun.Engine.Platform;
+
+public enum EAnalyticsValueType
+{
+    Float,
+    Integer,
+    Text,
+}

@@ -1,0 +1,18 @@
+namespace Kessrun.Engine.Platform;
+
+/// <summary>Where analytics reports go: screen views, sign-ups and the app's own events with typed parameters.</summary>
+public interface IAnalyticsSink
+{
+    /// <summary>Standard name of a screen-view event and its parameters.</summary>
+    public const string SCREEN_VIEW = "screen_view";
+    public const string SIGN_UP = "sign_up";
+
+    void LogScreenView(string screenName, string screenClass);
+
+    void LogSignUp(string method);
+
+    void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters);
+
+    /// <summary>A pseudonymous user identifier (never an e-mail address); null clears it.</summary>
+    void SetUserId(string? userId);
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Tweening;
+using Kessrun.Engine.UI;
+
+namespace Kessrun;
+
+/// <summary>
+/// The base of side panels that slide in horizontally while fading in, independent of <see cref="View"/>.
+/// Opening during a closing (or the reverse) kills the running tweens and starts the other movement.
+/// </summary>
+public abstract class BaseModal : Behaviour
+{
+    public const float baseAnimTime = 0.5f;
+    const float BASE_FADE_TIME = 0.3f;
+
+    public bool bAnimateTransitions = true;
+    public float customAnimTime;
+    public EPanelJustification panelDir;
+    public float panelTargetX = 215f;
+    public RectTransform? panelRect;
+
+    /// <summary>The screen width the exit positions are measured with (the canvas reference width).</summary>
+    public float screenWidth = 1080f;
+
+    CanvasGroup? cg;
+    Tween? currentMoveTween;
+    Tween? currentAlphaTween;
+
+    public bool IsOpen => GameObject.ActiveInHierarchy;
+
+    protected CanvasGroup Group => cg ??= GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+
+    protected virtual void OnCreated()
+    {
+    }
+
+    protected override void Awake() => OnCreated();
+
+    public virtual RectTransform? GetRectTransform() => panelRect;
+
+    protected virtual void OnFrame()
+    {
+    }
+
+    protected override void Update() => OnFrame();
+
+    public virtual void OpenModal()
+    {
+        GameObject.SetActive(true);
+        Redraw();
+        if (bAnimateTransitions)
+        {
+            PanelIn();
+        }
+        else
+        {
+            Group.Interactable = true;
+        }
+    }
+
+    public virtual void CloseModal()
+    {
+        if (bAnimateTransitions)
+        {
+            PanelOut();
+        }
+        else
+        {
+            Group.Interactable = false;
+            GameObject.SetActive(false);
+        }
+    }
+
+    public abstract void Redraw();
+
+    protected virtual void OnPanelInFinished()
+    {
+    }
+
+    protected virtual void OnPanelOutFinished()
+    {
+    }
+
+    public void OnCloseClicked() => CloseModal();
+
+    public float GetPanelTweenTime() => customAnimTime > 0 ? customAnimTime : baseAnimTime;
+
+    float FadeTime => customAnimTime > 0 ? customAnimTime - 0.2f : BASE_FADE_TIME;
+
+    public void KillActiveTweens()
+    {
+        currentMoveTween?.Kill();
+        currentAlphaTween?.Kill();
+        currentMoveTween = null;
+        currentAlphaTween = null;
+    }
+
+    float PanelWidth => GetRectTransform()?.Width ?? 0f;
+
+    float EntryX => panelDir is EPanelJustification.LEFT or EPanelJustification.LEFT_TO_RIGHT ? -PanelWidth : screenWidth + PanelWidth;
+
+    float ExitX => panelDir is EPanelJustification.LEFT or EPanelJustification.RIGHT_TO_LEFT ? -PanelWidth : screenWidth + PanelWidth;
+
+    float RestX => panelDir == EPanelJustification.LEFT ? panelTargetX : -panelTargetX;
+
+    public void PanelIn()
+    {
+        KillActiveTweens();
+        var panel = GetRectTransform();
+        var group = Group;
+        if (panel != null)
+        {
+            SetX(panel, EntryX);
+            currentMoveTween = Tweens.To(() => panel.AnchoredPosition.X, x => SetX(panel, x), RestX, GetPanelTweenTime())
+                .OnComplete(() =>
+                {
+                    currentMoveTween = null;
+                    currentAlphaTween = null;
+                    OnPanelInFinished();
+                    group.Interactable = true;
+                });
+        }
+        else
+        {
+            group.Interactable = true;
+        }
+        currentAlphaTween = Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, Math.Max(0f, FadeTime));
+    }
+
+    public void PanelOut()
+    {
+        KillActiveTweens();
+        var panel = GetRectTransform();
+        var group = Group;
+        group.Interactable = false;
+        if (panel != null)
+        {
+            SetX(panel, RestX);
+            currentMoveTween = Tweens.To(() => panel.AnchoredPosition.X, x => SetX(panel, x), ExitX, GetPanelTweenTime())
+                .OnComplete(() =>
+                {
+                    currentMoveTween = null;
+                    currentAlphaTween = null;
+                    OnPanelOutFinished();
+                    GameObject.SetActive(false);
+                });
+        }
+        currentAlphaTween = Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, Math.Max(0f, FadeTime));
+        if (panel == null)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+
+    static void SetX(RectTransform panel, float x) => panel.AnchoredPosition = new Vector2(x, panel.AnchoredPosition.Y);
+}

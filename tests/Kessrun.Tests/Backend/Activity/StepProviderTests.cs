@@ -1,0 +1,181 @@
+using System.Net.Http;
+using System.Text.Json.Nodes;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Storage;
+using Kessrun.LocalServer;
+using Kessrun.LocalServer.Game;
+using Kessrun.Tests.Backend.Realtime;
+
+namespace Kessrun.Tests.Backend.Activity;
+
+public sealed class StepProviderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "kessrun-steps-" + Guid.NewGuid().ToString("N"));
+
+    public StepProviderTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    DataFolder Data => new(folder);
+
+    void WriteSamples(string json) => File.WriteAllText(Path.Combine(folder, DesktopStepPlugin.SAMPLES_FILE), json);
+
+    static string Samples(params (string Time, long Steps)[] samples) =>
+        new JsonObject { ["samples"] = new JsonArray(samples.Select(s => (JsonNode)new JsonObject { ["time"] = s.Time, ["steps"] = s.Steps }).ToArray()) }.ToJsonString();
+
+    [Fact]
+    public void StartConfiguresThePlugInAndKeepsTheAuthorisationValueOutOfPlainSettings()
+    {
+        using var h = new SyncHarness(beforeStart: s =>
+        {
+            // an older build left the value in plain stored settings
+            s.Game.Host.Prefs.SetString(GoogleFitPlugin.AUTH_VALUE_KEY, "pl-old|api-key");
+        });
+        var prefs = h.Game.Host.Prefs;
+
+        Assert.Equal(ApiHarness.GAME + "/api/v1/activityBatch", prefs.GetString(GoogleFitPlugin.SERVER_ADDRESS_KEY));
+        Assert.Equal("PUT", prefs.GetString(GoogleFitPlugin.HTTP_METHOD_KEY));
+        Assert.Equal("Authorization", prefs.GetString(GoogleFitPlugin.AUTH_HEADER_KEY));
+        Assert.False(prefs.HasKey(GoogleFitPlugin.RETRIEVAL_DAYS_KEY));
+        Assert.Equal(SyncHarness.PLAYER + "|api-key", h.Rest.Secrets.Values[GoogleFitPlugin.AUTH_VALUE_KEY]);
+        Assert.False(prefs.HasKey(GoogleFitPlugin.AUTH_VALUE_KEY));
+        Assert.DoesNotContain(prefs.Keys, k => prefs.GetString(k).Contains("api-key", StringComparison.Ordinal));
+
+        h.Session.Data.UpdateCurrentPlayer("");
+        Assert.Equal(SyncHarness.PLAYER + "|api-key", h.Rest.Secrets.Values[GoogleFitPlugin.AUTH_VALUE_KEY]);
+        h.Session.Data.UpdateCurrentPlayer("pl-2");
+        Assert.Equal("pl-2|api-key", h.Rest.Secrets.Values[GoogleFitPlugin.AUTH_VALUE_KEY]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheStoredSwitchReachesThePlugInAtStartAndSurvivesARestart(bool enabled)
+    {
+        using var h = new SyncHarness(beforeStart: s => s.Game.Host.Prefs.SetInt(BaseProvider.ENABLED_KEY, enabled ? 1 : 0));
+
+        Assert.Equal(enabled, h.Provider.IsEnabled());
+        Assert.Equal(enabled, GoogleFitPluginOf(h).IsEnabled);
+        h.Provider.SetEnabled(!enabled);
+        Assert.Equal(!enabled, GoogleFitPluginOf(h).IsEnabled);
+        Assert.Equal(enabled ? 0 : 1, h.Game.Host.Prefs.GetInt(BaseProvider.ENABLED_KEY, -1));
+    }
+
+    /// <summary>The upload ended and the server took it.</summary>
+    static bool Accepted(Task<bool> upload) => upload.IsCompletedSuccessfully && upload.Result;
+
+    static DesktopStepPlugin GoogleFitPluginOf(SyncHarness h) => h.Game.Host.Services.Require<DesktopStepPlugin>();
+
+    [Fact]
+    public void SignOutSwitchesTheProviderOffAndForgetsThePlayer()
+    {
+        WriteSamples(Samples(("2026-12-30T09:00:00Z", 500)));
+        using var h = new SyncHarness(data: Data);
+        h.Provider.SetEnabled(true);
+
+        h.Rest.Api.Auth.ClearToken();
+        h.Session.ReplaceData(new Store());
+
+        Assert.False(h.Provider.IsEnabled());
+        Assert.False(GoogleFitPluginOf(h).IsEnabled);
+        Assert.False(h.Rest.Secrets.Values.ContainsKey(GoogleFitPlugin.AUTH_VALUE_KEY));
+        h.Manager.Sync();
+        GoogleFitPlugin.Sync();
+        h.Game.Step(5);
+        Assert.DoesNotContain(h.Rest.Handler.Requests, r => r.Method == HttpMethod.Put);
+        Assert.False(Accepted(GoogleFitPluginOf(h).LastUpload));
+
+        // the next player's id comes with their store
+        var next = new Store();
+        h.Session.ReplaceData(next);
+        next.UpdateCurrentPlayer("pl-next");
+        Assert.Equal("pl-next|api-key", h.Rest.Secrets.Values[GoogleFitPlugin.AUTH_VALUE_KEY]);
+    }
+
+    [Fact]
+    public void TheSourceCountsAsInstalledWhileItsSamplesFileExists()
+    {
+        using var h = new SyncHarness(data: Data);
+
+        Assert.False(h.Provider.IsInstalled());
+        WriteSamples(Samples());
+        Assert.True(h.Provider.IsInstalled());
+        Assert.Equal("Google Fit", h.Provider.GetName());
+    }
+
+    public static IEnumerable<object?[]> Batches() => new[]
+    {
+        // steps of a day add up; the day is the sample's own; days older than the window drop out
+        new object?[] { Samples(("2026-12-30T08:00:00Z", 1200), ("2026-12-30T09:30:00Z", 300), ("2026-12-29T23:30:00-02:00", 40), ("2026-12-24T10:00:00Z", 5), ("2026-12-23T23:00:00Z", 99)),
+            "2026-12-24:5,2026-12-29:40,2026-12-30:1500" },
+        new object?[] { "{\"samples\":[{\"time\":\"2026-12-30T08:00:00Z\",\"steps\":-4},{\"steps\":10},{\"time\":\"2026-12-30T08:00:00Z\",\"steps\":7}]}", "2026-12-30:7" },
+        new object?[] { Samples(("2027-01-02T08:00:00Z", 100)), null },
+        new object?[] { "{\"samples\": [", null },
+        new object?[] { "[1,2,3]", null },
+        new object?[] { "{}", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Batches))]
+    public void TheBatchHoldsTheDailyTotalsOfTheWindow(string file, string? days)
+    {
+        WriteSamples(file);
+        using var game = new HeadlessGame();
+        using var plugin = new DesktopStepPlugin(new KeyValueStore(), new MemoryProtectedStore(), Data, game.Host.MainThread,
+            clock: new FixedClock(new DateTimeOffset(2026, 12, 30, 12, 0, 0, TimeSpan.Zero)));
+
+        var batch = plugin.ReadBatch(DesktopStepPlugin.DEFAULT_RETRIEVAL_DAYS);
+
+        if (days == null)
+        {
+            Assert.Null(batch);
+            return;
+        }
+        Assert.Equal(DesktopStepPlugin.SOURCE, batch!["source"]!.GetValue<string>());
+        Assert.Equal(days, string.Join(",", batch["days"]!.AsArray().Select(d => d!["date"]!.GetValue<string>() + ":" + d["steps"]!.GetValue<long>())));
+    }
+
+    [Fact]
+    public void AnUploadCarriesThePlayersHeaderAndTheLocalServerCreditsTheSteps()
+    {
+        var server = LinkHarness.Run(() => LocalServerHost.StartAsync(new LocalServerOptions { Port = 0, DayLength = TimeSpan.FromHours(24) }));
+        try
+        {
+            var today = DateTimeOffset.Now;
+            WriteSamples(Samples((today.ToString("yyyy-MM-dd'T'HH:mm:sszzz"), 1800), (today.AddMinutes(-5).ToString("yyyy-MM-dd'T'HH:mm:sszzz"), 200)));
+            var origin = server.BaseAddress.ToString().TrimEnd('/');
+            using var h = new SyncHarness(mission: DemoSeed.RUNNING_CHALLENGE, player: DemoSeed.DEMO_PLAYER, data: Data, realTransport: true, configure: a =>
+            {
+                a.Config.GameServer = origin;
+                a.Config.AuthServer = origin;
+                a.Config.APIKey = server.Options.ApiKey;
+            });
+            h.Provider.SetEnabled(true);
+
+            h.Provider.PerformSync();
+            var plugin = GoogleFitPluginOf(h);
+            Assert.True(h.Game.StepUntil(() => plugin.LastUpload.IsCompleted, 2000, LinkHarness.NETWORK));
+
+            Assert.True(Accepted(plugin.LastUpload));
+            using var http = new HttpClient { BaseAddress = server.BaseAddress };
+            var uploads = JsonNode.Parse(LinkHarness.Run(() => http.GetStringAsync("admin/uploads")))!.AsArray();
+            var upload = Assert.Single(uploads)!;
+            Assert.Equal(DemoSeed.DEMO_PLAYER, upload["playerId"]!.GetValue<string>());
+            Assert.Equal(2000, upload["banked"]!.GetValue<long>());
+
+            // a wrong key is refused by the server and reported as a failed upload
+            h.Rest.Secrets.Write(GoogleFitPlugin.AUTH_VALUE_KEY, DemoSeed.DEMO_PLAYER + "|not-the-key");
+            plugin.Sync();
+            Assert.True(h.Game.StepUntil(() => plugin.LastUpload.IsCompleted, 2000, LinkHarness.NETWORK));
+            Assert.False(Accepted(plugin.LastUpload));
+        }
+        finally
+        {
+            LinkHarness.Run(async () =>
+            {
+                await server.DisposeAsync();
+                return 0;
+            });
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Tests.UI;
+
+public sealed class ViewControllerTests : IDisposable
+{
+    readonly HeadlessGame game = new();
+    readonly FakeController controller;
+    readonly FakeView a;
+    readonly FakeView b;
+    readonly FakeView c;
+    readonly List<string> opened = new();
+
+    public ViewControllerTests()
+    {
+        controller = FakeViews.Make<FakeController>("Controller", animated: false);
+        a = FakeViews.Make<FakeView>("A");
+        b = FakeViews.Make<FakeView>("B");
+        c = FakeViews.Make<FakeView>("C");
+        foreach (var view in new[] { a, b, c })
+        {
+            view.Opened += () => opened.Add(view.GameObject.Name);
+        }
+    }
+
+    public void Dispose() => game.Dispose();
+
+    readonly List<View> watched = new();
+
+    // every view and the controller at rest (not in an opening or closing animation)
+    void Settle() => Assert.True(game.StepUntil(() => !a.IsAnimating && !b.IsAnimating && !c.IsAnimating && !controller.IsAnimating && watched.All(v => !v.IsAnimating), 200));
+
+    [Fact]
+    public void The_controller_opening_waits_for_a_first_view_and_for_its_opening()
+    {
+        controller.Open();
+        game.Step(5);
+        Assert.Null(controller.ActiveView);
+        Assert.True(controller.IsAnimating);
+
+        controller.Desired = a;
+        controller.UpdateElements();
+        Assert.Same(a, controller.ActiveView);
+        Settle();
+        Assert.True(a.IsOpen);
+        Assert.False(controller.IsAnimating);
+    }
+
+    [Fact]
+    public void Two_changes_during_one_closing_open_only_the_view_desired_when_the_closing_ends()
+    {
+        controller.Desired = a;
+        controller.Open();
+        Settle();
+
+        controller.Desired = b;
+        controller.UpdateElements();
+        Assert.False(a.IsOpen);
+        Assert.True(a.IsAnimating);
+        game.Step(2);
+        controller.Desired = c;
+        controller.UpdateElements();
+        Assert.False(b.IsOpen);
+        Assert.False(c.IsOpen);
+
+        Settle();
+        Assert.True(c.IsOpen);
+        Assert.False(b.IsOpen);
+        Assert.Equal(new[] { "A", "C" }, opened);
+    }
+
+    [Fact]
+    public void A_change_while_the_view_is_opening_waits_for_the_next_redraw_after_the_opening()
+    {
+        controller.Desired = a;
+        controller.Open();
+        game.Step(2);
+        controller.Desired = b;
+        controller.UpdateElements();
+        Assert.True(a.IsOpen);
+        Settle();
+        Assert.True(a.IsOpen);
+        Assert.False(b.IsOpen);
+
+        controller.UpdateElements();
+        Settle();
+        Assert.True(b.IsOpen);
+        Assert.False(a.IsOpen);
+    }
+
+    [Fact]
+    public void Closing_a_target_with_a_parent_shows_the_parent_then_the_default_view_returns()
+    {
+        controller.Desired = c;
+        controller.Open();
+        Settle();
+        controller.ShowTarget(a, null);
+        Settle();
+        controller.ShowTarget(b, a);
+        Settle();
+        Assert.True(b.IsOpen);
+        Assert.Same(a, b.Parent);
+
+        b.OnCloseClicked();
+        Assert.Same(a, controller.TargetView);
+        Settle();
+        Assert.True(a.IsOpen);
+
+        a.OnCloseClicked();
+        Assert.Null(controller.TargetView);
+        Settle();
+        Assert.True(c.IsOpen);
+        Assert.Equal(new[] { "C", "A", "B", "A", "C" }, opened);
+    }
+
+    [Fact]
+    public void Closing_the_controller_closes_its_view_and_ends_after_that_closing()
+    {
+        controller.Desired = a;
+        controller.Open();
+        Settle();
+
+        var closing = controller.Close();
+        Assert.False(a.IsOpen);
+        game.Step(3);
+        Assert.True(a.IsAnimating);
+        Assert.True(closing!.IsRunning);
+        Settle();
+        Assert.False(closing.IsRunning);
+        Assert.Null(controller.ActiveView);
+        Assert.Equal(new[] { "A" }, opened);
+    }
+
+    [Fact]
+    public void An_active_error_puts_the_error_modal_ahead_of_every_view_until_it_is_resolved()
+    {
+        var globals = new GameObject("Globals").AddComponent<Globals>();
+        globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");
+        watched.Add(globals.serviceErrorModal);
+        globals.reRoute = _ => controller.UpdateElements();
+        var paths = new List<string>();
+        controller.PathChanged += paths.Add;
+        controller.Open();
+        game.Step(3);
+
+        Globals.CreateResponseHandler("dashboard", ErrorAction.LOGOUT, null)(Fail(500));
+        Assert.Same(globals.serviceErrorModal, controller.ActiveView);
+        Settle();
+        Assert.True(globals.serviceErrorModal.IsOpen);
+        Assert.False(controller.IsAnimating);
+
+        controller.Desired = a;
+        Globals.CreateResponseHandler("dashboard", ErrorAction.LOGOUT, null)(new Response { meta = { httpCode = 200 } });
+        Assert.False(Globals.HasError);
+        Settle();
+        Assert.False(globals.serviceErrorModal.IsOpen);
+        Assert.True(a.IsOpen);
+        Assert.Equal(2, paths.Count);
+    }
+
+    static Response Fail(int code) => new() { meta = new Response.Metadata(code, "Server error", "boom") };
+}

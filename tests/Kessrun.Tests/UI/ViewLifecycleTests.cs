@@ -1,0 +1,141 @@
+using System.Numerics;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+
+namespace Kessrun.Tests.UI;
+
+public sealed class ViewLifecycleTests : IDisposable
+{
+    readonly HeadlessGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Open_plays_the_animation_then_clears_the_handle_and_a_second_open_does_nothing()
+    {
+        var view = FakeViews.Make<FakeView>("A");
+        var opened = 0;
+        view.Opened += () => opened++;
+
+        var routine = view.Open();
+        Assert.True(view.IsOpen);
+        Assert.True(view.IsAnimating);
+        Assert.Equal(1, view.Fetches);
+
+        Assert.Same(routine, view.Open());
+        Assert.Equal(1, opened);
+        Assert.Equal(1, view.Fetches);
+
+        Assert.True(game.StepUntil(() => !view.IsAnimating, 60));
+        Assert.True(view.animation!.IsOpen);
+        Assert.Null(view.Open());
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
+    public void Close_during_opening_reverses_and_open_during_closing_refreshes_again()
+    {
+        var view = FakeViews.Make<FakeView>("A");
+        var closed = 0;
+        view.Closed += () => closed++;
+        view.Open();
+        game.Step(3);
+
+        var closing = view.Close();
+        Assert.False(view.IsOpen);
+        Assert.Equal(1, closed);
+        Assert.NotNull(closing);
+        Assert.False(view.animation!.IsOpen);
+        Assert.Same(closing, view.Close());
+        Assert.Equal(1, closed);
+
+        game.Step(3);
+        view.Open();
+        Assert.Equal(2, view.Fetches);
+        Assert.False(closing!.IsRunning);
+        Assert.True(game.StepUntil(() => !view.IsAnimating, 60));
+        Assert.True(view.IsOpen);
+        Assert.True(view.animation.animator!.IsInState(ViewAnimation.OPENED_STATE));
+    }
+
+    [Fact]
+    public void A_view_without_animation_opens_and_closes_at_once_and_still_raises_its_events()
+    {
+        var view = FakeViews.Make<FakeView>("Plain", animated: false);
+        var events = new List<string>();
+        view.Opened += () => events.Add("opened");
+        view.Closed += () => events.Add("closed");
+
+        view.Open();
+        Assert.False(view.IsAnimating);
+        view.Close();
+        Assert.False(view.IsAnimating);
+        Assert.Equal(new[] { "opened", "closed" }, events);
+    }
+
+    [Fact]
+    public void Refresh_during_a_fetch_redraws_at_once_and_once_more_when_the_fetch_ends()
+    {
+        var view = FakeViews.Make<FakeView>("A", animated: false);
+        view.HoldFetch = true;
+        var running = view.Refresh();
+        Assert.True(view.IsRefreshing);
+        view.Redraws = 0;
+
+        Assert.Same(running, view.Refresh());
+        Assert.Equal(1, view.Redraws);
+        Assert.Equal(1, view.Fetches);
+
+        view.HoldFetch = false;
+        game.Step(2);
+        Assert.False(view.IsRefreshing);
+        Assert.Equal(2, view.Redraws);
+    }
+
+    [Fact]
+    public void Scroll_areas_are_held_at_their_top_until_the_view_has_opened()
+    {
+        var canvas = Canvas.Create("Canvas");
+        var viewport = UIBuild.Node("viewport", canvas.RectTransform, new Vector2(400, 400), Vector2.Zero);
+        viewport.GameObject.AddComponent<Image>();
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UIBuild.Node("content", viewport, new Vector2(0, 1000), Vector2.Zero);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        scroll.Content = content;
+        var view = FakeViews.Make<FakeView>("List");
+        view.animation!.scrollRects.Add(scroll);
+        game.Step();
+
+        view.Open();
+        for (var frame = 0; view.IsAnimating; frame++)
+        {
+            Assert.True(frame < 120, "the opening never ended");
+            scroll.VerticalNormalizedPosition = 0.2f;
+            game.Step();
+            if (view.IsAnimating)
+            {
+                Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+            }
+        }
+        scroll.VerticalNormalizedPosition = 0.2f;
+        game.Step();
+        Assert.Equal(0.2f, scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void FetchData_runs_fetches_side_by_side_without_redrawing()
+    {
+        var view = FakeViews.Make<FakeView>("A", animated: false);
+        view.HoldFetch = true;
+        var first = view.FetchData();
+        var second = view.FetchData();
+        Assert.NotSame(first, second);
+        Assert.True(first.IsRunning && second.IsRunning);
+        Assert.Equal(2, view.Fetches);
+        Assert.Equal(0, view.Redraws);
+        Assert.False(view.IsRefreshing);
+    }
+}
