@@ -185,7 +185,7 @@ public static class UIGallery
             var row = Row(c, 112, 24);
             var start = MakeButton(row, "Start mission", orange, Color.Hex("#1B1206"));
             var invite = MakeButton(row, "Invite", teal, Color.Hex("#06201D"));
-            var locked = MakeButton(row, "Locked", slate, ink);
+            var locked = MakeButton(row, "Locked", slate, muted);
             locked.Interactable = false;
             var caption = Label(c, "Tap a button", 30, muted);
             Height(caption.RectTransform, 40);
