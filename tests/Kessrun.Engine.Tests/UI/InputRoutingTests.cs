@@ -163,6 +163,20 @@ public class InputRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_disabled_nested_canvas_hides_its_subtree_from_drawing_and_taps()
+    {
+        var view = UIFixture.Node("view", ui.Root, new Vector2(300, 300), new Vector2(0, 300));
+        var own = view.GameObject.AddComponent<Canvas>();
+        UIFixture.MakeButton("in view", view, new Vector2(300, 300), Vector2.Zero, clicks);
+        UITestDriver.ClickAt(ui.Game, Screen(0, 300));
+        Assert.Equal(new[] { "in view" }, clicks);
+        own.Enabled = false;
+        UITestDriver.ClickAt(ui.Game, Screen(0, 300));
+        Assert.Equal(new[] { "in view", "back" }, clicks);
+        Assert.DoesNotContain(ui.Game.Renderer.LastFrame, c => c.Bounds == view.ScreenRect);
+    }
+
+    [Fact]
     public void A_failing_click_handler_is_logged_and_the_next_tap_still_works()
     {
         using var capture = Kessrun.Engine.Diagnostics.LogCapture.Start();
