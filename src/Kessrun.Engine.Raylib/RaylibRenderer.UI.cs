@@ -17,11 +17,11 @@ public sealed partial class RaylibRenderer
         var textured = texture?.Handle is Texture2D && uvs.Length >= positions.Length && !texture.IsReleased;
         var count = positions.Length - positions.Length % 3;
         Rlgl.CheckRenderBatchLimit(count);
-        if (textured)
-        {
-            Rlgl.SetTexture(((Texture2D)texture!.Handle!).Id);
-        }
+        // rlBegin resets a new draw call's texture to the default one, so the texture is set after it too
+        var textureId = textured ? ((Texture2D)texture!.Handle!).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(tint.R8, tint.G8, tint.B8, tint.A8);
         for (var i = 0; i < count; i += 3)
         {
@@ -36,10 +36,7 @@ public sealed partial class RaylibRenderer
             Vertex(positions, uvs, third, textured);
         }
         Rlgl.End();
-        if (textured)
-        {
-            Rlgl.SetTexture(0);
-        }
+        Rlgl.SetTexture(0);
     }
 
     static void Vertex(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, int index, bool textured)

@@ -63,6 +63,12 @@ public abstract class Tween
 
     public int CompletedLoops => Duration <= 0 ? (IsComplete ? Math.Max(1, Loops) : 0) : (int)Math.Max(0, (position - Delay) / Duration);
 
+    /// <summary>For a routine: resumes once the tween has completed or been killed.</summary>
+    public Kessrun.Engine.Core.IYieldInstruction WaitForCompletion() => new Kessrun.Engine.Core.WaitWhile(() => IsActive && !IsComplete);
+
+    /// <summary>For a routine: resumes once the tween has been killed (a kept tween is never killed by completing).</summary>
+    public Kessrun.Engine.Core.IYieldInstruction WaitForKill() => new Kessrun.Engine.Core.WaitWhile(() => IsActive);
+
     /// <summary>Eased fraction for a raw fraction of a loop.</summary>
     protected float EaseFraction(float fraction) => Curve != null ? Curve.Evaluate(Math.Clamp(fraction, 0, 1)) : Easing.Evaluate(Ease, fraction);
 

@@ -74,6 +74,16 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// World space only: stands the canvas's pivot on a logical screen point at a scale (a name plate over
+    /// a figure: pass a world anchor's projected canvas position, scale and visibility each frame).
+    /// </summary>
+    public void PlaceAt(Vector2 screenPoint, float scale, bool visible = true)
+    {
+        WorldMatrix = new Matrix3x2(scale, 0, 0, -scale, screenPoint.X, screenPoint.Y);
+        WorldVisible = visible && scale > 0 && float.IsFinite(scale);
+    }
+
     /// <summary>World space only: false skips drawing and hits (the world clears it when the anchor is off camera).</summary>
     public bool WorldVisible { get; set; } = true;
 

@@ -29,8 +29,10 @@ public sealed class CanvasGroup : Component
         var a = 1f;
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            var comps = n.Components;
+            for (var ci = 0; ci < comps.Count; ci++)
             {
+                var c = comps[ci];
                 if (c is CanvasGroup g)
                 {
                     a *= g.alpha;
@@ -49,8 +51,10 @@ public sealed class CanvasGroup : Component
     {
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            var comps = n.Components;
+            for (var ci = 0; ci < comps.Count; ci++)
             {
+                var c = comps[ci];
                 if (c is CanvasGroup g)
                 {
                     if (!g.Interactable)

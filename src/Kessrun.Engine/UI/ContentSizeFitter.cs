@@ -3,7 +3,7 @@ using Kessrun.Engine.Core;
 namespace Kessrun.Engine.UI;
 
 /// <summary>Sizes its own rectangle to its minimum or preferred layout size (for example a list's content to its rows).</summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutController
+public sealed class ContentSizeFitter : UIComponent, ILayoutController
 {
     public EFitMode HorizontalFit { get; set; }
 

@@ -139,8 +139,10 @@ public sealed class EventSystem
     {
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            var comps = n.Components;
+            for (var ci = 0; ci < comps.Count; ci++)
             {
+                var c = comps[ci];
                 if (c is CanvasGroup g)
                 {
                     if (!g.BlocksRaycasts)
@@ -165,7 +167,7 @@ public sealed class EventSystem
         {
             switch (components[i])
             {
-                case Canvas c when !isRoot && c.Enabled && c.OverrideSorting:
+                case Canvas c when !isRoot && (!c.Enabled || c.OverrideSorting):
                     return null;
                 case CanvasGroup g:
                     blocked = g.IgnoreParentGroups ? !g.BlocksRaycasts : blocked || !g.BlocksRaycasts;
@@ -429,7 +431,7 @@ public sealed class EventSystem
         order.Clear();
         foreach (var s in ui.Selectables)
         {
-            if (s.IsActiveAndEnabled && s.IsInteractable() && s.Navigation != ENavigationMode.None)
+            if (s.IsActiveAndEnabled && s.IsNavigable())
             {
                 order.Add(s);
             }

@@ -1,4 +1,5 @@
 using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
 
 namespace Kessrun.Engine.UI;
 
@@ -18,7 +19,15 @@ public static class ExecuteEvents
         {
             if (components[i] is T handler && IsLive(components[i]))
             {
-                call(handler, data);
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception e)
+                {
+                    // one failing handler must not leave the pointer half-pressed for every other control
+                    Log.Error($"UI event handler failed on {components[i]}", e);
+                }
                 handled = true;
                 if (!target.IsAlive)
                 {
@@ -60,5 +69,10 @@ public static class ExecuteEvents
         return null;
     }
 
-    static bool IsLive(Component component) => component is Behaviour b ? b.IsActiveAndEnabled : component.IsAlive;
+    static bool IsLive(Component component) => component switch
+    {
+        Behaviour b => b.IsActiveAndEnabled,
+        UIComponent u => u.IsActiveAndEnabled,
+        _ => component.IsAlive,
+    };
 }

@@ -7,7 +7,7 @@ namespace Kessrun.Engine.UI;
 /// Something drawn in a rectangle: a colour (the graphic's own) times a tint (set by control transitions),
 /// and whether it is a target of pointer hits.
 /// </summary>
-public abstract class Graphic : Behaviour, IUIDrawable
+public abstract class Graphic : UIComponent, IUIDrawable
 {
     RectTransform? rectTransform;
 

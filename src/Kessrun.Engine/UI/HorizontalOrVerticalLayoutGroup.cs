@@ -15,6 +15,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     public bool ReverseArrangement { get; set; }
 
+    // child sizes read when the layout input is calculated, reused when the children are placed
+    float[][] childSizes = { Array.Empty<float>(), Array.Empty<float>() };
+
     protected void CalcAlongAxis(int axis, bool isVertical)
     {
         var padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
@@ -23,9 +26,17 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalMin = padding, totalPreferred = padding, totalFlexible = 0;
         var alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
+        if (childSizes[axis].Length < children.Count * 3)
+        {
+            childSizes[axis] = new float[Math.Max(children.Count * 3, childSizes[axis].Length * 2)];
+        }
+        var sizes = childSizes[axis];
         for (var i = 0; i < children.Count; i++)
         {
             GetChildSizes(children[i], axis, control, expand, out var min, out var preferred, out var flexible);
+            sizes[i * 3] = min;
+            sizes[i * 3 + 1] = preferred;
+            sizes[i * 3 + 2] = flexible;
             if (alongOtherAxis)
             {
                 totalMin = Math.Max(min + padding, totalMin);
@@ -63,7 +74,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             for (var i = 0; i < count; i++)
             {
                 var child = children[i];
-                GetChildSizes(child, axis, control, expand, out var min, out var preferred, out var flexible);
+                Cached(child, i, axis, control, out var min, out var preferred, out var flexible);
                 // not Math.Clamp: a minimum above the room available wins instead of throwing
                 var required = Math.Max(min, Math.Min(inner, flexible > 0 ? size : preferred));
                 var start = GetStartOffset(axis, required);
@@ -100,8 +111,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         for (var k = 0; k < count; k++)
         {
-            var child = children[ReverseArrangement ? count - 1 - k : k];
-            GetChildSizes(child, axis, control, expand, out var min, out var preferred, out var flexible);
+            var index = ReverseArrangement ? count - 1 - k : k;
+            var child = children[index];
+            Cached(child, index, axis, control, out var min, out var preferred, out var flexible);
             var childSize = min + (preferred - min) * lerp + flexible * multiplier;
             if (control)
             {
@@ -116,6 +128,20 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
+    void Cached(RectTransform child, int index, int axis, bool control, out float min, out float preferred, out float flexible)
+    {
+        var sizes = childSizes[axis];
+        if (control && index * 3 + 2 < sizes.Length)
+        {
+            min = sizes[index * 3];
+            preferred = sizes[index * 3 + 1];
+            flexible = sizes[index * 3 + 2];
+            return;
+        }
+        // a size the group does not control is read live: a fitter on the child may have changed it
+        GetChildSizes(child, axis, control, axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight, out min, out preferred, out flexible);
+    }
+
     static void GetChildSizes(RectTransform child, int axis, bool control, bool expand, out float min, out float preferred, out float flexible)
     {
         if (!control)
@@ -126,9 +152,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         else
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            LayoutUtility.GetSizes(child, axis, out min, out preferred, out flexible);
         }
         if (expand)
         {

@@ -16,6 +16,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 {
     readonly TextLayout layout = new();
     readonly TextSpan[] span = new TextSpan[1];
+    readonly List<string> lineTexts = new();
+    string? maskedSource;
+    string masked = string.Empty;
     string text = string.Empty;
     string? laidText;
     float laidWidth = float.NaN;
@@ -489,7 +492,12 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         {
             return text;
         }
-        return new string(MaskCharacter, TextElements.Count(text));
+        if (!ReferenceEquals(maskedSource, text) || masked.Length > 0 && masked[0] != MaskCharacter)
+        {
+            maskedSource = text;
+            masked = new string(MaskCharacter, TextElements.Count(text));
+        }
+        return masked;
     }
 
     int DisplayIndex(int sourceIndex) => IsMasked ? TextElements.Count(text, 0, Math.Min(sourceIndex, text.Length)) : sourceIndex;
@@ -540,6 +548,11 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         span[0] = new TextSpan(display);
         var font = ResolvedFont;
         layout.Build(span, font, font, FontSize, width, IsMultiLine);
+        lineTexts.Clear();
+        foreach (var line in layout.Lines)
+        {
+            lineTexts.Add(display.Substring(line.SourceStart, ContentLength(line)));
+        }
     }
 
     int LineOf(int sourceIndex)
@@ -705,9 +718,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
                         renderer.FillRect(new Rect(x + xa, y, Math.Max(xb - xa, 6 * scale), lineHeight), SelectionColor with { A = SelectionColor.A * alpha });
                     }
                 }
-                if (length > 0)
+                if (length > 0 && li < lineTexts.Count)
                 {
-                    renderer.DrawText(font, display.Substring(start, length), new Vector2(x, y), size, 0, TextColor with { A = TextColor.A * alpha });
+                    renderer.DrawText(font, lineTexts[li], new Vector2(x, y), size, 0, TextColor with { A = TextColor.A * alpha });
                 }
             }
         }

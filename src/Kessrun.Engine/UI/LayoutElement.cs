@@ -3,7 +3,7 @@ using Kessrun.Engine.Core;
 namespace Kessrun.Engine.UI;
 
 /// <summary>Overrides the layout sizes of its object (values below 0 are left to the other elements), or takes it out of layout.</summary>
-public sealed class LayoutElement : Behaviour, ILayoutElement
+public sealed class LayoutElement : UIComponent, ILayoutElement
 {
     public bool IgnoreLayout { get; set; }
 

@@ -3,7 +3,7 @@ using Kessrun.Engine.Core;
 namespace Kessrun.Engine.UI;
 
 /// <summary>Base of the layout groups: padding, child alignment, the children it lays out and its own layout sizes.</summary>
-public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
+public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutController
 {
     readonly List<RectTransform> children = new();
     float[] totalMin = new float[2];
@@ -14,7 +14,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 
     public EAlignment ChildAlignment { get; set; }
 
-    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    RectTransform? rectTransform;
+
+    public RectTransform RectTransform => rectTransform != null && rectTransform.IsAlive ? rectTransform : rectTransform = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     protected IReadOnlyList<RectTransform> RectChildren => children;
 
@@ -37,8 +39,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public virtual void CalculateLayoutInputHorizontal()
     {
         children.Clear();
-        foreach (var child in GameObject.Children)
+        var all = GameObject.Children;
+        for (var i = 0; i < all.Count; i++)
         {
+            var child = all[i];
             if (!LayoutUtility.IgnoresLayout(child) && child.GetComponent<RectTransform>() is { } rt)
             {
                 children.Add(rt);

@@ -36,7 +36,7 @@ public static class LayoutRebuilder
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ILayoutElement element && (components[i] is not Behaviour b || b.Enabled))
+            if (components[i] is ILayoutElement element && UIComponent.IsEnabled(components[i]))
             {
                 if (horizontal)
                 {
@@ -57,7 +57,7 @@ public static class LayoutRebuilder
         {
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is ILayoutController controller && controller.ControlsOwnSize == (pass == 0) && (components[i] is not Behaviour b || b.Enabled))
+                if (components[i] is ILayoutController controller && controller.ControlsOwnSize == (pass == 0) && UIComponent.IsEnabled(components[i]))
                 {
                     if (horizontal)
                     {

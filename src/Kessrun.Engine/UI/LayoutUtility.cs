@@ -23,15 +23,58 @@ public static class LayoutUtility
 
     public static float GetFlexibleHeight(RectTransform rect) => Get(rect.GameObject, EProperty.FlexibleHeight, 0);
 
-    /// <summary>Left out of layout groups (inactive, or a layout element that ignores layout).</summary>
+    /// <summary>Minimum, preferred (at least the minimum) and flexible size along an axis, read in one pass over the object's elements.</summary>
+    public static void GetSizes(RectTransform rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        min = 0;
+        preferred = 0;
+        flexible = 0;
+        int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
+        var components = rect.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not ILayoutElement e || !UIComponent.IsEnabled(c))
+            {
+                continue;
+            }
+            var priority = e.LayoutPriority;
+            Pick(axis == 0 ? e.MinWidth : e.MinHeight, priority, ref min, ref minPriority);
+            Pick(axis == 0 ? e.PreferredWidth : e.PreferredHeight, priority, ref preferred, ref preferredPriority);
+            Pick(axis == 0 ? e.FlexibleWidth : e.FlexibleHeight, priority, ref flexible, ref flexiblePriority);
+        }
+        preferred = Math.Max(min, preferred);
+    }
+
+    static void Pick(float value, int priority, ref float result, ref int best)
+    {
+        if (value < 0)
+        {
+            return;
+        }
+        if (priority > best)
+        {
+            result = value;
+            best = priority;
+        }
+        else if (priority == best && value > result)
+        {
+            result = value;
+        }
+    }
+
+    /// <summary>Left out of its layout group (inactive itself, or a layout element that ignores layout).</summary>
     public static bool IgnoresLayout(GameObject node)
     {
-        if (!node.ActiveInHierarchy)
+        // the group asking is active, so the child's own flag decides
+        if (!node.ActiveSelf || !node.IsAlive)
         {
             return true;
         }
-        foreach (var c in node.Components)
+        var comps = node.Components;
+        for (var ci = 0; ci < comps.Count; ci++)
         {
+            var c = comps[ci];
             if (c is LayoutElement { IgnoreLayout: true } e && e.Enabled)
             {
                 return true;
@@ -54,9 +97,11 @@ public static class LayoutUtility
     {
         var result = fallback;
         var best = int.MinValue;
-        foreach (var c in node.Components)
+        var comps = node.Components;
+        for (var ci = 0; ci < comps.Count; ci++)
         {
-            if (c is not ILayoutElement e || (c is Behaviour b && !b.Enabled))
+            var c = comps[ci];
+            if (c is not ILayoutElement e || !UIComponent.IsEnabled(c))
             {
                 continue;
             }

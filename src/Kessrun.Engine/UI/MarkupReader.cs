@@ -34,8 +34,9 @@ public static class MarkupReader
                 var close = markup.IndexOf('>', i + 1);
                 if (close > i)
                 {
-                    var tag = markup.Substring(i + 1, close - i - 1).Trim();
-                    if (TryApply(tag, ref bold, ref sup, colors, out var sprite, Flush))
+                    // a tag starts right after "<": "a < b > c" is text, not a bold tag
+                    var tag = markup.Substring(i + 1, close - i - 1);
+                    if (tag.Length > 0 && !char.IsWhiteSpace(tag[0]) && !char.IsWhiteSpace(tag[^1]) && TryApply(tag, ref bold, ref sup, colors, out var sprite, Flush))
                     {
                         if (sprite != null)
                         {

@@ -59,6 +59,24 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         TargetGraphic ??= GameObject.GetComponent<Graphic>();
     }
 
+    /// <summary>Keyboard navigation can reach it: interactable, navigable and not under a disabled canvas.</summary>
+    public bool IsNavigable()
+    {
+        if (Navigation == ENavigationMode.None || !IsInteractable())
+        {
+            return false;
+        }
+        for (var node = GameObject; node != null; node = node.Parent)
+        {
+            var canvas = node.GetComponent<Canvas>();
+            if (canvas != null && !canvas.Enabled)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     protected override void OnEnable()
     {
         UISystem.For(Host).Register(this);
@@ -158,7 +176,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         var bestScore = float.NegativeInfinity;
         foreach (var other in UISystem.For(Host).Selectables)
         {
-            if (other == this || !other.IsActiveAndEnabled || !other.IsInteractable() || other.Navigation == ENavigationMode.None)
+            if (other == this || !other.IsActiveAndEnabled || !other.IsNavigable())
             {
                 continue;
             }

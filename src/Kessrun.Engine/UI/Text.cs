@@ -21,6 +21,10 @@ public sealed class Text : Graphic, ILayoutElement
     float laidHeight = float.NaN;
     float usedSize;
     int cachedVisible = -1;
+    float measuredWidth = float.NaN;
+    float measuredSize = float.NaN;
+    bool measureDirty = true;
+    Font? laidFont;
     int cachedRun = -1;
     string? cachedPartial;
 
@@ -251,6 +255,7 @@ public sealed class Text : Graphic, ILayoutElement
     void Invalidate()
     {
         dirty = true;
+        measureDirty = true;
         cachedRun = -1;
     }
 
@@ -267,12 +272,33 @@ public sealed class Text : Graphic, ILayoutElement
         return plain;
     }
 
-    void Measure(float width, float size) =>
+    // layout groups ask for sizes several times a frame: measure again only when something changed
+    void Measure(float width, float size)
+    {
+        // fonts registered after the text was made change the metrics without touching the text
+        if (!ReferenceEquals(laidFont, ResolvedFont))
+        {
+            laidFont = ResolvedFont;
+            Invalidate();
+        }
+        if (!measureDirty && width.Equals(measuredWidth) && size.Equals(measuredSize))
+        {
+            return;
+        }
+        measureDirty = false;
+        measuredWidth = width;
+        measuredSize = size;
         measure.Build(Spans(), ResolvedFont, ResolvedBold, size, width, Wrap, LineSpacing, CharacterSpacing, Sprites);
+    }
 
     void EnsureLayout()
     {
         var rect = RectTransform.Rect;
+        if (!ReferenceEquals(laidFont, ResolvedFont))
+        {
+            laidFont = ResolvedFont;
+            Invalidate();
+        }
         if (!dirty && rect.Width == laidWidth && rect.Height == laidHeight)
         {
             return;
@@ -285,25 +311,22 @@ public sealed class Text : Graphic, ILayoutElement
         usedSize = FontSize;
         if (AutoSize)
         {
-            float lo = Math.Min(MinFontSize, MaxFontSize), hi = Math.Max(MinFontSize, MaxFontSize);
-            usedSize = lo;
-            for (var i = 0; i < 12 && hi - lo > 0.25f; i++)
+            // whole sizes, largest that fits; the smallest when none does
+            var lo = (int)MathF.Ceiling(Math.Min(MinFontSize, MaxFontSize));
+            var hi = (int)MathF.Floor(Math.Max(MinFontSize, MaxFontSize));
+            while (lo < hi)
             {
-                var mid = (lo + hi) / 2;
+                var mid = (lo + hi + 1) / 2;
                 if (Fits(mid, width, rect))
                 {
-                    usedSize = lo = mid;
+                    lo = mid;
                 }
                 else
                 {
-                    hi = mid;
+                    hi = mid - 1;
                 }
             }
-            if (Fits(hi, width, rect))
-            {
-                usedSize = hi;
-            }
-            usedSize = MathF.Floor(usedSize);
+            usedSize = Math.Max(1, lo);
         }
         layout.Build(Spans(), ResolvedFont, ResolvedBold, usedSize, width, Wrap, LineSpacing, CharacterSpacing, Sprites);
         if (Overflow != EVerticalOverflow.Overflow)
@@ -360,7 +383,7 @@ public sealed class Text : Graphic, ILayoutElement
                 string piece;
                 if (shown + run.Elements <= visible)
                 {
-                    piece = layout.RunText(run);
+                    piece = layout.RunText(r);
                     shown += run.Elements;
                 }
                 else
@@ -382,7 +405,7 @@ public sealed class Text : Graphic, ILayoutElement
         {
             return cachedPartial;
         }
-        var full = layout.RunText(run);
+        var full = layout.RunText(runIndex);
         var length = 0;
         for (var i = 0; i < elements && length < full.Length; i++)
         {

@@ -13,6 +13,7 @@ public sealed class TextLayout
 {
     readonly List<TextRun> runs = new();
     readonly List<TextLine> lines = new();
+    readonly List<string?> runTexts = new();
     IReadOnlyList<TextSpan> spans = Array.Empty<TextSpan>();
     Font regular = null!;
     Font bold = null!;
@@ -58,6 +59,7 @@ public sealed class TextLayout
     {
         runs.Clear();
         lines.Clear();
+        runTexts.Clear();
         spans = source;
         regular = regularFont;
         bold = boldFont;
@@ -250,12 +252,27 @@ public sealed class TextLayout
         return count;
     }
 
-    /// <summary>The text of a run (its own text for an ellipsis).</summary>
-    public string RunText(in TextRun run) => run.OwnText ?? (run.SpriteName != null ? string.Empty : spans[run.Span].Text.Substring(run.Start, run.Length));
+    /// <summary>The text of a run (its own text for an ellipsis), made once per layout.</summary>
+    public string RunText(int index)
+    {
+        while (runTexts.Count < runs.Count)
+        {
+            runTexts.Add(null);
+        }
+        if (runTexts[index] is { } cached)
+        {
+            return cached;
+        }
+        var run = runs[index];
+        var text = run.OwnText ?? (run.SpriteName != null ? string.Empty : spans[run.Span].Text.Substring(run.Start, run.Length));
+        runTexts[index] = text;
+        return text;
+    }
 
     /// <summary>Keeps the lines that fit in <paramref name="height"/> (at least one); with an ellipsis the last kept line ends in "…" when text was cut.</summary>
     public void Truncate(float height, bool ellipsis, float width)
     {
+        runTexts.Clear();
         var keep = lines.Count;
         if (height < Height)
         {

@@ -81,6 +81,7 @@ public static class UIGallery
         gallery.SliderCard(content);
         gallery.FieldsCard(content);
         gallery.DropdownCard(content);
+        gallery.PicturesCard(content, host.Renderer);
         gallery.GridCard(content);
         gallery.MotionCard(content);
     }
@@ -184,7 +185,7 @@ public static class UIGallery
             var row = Row(c, 112, 24);
             var start = MakeButton(row, "Start mission", orange, Color.Hex("#1B1206"));
             var invite = MakeButton(row, "Invite", teal, Color.Hex("#06201D"));
-            var locked = MakeButton(row, "Locked", slate, ink);
+            var locked = MakeButton(row, "Locked", slate, muted);
             locked.Interactable = false;
             var caption = Label(c, "Tap a button", 30, muted);
             Height(caption.RectTransform, 40);
@@ -359,6 +360,11 @@ public static class UIGallery
             input.ContentType = type;
             input.LineType = lines;
             input.Padding = new RectOffset(28, 28, 18, 18);
+            input.FocusChanged += focused =>
+            {
+                back.OutlineColor = focused ? teal : fieldLine;
+                back.OutlineThickness = focused ? 3 : 2;
+            };
             return input;
         }
 
@@ -421,6 +427,41 @@ public static class UIGallery
             dropdown.AddOptions(new[] { "Easy: 5,000 steps", "Normal: 8,000 steps", "Hard: 12,000 steps", "Extreme: 20,000 steps" });
             dropdown.Value = 1;
             list.GameObject.SetActive(false);
+        }
+
+        public void PicturesCard(RectTransform content, IRenderer renderer)
+        {
+            var c = Card(content, "Pictures", "nine-slice, raw, filled");
+            Texture frame, stripes;
+            try
+            {
+                frame = renderer.LoadTexture(GalleryArt.Frame(96, 30, (0x2E, 0xC4, 0xB6), (0x10, 0x2A, 0x3A), 6), "gallery-frame");
+                stripes = renderer.LoadTexture(GalleryArt.Stripes(64, (0xFF, 0x8A, 0x3D), (0xF4, 0xC5, 0x42)), "gallery-stripes");
+            }
+            catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
+            {
+                Kessrun.Engine.Diagnostics.Log.Warning($"Gallery pictures could not be made: {e.Message}");
+                return;
+            }
+            var row = Row(c, 170, 28, false);
+            var sliced = Node(row, "Sliced");
+            Width(sliced, 420, 1);
+            var slicedImage = sliced.GameObject.AddComponent<Image>();
+            slicedImage.Sprite = new Sprite(frame, border: new Vector4(36, 36, 36, 36));
+            slicedImage.Type = EImageType.Sliced;
+            var slicedLabel = Label(sliced, "Stretched frame", 34, ink, fonts.Bold, EAlignment.MiddleCenter);
+            slicedLabel.RectTransform.Stretch();
+            var raw = Node(row, "Raw");
+            Width(raw, 170);
+            raw.GameObject.AddComponent<RawImage>().Texture = stripes;
+            var pie = Node(row, "Pie");
+            Width(pie, 170);
+            var pieImage = pie.GameObject.AddComponent<Image>();
+            pieImage.Sprite = new Sprite(stripes);
+            pieImage.Type = EImageType.Filled;
+            pieImage.FillMethod = EFillMethod.Radial360;
+            pieImage.FillOrigin = 2;
+            Tweens.Value(0, 1, 2.4f, v => pieImage.FillAmount = v).SetEase(EEase.InOutSine).SetLoops(-1, ELoopType.Yoyo);
         }
 
         public void GridCard(RectTransform content)

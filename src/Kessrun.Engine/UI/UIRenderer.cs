@@ -25,7 +25,7 @@ internal static class UIRenderer
         {
             switch (components[i])
             {
-                case Canvas c when !isRoot && c.Enabled && c.OverrideSorting:
+                case Canvas c when !isRoot && (!c.Enabled || c.OverrideSorting):
                     return;
                 case CanvasGroup g:
                     alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;

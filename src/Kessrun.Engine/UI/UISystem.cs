@@ -35,9 +35,10 @@ public sealed class UISystem : IEngineSystem
 
     public static UISystem For(GameHost host)
     {
-        foreach (var system in host.Systems)
+        var systems = host.Systems;
+        for (var i = 0; i < systems.Count; i++)
         {
-            if (system is UISystem ui)
+            if (systems[i] is UISystem ui)
             {
                 return ui;
             }
@@ -49,9 +50,10 @@ public sealed class UISystem : IEngineSystem
 
     public static UISystem? ForOrNull(GameHost host)
     {
-        foreach (var system in host.Systems)
+        var systems = host.Systems;
+        for (var i = 0; i < systems.Count; i++)
         {
-            if (system is UISystem ui)
+            if (systems[i] is UISystem ui)
             {
                 return ui;
             }

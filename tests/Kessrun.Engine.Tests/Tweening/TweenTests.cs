@@ -143,4 +143,28 @@ public class TweenTests
         Assert.Equal(1f, other);
         Assert.Equal(0, runner.Count);
     }
+
+    [Fact]
+    public void A_routine_waits_for_a_tween_on_the_host_clock()
+    {
+        using var game = new Kessrun.Engine.Core.HeadlessGame(fixedDelta: 0.1f);
+        var value = 0f;
+        var log = new List<string>();
+        var owner = new Kessrun.Engine.Core.GameObject("owner").AddComponent<RoutineOwner>();
+        owner.StartCoroutine(Wait());
+        System.Collections.IEnumerator Wait()
+        {
+            var tween = Tweens.To(() => value, v => value = v, 1f, 0.5f);
+            yield return tween.WaitForCompletion();
+            log.Add($"done at {value}");
+        }
+        game.Step(4);
+        Assert.Empty(log);
+        game.Step(3);
+        Assert.Equal(new[] { "done at 1" }, log);
+    }
+
+    sealed class RoutineOwner : Kessrun.Engine.Core.Behaviour
+    {
+    }
 }

@@ -135,4 +135,27 @@ public class InputFieldTests : IDisposable
         Assert.False(field.IsFocused);
         Assert.Equal("abc", field.Text);
     }
+
+    [Fact]
+    public void Tab_ends_editing_and_moves_to_the_next_field_and_a_drag_selects()
+    {
+        var rt = UIFixture.Node("second", ui.Root, new Vector2(600, 90), new Vector2(0, -200));
+        rt.GameObject.AddComponent<Image>();
+        var second = rt.GameObject.AddComponent<InputField>();
+        var ended = new List<string>();
+        field.EndEdit += ended.Add;
+        Focus("first", -1);
+        Run("Tab");
+        Assert.Equal(new[] { "first" }, ended);
+        Assert.True(second.IsFocused);
+        Run("shift+Tab");
+        Assert.True(field.IsFocused);
+
+        ui.Game.StepSeconds(0.5);
+        var r = field.RectTransform.ScreenRect;
+        var left = new Vector2(r.X + field.Padding.Left, r.Center.Y);
+        // fixed metrics: 20 points a character at size 40
+        UITestDriver.Drag(ui.Game, left + new Vector2(1, 0), new Vector2(60, 0), steps: 3);
+        Assert.Equal("fir", field.SelectedText);
+    }
 }

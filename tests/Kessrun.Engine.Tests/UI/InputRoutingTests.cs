@@ -162,6 +162,40 @@ public class InputRoutingTests : IDisposable
         Assert.Equal(1, cancelled);
     }
 
+    [Fact]
+    public void A_disabled_nested_canvas_hides_its_subtree_from_drawing_and_taps()
+    {
+        var view = UIFixture.Node("view", ui.Root, new Vector2(300, 300), new Vector2(0, 300));
+        var own = view.GameObject.AddComponent<Canvas>();
+        UIFixture.MakeButton("in view", view, new Vector2(300, 300), Vector2.Zero, clicks);
+        UITestDriver.ClickAt(ui.Game, Screen(0, 300));
+        Assert.Equal(new[] { "in view" }, clicks);
+        own.Enabled = false;
+        UITestDriver.ClickAt(ui.Game, Screen(0, 300));
+        Assert.Equal(new[] { "in view", "back" }, clicks);
+        Assert.DoesNotContain(ui.Game.Renderer.LastFrame, c => c.Bounds == view.ScreenRect);
+    }
+
+    [Fact]
+    public void A_failing_click_handler_is_logged_and_the_next_tap_still_works()
+    {
+        using var capture = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        var over = ui.Root.GameObject.Find("over")!.GetComponent<Button>()!;
+        var fail = true;
+        over.Clicked += () =>
+        {
+            if (fail)
+            {
+                fail = false;
+                throw new InvalidOperationException("boom");
+            }
+        };
+        UITestDriver.Click(ui.Game, over);
+        UITestDriver.Click(ui.Game, over);
+        Assert.Equal(new[] { "over", "over" }, clicks);
+        Assert.True(capture.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Error, "handler failed"));
+    }
+
     sealed class HoverProbe : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         public List<string> Log { get; set; } = new();

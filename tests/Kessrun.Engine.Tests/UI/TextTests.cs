@@ -1,0 +1,123 @@
+using System.Numerics;
+using Kessrun.Engine.Rendering;
+using Kessrun.Engine.UI;
+
+namespace Kessrun.Engine.Tests.UI;
+
+// fixed metrics: every character is half the size wide, so at size 20 one character is 10 points
+public class TextTests : IDisposable
+{
+    readonly UIFixture ui = new();
+    readonly Text text;
+
+    public TextTests()
+    {
+        var rt = UIFixture.Node("text", ui.Root, new Vector2(100, 200));
+        text = rt.GameObject.AddComponent<Text>();
+        text.FontSize = 20;
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    string[] DrawnLines()
+    {
+        ui.Game.Step();
+        return ui.Game.Renderer.LastFrame.Where(c => c.Kind == HeadlessRenderer.ECommand.Text).Select(c => c.Text!).ToArray();
+    }
+
+    [Theory]
+    [InlineData("hello world again", true, EVerticalOverflow.Overflow, "hello |world |again")]
+    [InlineData("hello world", false, EVerticalOverflow.Overflow, "hello world")]
+    [InlineData("abcdefghijklmno", true, EVerticalOverflow.Overflow, "abcdefghij|klmno")]
+    [InlineData("a\nb\n\nc", true, EVerticalOverflow.Overflow, "a|b|c")]
+    [InlineData("one two three four five six seven eight nine ten", true, EVerticalOverflow.Truncate, "one two |three four |five six |seven |eight nine |ten")]
+    [InlineData("hello world", false, EVerticalOverflow.Ellipsis, "hello wor|…")]
+    [InlineData("aaaaaaaaa👏👏", true, EVerticalOverflow.Overflow, "aaaaaaaaa👏|👏")]
+    public void Wrapping_and_overflow_decide_the_drawn_lines(string value, bool wrap, EVerticalOverflow overflow, string expected)
+    {
+        text.Value = value;
+        text.Wrap = wrap;
+        text.Overflow = overflow;
+        Assert.Equal(expected, string.Join("|", DrawnLines()));
+    }
+
+    [Fact]
+    public void Truncate_keeps_the_lines_that_fit_and_ellipsis_marks_the_cut()
+    {
+        text.RectTransform.SizeDelta = new Vector2(100, 50);
+        text.Value = "one two three four five";
+        text.Overflow = EVerticalOverflow.Truncate;
+        Assert.Equal(new[] { "one two ", "three four " }, DrawnLines());
+        Assert.Equal(2, text.LineCount);
+        text.Overflow = EVerticalOverflow.Ellipsis;
+        var lines = DrawnLines();
+        Assert.Equal("…", lines[^1]);
+        Assert.Equal(2, text.LineCount);
+    }
+
+    [Fact]
+    public void Auto_size_picks_the_largest_size_that_fits()
+    {
+        text.RectTransform.SizeDelta = new Vector2(100, 30);
+        text.Value = "abcde";
+        text.Wrap = false;
+        text.AutoSize = true;
+        text.MinFontSize = 10;
+        text.MaxFontSize = 60;
+        Assert.Equal(25, text.RenderedFontSize);
+        text.Value = "abcdefghijklmnopqrstuvwxyz";
+        Assert.Equal(10, text.RenderedFontSize);
+    }
+
+    [Fact]
+    public void Visible_character_count_types_on_whole_characters()
+    {
+        text.Value = "ab👏cd";
+        Assert.Equal(5, text.CharacterCount);
+        text.MaxVisibleCharacters = 3;
+        Assert.Equal(new[] { "ab👏" }, DrawnLines());
+        text.MaxVisibleCharacters = 0;
+        Assert.Empty(DrawnLines());
+    }
+
+    [Fact]
+    public void Markup_is_read_only_when_asked_and_user_text_stays_literal()
+    {
+        text.RectTransform.SizeDelta = new Vector2(1000, 100);
+        text.Value = "<b>Bold</b> and <color=#FF0000>red</color>";
+        Assert.Equal(new[] { "<b>Bold</b> and <color=#FF0000>red</color>" }, DrawnLines());
+        text.RichText = true;
+        var frame = DrawnLines();
+        Assert.Equal(new[] { "Bold", " and ", "red" }, frame);
+        var red = ui.Game.Renderer.LastFrame.Single(c => c.Text == "red");
+        Assert.Equal(Color.Red, red.Color);
+    }
+
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("<b>a</b>b", "a[b]|b")]
+    [InlineData("x<sup>2</sup>", "x|2[sup]")]
+    [InlineData("<color=#00FF00>g</color>", "g[#00FF00FF]")]
+    [InlineData("<sprite name=star> go", "[sprite star]| go")]
+    [InlineData("<color=nope>x</color>", "<color=nope>x")]
+    [InlineData("a < b > c <i>", "a < b > c <i>")]
+    [InlineData("<b>unclosed", "unclosed[b]")]
+    public void Markup_reader_splits_styled_spans_and_leaves_anything_else_literal(string markup, string expected)
+    {
+        var spans = MarkupReader.Parse(markup).Select(s =>
+            s.SpriteName != null ? $"[sprite {s.SpriteName}]"
+            : s.Text + (s.Bold ? "[b]" : string.Empty) + (s.Superscript ? "[sup]" : string.Empty) + (s.Color is { } c ? $"[{c.ToHex()}]" : string.Empty));
+        Assert.Equal(expected, string.Join("|", spans));
+    }
+
+    [Fact]
+    public void Preferred_size_follows_the_text_and_the_wrapping_width()
+    {
+        text.Value = "hello world";
+        Assert.Equal(110f, text.PreferredWidth, 2);
+        Assert.Equal(2 * 24f, text.PreferredHeight, 2);
+        text.SetText("{0} of {1}", 3, 10);
+        Assert.Equal("3 of 10", text.Value);
+        Assert.Equal(4f, text.Descender, 3);
+    }
+}
