@@ -25,8 +25,13 @@ public class DesktopWindowTests
     {
         var folder = Directory.CreateTempSubdirectory("kessrun-headless-").FullName;
 
-        var headless = await RunWithoutDisplay("--headless", "--frames", "5", "--data-dir", folder);
+        var headless = await RunWithoutDisplay("--headless", "--frames", "5", "--data-dir", folder, "--local-server");
         Assert.True(headless.ExitCode == 0, headless.Errors);
+        Assert.Contains("Local server running at http://127.0.0.1:", headless.Errors);
+
+        var badServer = await RunWithoutDisplay("--headless", "--frames", "5", "--data-dir", folder, "--game-server", "file:///etc");
+        Assert.NotEqual(0, badServer.ExitCode);
+        Assert.Contains("--game-server needs an http or https address", badServer.Errors);
 
         var windowed = await RunWithoutDisplay("--data-dir", folder);
         Assert.NotEqual(0, windowed.ExitCode);
