@@ -1,6 +1,7 @@
 using System.Net.Http;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Platform;
 using Kessrun.Engine.Storage;
 
 namespace Kessrun;
@@ -45,6 +46,22 @@ public sealed class ApiContext
             Log.Warning("No protected storage is registered; the sign-in lasts only until the app closes");
             secrets = new MemoryProtectedStore();
         }
-        return new ApiContext { Host = host, Secrets = secrets };
+        // the opener is looked up when a page opens, so a service registered after the client still serves
+        return new ApiContext
+        {
+            Host = host,
+            Secrets = secrets,
+            OpenURL = address =>
+            {
+                if (host.Services.Get<IUrlOpener>() is { } opener)
+                {
+                    opener.Open(address);
+                }
+                else
+                {
+                    Log.Warning("No browser is available to open a page");
+                }
+            },
+        };
     }
 }
