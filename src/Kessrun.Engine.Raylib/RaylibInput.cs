@@ -11,50 +11,27 @@ public sealed class RaylibInput : IInputSource
     static readonly (EKey Key, KeyboardKey Native)[] keys = BuildKeyMap();
 
     readonly RaylibRenderer renderer;
-    readonly List<EKey> down = new();
-    readonly List<EKey> pressed = new();
-    readonly List<EKey> repeated = new();
-    readonly List<EKey> released = new();
+    readonly InputSnapshot[] snapshots = { new(), new() };
+    readonly bool[] buttonsDown = new bool[3];
+    readonly bool[] buttonsPressed = new bool[3];
+    readonly bool[] buttonsReleased = new bool[3];
+    int next;
     readonly StringBuilder text = new();
 
     public RaylibInput(RaylibRenderer renderer) => this.renderer = renderer;
 
     public InputSnapshot Poll()
     {
+        var snapshot = snapshots[next];
+        next ^= 1;
         var pointer = renderer.WindowToLogical(Raylib.GetMousePosition());
         var inside = Raylib.IsCursorOnScreen() && pointer.X >= 0 && pointer.Y >= 0 && pointer.X < renderer.LogicalSize.X && pointer.Y < renderer.LogicalSize.Y;
-        var buttonsDown = new bool[3];
-        var buttonsPressed = new bool[3];
-        var buttonsReleased = new bool[3];
         for (var i = 0; i < 3; i++)
         {
             var native = (MouseButton)i;
             buttonsDown[i] = Raylib.IsMouseButtonDown(native);
             buttonsPressed[i] = Raylib.IsMouseButtonPressed(native);
             buttonsReleased[i] = Raylib.IsMouseButtonReleased(native);
-        }
-        down.Clear();
-        pressed.Clear();
-        repeated.Clear();
-        released.Clear();
-        foreach (var (key, native) in keys)
-        {
-            if (Raylib.IsKeyDown(native))
-            {
-                down.Add(key);
-            }
-            if (Raylib.IsKeyPressed(native))
-            {
-                pressed.Add(key);
-            }
-            if (Raylib.IsKeyPressedRepeat(native))
-            {
-                repeated.Add(key);
-            }
-            if (Raylib.IsKeyReleased(native))
-            {
-                released.Add(key);
-            }
         }
         text.Clear();
         int codepoint;
@@ -66,7 +43,27 @@ public sealed class RaylibInput : IInputSource
             }
         }
         var wheel = Raylib.GetMouseWheelMoveV();
-        return new InputSnapshot(pointer, inside, buttonsDown, buttonsPressed, buttonsReleased, new Vector2(wheel.X, wheel.Y), down, pressed, repeated, released, text.ToString());
+        snapshot.Refill(pointer, inside, buttonsDown, buttonsPressed, buttonsReleased, new Vector2(wheel.X, wheel.Y), text.Length == 0 ? string.Empty : text.ToString());
+        foreach (var (key, native) in keys)
+        {
+            if (Raylib.IsKeyDown(native))
+            {
+                snapshot.MarkDown(key);
+            }
+            if (Raylib.IsKeyPressed(native))
+            {
+                snapshot.MarkPressed(key);
+            }
+            if (Raylib.IsKeyPressedRepeat(native))
+            {
+                snapshot.MarkRepeated(key);
+            }
+            if (Raylib.IsKeyReleased(native))
+            {
+                snapshot.MarkReleased(key);
+            }
+        }
+        return snapshot;
     }
 
     static (EKey, KeyboardKey)[] BuildKeyMap()

@@ -14,6 +14,8 @@ public sealed class HeadlessInput : IInputSource
     readonly HashSet<EKey> keysDown = new();
     readonly HashSet<EKey> keysPressed = new();
     readonly HashSet<EKey> keysReleased = new();
+    readonly InputSnapshot[] snapshots = { new(), new() };
+    int next;
     string text = string.Empty;
     Vector2 wheel;
 
@@ -60,9 +62,21 @@ public sealed class HeadlessInput : IInputSource
 
     public InputSnapshot Poll()
     {
-        var snapshot = new InputSnapshot(
-            Pointer, PointerInside, (bool[])down.Clone(), (bool[])pressed.Clone(), (bool[])released.Clone(), wheel,
-            keysDown, keysPressed, null, keysReleased, text);
+        var snapshot = snapshots[next];
+        next ^= 1;
+        snapshot.Refill(Pointer, PointerInside, down, pressed, released, wheel, text);
+        foreach (var key in keysDown)
+        {
+            snapshot.MarkDown(key);
+        }
+        foreach (var key in keysPressed)
+        {
+            snapshot.MarkPressed(key);
+        }
+        foreach (var key in keysReleased)
+        {
+            snapshot.MarkReleased(key);
+        }
         Array.Clear(pressed);
         Array.Clear(released);
         keysPressed.Clear();

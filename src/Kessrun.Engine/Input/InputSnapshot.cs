@@ -41,10 +41,41 @@ public sealed class InputSnapshot
         Text = text;
     }
 
-    public Vector2 Pointer { get; }
+    /// <summary>
+    /// Refills this snapshot in place for a new frame and clears its keys. Input sources keep two snapshots
+    /// and alternate between them, so reading the devices allocates nothing from frame to frame.
+    /// </summary>
+    public void Refill(Vector2 pointer, bool pointerInside, ReadOnlySpan<bool> buttonsDown, ReadOnlySpan<bool> buttonsPressed, ReadOnlySpan<bool> buttonsReleased, Vector2 wheel, string text)
+    {
+        if (ReferenceEquals(this, Empty))
+        {
+            throw new InvalidOperationException("The shared empty snapshot cannot be refilled.");
+        }
+        Pointer = pointer;
+        PointerInside = pointerInside;
+        buttonsDown.CopyTo(ButtonsDown);
+        buttonsPressed.CopyTo(ButtonsPressed);
+        buttonsReleased.CopyTo(ButtonsReleased);
+        Wheel = wheel;
+        Text = text;
+        down.Clear();
+        pressed.Clear();
+        repeated.Clear();
+        released.Clear();
+    }
+
+    public void MarkDown(EKey key) => down.Add(key);
+
+    public void MarkPressed(EKey key) => pressed.Add(key);
+
+    public void MarkRepeated(EKey key) => repeated.Add(key);
+
+    public void MarkReleased(EKey key) => released.Add(key);
+
+    public Vector2 Pointer { get; private set; }
 
     /// <summary>The pointer lies over the logical canvas (not over the letterbox bars or outside the window).</summary>
-    public bool PointerInside { get; }
+    public bool PointerInside { get; private set; }
 
     public bool[] ButtonsDown { get; }
 
@@ -53,10 +84,10 @@ public sealed class InputSnapshot
     public bool[] ButtonsReleased { get; }
 
     /// <summary>Wheel movement this frame (y up is positive, as mice report it).</summary>
-    public Vector2 Wheel { get; }
+    public Vector2 Wheel { get; private set; }
 
     /// <summary>Characters typed this frame, in order, as a string (surrogate pairs intact).</summary>
-    public string Text { get; }
+    public string Text { get; private set; }
 
     public bool IsDown(EMouseButton button) => ButtonsDown[(int)button];
 
