@@ -103,6 +103,26 @@ public sealed class RealtimeTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AKickedPlayerStopsReceivingTheTeamChatWithoutJoiningAgain()
+    {
+        await using var demo = new SocketClient(server.Host.BaseAddress);
+        await using var alex = new SocketClient(server.Host.BaseAddress);
+        await demo.JoinAsync(await server.TokenAsync(), DemoSeed.RUNNING_CHALLENGE);
+        await alex.JoinAsync(await server.TokenAsync(DemoSeed.ALEX_PLAYER), DemoSeed.RUNNING_CHALLENGE);
+        var chat = "actions/challenges/" + DemoSeed.RUNNING_CHALLENGE + "/chat/messages";
+
+        var (kicked, _) = await server.CallAsync(HttpMethod.Post, "actions/challenges/" + DemoSeed.RUNNING_CHALLENGE + "/teams/kick",
+            new System.Text.Json.Nodes.JsonObject { ["kickPlayerId"] = DemoSeed.ALEX_PLAYER });
+        await server.CallAsync(HttpMethod.Post, chat, new System.Text.Json.Nodes.JsonObject { ["content"] = "owls after the kick", ["channel"] = "TEAM" });
+        await server.CallAsync(HttpMethod.Post, chat, new System.Text.Json.Nodes.JsonObject { ["content"] = "marker for all", ["channel"] = "CHALLENGE" });
+
+        Assert.Equal(200, kicked);
+        Assert.True(await demo.WaitForAsync("message", m => m.Contains("owls after the kick")));
+        Assert.True(await alex.WaitForAsync("message", m => m.Contains("marker for all")));
+        Assert.DoesNotContain(alex.Received("message"), m => m.Contains("owls after the kick"));
+    }
+
+    [Fact]
     public async Task ARealClientAnswersPingsAndStaysConnected()
     {
         await using var client = new SocketClient(server.Host.BaseAddress);

@@ -63,8 +63,11 @@ internal sealed class SocketHub
         }
     }
 
-    /// <summary>Sends an event to every socket in the room (and in the second room, once each). Room "*" is everyone.</summary>
-    public void Emit(string room, string eventName, JsonNode? payload, string? alsoRoom = null)
+    /// <summary>
+    /// Sends an event to every socket in the room (and in the second room, once each). Room "*" is everyone.
+    /// With an audience, only the room's sockets whose player is in it receive the event.
+    /// </summary>
+    public void Emit(string room, string eventName, JsonNode? payload, string? alsoRoom = null, IReadOnlySet<string>? audience = null)
     {
         var packet = "42" + new JsonArray(JsonValue.Create(eventName), payload?.DeepClone()).ToJsonString();
         List<SocketSession> targets;
@@ -77,7 +80,7 @@ internal sealed class SocketHub
             }
             else if (rooms.TryGetValue(room, out var members))
             {
-                set.UnionWith(members);
+                set.UnionWith(audience == null ? members : members.Where(s => s.PlayerId != null && audience.Contains(s.PlayerId)));
             }
             if (alsoRoom != null && rooms.TryGetValue(alsoRoom, out var more))
             {
