@@ -446,9 +446,11 @@ internal sealed class World
             .FirstOrDefault();
     }
 
-    public ActionResult Move(ChallengeState ch, string playerId)
+    /// <summary>Moves and fights are for survivors on a human team of a running mission.</summary>
+    private ActionResult SurvivorOnTeam(ChallengeState ch, string playerId, string deed, out ChallengePlayer p, out TeamState team)
     {
-        if (!ch.Players.TryGetValue(playerId, out var p))
+        team = null!;
+        if (!ch.Players.TryGetValue(playerId, out p!))
         {
             return ActionResult.Forbidden("You are not in this mission.");
         }
@@ -456,10 +458,22 @@ internal sealed class World
         {
             return ActionResult.Precondition("The mission is not running.");
         }
-        var team = ch.Teams.FirstOrDefault(t => t.Id == p.TeamId);
-        if (team == null || team.IsHorde || p.Zombie)
+        var teamId = p.TeamId;
+        var found = ch.Teams.FirstOrDefault(t => t.Id == teamId);
+        if (found == null || found.IsHorde || p.Zombie)
         {
-            return ActionResult.Forbidden("Only survivors on a team can move it.");
+            return ActionResult.Forbidden("Only survivors on a team can " + deed + ".");
+        }
+        team = found;
+        return ActionResult.Success();
+    }
+
+    public ActionResult Move(ChallengeState ch, string playerId)
+    {
+        var allowed = SurvivorOnTeam(ch, playerId, "move it", out var p, out var team);
+        if (!allowed.Ok)
+        {
+            return allowed;
         }
         if (p.StepsBank <= 0)
         {
@@ -563,18 +577,10 @@ internal sealed class World
 
     public ActionResult Fight(ChallengeState ch, string playerId, int count)
     {
-        if (!ch.Players.TryGetValue(playerId, out var p))
+        var allowed = SurvivorOnTeam(ch, playerId, "fight", out var p, out var team);
+        if (!allowed.Ok)
         {
-            return ActionResult.Forbidden("You are not in this mission.");
-        }
-        if (ch.Status != "active")
-        {
-            return ActionResult.Precondition("The mission is not running.");
-        }
-        var team = ch.Teams.FirstOrDefault(t => t.Id == p.TeamId);
-        if (team == null || team.IsHorde || p.Zombie)
-        {
-            return ActionResult.Forbidden("Only survivors on a team can fight.");
+            return allowed;
         }
         if (count <= 0)
         {
