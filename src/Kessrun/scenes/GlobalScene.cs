@@ -162,7 +162,8 @@ public static class GlobalScene
         var card = UIBuild.Panel("Card", rt, new Vector2(880, 980), Vector2.Zero, ShellStyle.Panel, ShellStyle.CARD_RADIUS);
         card.OutlineColor = ShellStyle.Line;
         card.OutlineThickness = 3;
-        var c = card.RectTransform;
+        // the content keeps the full card's size; the modal shortens the card to the buttons that show
+        var c = UIBuild.Node("Content", card.RectTransform, new Vector2(880, 980), Vector2.Zero);
         UIBuild.Panel("Icon", c, new Vector2(140, 140), new Vector2(0, 350), ShellStyle.Accent, 70);
         UIBuild.Label("Icon mark", c, new Vector2(140, 140), new Vector2(0, 352), "!", 96, ShellStyle.Navy, UIFonts.BLACK);
         UIBuild.Label("Title", c, new Vector2(780, 80), new Vector2(0, 210), "Something went wrong", 56, ShellStyle.Text, UIFonts.BLACK);
@@ -181,7 +182,7 @@ public static class GlobalScene
 
         var modal = go.AddComponent<ErrorModal>();
         modal.ownCanvas = canvas;
-        modal.animation = UIBuild.FadeScaleAnimation(go, group, c);
+        modal.animation = UIBuild.FadeScaleAnimation(go, group, card.RectTransform);
         modal.errorLabel = message;
         modal.errorCodeLabel = code;
         modal.primaryActionLabel = primaryLabel;
@@ -189,6 +190,8 @@ public static class GlobalScene
         modal.primaryActionButton = primary;
         modal.secondaryActionButton = secondary;
         modal.contactSupportButton = support;
+        modal.cardRect = card.RectTransform;
+        modal.contentRect = c;
         modal.BindButtons();
         canvas.Enabled = false;
         go.SetActive(true);

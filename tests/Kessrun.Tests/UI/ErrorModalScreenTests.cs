@@ -77,4 +77,42 @@ public sealed class ErrorModalScreenTests : IDisposable
         Assert.True(game.StepUntil(() => !modal.IsAnimating, 60));
         Assert.False(modal.ownCanvas!.Enabled);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void The_card_ends_a_margin_below_its_last_shown_row(bool canRetry, bool canContactSupport)
+    {
+        var modal = globals.serviceErrorModal!;
+        Globals.SetError(new ErrorData
+        {
+            Key = "k",
+            Metadata = new Response.Metadata(503, "Down", "t"),
+            Action = ErrorAction.DISMISS,
+            CanContactSupport = canContactSupport,
+            RetryCallback = canRetry ? _ => { } : null,
+        });
+        OpenModal();
+
+        var rows = new List<RectTransform> { modal.primaryActionButton!.Button!.RectTransform };
+        if (canRetry)
+        {
+            rows.Add(modal.secondaryActionButton!.Button!.RectTransform);
+        }
+        if (canContactSupport)
+        {
+            rows.Add(modal.contactSupportButton!.RectTransform);
+        }
+        var card = modal.cardRect!.ScreenRect;
+        var lastRow = rows.Max(r => r.ScreenRect.YMax);
+        Assert.Equal(40f, card.YMax - lastRow, 1);
+        for (var i = 1; i < rows.Count; i++)
+        {
+            Assert.Equal(23f, rows[i].ScreenRect.Y - rows[i - 1].ScreenRect.YMax, 1);
+        }
+        // the top of the card stays with the icon whatever the height
+        Assert.Equal(modal.contentRect!.ScreenRect.Y, card.Y, 1);
+    }
 }
