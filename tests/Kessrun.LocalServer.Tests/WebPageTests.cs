@@ -57,6 +57,21 @@ public sealed class WebPageTests : IAsyncLifetime
         Assert.DoesNotContain("<script>", escaped);
     }
 
+    [Theory]
+    [InlineData("kessrun://app/login", true)]
+    [InlineData("https://example.com/back", true)]
+    [InlineData("http://127.0.0.1/back", true)]
+    [InlineData("JavaScript:alert(1)", false)]
+    [InlineData("intent://scan/#Intent;scheme=zxing;end", false)]
+    [InlineData("ms-settings:privacy", false)]
+    [InlineData("ftp://example.com/file", false)]
+    public async Task OnlyWebAndAppAddressesBecomeReturnLinks(string address, bool linked)
+    {
+        var html = await server.Http.GetStringAsync("forgot-password?return=" + Uri.EscapeDataString(address));
+
+        Assert.Equal(linked, html.Contains("<a href=", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task ChangingThePasswordThroughThePageTakesEffect()
     {

@@ -163,11 +163,14 @@ internal static class WebPages
 
     private static string Hidden(string name, string? value) => "<input type=\"hidden\" name=\"" + name + "\" value=\"" + Enc(value) + "\">";
 
-    /// <summary>A link back to the app; only addresses with a harmless scheme become links.</summary>
+    /// <summary>
+    /// A link back to the app. Only web addresses and the app's own deep links become links: any other
+    /// scheme in a crafted address could start a script or another app from this page.
+    /// </summary>
     private static string BackLink(string? address, string text = "Back to the app")
     {
         if (string.IsNullOrEmpty(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri)
-            || uri.Scheme is "javascript" or "data" or "vbscript" or "file")
+            || uri.Scheme is not ("http" or "https" or "kessrun"))
         {
             return "";
         }
