@@ -13,13 +13,7 @@ public sealed class LoadingTests : IDisposable
     LevelManager MakeLevelManager(Scene scene)
     {
         var manager = new GameObject("LevelManager", scene).AddComponent<LevelManager>();
-        var node = new GameObject("LoadingScreen", manager.GameObject);
-        var animator = node.AddComponent<Kessrun.Engine.Animation.Animator>();
-        animator.Controller = ViewAnimatorFactory.Create(FakeViews.ANIMATION_SECONDS);
-        var animation = node.AddComponent<ViewAnimation>();
-        animation.animator = animator;
-        manager.loadingScreenWidget = node.AddComponent<LoadingScreenWidget>();
-        manager.loadingScreenWidget.animation = animation;
+        manager.loadingScreenWidget = FakeViews.Make<LoadingScreenWidget>("LoadingScreen", parent: manager.GameObject);
         return manager;
     }
 
