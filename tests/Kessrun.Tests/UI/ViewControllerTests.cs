@@ -100,6 +100,8 @@ public sealed class ViewControllerTests : IDisposable
         Settle();
         Assert.True(b.IsOpen);
         Assert.Same(a, b.Parent);
+        controller.ShowTarget(b, c);
+        Assert.Same(a, b.Parent);
 
         b.OnCloseClicked();
         Assert.Same(a, controller.TargetView);
@@ -111,6 +113,26 @@ public sealed class ViewControllerTests : IDisposable
         Settle();
         Assert.True(c.IsOpen);
         Assert.Equal(new[] { "C", "A", "B", "A", "C" }, opened);
+    }
+
+    [Fact]
+    public void Choosing_no_view_closes_the_shown_one_and_leaves_the_controller_empty()
+    {
+        controller.Desired = a;
+        controller.Open();
+        Settle();
+
+        controller.Desired = null;
+        controller.UpdateElements();
+        Settle();
+        Assert.False(a.IsOpen);
+        Assert.Null(controller.ActiveView);
+        Assert.True(controller.IsOpen);
+
+        controller.Desired = b;
+        controller.UpdateElements();
+        Settle();
+        Assert.True(b.IsOpen);
     }
 
     [Fact]
