@@ -22,10 +22,18 @@ public static class ViewAnimatorFactory
         layer.DefaultState = closed;
         if (show != null)
         {
-            closed.Sample = _ => show(0f);
-            opening.Sample = t => show(Math.Clamp(t, 0f, 1f));
-            opened.Sample = _ => show(1f);
-            closing.Sample = t => show(1f - Math.Clamp(t, 0f, 1f));
+            // A reversal starts the other state from its beginning; holding the value reached until the
+            // new curve passes it keeps a view that is closed while opening (or the reverse) from jumping.
+            var shown = 0f;
+            void Show(float value)
+            {
+                shown = value;
+                show(value);
+            }
+            closed.Sample = _ => Show(0f);
+            opening.Sample = t => Show(Math.Max(shown, Math.Clamp(t, 0f, 1f)));
+            opened.Sample = _ => Show(1f);
+            closing.Sample = t => Show(Math.Min(shown, 1f - Math.Clamp(t, 0f, 1f)));
         }
         closed.AddTransition(opening).When(ViewAnimation.IS_OPEN, EConditionMode.If);
         opening.AddTransition(closing).When(ViewAnimation.IS_OPEN, EConditionMode.IfNot);

@@ -59,6 +59,47 @@ public sealed class ViewLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_reversed_animation_goes_back_from_where_it_stood_without_a_jump()
+    {
+        var node = new GameObject("Fading");
+        var shown = new List<float>();
+        var animator = node.AddComponent<Kessrun.Engine.Animation.Animator>();
+        animator.Controller = ViewAnimatorFactory.Create(FakeViews.ANIMATION_SECONDS, shown.Add);
+        var animation = node.AddComponent<ViewAnimation>();
+        animation.animator = animator;
+        var view = node.AddComponent<FakeView>();
+        view.animation = animation;
+        game.Step();
+
+        view.Open();
+        game.Step(5);
+        var reached = shown[^1];
+        Assert.InRange(reached, 0.05f, 0.95f);
+        var mark = shown.Count;
+        view.Close();
+        Assert.True(game.StepUntil(() => !view.IsAnimating, 60));
+        var closing = shown.Skip(mark).ToList();
+        // the opening may still advance by the frame in which the close arrives, never further
+        Assert.All(closing, v => Assert.True(v <= reached + 0.1f, $"jumped to {v} from {reached}"));
+        Assert.Equal(0f, closing[^1]);
+
+        mark = shown.Count;
+        view.Open();
+        game.Step(5);
+        view.Close();
+        game.Step(2);
+        view.Open();
+        Assert.True(game.StepUntil(() => !view.IsAnimating, 60));
+        var reopening = shown.Skip(mark).ToList();
+        for (var i = 1; i < reopening.Count; i++)
+        {
+            // down while closing, then up again, but never a drop to the start of the opening curve
+            Assert.True(reopening[i] >= reopening[i - 1] - 0.3f, $"dropped from {reopening[i - 1]} to {reopening[i]}");
+        }
+        Assert.Equal(1f, reopening[^1]);
+    }
+
+    [Fact]
     public void A_view_without_animation_opens_and_closes_at_once_and_still_raises_its_events()
     {
         var view = FakeViews.Make<FakeView>("Plain", animated: false);
