@@ -178,6 +178,7 @@ public static class GlobalScene
         var (secondaryButton, secondaryLabel) = UIBuild.Button("Secondary", c, new Vector2(720, ShellStyle.BUTTON_HEIGHT), new Vector2(0, -295), string.Empty,
             ShellStyle.Panel, ShellStyle.Teal, ShellStyle.Teal);
         var secondary = LoadingButtonOn(secondaryButton, secondaryLabel, ShellStyle.Teal);
+        secondaryButton.GameObject.AddComponent<CanvasGroup>();
         var (support, _) = UIBuild.Button("Contact support", c, new Vector2(460, 76), new Vector2(0, -412), "Contact support", Color.Clear, ShellStyle.Teal);
 
         var modal = go.AddComponent<ErrorModal>();

@@ -21,6 +21,7 @@ public sealed partial class ErrorModal
 
     const float ROW_GAP = 23f;
     const float BOTTOM_MARGIN = 40f;
+    const float DISABLED_ALPHA = 0.45f;
 
     bool wired;
 
@@ -74,6 +75,11 @@ public sealed partial class ErrorModal
             if (secondaryActionButton.Button != null)
             {
                 secondaryActionButton.Button.Interactable = shown.SecondaryInteractable;
+            }
+            // an outlined button keeps its bright outline and label under the disabled tint: fade it instead
+            if (secondaryActionButton.GameObject.GetComponent<CanvasGroup>() is { } look)
+            {
+                look.Alpha = shown.SecondaryInteractable ? 1f : DISABLED_ALPHA;
             }
         }
         if (secondaryActionLabel != null)

@@ -47,11 +47,14 @@ public sealed class ErrorModalScreenTests : IDisposable
         Assert.True(modal.primaryActionButton.loadingIndicator!.GameObject.ActiveSelf);
         Assert.False(modal.primaryActionLabel.GameObject.ActiveSelf);
         Assert.False(modal.secondaryActionButton!.Button!.Interactable);
+        var secondaryLook = modal.secondaryActionButton.GameObject.GetComponent<CanvasGroup>()!;
+        Assert.True(secondaryLook.Alpha < 1f);
 
         pending!(new Response { meta = new Response.Metadata(503, "Still down", "boom") });
         Assert.Equal("Still down", modal.errorLabel.Value);
         Assert.Equal("503", modal.errorCodeLabel.Value);
         Assert.False(modal.primaryActionButton.IsLoading);
+        Assert.Equal(1f, secondaryLook.Alpha);
         Assert.True(globals.errorModal!.IsOpen);
         Assert.Equal("Retry failed: Still down", globals.errorModal.errorLabel!.Value);
 
