@@ -76,8 +76,9 @@ public sealed class LocalServerHost : IAsyncDisposable
             app.Use(async (ctx, next) =>
             {
                 await next(ctx).ConfigureAwait(false);
-                // Method, path and status only: never the query or the headers.
-                logger.LogInformation("{Method} {Path} -> {Status}", ctx.Request.Method, ctx.Request.Path.Value, ctx.Response.StatusCode);
+                // Method, path and status only: never the query or the headers, and no code in full.
+                logger.LogInformation("{Method} {Path} -> {Status}", ctx.Request.Method,
+                    RequestLog.LoggablePath(ctx.Request.Path.Value, ctx.Request.RouteValues), ctx.Response.StatusCode);
             });
         }
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });

@@ -7,6 +7,16 @@ namespace Kessrun.LocalServer.Tests;
 public sealed class HostingTests
 {
     [Theory]
+    [InlineData("/api/v1/actions/invites/K7QX2M/join", "code", "K7QX2M", "/api/v1/actions/invites/K7***/join")]
+    [InlineData("/api/v1/views/invite/K7QX2M", "inviteId", "K7QX2M", "/api/v1/views/invite/K7***")]
+    [InlineData("/api/v1/actions/tickets/TK4F9A2B/createMission", "ticketId", "TK4F9A2B", "/api/v1/actions/tickets/TK***/createMission")]
+    [InlineData("/api/v1/views/lobby/ch-night-run", "cid", "ch-night-run", "/api/v1/views/lobby/ch-night-run")]
+    public void RequestLogLinesNeverCarryAWholeCode(string path, string name, string value, string logged)
+    {
+        Assert.Equal(logged, RequestLog.LoggablePath(path, new Dictionary<string, object?> { [name] = value }));
+    }
+
+    [Theory]
     [InlineData("http://127.0.0.1:0", true)]
     [InlineData("http://localhost:5055", true)]
     [InlineData("http://[::1]:0", true)]
