@@ -46,6 +46,7 @@ public class JsonTests
     [Theory]
     [InlineData("""{"gender":9}""")]
     [InlineData("""{"gender":"robot"}""")]
+    [InlineData("""{"gender":"male,nonBinary"}""")]
     [InlineData("""{"count":""")]
     [InlineData("""not json""")]
     public void UnreadableTextIsAReadErrorNotACrash(string json)
