@@ -41,6 +41,23 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Empty(new KeyValueStore(folder).Keys);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void FloatsThatJsonNumbersCannotHoldStillSaveAndReload(float special)
+    {
+        var folder = new DataFolder(root);
+        var store = new KeyValueStore(folder);
+        store.SetFloat("odd", special);
+        store.SetInt("other", 3);
+        Assert.True(store.Save());
+
+        var reloaded = new KeyValueStore(folder);
+        Assert.Equal(special, reloaded.GetFloat("odd"));
+        Assert.Equal(3, reloaded.GetInt("other"));
+    }
+
     [Fact]
     public void ASaveThatFailsHalfWayLeavesThePreviousFileReadable()
     {
