@@ -123,7 +123,12 @@ public sealed class RemoteConfigAndAnalyticsTests
         using var game = new HeadlessGame();
         AudioSystem.Attach(game.Host, new NullAudio());
         game.Step();
-        Assert.False(game.Host.Services.Require<IAudio>().IsAvailable);
+        var silent = game.Host.Services.Require<IAudio>();
+        Assert.False(silent.IsAvailable);
+        silent.MasterVolume = 2f;
+        Assert.Equal(1f, silent.MasterVolume);
+        silent.MasterVolume = -1f;
+        Assert.Equal(0f, silent.MasterVolume);
     }
 
     static HttpListener Serve(Func<string> answer, out Uri address)
