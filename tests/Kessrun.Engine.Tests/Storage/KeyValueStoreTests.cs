@@ -95,6 +95,21 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(1, new KeyValueStore(new DataFolder(root)).GetInt("a"));
     }
 
+    [Fact]
+    public void DamagedFilesKeptAsideInTheSameSecondAreAllKept()
+    {
+        var folder = new DataFolder(root);
+        var kept = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(folder.GetPath("prefs.json"), "{broken " + i);
+            _ = new KeyValueStore(folder);
+            kept.AddRange(Directory.GetFiles(root, "prefs.json.corrupt-*").Except(kept));
+        }
+        Assert.Equal(3, kept.Count);
+        Assert.Equal(new[] { "{broken 0", "{broken 1", "{broken 2" }, kept.Select(File.ReadAllText));
+    }
+
     [Theory]
     [InlineData("../escape.json", false)]
     [InlineData("/etc/passwd", false)]
