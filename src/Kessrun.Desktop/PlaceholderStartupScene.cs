@@ -1,12 +1,20 @@
 using System.Numerics;
+using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Rendering;
 
 namespace Kessrun.Desktop;
 
-/// <summary>The first scene until the game's own start-up takes its place: the logo over the night sky.</summary>
+/// <summary>
+/// The first scene until the game's own start-up takes its place: the build's start-up image with its
+/// logo, read from the content pack; a drawn night sky stands in while they load or if they are missing.
+/// </summary>
 public static class PlaceholderStartupScene
 {
+    const string STARTUP_IMAGE = "StartupImage";
+    const string LOGO = "KessrunLogo";
+
     public static void Build(Scene scene)
     {
         var root = scene.CreateObject("Splash");
@@ -17,17 +25,38 @@ public static class PlaceholderStartupScene
     {
         static readonly Color skyTop = Color.Hex("#0B1026");
         static readonly Color skyBottom = Color.Hex("#1B4B5A");
-        static readonly Color accent = Color.Hex("#FF8A3D");
         static readonly Color moon = Color.Hex("#F4E9C8");
 
-        Font? title;
         Font? body;
+        Texture? startup;
+        Texture? logo;
         float pulse;
 
         protected override void Awake()
         {
-            title = DesktopContent.LoadFont(Host.Renderer, "Lato-Black.ttf");
             body = DesktopContent.LoadFont(Host.Renderer, "Lato-Bold.ttf");
+            var catalog = new ContentCatalog(Host);
+            var ready = catalog.InitializeFromFolder(DesktopContent.Folder);
+            ready.Completed += _ =>
+            {
+                if (ready.Status != EContentStatus.Succeeded)
+                {
+                    Log.Error("Start-up pictures unavailable: " + ready.Error);
+                    return;
+                }
+                var pictures = catalog.LoadAssets<Texture>(new[] { STARTUP_IMAGE, LOGO });
+                pictures.Completed += _ =>
+                {
+                    if (pictures.Status == EContentStatus.Succeeded && pictures.Result is { Count: 2 } loaded)
+                    {
+                        (startup, logo) = (loaded[0], loaded[1]);
+                    }
+                    else
+                    {
+                        Log.Error("Start-up pictures unavailable: " + pictures.Error);
+                    }
+                };
+            };
         }
 
         protected override void Update() => pulse += Time.DeltaTime;
@@ -35,33 +64,37 @@ public static class PlaceholderStartupScene
         public void Draw(IRenderer renderer)
         {
             var size = renderer.LogicalSize;
-            renderer.FillGradient(new Rect(0, 0, size.X, size.Y), skyTop, skyBottom);
-            renderer.FillCircle(new Vector2(size.X * 0.74f, size.Y * 0.2f), 120, moon.WithAlpha(0.9f));
-            renderer.FillCircle(new Vector2(size.X * 0.74f, size.Y * 0.2f), 170, moon.WithAlpha(0.08f));
-            DrawHills(renderer, size);
-            if (title == null || body == null)
+            if (startup != null)
             {
-                return;
+                DrawCovering(renderer, startup, new Rect(0, 0, size.X, size.Y));
             }
-            Centered(renderer, title, "THE", size.Y * 0.40f, 84, 12, moon);
-            Centered(renderer, title, "KESSRUN", size.Y * 0.40f + 90, 170, 6, accent);
-            var alpha = 0.55f + 0.45f * MathF.Sin(pulse * 3f);
-            Centered(renderer, body, "Loading…", size.Y * 0.80f, 44, 2, moon.WithAlpha(alpha));
+            else
+            {
+                renderer.FillGradient(new Rect(0, 0, size.X, size.Y), skyTop, skyBottom);
+            }
+            if (logo != null)
+            {
+                var width = size.X * 0.82f;
+                var height = width * logo.Height / logo.Width;
+                renderer.DrawTexture(logo, new Rect(0, 0, logo.Width, logo.Height), new Rect((size.X - width) / 2, size.Y * 0.29f, width, height), Vector2.Zero, 0, Color.White);
+            }
+            if (body != null)
+            {
+                var alpha = 0.55f + 0.45f * MathF.Sin(pulse * 3f);
+                const string text = "Loading…";
+                var textWidth = body.MeasureWidth(text, 44, 2);
+                renderer.DrawText(body, text, new Vector2((size.X - textWidth) / 2, size.Y * 0.935f), 44, 2, moon.WithAlpha(alpha));
+            }
         }
 
-        static void DrawHills(IRenderer renderer, Vector2 size)
+        /// <summary>Fills the area keeping the picture's aspect, cropping what spills over.</summary>
+        static void DrawCovering(IRenderer renderer, Texture texture, Rect area)
         {
-            var far = Color.Hex("#12303D");
-            var near = Color.Hex("#0A1A22");
-            renderer.FillCircle(new Vector2(size.X * 0.15f, size.Y * 1.02f), size.X * 0.55f, far);
-            renderer.FillCircle(new Vector2(size.X * 0.9f, size.Y * 1.05f), size.X * 0.6f, far);
-            renderer.FillCircle(new Vector2(size.X * 0.5f, size.Y * 1.18f), size.X * 0.75f, near);
-        }
-
-        static void Centered(IRenderer renderer, Font font, string text, float y, float size, float spacing, Color color)
-        {
-            var width = font.MeasureWidth(text, size, spacing);
-            renderer.DrawText(font, text, new Vector2((renderer.LogicalSize.X - width) / 2, y), size, spacing, color);
+            var scale = MathF.Max(area.Width / texture.Width, area.Height / texture.Height);
+            var sourceWidth = area.Width / scale;
+            var sourceHeight = area.Height / scale;
+            var source = new Rect((texture.Width - sourceWidth) / 2, (texture.Height - sourceHeight) / 2, sourceWidth, sourceHeight);
+            renderer.DrawTexture(texture, source, area, Vector2.Zero, 0, Color.White);
         }
     }
 }

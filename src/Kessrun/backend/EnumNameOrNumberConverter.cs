@@ -23,7 +23,8 @@ public sealed class EnumNameOrNumberConverter : JsonConverterFactory
             {
                 case JsonTokenType.String:
                     var text = reader.GetString();
-                    if (Enum.TryParse<T>(text, ignoreCase: true, out var named) && !int.TryParse(text, out _))
+                    // one name only: the parser would also take a number in text or combine a list such as "male,female"
+                    if (text != null && !text.Contains(',') && Enum.TryParse<T>(text, ignoreCase: true, out var named) && !int.TryParse(text, out _))
                     {
                         return named;
                     }

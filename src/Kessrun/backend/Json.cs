@@ -40,9 +40,30 @@ public static class Json
     }
 
     /// <summary>Reads a record; throws <see cref="JsonException"/> on text that is not valid JSON of that shape.</summary>
-    public static T? Deserialize<T>(ReadOnlySpan<byte> utf8) => JsonSerializer.Deserialize<T>(WithoutNulls(utf8), Options);
+    public static T? Deserialize<T>(ReadOnlySpan<byte> utf8)
+    {
+        // most answers of any size carry nulls; the copy without them lives in a pooled buffer
+        using var copy = new PooledBufferWriter(utf8.Length);
+        WriteWithoutNulls(utf8, copy);
+        return JsonSerializer.Deserialize<T>(copy.WrittenSpan, Options);
+    }
 
-    public static T? Deserialize<T>(string text) => Deserialize<T>(System.Text.Encoding.UTF8.GetBytes(text));
+    public static T? Deserialize<T>(string text)
+    {
+        var rented = ArrayPool<byte>.Shared.Rent(System.Text.Encoding.UTF8.GetMaxByteCount(text.Length));
+        var length = 0;
+        try
+        {
+            length = System.Text.Encoding.UTF8.GetBytes(text, rented);
+            return Deserialize<T>(rented.AsSpan(0, length));
+        }
+        finally
+        {
+            // stored settings and answers may hold secrets: nothing stays behind in the shared pool
+            rented.AsSpan(0, length).Clear();
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
 
     /// <summary>Reads a record, or gives null (and the reason) for text that cannot be read.</summary>
     public static bool TryDeserialize<T>(ReadOnlySpan<byte> utf8, out T? value, out string? error)
@@ -61,7 +82,7 @@ public static class Json
         }
     }
 
-    public static T? Deserialize<T>(JsonElement element) => Deserialize<T>(System.Text.Encoding.UTF8.GetBytes(element.GetRawText()));
+    public static T? Deserialize<T>(JsonElement element) => Deserialize<T>(element.GetRawText());
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
@@ -73,48 +94,43 @@ public static class Json
     /// </summary>
     public static byte[] WithoutNulls(ReadOnlySpan<byte> utf8)
     {
-        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var buffer = new ArrayBufferWriter<byte>(utf8.Length);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { SkipValidation = true }))
-        {
-            while (reader.Read())
-            {
-                switch (reader.TokenType)
-                {
-                    case JsonTokenType.PropertyName:
-                        var name = reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan.ToArray();
-                        var escaped = reader.ValueIsEscaped;
-                        if (!reader.Read())
-                        {
-                            throw new JsonException("Truncated JSON.");
-                        }
-                        if (reader.TokenType == JsonTokenType.Null)
-                        {
-                            continue;
-                        }
-                        if (escaped)
-                        {
-                            writer.WritePropertyName(System.Text.Encoding.UTF8.GetString(Unescape(name)));
-                        }
-                        else
-                        {
-                            writer.WritePropertyName(name);
-                        }
-                        WriteToken(ref reader, writer);
-                        break;
-                    default:
-                        WriteToken(ref reader, writer);
-                        break;
-                }
-            }
-        }
-        return buffer.WrittenSpan.ToArray();
+        using var copy = new PooledBufferWriter(utf8.Length);
+        WriteWithoutNulls(utf8, copy);
+        return copy.WrittenSpan.ToArray();
     }
 
-    static byte[] Unescape(byte[] quotedName)
+    static void WriteWithoutNulls(ReadOnlySpan<byte> utf8, IBufferWriter<byte> output)
     {
-        var text = "\"" + System.Text.Encoding.UTF8.GetString(quotedName) + "\"";
-        return System.Text.Encoding.UTF8.GetBytes(JsonSerializer.Deserialize<string>(text)!);
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = true });
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonTokenType.PropertyName)
+            {
+                WriteToken(ref reader, writer);
+                continue;
+            }
+            // the reader runs over one span, so the name's bytes stay valid after it moves on
+            var name = reader.ValueSpan;
+            var unescapedName = reader.ValueIsEscaped ? reader.GetString() : null;
+            if (!reader.Read())
+            {
+                throw new JsonException("Truncated JSON.");
+            }
+            if (reader.TokenType == JsonTokenType.Null)
+            {
+                continue;
+            }
+            if (unescapedName != null)
+            {
+                writer.WritePropertyName(unescapedName);
+            }
+            else
+            {
+                writer.WritePropertyName(name);
+            }
+            WriteToken(ref reader, writer);
+        }
     }
 
     static void WriteToken(ref Utf8JsonReader reader, Utf8JsonWriter writer)
@@ -140,11 +156,11 @@ public static class Json
                 }
                 else
                 {
-                    writer.WriteStringValue(reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan);
+                    writer.WriteStringValue(reader.ValueSpan);
                 }
                 break;
             case JsonTokenType.Number:
-                writer.WriteRawValue(reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan, skipInputValidation: true);
+                writer.WriteRawValue(reader.ValueSpan, skipInputValidation: true);
                 break;
             case JsonTokenType.True:
                 writer.WriteBooleanValue(true);
@@ -155,6 +171,68 @@ public static class Json
             case JsonTokenType.Null:
                 writer.WriteNullValue();
                 break;
+        }
+    }
+
+    /// <summary>A growable output buffer rented from the shared pool; cleared before it goes back.</summary>
+    sealed class PooledBufferWriter : IBufferWriter<byte>, IDisposable
+    {
+        byte[] buffer;
+        int written;
+
+        public PooledBufferWriter(int expected) => buffer = ArrayPool<byte>.Shared.Rent(Math.Max(expected, 256));
+
+        public ReadOnlySpan<byte> WrittenSpan => buffer.AsSpan(0, written);
+
+        public void Advance(int count)
+        {
+            if ((uint)count > (uint)(buffer.Length - written))
+            {
+                throw new InvalidOperationException("Advanced past the end of the buffer.");
+            }
+            written += count;
+        }
+
+        public Memory<byte> GetMemory(int sizeHint = 0)
+        {
+            Reserve(sizeHint);
+            return buffer.AsMemory(written);
+        }
+
+        public Span<byte> GetSpan(int sizeHint = 0)
+        {
+            Reserve(sizeHint);
+            return buffer.AsSpan(written);
+        }
+
+        void Reserve(int sizeHint)
+        {
+            var needed = Math.Max(sizeHint, 1);
+            if (buffer.Length - written >= needed)
+            {
+                return;
+            }
+            var bigger = ArrayPool<byte>.Shared.Rent(checked(Math.Max(buffer.Length * 2, written + needed)));
+            buffer.AsSpan(0, written).CopyTo(bigger);
+            Release(buffer, written);
+            buffer = bigger;
+        }
+
+        public void Dispose()
+        {
+            Release(buffer, written);
+            buffer = Array.Empty<byte>();
+            written = 0;
+        }
+
+        static void Release(byte[] array, int used)
+        {
+            if (array.Length == 0)
+            {
+                return;
+            }
+            array.AsSpan(0, used).Clear();
+            ArrayPool<byte>.Shared.Return(array);
         }
     }
 }

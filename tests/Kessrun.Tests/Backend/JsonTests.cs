@@ -18,6 +18,7 @@ public class JsonTests
     [InlineData("""{"gender":"FEMALE","count":"3"}""", "default", 3, CharacterGender.female)]
     [InlineData("""{"gender":1,"name":"Ann \u00e9"}""", "Ann é", 7, CharacterGender.female)]
     [InlineData("""{"unknown":{"deep":[null,1]},"name":"x"}""", "x", 7, CharacterGender.nonBinary)]
+    [InlineData("""{"na\u006de":"escaped key","c\u006funt":null,"count":4}""", "escaped key", 4, CharacterGender.nonBinary)]
     public void NullsKeepDefaultsAndEnumsReadFromNamesOrNumbers(string json, string name, int count, CharacterGender gender)
     {
         var sample = Json.Deserialize<Sample>(json)!;
@@ -32,9 +33,20 @@ public class JsonTests
         Assert.Equal("""{"name":"default","count":7,"gender":2,"items":["a",null,"b"]}""", Json.Serialize(sample));
     }
 
+    [Fact]
+    public void AnAnswerWhoseCopyOutgrowsItIsReadWhole()
+    {
+        // non-ASCII text is escaped again when nulls are stripped, so the copy is larger than the answer
+        var name = new string('\u00e9', 5000) + "\"end";
+        var json = "{\"items\":[null],\"count\":null,\"name\":" + JsonSerializer.Serialize(name, new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "}";
+        var sample = Json.Deserialize<Sample>(json)!;
+        Assert.Equal((name, 7, 1), (sample.name, sample.count, sample.items.Count));
+    }
+
     [Theory]
     [InlineData("""{"gender":9}""")]
     [InlineData("""{"gender":"robot"}""")]
+    [InlineData("""{"gender":"male,nonBinary"}""")]
     [InlineData("""{"count":""")]
     [InlineData("""not json""")]
     public void UnreadableTextIsAReadErrorNotACrash(string json)

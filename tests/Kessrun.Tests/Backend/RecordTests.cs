@@ -202,6 +202,24 @@ public class RecordTests
         Assert.True(log.Contains(ELogLevel.Warning, "Failed to parse start date: "));
     }
 
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    public void TimesOutOfRangeClampInsteadOfThrowing(long value)
+    {
+        var edge = (value > 0 ? DateTimeOffset.MaxValue : DateTimeOffset.MinValue).ToUnixTimeSeconds();
+        var challenge = new Challenge { challengeStartDate = "2026-03-01T00:00:00Z" };
+        var info = new MissionInfo { rewardCalculationStartTime = value, dayLength = value > 0 ? int.MaxValue : int.MinValue };
+        var team = new Team { attributes = new TeamAttributes { finishTimestamp = value, totalFinishTime = value } };
+        Assert.Equal(edge, info.RewardStartTime.ToUnixTimeSeconds());
+        Assert.Equal(edge, info.GetEndDate(challenge)!.Value.ToUnixTimeSeconds());
+        Assert.Equal(edge, team.finishTime.ToUnixTimeSeconds());
+        Assert.Equal(Math.Sign(value) * TimeSpan.MaxValue.TotalDays, team.TotalFinishTime.TotalDays, 0);
+        Assert.Equal(value > 0 ? 9999 : 1, new Ticket { redeemedOn = value }.RedemptionDate.Year);
+        Assert.Equal(edge, new Store { VersionFirstOpenedTimestamp = value }.VersionFirstOpen.ToUnixTimeSeconds());
+        Assert.NotNull(info.GetCurrentDay(challenge, DateTimeOffset.UnixEpoch));
+    }
+
     [Fact]
     public void EndDateAndFinishTimeCountFromTheStart()
     {

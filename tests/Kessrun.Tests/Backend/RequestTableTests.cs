@@ -190,6 +190,36 @@ public sealed class RequestTableTests
         Assert.Contains("only letters and numbers", answer.meta.message);
     }
 
+    [Theory]
+    [InlineData("lobby", "..")]
+    [InlineData("move", "..")]
+    [InlineData("joinTeam", ".")]
+    [InlineData("deleteDevice", "..")]
+    [InlineData("summary", "%2e%2E")]
+    public void An_identifier_that_is_a_dot_segment_is_refused_before_sending(string operation, string id)
+    {
+        // "challenges/../move" would resolve to "move": escaping cannot keep dots as data
+        using var harness = new ApiHarness();
+        var answer = harness.Call<Response>(done =>
+        {
+            switch (operation)
+            {
+                case "lobby": harness.Api.Views.GetChallengeData(id, done); break;
+                case "move": harness.Api.Actions.MoveTeam(id, done); break;
+                case "joinTeam": harness.Api.Actions.JoinTeam("c1", id, "", done); break;
+                case "deleteDevice": harness.Api.Activity.DeleteDevice(id, done); break;
+                default: harness.Api.Views.GetView<object>("summary/" + id, done); break;
+            }
+        });
+        Assert.Equal(0, harness.Handler.Count);
+        Assert.Equal(400, answer.meta.httpCode);
+        Assert.Equal(0, harness.Api.RunningRequests);
+
+        harness.Api.Store.RedirectToProduct("..");
+        harness.Api.Account.RedirectToPairDevice(".");
+        Assert.Empty(harness.Opened);
+    }
+
     [Fact]
     public void Store_and_account_pages_open_with_the_token_in_their_query()
     {

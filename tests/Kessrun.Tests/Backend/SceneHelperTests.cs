@@ -151,7 +151,12 @@ public class SceneHelperTests : IDisposable
         Assert.Null(flag.GameObject.Parent);
         Assert.False(flag.GameObject.ActiveSelf);
         Assert.Equal("Pool (Flag): 1/1 Available Actors.", pool.DebugLabel);
+        // a second recycle must not put the actor on the spare list twice (two owners of one flag)
+        flag.RecycleActor();
+        Assert.Equal(1, flag.Resets);
+        Assert.True(log.Contains(ELogLevel.Warning, "recycled twice"));
         Assert.Same(flag, pool.GetPooledActor());
+        Assert.NotSame(flag, pool.GetPooledActor());
     }
 
     [Fact]

@@ -230,7 +230,8 @@ public sealed class DesktopStepPlugin : IDisposable
                 continue;
             }
             totals.TryGetValue(day, out var sum);
-            totals[day] = sum + sample.steps;
+            // absurd counts in a hand-written file must not wrap round into a negative day
+            totals[day] = sum > long.MaxValue - sample.steps ? long.MaxValue : sum + sample.steps;
         }
         if (skipped > 0)
         {

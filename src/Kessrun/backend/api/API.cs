@@ -167,6 +167,13 @@ public sealed partial class API : IDisposable
         {
             // a callback never runs before the call returns, even when the transport answers at once
             await new MainThreadHop(Host.MainThread, always: true);
+            if (ApiPaths.HasDotSegment(path))
+            {
+                // an identifier of "." or ".." would move the request to another address
+                content?.Dispose();
+                Log.Warning("A request was refused before sending: a path segment built from data is \".\" or \"..\"");
+                return Finish(fail(new Response.Metadata(400, GetDefaultMessage(400), "Refused before sending: a path segment is a dot segment.")), method, shownPath, callback);
+            }
             if (content != null)
             {
                 body = await content.ReadAsByteArrayAsync().ConfigureAwait(false);
@@ -230,6 +237,13 @@ public sealed partial class API : IDisposable
             await ToMainThread();
             response = fail(HandleRequestException(e));
         }
+        return Finish(response, method, shownPath, callback);
+    }
+
+    /// <summary>The end of every call, on the main thread: uncount, log a failure, run the callback.</summary>
+    TResponse Finish<TResponse>(TResponse response, HttpMethod method, string shownPath, Action<TResponse>? callback)
+        where TResponse : Response
+    {
         RunningRequests--;
         if (response.IsError)
         {

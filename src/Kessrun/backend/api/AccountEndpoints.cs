@@ -26,6 +26,11 @@ public sealed class AccountEndpoints
 
     void Open(string address)
     {
+        if (ApiPaths.HasDotSegment(address))
+        {
+            Log.Warning("A page was not opened: a path segment built from data is \".\" or \"..\"");
+            return;
+        }
         Log.Info("Redirect to " + ApiPaths.WithoutToken(address));
         _api.OpenURL(address);
     }

@@ -10,6 +10,47 @@ internal static class ApiPaths
 
     public static string Segment(string? value) => Uri.EscapeDataString(value ?? "");
 
+    /// <summary>
+    /// Whether the path (before its query) holds a "." or ".." segment, also written with "%2E": escaping
+    /// cannot keep those as data, since address resolution removes them together with the segment before.
+    /// </summary>
+    public static bool HasDotSegment(string path)
+    {
+        var end = path.IndexOfAny(['?', '#']);
+        var pathPart = end < 0 ? path.AsSpan() : path.AsSpan(0, end);
+        foreach (var range in pathPart.Split('/'))
+        {
+            var segment = pathPart[range];
+            if (IsDots(segment))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static bool IsDots(ReadOnlySpan<char> segment)
+    {
+        var dots = 0;
+        for (var i = 0; i < segment.Length; i++)
+        {
+            if (segment[i] == '.')
+            {
+                dots++;
+            }
+            else if (segment[i] == '%' && i + 2 < segment.Length && segment[i + 1] == '2' && (segment[i + 2] is 'e' or 'E'))
+            {
+                dots++;
+                i += 2;
+            }
+            else
+            {
+                return false;
+            }
+        }
+        return dots is 1 or 2;
+    }
+
     /// <summary>Invite and ticket codes are letters and digits only.</summary>
     public static bool IsCode(string? code)
     {

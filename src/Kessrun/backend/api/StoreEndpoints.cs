@@ -32,6 +32,11 @@ public sealed class StoreEndpoints
 
     public void RedirectTo(string relativePath)
     {
+        if (ApiPaths.HasDotSegment(relativePath))
+        {
+            Log.Warning("A store page was not opened: a path segment built from data is \".\" or \"..\"");
+            return;
+        }
         var address = GetRedirectAddress(relativePath);
         Log.Info("Redirect to " + ApiPaths.WithoutToken(address));
         _api.OpenURL(address);

@@ -87,6 +87,12 @@ public class ActorPool<T> : IActorPool where T : PooledActor
             Log.Warning($"Actor of type {actor.GetType().Name} recycled into the pool of {typeof(T).Name}");
             return;
         }
+        if (pooledActors.Contains(typed))
+        {
+            // a second recycle would hand the same actor to two owners
+            Log.Warning($"Actor of type {typeof(T).Name} recycled twice");
+            return;
+        }
         actor.OnActorBeingRecycled();
         pooledActors.Add(typed);
         // off as well as detached: a spare left on at the scene root would still update and draw

@@ -25,7 +25,7 @@ public class MissionInfo
     public long rewardCalculationStartTime;
 
     [JsonIgnore]
-    public DateTimeOffset RewardStartTime => DateTimeOffset.FromUnixTimeMilliseconds(rewardCalculationStartTime);
+    public DateTimeOffset RewardStartTime => UnixTime.FromMilliseconds(rewardCalculationStartTime);
 
     /// <summary>The reward start, else the challenge's start; null when neither is known.</summary>
     public DateTimeOffset? GetRewardStartTime(Challenge challenge) =>
@@ -49,7 +49,23 @@ public class MissionInfo
     public bool IsFinalChapter(Challenge challenge) => chapterCount == challenge.currentChapterIndex + 1;
 
     /// <summary>The challenge's start plus the mission's length; null when the start is unknown.</summary>
-    public DateTimeOffset? GetEndDate(Challenge challenge) => challenge.StartDate?.AddDays(dayLength);
+    public DateTimeOffset? GetEndDate(Challenge challenge)
+    {
+        var start = challenge.StartDate;
+        if (start == null)
+        {
+            return null;
+        }
+        try
+        {
+            return start.Value.AddDays(dayLength);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // a length no calendar holds: the end is as far as dates go
+            return dayLength > 0 ? DateTimeOffset.MaxValue : DateTimeOffset.MinValue;
+        }
+    }
 
     public string GetHordeTemplate()
     {

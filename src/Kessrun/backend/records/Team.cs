@@ -43,10 +43,10 @@ public class Team
     [JsonIgnore] public long finishTimestamp => attributes?.finishTimestamp ?? 0;
 
     [JsonIgnore]
-    public DateTimeOffset finishTime => DateTimeOffset.FromUnixTimeMilliseconds(finishTimestamp);
+    public DateTimeOffset finishTime => UnixTime.FromMilliseconds(finishTimestamp);
 
     [JsonIgnore]
-    public TimeSpan TotalFinishTime => TimeSpan.FromMilliseconds(attributes?.totalFinishTime ?? 0);
+    public TimeSpan TotalFinishTime => UnixTime.Duration(attributes?.totalFinishTime ?? 0);
 
     /// <summary>
     /// The server's finish time when it sent one, else the finish instant minus the mission's start;

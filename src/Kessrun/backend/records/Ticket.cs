@@ -25,7 +25,7 @@ public class Ticket
     public bool IsRedeemed => redeemedOn is > 0;
 
     [JsonIgnore]
-    public DateTime RedemptionDate => DateTimeOffset.FromUnixTimeMilliseconds(redeemedOn ?? -1).LocalDateTime;
+    public DateTime RedemptionDate => UnixTime.FromMilliseconds(redeemedOn ?? -1).LocalDateTime;
 
     [JsonIgnore]
     public bool IncludesMedal => medalShippingAddress != null;

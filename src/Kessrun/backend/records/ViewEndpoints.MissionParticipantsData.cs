@@ -18,17 +18,9 @@ public sealed partial class ViewEndpoints
             public string? ticketPurchaserName;
             public string? inviterName;
 
-            public DateTimeOffset JoinedAt => FromUnixMilliseconds(joinedAt);
+            public DateTimeOffset JoinedAt => UnixTime.FromMilliseconds(joinedAt);
 
             public bool BoughtOwnTicket => string.Equals(playerName, ticketPurchaserName, StringComparison.Ordinal);
         }
-    }
-
-    /// <summary>Unix milliseconds as a UTC date; a value out of range clamps instead of throwing.</summary>
-    internal static DateTimeOffset FromUnixMilliseconds(long milliseconds)
-    {
-        var min = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
-        var max = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds();
-        return DateTimeOffset.FromUnixTimeMilliseconds(Math.Clamp(milliseconds, min, max));
     }
 }

@@ -216,7 +216,7 @@ public partial class Store
 
     public bool HasUsedTickets => Tickets.Count > 0 || CompletedMissions.Any(m => m?.ticket != null);
 
-    public DateTimeOffset VersionFirstOpen => DateTimeOffset.FromUnixTimeSeconds(VersionFirstOpenedTimestamp);
+    public DateTimeOffset VersionFirstOpen => UnixTime.FromSeconds(VersionFirstOpenedTimestamp);
 
     /// <summary>
     /// Whether the player is done with a mission: it is completed, or, for a race on its final chapter,

@@ -109,6 +109,7 @@ public sealed class StepProviderTests : IDisposable
         new object?[] { Samples(("2026-12-30T08:00:00Z", 1200), ("2026-12-30T09:30:00Z", 300), ("2026-12-29T23:30:00-02:00", 40), ("2026-12-24T10:00:00Z", 5), ("2026-12-23T23:00:00Z", 99)),
             "2026-12-24:5,2026-12-29:40,2026-12-30:1500" },
         new object?[] { "{\"samples\":[{\"time\":\"2026-12-30T08:00:00Z\",\"steps\":-4},{\"steps\":10},{\"time\":\"2026-12-30T08:00:00Z\",\"steps\":7}]}", "2026-12-30:7" },
+        new object?[] { Samples(("2026-12-30T08:00:00Z", long.MaxValue), ("2026-12-30T09:00:00Z", 2)), "2026-12-30:" + long.MaxValue },
         new object?[] { Samples(("2027-01-02T08:00:00Z", 100)), null },
         new object?[] { "{\"samples\": [", null },
         new object?[] { "[1,2,3]", null },
