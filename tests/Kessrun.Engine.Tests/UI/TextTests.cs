@@ -118,6 +118,13 @@ public class TextTests : IDisposable
         Assert.Equal(2 * 24f, text.PreferredHeight, 2);
         text.SetText("{0} of {1}", 3, 10);
         Assert.Equal("3 of 10", text.Value);
+        using (var log = Kessrun.Engine.Diagnostics.LogCapture.Start())
+        {
+            // a translated format naming a value that is not given is shown as written, not thrown
+            text.SetText("Downloaded {0:0.0}MB / {2:0.0}MB", 1.5f, 3f);
+            Assert.Equal("Downloaded {0:0.0}MB / {2:0.0}MB", text.Value);
+            Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Warning, "format"));
+        }
         Assert.Equal(4f, text.Descender, 3);
     }
 }
