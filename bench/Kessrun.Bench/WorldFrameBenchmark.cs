@@ -7,7 +7,8 @@ namespace Kessrun.Bench;
 
 /// <summary>
 /// One world frame of a crowded board: 600 layered figures (10 billboard layers each, 6,000 quads) and a
-/// few ground tiles, gathered, lit, sorted back to front and handed to the headless renderer.
+/// few ground tiles, gathered, lit, sorted back to front and handed to the headless renderer, with the
+/// board's rig (a follow camera through a brain, particles, a name-plate anchor) running too.
 /// </summary>
 [MemoryDiagnoser]
 public class WorldFrameBenchmark
@@ -24,7 +25,9 @@ public class WorldFrameBenchmark
         var renderer = new HeadlessRenderer { Recording = false };
         game = new HeadlessGame(renderer: renderer);
         WorldScenes.BuildCrowd(game.Host, Figures, layers: 10);
-        game.Step(2);
+        WorldScenes.AddRig(game.Host, new Texture(32, 32, null, "glow"));
+        // long enough for the emitter to reach its steady count of live particles
+        game.Step(180);
         camera = WorldSystem.Of(game.Host).MainCamera!;
     }
 

@@ -8,6 +8,29 @@ namespace Kessrun.Bench;
 /// <summary>The crowd that the world benchmarks draw.</summary>
 public static class WorldScenes
 {
+    /// <summary>
+    /// What a board adds around its figures: a virtual camera following the first figure through the
+    /// camera's brain, a particle emitter and a name-plate anchor.
+    /// </summary>
+    public static void AddRig(GameHost host, Texture glow)
+    {
+        var world = WorldSystem.Of(host);
+        var camera = world.MainCamera!;
+        var lead = world.Sprites[0].GameObject.Parent!.GetComponent<Transform3D>()!;
+        var brain = camera.GameObject.AddComponent<CameraBrain>();
+        var follow = new GameObject("Follow Camera").AddComponent<VirtualCamera>();
+        follow.Follow = lead;
+        follow.FollowOffset = new Vector3(0, 8, -30);
+        follow.LookAt = lead;
+        var motes = new GameObject("Motes", lead.GameObject).AddComponent<ParticleEmitter>();
+        motes.Texture = glow;
+        motes.Rate = 18;
+        motes.Lifetime = 2f;
+        motes.Velocity = new Vector3(0, 1, 0);
+        new GameObject("Name plate", lead.GameObject).AddComponent<WorldAnchor>().Offset = new Vector3(0, 3, 0);
+        brain.Snap();
+    }
+
     public static void BuildCrowd(GameHost host, int figures, int layers)
     {
         var texture = new Texture(64, 128, null, "layer");

@@ -68,6 +68,14 @@ public sealed class RaylibWindow : IWindow, IDisposable
         }
     }
 
+    public void SetResolution(int width, int height)
+    {
+        if (open && width > 0 && height > 0)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+    }
+
     public void PollEvents()
     {
         // raylib pumps window events at the end of each drawn frame

@@ -15,7 +15,14 @@ public sealed class NullAudio : IAudio
 
     public bool IsAvailable => false;
 
-    public float MasterVolume { get; set; } = 1f;
+    float masterVolume = 1f;
+
+    /// <summary>Kept within 0..1 like a real device's, so settings read back the same with or without sound.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
 
     public MusicTrack? CurrentMusic { get; private set; }
 

@@ -77,6 +77,12 @@ public static class CatalogDocument
             fault = "missing key";
             return false;
         }
+        if (key is "." or "..")
+        {
+            // sent as one path segment, a dot segment would be resolved away and ask the server for another address
+            fault = $"the key '{key}' cannot be asked for";
+            return false;
+        }
         if (!TryParseType(typeText, out var type))
         {
             fault = $"'{Shorten(key)}' has an unknown type";

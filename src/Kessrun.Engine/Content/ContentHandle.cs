@@ -10,10 +10,18 @@ public sealed class ContentHandle<T> : ContentOperation
     /// <summary>The key (or label, or key list) that was asked for.</summary>
     public string Description { get; }
 
+    /// <summary>The loaded value; absent when the load failed or the handle was released.</summary>
     public T? Result { get; private set; }
 
     internal void Succeed(T result, Action<T>? release)
     {
+        if (IsReleased)
+        {
+            // released while it was loading: nobody will ever release what arrives now, so free it at once
+            release?.Invoke(result);
+            Succeed();
+            return;
+        }
         Result = result;
         releaser = release;
         Succeed();

@@ -113,7 +113,18 @@ public sealed class GameHost : IDisposable
         systemsSnapshot = null;
     }
 
-    public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
+    /// <summary>The first system of a type. Allocates nothing, so systems can look each other up every frame.</summary>
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
 

@@ -71,37 +71,37 @@ public sealed class Routine : IYieldInstruction
             IsRunning = false;
             return;
         }
-        if (!firstRun && !IsReady())
+        // a wait condition is the routine's own code too: when it throws, this routine ends, never the frame
+        try
         {
-            return;
+            if (!firstRun && !IsReady())
+            {
+                return;
+            }
+            while (IsRunning && stack.Count > 0)
+            {
+                var top = stack.Peek();
+                var moved = top.MoveNext();
+                if (!IsRunning)
+                {
+                    return;
+                }
+                if (!moved)
+                {
+                    stack.Pop();
+                    continue;
+                }
+                if (Accept(top.Current))
+                {
+                    return;
+                }
+            }
         }
-        while (IsRunning && stack.Count > 0)
+        catch (Exception e)
         {
-            var top = stack.Peek();
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Routine of {Owner} failed", e);
-                IsRunning = false;
-                return;
-            }
-            if (!IsRunning)
-            {
-                return;
-            }
-            if (!moved)
-            {
-                stack.Pop();
-                continue;
-            }
-            if (Accept(top.Current))
-            {
-                return;
-            }
+            Log.Error($"Routine of {Owner} failed", e);
+            IsRunning = false;
+            return;
         }
         if (stack.Count == 0)
         {

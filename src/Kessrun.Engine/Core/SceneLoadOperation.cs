@@ -1,3 +1,5 @@
+using Kessrun.Engine.Diagnostics;
+
 namespace Kessrun.Engine.Core;
 
 /// <summary>
@@ -30,5 +32,16 @@ public sealed class SceneLoadOperation : IYieldInstruction
 
     internal int FramesLoading { get; set; }
 
-    internal void RaiseCompleted() => Completed(this);
+    internal void RaiseCompleted()
+    {
+        try
+        {
+            Completed(this);
+        }
+        catch (Exception e)
+        {
+            // a listener's fault must not stop the frame or the other loads of this frame
+            Log.Error($"A listener of the load of scene {Scene.Name} failed", e);
+        }
+    }
 }

@@ -137,7 +137,7 @@ public sealed class SceneManager
         operation.Progress = 1;
         operation.IsDone = true;
         Log.Info($"Loaded scene {scene.Name}");
-        SceneLoaded(scene);
+        Notify(SceneLoaded, scene);
         operation.RaiseCompleted();
     }
 
@@ -158,7 +158,19 @@ public sealed class SceneManager
             activeScene = scenes.LastOrDefault(s => s != DefaultScene && s.IsLoaded);
         }
         Log.Info($"Unloaded scene {scene.Name}");
-        SceneUnloaded(scene);
+        Notify(SceneUnloaded, scene);
+    }
+
+    static void Notify(Action<Scene> handlers, Scene scene)
+    {
+        try
+        {
+            handlers(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A listener of scene {scene.Name} failed", e);
+        }
     }
 
     /// <summary>Every component of a type in the loaded scenes.</summary>

@@ -15,6 +15,12 @@ public sealed class HeadlessWindow : IWindow
 
     public string Title { get; set; } = string.Empty;
 
+    public void SetResolution(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+
     public void PollEvents()
     {
     }

@@ -57,8 +57,9 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient
                     error = fault;
                 }
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+            catch (Exception e)
             {
+                // whatever goes wrong (a refused address, an unusable answer), the awaiting caller must get its answer
                 error = e.Message;
             }
             mainThread.Post(() =>

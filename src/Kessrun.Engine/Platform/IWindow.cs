@@ -16,6 +16,12 @@ public interface IWindow
 
     string Title { get; set; }
 
+    /// <summary>
+    /// Asks for a new size of the drawing area in pixels: the desktop's form of setting the screen
+    /// resolution (the window's minimum size still holds).
+    /// </summary>
+    void SetResolution(int width, int height);
+
     /// <summary>Called once per frame before input is read, so the window can pump its events.</summary>
     void PollEvents();
 }

@@ -48,6 +48,19 @@ public sealed class TrueTypeMetrics : IFontMetrics
     /// <summary>Reads the metrics of the codepoints given (all of the font's map when null).</summary>
     public static TrueTypeMetrics Read(ReadOnlySpan<byte> file, IReadOnlyCollection<int>? codepoints = null)
     {
+        try
+        {
+            return ReadTables(file, codepoints);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // a truncated or damaged file points past its own end: one clear error for every such case
+            throw new InvalidDataException("The font file is damaged.", e);
+        }
+    }
+
+    static TrueTypeMetrics ReadTables(ReadOnlySpan<byte> file, IReadOnlyCollection<int>? codepoints)
+    {
         var numTables = U16(file, 4);
         int head = -1, hhea = -1, hmtx = -1, cmap = -1;
         for (var i = 0; i < numTables; i++)

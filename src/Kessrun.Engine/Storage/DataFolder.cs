@@ -92,7 +92,7 @@ public sealed class DataFolder
         {
             return File.Exists(path) ? File.ReadAllText(path) : null;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not read {relativeName}: {e.Message}");
             return null;
@@ -106,7 +106,7 @@ public sealed class DataFolder
         {
             return File.Exists(path) ? File.ReadAllBytes(path) : null;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not read {relativeName}: {e.Message}");
             return null;
@@ -134,13 +134,19 @@ public sealed class DataFolder
         {
             return null;
         }
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var stamp = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        // a second damaged file within the same second must not replace the first one kept aside
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{stamp}-{n}";
+        }
         try
         {
-            File.Move(path, aside, overwrite: true);
+            File.Move(path, aside, overwrite: false);
             return aside;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not keep {relativeName} aside: {e.Message}");
             return null;

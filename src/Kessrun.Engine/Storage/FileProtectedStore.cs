@@ -44,20 +44,36 @@ public sealed class FileProtectedStore : IProtectedStore
         return true;
     }
 
+    /// <summary>Seals and stores a value. When the disk refuses, the value still serves this run and the failure is logged.</summary>
     public void Write(string name, string value)
     {
-        var all = Load();
-        var k = ReadKey() ?? CreateKey();
-        all[name] = Seal(k, name, value ?? string.Empty);
-        Save(all);
+        try
+        {
+            var all = Load();
+            var k = ReadKey() ?? CreateKey();
+            all[name] = Seal(k, name, value ?? string.Empty);
+            Save(all);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Protected value '{name}' could not be saved; it is kept for this run only", e);
+        }
     }
 
     public void Delete(string name)
     {
         var all = Load();
-        if (all.Remove(name))
+        if (!all.Remove(name))
+        {
+            return;
+        }
+        try
         {
             Save(all);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Protected value '{name}' could not be removed from the disk; it is gone for this run only", e);
         }
     }
 

@@ -123,7 +123,15 @@ public sealed class KeyValueStore
                     break;
                 case EKind.Float:
                     writer.WriteString("type", "float");
-                    writer.WriteNumber("value", entry.Float);
+                    if (double.IsFinite(entry.Float))
+                    {
+                        writer.WriteNumber("value", entry.Float);
+                    }
+                    else
+                    {
+                        // JSON numbers cannot hold NaN or the infinities; without this the whole save would fail
+                        writer.WriteString("value", entry.Float.ToString(CultureInfo.InvariantCulture));
+                    }
                     break;
                 default:
                     writer.WriteString("type", "string");
@@ -185,6 +193,10 @@ public sealed class KeyValueStore
                 return true;
             case "float" when value.ValueKind == JsonValueKind.Number:
                 entry = new Entry(EKind.Float, 0, value.GetDouble(), null);
+                return true;
+            case "float" when value.ValueKind == JsonValueKind.String
+                && double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special) && !double.IsFinite(special):
+                entry = new Entry(EKind.Float, 0, special, null);
                 return true;
             case "string" when value.ValueKind == JsonValueKind.String:
                 entry = new Entry(EKind.String, 0, 0, value.GetString());

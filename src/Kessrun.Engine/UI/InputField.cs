@@ -376,7 +376,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             }
             var at = position + sb.Length;
             var soFar = current.Insert(Math.Min(position, current.Length), sb.ToString());
-            if (!Allowed(c, at, soFar))
+            if (!Allowed(element, at, soFar))
             {
                 continue;
             }
@@ -386,8 +386,38 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         return sb.ToString();
     }
 
-    bool Allowed(char c, int at, string current)
+    // a whole typed character (a surrogate pair or a letter with its marks) is allowed only when every part of it is,
+    // so a digit with a combining mark never gets into a number field
+    bool Allowed(ReadOnlySpan<char> element, int at, string current)
     {
+        if (ContentType is EContentType.Standard or EContentType.Password)
+        {
+            return true;
+        }
+        var first = true;
+        foreach (var rune in element.EnumerateRunes())
+        {
+            if (!Allowed(rune, first, at, current))
+            {
+                return false;
+            }
+            first = false;
+        }
+        return true;
+    }
+
+    bool Allowed(Rune rune, bool first, int at, string current)
+    {
+        if (ContentType == EContentType.Name)
+        {
+            return Rune.IsLetter(rune) || (first && rune.Value is ' ' or '\'' or '-')
+                || (Rune.GetUnicodeCategory(rune) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark);
+        }
+        if (!first || !rune.IsAscii)
+        {
+            return false;
+        }
+        var c = (char)rune.Value;
         switch (ContentType)
         {
             case EContentType.IntegerNumber:
@@ -398,8 +428,6 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
                 return char.IsAsciiDigit(c);
             case EContentType.Alphanumeric:
                 return char.IsAsciiLetterOrDigit(c);
-            case EContentType.Name:
-                return char.IsLetter(c) || c is ' ' or '\'' or '-' || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark;
             case EContentType.EmailAddress:
                 return char.IsAsciiLetterOrDigit(c) || "!#$%&'*+-/=?^_`{|}~.@".Contains(c);
             default:

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Rendering;
 
 namespace Kessrun.Engine.UI;
@@ -27,6 +28,7 @@ public sealed class Text : Graphic, ILayoutElement
     Font? laidFont;
     int cachedRun = -1;
     string? cachedPartial;
+    string? unfilledFormat;
 
     public Text()
     {
@@ -210,11 +212,53 @@ public sealed class Text : Graphic, ILayoutElement
     Font ResolvedBold => BoldFont ?? (Font != null && Bold ? Font : UIFonts.For(Host).Bold);
 
     /// <summary>Fills a composite format ("{0} of {1}") with invariant formatting.</summary>
-    public void SetText(string format, params object?[] args) => Value = string.Format(CultureInfo.InvariantCulture, format, args);
+    /// <summary>Fills a composite format. A broken format (a translated text naming a missing value) shows as written, with a log line.</summary>
+    public void SetText(string format, params object?[] args)
+    {
+        try
+        {
+            Value = string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            ShowUnfilled(format, args.Length);
+        }
+    }
 
-    public void SetText(string format, float arg0) => Value = string.Format(CultureInfo.InvariantCulture, format, arg0);
+    public void SetText(string format, float arg0)
+    {
+        try
+        {
+            Value = string.Format(CultureInfo.InvariantCulture, format, arg0);
+        }
+        catch (FormatException)
+        {
+            ShowUnfilled(format, 1);
+        }
+    }
 
-    public void SetText(string format, float arg0, float arg1) => Value = string.Format(CultureInfo.InvariantCulture, format, arg0, arg1);
+    public void SetText(string format, float arg0, float arg1)
+    {
+        try
+        {
+            Value = string.Format(CultureInfo.InvariantCulture, format, arg0, arg1);
+        }
+        catch (FormatException)
+        {
+            ShowUnfilled(format, 2);
+        }
+    }
+
+    void ShowUnfilled(string format, int values)
+    {
+        // once per broken format, not once per frame of a text refreshed every frame
+        if (format != unfilledFormat)
+        {
+            unfilledFormat = format;
+            Log.Warning($"Text on {GameObject.Name} has a format that does not fit its {values} values; it is shown as written");
+        }
+        Value = format;
+    }
 
     public float MinWidth => 0;
 

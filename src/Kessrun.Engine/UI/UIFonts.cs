@@ -48,7 +48,7 @@ public sealed class UIFonts
             {
                 Register(name, renderer.LoadFont(File.ReadAllBytes(path), name, FontCodepoints.Default));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or InvalidDataException)
             {
                 Log.Warning($"Could not load font {file}: {e.Message}");
             }

@@ -35,31 +35,17 @@ public sealed class UISystem : IEngineSystem
 
     public static UISystem For(GameHost host)
     {
-        var systems = host.Systems;
-        for (var i = 0; i < systems.Count; i++)
+        var existing = ForOrNull(host);
+        if (existing != null)
         {
-            if (systems[i] is UISystem ui)
-            {
-                return ui;
-            }
+            return existing;
         }
         var created = new UISystem(host);
         host.AddSystem(created);
         return created;
     }
 
-    public static UISystem? ForOrNull(GameHost host)
-    {
-        var systems = host.Systems;
-        for (var i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is UISystem ui)
-            {
-                return ui;
-            }
-        }
-        return null;
-    }
+    public static UISystem? ForOrNull(GameHost host) => host.GetSystem<UISystem>();
 
     /// <summary>Canvases drawn and hit as their own layer, bottom first.</summary>
     public IReadOnlyList<Canvas> SortedCanvases

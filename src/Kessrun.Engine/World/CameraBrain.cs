@@ -39,10 +39,11 @@ public sealed class CameraBrain : Behaviour
     public void Snap()
     {
         var world = WorldSystem.Of(Host);
-        foreach (var vcam in world.VirtualCameras)
+        var cameras = world.VirtualCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            vcam.PreviousStateIsInvalid();
-            vcam.UpdateState(0f);
+            cameras[i].PreviousStateIsInvalid();
+            cameras[i].UpdateState(0f);
         }
         blendDuration = 0;
         fromCamera = null;
@@ -112,8 +113,11 @@ public sealed class CameraBrain : Behaviour
     static VirtualCamera? Choose(WorldSystem world)
     {
         VirtualCamera? best = null;
-        foreach (var vcam in world.VirtualCameras)
+        // by index: a foreach over the read-only list would box its enumerator every frame
+        var cameras = world.VirtualCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var vcam = cameras[i];
             if (!vcam.IsActiveAndEnabled)
             {
                 continue;

@@ -166,8 +166,10 @@ public sealed class WorldSystem : IEngineSystem
     public void Update(GameHost gameHost)
     {
         var dt = gameHost.Time.DeltaTime;
-        foreach (var emitter in emitters.ToArray())
+        // index loops, not copies: a steady frame allocates nothing, and a list changed by a callback only shifts this frame's walk
+        for (var i = 0; i < emitters.Count; i++)
         {
+            var emitter = emitters[i];
             if (emitter.IsActiveAndEnabled)
             {
                 emitter.Simulate(dt);
@@ -178,23 +180,26 @@ public sealed class WorldSystem : IEngineSystem
     public void LateUpdate(GameHost gameHost)
     {
         var dt = gameHost.Time.DeltaTime;
-        foreach (var vcam in virtualCameras.ToArray())
+        for (var i = 0; i < virtualCameras.Count; i++)
         {
+            var vcam = virtualCameras[i];
             if (vcam.IsActiveAndEnabled)
             {
                 vcam.UpdateState(dt);
             }
         }
-        foreach (var brain in brains.ToArray())
+        for (var i = 0; i < brains.Count; i++)
         {
+            var brain = brains[i];
             if (brain.IsActiveAndEnabled)
             {
                 brain.UpdateBrain(this, dt);
             }
         }
         var main = MainCamera;
-        foreach (var anchor in anchors.ToArray())
+        for (var i = 0; i < anchors.Count; i++)
         {
+            var anchor = anchors[i];
             if (anchor.IsActiveAndEnabled)
             {
                 anchor.Project(main);
@@ -334,7 +339,7 @@ public sealed class WorldSystem : IEngineSystem
                 n++;
             }
         }
-        keys.AsSpan(0, n).Sort(default(SortKeyComparer));
+        keys.AsSpan(0, n).Sort(compareKeys);
         if (sorted.Length < n)
         {
             sorted = new WorldQuad[built.Length];
@@ -430,28 +435,28 @@ public sealed class WorldSystem : IEngineSystem
 
     readonly record struct SortKey(int Layer, float Depth, int Group, int Order, int Index, int Slot);
 
-    readonly struct SortKeyComparer : IComparer<SortKey>
+    // a cached delegate: sorting with a comparer struct boxes it and makes a delegate on every call
+    static readonly Comparison<SortKey> compareKeys = CompareKeys;
+
+    static int CompareKeys(SortKey a, SortKey b)
     {
-        public int Compare(SortKey a, SortKey b)
+        // lower sorting layers first; then far first; then keep a group together, lower orders first; then creation order
+        if (a.Layer != b.Layer)
         {
-            // lower sorting layers first; then far first; then keep a group together, lower orders first; then creation order
-            if (a.Layer != b.Layer)
-            {
-                return a.Layer.CompareTo(b.Layer);
-            }
-            if (a.Depth != b.Depth)
-            {
-                return b.Depth.CompareTo(a.Depth);
-            }
-            if (a.Group != b.Group)
-            {
-                return a.Group.CompareTo(b.Group);
-            }
-            if (a.Order != b.Order)
-            {
-                return a.Order.CompareTo(b.Order);
-            }
-            return a.Index.CompareTo(b.Index);
+            return a.Layer.CompareTo(b.Layer);
         }
+        if (a.Depth != b.Depth)
+        {
+            return b.Depth.CompareTo(a.Depth);
+        }
+        if (a.Group != b.Group)
+        {
+            return a.Group.CompareTo(b.Group);
+        }
+        if (a.Order != b.Order)
+        {
+            return a.Order.CompareTo(b.Order);
+        }
+        return a.Index.CompareTo(b.Index);
     }
 }

@@ -39,6 +39,18 @@ public sealed class CatalogDocumentTests
         Assert.Contains(reason, error);
     }
 
+    [Theory]
+    [InlineData("", "missing key")]
+    [InlineData(".", "cannot be asked for")]
+    [InlineData("..", "cannot be asked for")]
+    public void AKeyThatCannotBeAskedForRefusesTheCatalogue(string key, string reason)
+    {
+        var text = "{\"version\":1,\"entries\":[" + Entry("Good") + "," + Entry(key) + "]}";
+        Assert.False(CatalogDocument.TryParse(Encoding.UTF8.GetBytes(text), out _, out var error));
+        Assert.Contains("entry 1", error);
+        Assert.Contains(reason, error);
+    }
+
     [Fact]
     public void WritingAndReadingKeepsEveryField()
     {

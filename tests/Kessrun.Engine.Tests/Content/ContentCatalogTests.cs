@@ -215,6 +215,17 @@ public sealed class ContentCatalogTests : IDisposable
         game.Step();
         Assert.Empty(board.Children);
 
+        // a handle released while it still loads frees what arrives: no orphan tile, no kept document
+        var early = catalog.Instantiate("Road", board);
+        var earlyTiles = catalog.LoadAssets<JsonDocument>("tile");
+        early.Release();
+        earlyTiles.Release();
+        Assert.True(game.StepUntil(() => early.IsDone && earlyTiles.IsDone, 600, Budget));
+        game.Step();
+        Assert.Empty(board.Children);
+        Assert.Null(early.Result);
+        Assert.Null(earlyTiles.Result);
+
         // routines wait on a load like on any other instruction
         var waiter = new GameObject("Waiter").AddComponent<RoutineProbe>();
         waiter.Load = catalog.LoadAsset<string>("Road");

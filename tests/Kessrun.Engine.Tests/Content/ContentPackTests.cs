@@ -6,7 +6,7 @@ namespace Kessrun.Engine.Tests.Content;
 /// <summary>The repository's content pack: every catalogue entry resolves inside it and matches its size and hash.</summary>
 public sealed class ContentPackTests
 {
-    static string PackFolder()
+    internal static string PackFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

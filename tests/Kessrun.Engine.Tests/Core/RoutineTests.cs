@@ -137,6 +137,38 @@ public class RoutineTests
         Assert.False(waiting.IsRunning);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWaitConditionThatThrowsEndsItsRoutineOnlyAndTheFrameGoesOn(bool throwsAtOnce)
+    {
+        using var game = new HeadlessGame();
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        var owner = new GameObject("owner").AddComponent<Owner>();
+        var frames = 0;
+        string? gone = throwsAtOnce ? null : "here";
+        IEnumerator Waits()
+        {
+            yield return new WaitUntil(() => gone!.Length == 0);
+        }
+        IEnumerator Counts()
+        {
+            while (true)
+            {
+                frames++;
+                yield return null;
+            }
+        }
+        var waiting = owner.StartCoroutine(Waits());
+        var counting = owner.StartCoroutine(Counts());
+        gone = null;
+        game.Step(2);
+        Assert.False(waiting.IsRunning);
+        Assert.True(counting.IsRunning);
+        Assert.Equal(3, frames);
+        Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Error, "Routine of"));
+    }
+
     [Fact]
     public void DelayedCallsRunRepeatAndCancelByName()
     {

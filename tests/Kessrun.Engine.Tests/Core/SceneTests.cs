@@ -40,6 +40,31 @@ public class SceneTests
     }
 
     [Fact]
+    public void AFailingLoadListenerIsLoggedAndTheFramesOtherLoadsStillFinish()
+    {
+        using var game = new HeadlessGame();
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        game.Host.Scenes.Register("Main", _ => { });
+        game.Host.Scenes.Register("Global", _ => { });
+        game.Host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == "Global")
+            {
+                throw new InvalidOperationException("listener broke");
+            }
+        };
+        var first = game.Host.Scenes.LoadSceneAsync("Main");
+        first.Completed += _ => throw new InvalidOperationException("listener broke");
+        var second = game.Host.Scenes.LoadSceneAsync("Global");
+
+        game.Step(SceneManager.LOAD_FRAMES);
+
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.NotNull(game.Host.Scenes.GetSceneByName("Global"));
+        Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Error, "listener broke"));
+    }
+
+    [Fact]
     public void UnloadDestroysTheScenesObjects()
     {
         using var game = new HeadlessGame();

@@ -80,5 +80,22 @@ public sealed class ProtectedStoreTests : IDisposable
         Assert.Contains(Directory.GetFiles(root), f => Path.GetFileName(f).StartsWith(FileProtectedStore.DATA_FILE + ".corrupt-", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ADiskThatRefusesTheWriteIsLoggedAndTheValueServesThisRun()
+    {
+        // a folder where the data file should be makes every save fail
+        Directory.CreateDirectory(Data.GetPath(FileProtectedStore.DATA_FILE));
+        using var log = LogCapture.Start();
+        var store = new FileProtectedStore(Data);
+
+        store.Write("AuthToken", "token-two");
+        Assert.True(store.TryRead("AuthToken", out var value));
+        Assert.Equal("token-two", value);
+        store.Delete("AuthToken");
+        Assert.False(store.TryRead("AuthToken", out _));
+        Assert.True(log.Contains(ELogLevel.Error, "'AuthToken' could not be saved"));
+        Assert.False(log.ContainsText("token-two"));
+    }
+
     public void Dispose() => Directory.Delete(root, recursive: true);
 }

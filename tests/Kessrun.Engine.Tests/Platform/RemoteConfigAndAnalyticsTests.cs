@@ -60,6 +60,21 @@ public sealed class RemoteConfigAndAnalyticsTests
     }
 
     [Fact]
+    public async Task AFetchThatCannotEvenBeMadeEndsAsFailedAndTheDefaultsServe()
+    {
+        using var game = new HeadlessGame();
+        using var log = LogCapture.Start();
+        var config = new HttpRemoteConfigClient(new Uri("ftp://127.0.0.1/remote-config"), game.Host.MainThread);
+        config.SetDefaults(new Dictionary<string, object> { ["maintenance_mode"] = true });
+
+        var fetch = config.FetchAndActivateAsync();
+        Assert.True(game.StepUntil(() => fetch.IsCompleted, 600, TimeSpan.FromSeconds(10)));
+        Assert.False(await fetch);
+        Assert.True(config.GetBool("maintenance_mode"));
+        Assert.True(log.Contains(ELogLevel.Warning, "Remote configuration could not be fetched"));
+    }
+
+    [Fact]
     public void AnalyticsEventsAreTypedJsonLinesInTheDataFolder()
     {
         var root = Directory.CreateTempSubdirectory("kessrun-analytics-").FullName;
@@ -108,7 +123,12 @@ public sealed class RemoteConfigAndAnalyticsTests
         using var game = new HeadlessGame();
         AudioSystem.Attach(game.Host, new NullAudio());
         game.Step();
-        Assert.False(game.Host.Services.Require<IAudio>().IsAvailable);
+        var silent = game.Host.Services.Require<IAudio>();
+        Assert.False(silent.IsAvailable);
+        silent.MasterVolume = 2f;
+        Assert.Equal(1f, silent.MasterVolume);
+        silent.MasterVolume = -1f;
+        Assert.Equal(0f, silent.MasterVolume);
     }
 
     static HttpListener Serve(Func<string> answer, out Uri address)

@@ -41,6 +41,23 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Empty(new KeyValueStore(folder).Keys);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void FloatsThatJsonNumbersCannotHoldStillSaveAndReload(float special)
+    {
+        var folder = new DataFolder(root);
+        var store = new KeyValueStore(folder);
+        store.SetFloat("odd", special);
+        store.SetInt("other", 3);
+        Assert.True(store.Save());
+
+        var reloaded = new KeyValueStore(folder);
+        Assert.Equal(special, reloaded.GetFloat("odd"));
+        Assert.Equal(3, reloaded.GetInt("other"));
+    }
+
     [Fact]
     public void ASaveThatFailsHalfWayLeavesThePreviousFileReadable()
     {
@@ -76,6 +93,21 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("a", 1);
         Assert.True(store.Save());
         Assert.Equal(1, new KeyValueStore(new DataFolder(root)).GetInt("a"));
+    }
+
+    [Fact]
+    public void DamagedFilesKeptAsideInTheSameSecondAreAllKept()
+    {
+        var folder = new DataFolder(root);
+        var kept = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(folder.GetPath("prefs.json"), "{broken " + i);
+            _ = new KeyValueStore(folder);
+            kept.AddRange(Directory.GetFiles(root, "prefs.json.corrupt-*").Except(kept));
+        }
+        Assert.Equal(3, kept.Count);
+        Assert.Equal(new[] { "{broken 0", "{broken 1", "{broken 2" }, kept.Select(File.ReadAllText));
     }
 
     [Theory]

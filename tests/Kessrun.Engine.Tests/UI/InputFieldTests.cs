@@ -74,6 +74,10 @@ public class InputFieldTests : IDisposable
     [InlineData(EContentType.Pin, 0, "type:12ab34", "1234")]
     [InlineData(EContentType.Alphanumeric, 0, "type:a_b-c9", "abc9")]
     [InlineData(EContentType.EmailAddress, 0, "type:me_@x.org", "me@x.org")]
+    [InlineData(EContentType.Pin, 0, "type:1\u03012", "2")]
+    [InlineData(EContentType.IntegerNumber, 0, "type:5\uFE0F\u20E36", "6")]
+    [InlineData(EContentType.Name, 0, "type:Jose\u0301_\U0002000B-x1", "Jose\u0301 \U0002000B-x")]
+    [InlineData(EContentType.Password, 0, "type:p👏s\u0301", "p👏s\u0301")]
     [InlineData(EContentType.Standard, 3, "type:ab👍👍", "ab👍")]
     [InlineData(EContentType.Standard, 3, "type:abcd Left type:z", "abc")]
     public void Content_type_and_character_limit_filter_what_is_typed(EContentType type, int limit, string steps, string expected)

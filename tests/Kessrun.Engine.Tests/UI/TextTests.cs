@@ -110,6 +110,41 @@ public class TextTests : IDisposable
         Assert.Equal(expected, string.Join("|", spans));
     }
 
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("no tables")]
+    [InlineData("cut short")]
+    public void A_damaged_font_file_is_logged_and_skipped_while_the_others_load(string damage)
+    {
+        var pack = Path.Combine(Kessrun.Engine.Tests.Content.ContentPackTests.PackFolder(), "fonts");
+        var folder = Directory.CreateTempSubdirectory("kessrun-fonts-").FullName;
+        try
+        {
+            foreach (var file in new[] { "Lato-Bold.ttf", "Lato-Black.ttf" })
+            {
+                File.Copy(Path.Combine(pack, file), Path.Combine(folder, file));
+            }
+            var regular = File.ReadAllBytes(Path.Combine(pack, "Lato-Regular.ttf"));
+            File.WriteAllBytes(Path.Combine(folder, "Lato-Regular.ttf"), damage switch
+            {
+                "empty" => Array.Empty<byte>(),
+                "no tables" => new byte[12],
+                _ => regular[..600],
+            });
+            using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+            var fonts = UIFonts.For(ui.Game.Host);
+            fonts.LoadGameFonts(new HeadlessRenderer(metricsFactory: bytes => TrueTypeMetrics.Read(bytes)), folder);
+
+            Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Warning, "Could not load font Lato-Regular.ttf"));
+            Assert.True(fonts.Bold.Metrics.HasGlyph('A'));
+            Assert.NotSame(fonts.Bold, fonts.Black);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Preferred_size_follows_the_text_and_the_wrapping_width()
     {
@@ -118,6 +153,13 @@ public class TextTests : IDisposable
         Assert.Equal(2 * 24f, text.PreferredHeight, 2);
         text.SetText("{0} of {1}", 3, 10);
         Assert.Equal("3 of 10", text.Value);
+        using (var log = Kessrun.Engine.Diagnostics.LogCapture.Start())
+        {
+            // a translated format naming a value that is not given is shown as written, not thrown
+            text.SetText("Downloaded {0:0.0}MB / {2:0.0}MB", 1.5f, 3f);
+            Assert.Equal("Downloaded {0:0.0}MB / {2:0.0}MB", text.Value);
+            Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Warning, "format"));
+        }
         Assert.Equal(4f, text.Descender, 3);
     }
 }
