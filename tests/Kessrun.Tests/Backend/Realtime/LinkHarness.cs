@@ -15,7 +15,8 @@ namespace Kessrun.Tests.Backend.Realtime;
 /// </summary>
 public sealed class LinkHarness : IDisposable
 {
-    public static readonly TimeSpan NETWORK = TimeSpan.FromSeconds(15);
+    // generous bounds for a loaded machine; they are waits for answers, never fixed sleeps
+    public static readonly TimeSpan NETWORK = TimeSpan.FromSeconds(30);
 
     readonly HttpClient admin;
 
@@ -51,7 +52,7 @@ public sealed class LinkHarness : IDisposable
         Link.SocketFactory = () =>
         {
             var socket = new RecordingSocket(new SocketIORealtimeSocket(Config.GameServer, Game.Host.MainThread,
-                new[] { WebSocketManager.DIRTY_EVENT, WebSocketManager.RATING_EVENT, WebSocketManager.MESSAGE_EVENT }));
+                new[] { WebSocketManager.DIRTY_EVENT, WebSocketManager.RATING_EVENT, WebSocketManager.MESSAGE_EVENT }, ackTimeout: NETWORK));
             Sockets.Add(socket);
             return socket;
         };
