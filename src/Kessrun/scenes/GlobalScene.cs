@@ -268,7 +268,10 @@ public static class GlobalScene
         dropdown.TargetGraphic = dropdownBox;
         var caption = UIBuild.Label("Caption", dropdownBox.RectTransform, new Vector2(560, 100), new Vector2(-40, 0), string.Empty, 38, ShellStyle.Text, UIFonts.BOLD, EAlignment.MiddleLeft);
         dropdown.CaptionText = caption;
-        UIBuild.Label("Arrow", dropdownBox.RectTransform, new Vector2(60, 100), new Vector2(290, 0), "v", 36, ShellStyle.Accent, UIFonts.BLACK);
+        // a drawn chevron: the game fonts have no downward triangle
+        var arrow = UIBuild.Node("Arrow", dropdownBox.RectTransform, new Vector2(60, 100), new Vector2(290, 0));
+        UIBuild.Panel("Left", arrow, new Vector2(26, 7), new Vector2(-8, 0), ShellStyle.Accent, 3.5f).RectTransform.Rotation = -45;
+        UIBuild.Panel("Right", arrow, new Vector2(26, 7), new Vector2(8, 0), ShellStyle.Accent, 3.5f).RectTransform.Rotation = 45;
         var list = UIBuild.Panel("List", dropdownBox.RectTransform, new Vector2(680, 520), new Vector2(0, -330), ShellStyle.PanelRaised, 20);
         list.OutlineColor = ShellStyle.Teal.WithAlpha(0.6f);
         list.OutlineThickness = 3;
