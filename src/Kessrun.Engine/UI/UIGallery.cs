@@ -60,20 +60,7 @@ public static class UIGallery
         subtitle.RectTransform.Stretch(56, 56, 96, 20);
 
         var scroll = Node(rootRect, "Scroll").Stretch(0, 0, 210, 0);
-        scroll.GameObject.AddComponent<RectMask>();
-        var area = scroll.GameObject.AddComponent<ScrollRect>();
-        area.Horizontal = false;
-        var content = Node(scroll, "Content");
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(48, 48, 8, 96);
-        column.Spacing = 32;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = EFitMode.PreferredSize;
-        area.Content = content;
+        var content = VerticalScroll(scroll, "Content", new RectOffset(48, 48, 8, 96), 32);
 
         gallery.ButtonsCard(content);
         gallery.ListCard(content);
@@ -212,20 +199,7 @@ public static class UIGallery
             var viewport = Node(c, "Viewport");
             Height(viewport, 330);
             Panel(viewport, field, 24, fieldLine);
-            viewport.GameObject.AddComponent<RectMask>();
-            var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-            scroll.Horizontal = false;
-            var list = Node(viewport, "Rows");
-            list.AnchorMin = new Vector2(0, 1);
-            list.AnchorMax = new Vector2(1, 1);
-            list.Pivot = new Vector2(0.5f, 1);
-            list.SizeDelta = Vector2.Zero;
-            var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
-            layout.Padding = new RectOffset(12, 12, 12, 12);
-            layout.Spacing = 6;
-            layout.ChildForceExpandHeight = false;
-            list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = EFitMode.PreferredSize;
-            scroll.Content = list;
+            var list = VerticalScroll(viewport, "Rows", new RectOffset(12, 12, 12, 12), 6);
             string[] names = { "Ada", "Bram", "Chidi", "Dana", "Eero", "Fatima", "Goran", "Hana", "Iker", "Jun", "Kofi", "Lena" };
             for (var i = 0; i < 30; i++)
             {
@@ -560,5 +534,25 @@ public static class UIGallery
             var r = RectTransform.ScreenRect;
             renderer.FillTriangle(new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.Center.X, r.YMax), color);
         }
+    }
+
+    /// <summary>Makes a masked, vertically scrolling viewport of <paramref name="viewport"/> and gives its column of content.</summary>
+    static RectTransform VerticalScroll(RectTransform viewport, string name, RectOffset padding, float spacing)
+    {
+        viewport.GameObject.AddComponent<RectMask>();
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = Node(viewport, name);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = padding;
+        column.Spacing = spacing;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = EFitMode.PreferredSize;
+        scroll.Content = content;
+        return content;
     }
 }
