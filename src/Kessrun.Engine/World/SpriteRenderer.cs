@@ -41,6 +41,9 @@ public sealed class SpriteRenderer : Behaviour
 
     public EBlendMode Blend { get; set; } = EBlendMode.Alpha;
 
+    /// <summary>Clips this sprite to the opaque part of a mask picture of the same frame; none draws it whole.</summary>
+    public SpriteMask? Mask { get; set; }
+
     /// <summary>Whether ray picks can hit this sprite.</summary>
     public bool Pickable { get; set; } = true;
 

@@ -300,6 +300,7 @@ public sealed class WorldSystem : IEngineSystem
             sprite.GetCorners(right, up, out quad.BottomLeft, out quad.BottomRight, out quad.TopRight, out quad.TopLeft, out var mirrored);
             sprite.GetUv(mirrored, out quad.UvBottomLeft, out quad.UvTopRight);
             quad.Texture = sprite.Texture;
+            quad.Mask = sprite.Mask?.ActiveTexture;
             quad.Blend = sprite.Blend;
             var tint = sprite.Tint;
             quad.Color = sprite.Lit ? new Color(tint.R * light.R, tint.G * light.G, tint.B * light.B, tint.A) : tint;
@@ -333,6 +334,7 @@ public sealed class WorldSystem : IEngineSystem
                 quad.UvBottomLeft = new Vector2(0, 1);
                 quad.UvTopRight = new Vector2(1, 0);
                 quad.Texture = emitter.Texture;
+                quad.Mask = null;
                 quad.Blend = emitter.Blend;
                 quad.Color = emitter.ColorAt(p);
                 keys[n] = new SortKey(emitter.SortingLayer, depth, int.MinValue, emitter.SortingOrder, i, n);
