@@ -51,6 +51,8 @@ public static class GlobalScene
         globals.errorModal = BuildErrorToast(scene);
         globals.supportWizard = BuildSupportWizard(scene);
 
+        WorldServices.Install(globals, new GameObject("World", root));
+
         var views = new GameObject("AppViews", root);
         var placed = appViews.ToDictionary(v => v.Name, v => v.Add(new GameObject(v.Name, views)));
         globals.characterCreatorView = (CharacterCreatorView)placed["CharacterCreator"];

@@ -178,9 +178,10 @@ public static class Wardrobe
         if (design.Slot == "Skin" && layer == "Body")
         {
             // every face shares the body bases
-            return "body_" + (body ?? BodyShape.Androgynous).Key;
+            return "char_body_" + (body ?? BodyShape.Androgynous).Key;
         }
         var part = slot.Layers.Length > 1 ? "_" + layer.ToLowerInvariant() : string.Empty;
-        return body == null || design.SameForAllBodies ? design.Key + part : design.Key + part + "_" + body.Key;
+        // pictures carry a prefix of their own: an item id and its design may share a name
+        return "char_" + (body == null || design.SameForAllBodies ? design.Key + part : design.Key + part + "_" + body.Key);
     }
 }

@@ -104,7 +104,13 @@ public sealed class CharacterManager : Behaviour
             controller.Character?.Reset();
             SetAnimation(controller, false);
         };
-        Studio ??= new GameObject("Studio", GameObject).AddComponent<CharacterStudio>();
+        if (Studio == null)
+        {
+            // far from any board or lobby, and on the studio layer that only the studio's cameras draw
+            var studioObject = new GameObject("Studio", GameObject);
+            studioObject.AddComponent<Kessrun.Engine.World.Transform3D>().LocalPosition = new System.Numerics.Vector3(-5000, 0, 0);
+            Studio = studioObject.AddComponent<CharacterStudio>();
+        }
         Studio.SetTemplate(parent => AvatarFactory.Build(defaultAvatar, Rig, parent).photographer);
         IsInitialized = true;
         Initialized();

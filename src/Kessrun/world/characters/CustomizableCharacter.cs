@@ -222,8 +222,8 @@ public sealed class CustomizableCharacter : Behaviour
         }
         foreach (var (layer, renderer) in renderersByLayer)
         {
-            // a layer without a picture draws nothing either way; off keeps it out of picks and sorting
-            renderer.Enabled = !hiddenLayers.Contains(layer);
+            // a layer without a picture draws nothing (a sprite without a picture would draw a plain quad)
+            renderer.Enabled = !hiddenLayers.Contains(layer) && renderer.Texture != null;
         }
         if (hairMask != null)
         {
