@@ -38,7 +38,7 @@ internal static class DemoSeed
     /// <summary>Items only some seeded players own.</summary>
     public static readonly string[] EXTRA_ITEMS =
     {
-        "hat_beanie_grey", "top_finisher_tee", "top_jacket_green", "hair_mohawk", "top_hoodie_teal", "top_jacket_navy",
+        "hat_beanie_grey", "top_finisher_tee", "hair_mohawk", "top_jacket_green", "top_hoodie_teal", "top_jacket_navy",
         "top_tank_charcoal", "top_tank_yellow", "top_raincoat_yellow", "top_raincoat_red", "bottoms_jeans_black", "bottoms_joggers_navy",
         "bottoms_cargo_olive", "bottoms_skirt_plum", "shoes_boots_brown", "shoes_hightops_red", "shoes_slipons_navy", "hat_beanie_red",
         "hat_cap_orange", "hat_headband_teal", "hat_bucket_khaki", "hat_hood_grey", "beard_full", "beard_goatee", "beard_sideburns",
