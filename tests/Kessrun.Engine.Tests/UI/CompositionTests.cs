@@ -70,6 +70,29 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
+    public void In_a_column_of_fixed_height_only_the_flex_grows_and_nested_stacks_keep_their_size()
+    {
+        var column = new UiNode("Panel")
+        {
+            Size = new Vector2(600, 1000),
+            Stack = Ui.Vertical(10),
+            Children =
+            {
+                Ui.Row("Header", height: 90, spacing: 0, padding: default, background: null, Ui.Label("Title", "Title", body), Ui.Flex(), new UiNode("Close") { Width = 90 }),
+                Ui.Column("Section", 0, default, null, Ui.Label("Caption", "Caption", body, height: 50), Ui.Row("Field", new UiNode("Box")).Sized(height: 110)),
+                Ui.Flex(),
+                new UiNode("Footer") { Height = 100 },
+            },
+        }.Build(ui.Root);
+        ui.Game.Step();
+
+        Assert.Equal((0f, 0f, 600f, 90f), FromTopLeft(column.Find("Header")!));
+        Assert.Equal((0f, 100f, 600f, 160f), FromTopLeft(column.Find("Section")!));
+        Assert.Equal((0f, 900f, 600f, 100f), FromTopLeft(column.Find("Footer")!));
+        Assert.Equal((510f, 0f, 90f, 90f), FromTopLeft(column.Find("Header/Close")!));
+    }
+
+    [Fact]
     public void Nodes_outside_a_stack_fit_their_content_stretch_or_keep_their_size()
     {
         var root = new UiNode("Root")

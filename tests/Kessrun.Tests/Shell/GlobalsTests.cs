@@ -153,7 +153,7 @@ public sealed class GlobalsTests : IDisposable
         Globals.OpenMail = mails.Add;
         game.Host.Prefs.SetString(AuthEndpoints.USER_ID_KEY, "player@example.com");
         Globals.Data.CurrentPlayerId = "p9";
-        var wizard = GlobalScene.BuildSupportWizard(game.Host.Scenes.ActiveScene);
+        var wizard = SupportWizard.Build(game.Host.Scenes.ActiveScene);
 
         wizard.OpenModal();
         Assert.Equal(6, wizard.Options.Count);

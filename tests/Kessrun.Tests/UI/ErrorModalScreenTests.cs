@@ -1,5 +1,6 @@
 using Kessrun.Engine.Core;
 using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Tests.UI;
 
@@ -116,6 +117,6 @@ public sealed class ErrorModalScreenTests : IDisposable
             Assert.Equal(23f, rows[i].ScreenRect.Y - rows[i - 1].ScreenRect.YMax, 1);
         }
         // the top of the card stays with the icon whatever the height
-        Assert.Equal(modal.contentRect!.ScreenRect.Y, card.Y, 1);
+        Assert.Equal(70f, modal.cardRect.Find("Icon")!.ScreenRect.Y - card.Y, 1);
     }
 }

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Tests.UI;
 
@@ -137,15 +137,7 @@ public sealed class ViewLifecycleTests : IDisposable
     public void Scroll_areas_are_held_at_their_top_until_the_view_has_opened()
     {
         var canvas = Canvas.Create("Canvas");
-        var viewport = UIBuild.Node("viewport", canvas.RectTransform, new Vector2(400, 400), Vector2.Zero);
-        viewport.GameObject.AddComponent<Image>();
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UIBuild.Node("content", viewport, new Vector2(0, 1000), Vector2.Zero);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        scroll.Content = content;
+        var scroll = Ui.ScrollList("viewport", 0, default, new UiNode("row") { Height = 1000 }).Sized(400, 400).Build(canvas.RectTransform).GetComponent<ScrollRect>()!;
         var view = FakeViews.Make<FakeView>("List");
         view.animation!.scrollRects.Add(scroll);
         game.Step();
