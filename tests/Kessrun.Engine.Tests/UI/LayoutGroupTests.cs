@@ -18,7 +18,9 @@ public class LayoutGroupTests : IDisposable
 
     RectTransform Child(string name, float preferredW = -1, float preferredH = -1, float flexibleW = -1, float flexibleH = -1, float minW = -1)
     {
-        var rt = UIFixture.Node(name, box, new Vector2(30, 30));
+        // a bare node: the composition kit would add layout sizes of its own under a group
+        var rt = new GameObject(name, box.GameObject).AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(30, 30);
         var e = rt.GameObject.AddComponent<LayoutElement>();
         e.PreferredWidth = preferredW;
         e.PreferredHeight = preferredH;
