@@ -78,32 +78,15 @@ public static class ShellGalleryScene
             switch (show)
             {
                 case EShow.Errors:
-                    Globals.SetError(new ErrorData
-                    {
-                        Key = "gameboard",
-                        Metadata = new Response.Metadata(503, "The game server is taking a break. Please try again in a moment.", "upstream timeout"),
-                        Action = ErrorAction.RETURN_TO_MAINMENU,
-                        CanContactSupport = true,
-                        RetryCallback = _ => { },
-                    });
-                    g.serviceErrorModal!.Open();
-                    g.errorModal!.Open("Retry failed: the connection was lost.");
-                    var spinner = g.loadingManager!;
-                    var build = new BuildConfig { BundleID = "gallery" };
-                    spinner.loadingWidgets[0].targetBuild = build;
-                    spinner.currentBuild = () => build;
-                    spinner.runningRequests = () => 1;
-                    spinner.GameObject.SetActive(false);
-                    spinner.GameObject.SetActive(true);
+                    ShellSamples.ShowOutage(g);
+                    ShellSamples.ShowRequestRunning(g);
                     break;
                 case EShow.Loading:
                     // once the catalogue is ready, so the build's card picture shows
                     catalogReady!.Completed += _ => g.streamingManager!.SetLoading(true, this);
                     break;
                 case EShow.Support:
-                    // sent without choosing a problem, so the selection error shows too
-                    g.supportWizard!.OpenModal();
-                    g.supportWizard.OnSubmitClicked();
+                    ShellSamples.ShowSupportWithoutProblem(g);
                     break;
             }
         }

@@ -26,7 +26,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void A_column_stacks_its_rows_fills_across_and_shrinks_by_a_hidden_row()
+    public void AColumnStacksItsRowsFillsAcrossAndShrinksByAHiddenRow()
     {
         var card = Ui.Column("Card", width: 600, spacing: 20, padding: new RectOffset(50, 50, 30, 40), background: Ui.Panel(Color.Hex("#223344"), 30),
             new UiNode("Header") { Height = 100 },
@@ -52,7 +52,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void A_row_places_children_left_to_right_and_a_flex_takes_the_rest()
+    public void ARowPlacesChildrenLeftToRightAndAFlexTakesTheRest()
     {
         var row = new UiNode("Bar")
         {
@@ -70,7 +70,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void In_a_column_of_fixed_height_only_the_flex_grows_and_nested_stacks_keep_their_size()
+    public void InAColumnOfFixedHeightOnlyTheFlexGrowsAndNestedStacksKeepTheirSize()
     {
         var column = new UiNode("Panel")
         {
@@ -93,7 +93,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void Nodes_outside_a_stack_fit_their_content_stretch_or_keep_their_size()
+    public void NodesOutsideAStackFitTheirContentStretchOrKeepTheirSize()
     {
         var root = new UiNode("Root")
         {
@@ -123,7 +123,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void Captured_controls_are_the_built_ones_and_styles_are_applied()
+    public void CapturedControlsAreTheBuiltOnesAndStylesAreApplied()
     {
         var clicks = new List<string>();
         var card = Ui.Column("Card", width: 700, spacing: 10, padding: default, background: null,
@@ -159,7 +159,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void A_scroll_list_clips_and_scrolls_a_content_column_that_fits_its_rows()
+    public void AScrollListClipsAndScrollsAContentColumnThatFitsItsRows()
     {
         var rows = Enumerable.Range(0, 10).Select(i => new UiNode("Row " + i) { Height = 100 }).ToArray();
         var list = Ui.ScrollList("List", 10, default, rows);
@@ -178,7 +178,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_path_names_what_is_missing()
+    public void AMissingPathNamesWhatIsMissing()
     {
         var root = new UiNode("Root") { Children = { new UiNode("Child") } }.Build(ui.Root);
         Assert.Null(root.Find("Nope"));
@@ -189,7 +189,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void Components_wake_once_the_whole_subtree_is_built()
+    public void ComponentsWakeOnceTheWholeSubtreeIsBuilt()
     {
         var seen = -1;
         new UiNode("Parent") { Children = { new UiNode("A"), new UiNode("B") } }

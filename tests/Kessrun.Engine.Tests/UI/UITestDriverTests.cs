@@ -14,7 +14,7 @@ public sealed class UITestDriverTests : IDisposable
     [InlineData("covered", "Canvas/Cover")]
     [InlineData("not a raycast target", "nothing")]
     [InlineData("clear", null)]
-    public void A_click_that_misses_its_button_fails_and_names_what_it_reached(string state, string? reached)
+    public void AClickThatMissesItsButtonFailsAndNamesWhatItReached(string state, string? reached)
     {
         var clicks = 0;
         var face = new PanelStyle(Rendering.Color.White) { RaycastTarget = state != "not a raycast target" };
