@@ -43,7 +43,7 @@ public static class ShellStyle
     public static readonly TextStyle PanelTitle = new(60, Text, UIFonts.BLACK, EAlignment.MiddleLeft);
     public static readonly TextStyle Title = new(56, Text, UIFonts.BLACK);
     public static readonly TextStyle CardTitle = new(46, Text, UIFonts.BOLD, EAlignment.MiddleLeft);
-    public static readonly TextStyle Progress = new(42, TextMuted, UIFonts.BOLD);
+    public static readonly TextStyle Status = new(42, TextMuted, UIFonts.BOLD);
     public static readonly TextStyle Body = new(40, TextMuted);
     public static readonly TextStyle Strong = new(38, Text, UIFonts.BOLD, EAlignment.MiddleLeft);
     public static readonly TextStyle Note = new(36, TextMuted, UIFonts.REGULAR, EAlignment.MiddleLeft);
@@ -67,7 +67,7 @@ public static class ShellStyle
     public static readonly PanelStyle Chip = new(PanelRaised, 35);
     public static readonly PanelStyle Rule = new PanelStyle(Accent, 5).Decor;
     public static readonly PanelStyle Alert = new(PanelRaised, 75, Danger.WithAlpha(0.85f), 3);
-    public static readonly PanelStyle Status = new PanelStyle(PanelRaised, 50, Teal.WithAlpha(0.7f), 3).Decor;
+    public static readonly PanelStyle StatusPill = new PanelStyle(PanelRaised, 50, Teal.WithAlpha(0.7f), 3).Decor;
     public static readonly PanelStyle LoadingCard = new(Panel, CARD_RADIUS, Teal.WithAlpha(0.8f), 4) { PreserveAspect = true };
     public static readonly PanelStyle Menu = new(PanelRaised, 20, Teal.WithAlpha(0.6f), 3);
 

@@ -84,7 +84,7 @@ public static class UIBuild
         Spinner(name, diameter, color).Then(go => go.GetComponent<LoadingIndicator>()!.SetLoading(true));
 
     /// <summary>A button whose label gives way to a spinner in the label's colour while its request runs.</summary>
-    public static UiNode LoadingButton(out LoadingButton loading, out Text label, string name, ButtonStyle style, Action? onClick = null, float? width = null)
+    public static UiNode LoadingButton(out LoadingButton loading, out Text label, string name, ButtonStyle style, float? width = null, Action? onClick = null)
     {
         var node = Ui.Button(out var button, out label, name, string.Empty, style, onClick, width);
         var text = label;

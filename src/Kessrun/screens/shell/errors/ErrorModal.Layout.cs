@@ -34,9 +34,9 @@ public sealed partial class ErrorModal
                     Stack = Ui.Vertical(23),
                     Children =
                     {
-                        UIBuild.LoadingButton(out modal.primaryActionButton, out modal.primaryActionLabel, "Primary", ShellStyle.AccentButton, modal.OnPrimaryClicked, 720),
+                        UIBuild.LoadingButton(out modal.primaryActionButton, out modal.primaryActionLabel, "Primary", ShellStyle.AccentButton, 720, modal.OnPrimaryClicked),
                         UIBuild.LoadingButton(out modal.secondaryActionButton, out modal.secondaryActionLabel, "Secondary", ShellStyle.OutlineButton,
-                            modal.OnSecondaryClicked, 720).With<CanvasGroup>(),
+                            720, modal.OnSecondaryClicked).With<CanvasGroup>(),
                         Ui.Button(out modal.contactSupportButton, "Contact support", "Contact support", ShellStyle.LinkButton, modal.OnContactSupportClicked, 460),
                     },
                 })

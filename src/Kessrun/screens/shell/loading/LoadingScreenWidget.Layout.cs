@@ -37,7 +37,7 @@ public sealed partial class LoadingScreenWidget
             }.Capture(out widget.iconImage).Build(root);
             widget.drawnCard = card.Find("Drawn")!.GameObject;
             UIBuild.SpinningSpinner("Spinner", 110, ShellStyle.Teal).At(0, -420).Build(root);
-            Ui.Label("Caption", "Loading...", ShellStyle.Progress, 680, 60).At(0, -535).Build(root);
+            Ui.Label("Caption", "Loading...", ShellStyle.Status, 680, 60).At(0, -535).Build(root);
             return card;
         }, seconds: 0.3f);
 }

@@ -13,7 +13,7 @@ public sealed partial class LoadingWidget
         {
             Size = new Vector2(300, 100),
             Position = new Vector2(350, 840),
-            Background = ShellStyle.Status,
+            Background = ShellStyle.StatusPill,
             Stack = Ui.Horizontal(10, new RectOffset(28, 0, 0, 0)),
             Children =
             {
