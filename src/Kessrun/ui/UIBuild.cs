@@ -37,6 +37,21 @@ public static class UIBuild
     }
 
     /// <summary>
+    /// A side panel of type <typeparamref name="T"/> on a canvas of its own, left inactive until it opens;
+    /// <paramref name="content"/> builds the tree and returns the panel that slides in.
+    /// </summary>
+    public static T SidePanel<T>(Scene scene, string name, int sortingOrder, Func<T, RectTransform, RectTransform> content) where T : BaseModal, new()
+    {
+        var go = new GameObject(name, scene);
+        go.SetActive(false);
+        var root = ViewCanvas(go, sortingOrder).RectTransform;
+        go.AddComponent<CanvasGroup>().Alpha = 0f;
+        var panel = go.AddComponent<T>();
+        panel.panelRect = content(panel, root);
+        return panel;
+    }
+
+    /// <summary>
     /// A ring of dots whose brightness runs round while its "IsLoading" state machine spins; the
     /// indicator switches it.
     /// </summary>
@@ -135,7 +150,7 @@ public static class UIBuild
     /// with one row per option.
     /// </summary>
     public static UiNode Dropdown(out Dropdown dropdown, string name, PanelStyle field, TextStyle caption, PanelStyle list, Color chevron,
-        float height, float listHeight)
+        float height, float listHeight, Action<int>? changed = null)
     {
         var row = new UiNode(name)
         {
@@ -168,6 +183,10 @@ public static class UIBuild
             control.TargetGraphic = go.GetComponent<Image>();
             control.CaptionText = shown;
             control.Template = listRect;
+            if (changed != null)
+            {
+                control.ValueChanged += changed;
+            }
         });
     }
 

@@ -8,18 +8,12 @@ namespace Kessrun;
 public sealed partial class SupportWizard
 {
     /// <summary>The support wizard: a side panel with the problem list, a note field and a send button; hidden until opened.</summary>
-    public static SupportWizard Build(Scene scene)
+    public static SupportWizard Build(Scene scene) => UIBuild.SidePanel<SupportWizard>(scene, "SupportWizard", ShellStyle.SUPPORT_ORDER, (wizard, root) =>
     {
-        var go = new GameObject("SupportWizard", scene);
-        go.SetActive(false);
-        var root = UIBuild.ViewCanvas(go, ShellStyle.SUPPORT_ORDER).RectTransform;
-        go.AddComponent<CanvasGroup>().Alpha = 0f;
-        var wizard = go.AddComponent<SupportWizard>();
         wizard.panelDir = EPanelJustification.RIGHT;
         wizard.panelTargetX = 140;
-
         Ui.Fill("Backdrop", ShellStyle.DimLight).Build(root);
-        wizard.panelRect = new UiNode("Panel")
+        var panel = new UiNode("Panel")
         {
             Size = new Vector2(800, 1440),
             Anchor = new Vector2(1, 0.5f),
@@ -35,7 +29,8 @@ public sealed partial class SupportWizard
                     Ui.Button(out wizard.closeButton, "Close", "×", ShellStyle.IconButton, wizard.OnCloseClicked, 96)),
                 Ui.Label("Intro", "Tell us what went wrong and we will get back to you by e-mail.", ShellStyle.Note, height: 130),
                 Section("Problem", 0, "PROBLEM",
-                    UIBuild.Dropdown(out wizard.problemDropdown, "Problem", ShellStyle.Field, ShellStyle.Strong, ShellStyle.Menu, ShellStyle.Accent, 110, 520)),
+                    UIBuild.Dropdown(out wizard.problemDropdown, "Problem", ShellStyle.Field, ShellStyle.Strong, ShellStyle.Menu, ShellStyle.Accent, 110, 520,
+                        wizard.OnDropDownValueChanged)),
                 // the error line keeps its room while hidden, so nothing below jumps
                 new UiNode("Error slot") { Height = 90, Children = { Ui.Label(out wizard.lblErrorText, "Error", string.Empty, ShellStyle.FieldError, stretch: true) } },
                 Section("Details", 20, "DETAILS (OPTIONAL)",
@@ -47,10 +42,9 @@ public sealed partial class SupportWizard
                     Ui.Label("Footnote", "Your mail app opens with the message ready to send.", ShellStyle.Footnote, height: 80)),
             },
         }.Build(root);
-        wizard.problemDropdown.ValueChanged += wizard.OnDropDownValueChanged;
         wizard.lblErrorText.GameObject.SetActive(false);
-        return wizard;
-    }
+        return panel;
+    });
 
     // a caption over its control (or controls without a caption)
     static UiNode Section(string name, float spacing, string? caption, params UiNode[] content)
