@@ -3,6 +3,7 @@ using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 using Kessrun.Engine.World;
 using Kessrun.Pallwood;
 
@@ -50,7 +51,7 @@ public static class CharacterGalleryScene
         protected override void Start()
         {
             ui = UIBuild.ViewCanvas(new GameObject("Gallery UI", GameObject), 10).RectTransform;
-            UIBuild.Label("Loading", ui, new Vector2(900, 100), Vector2.Zero, "Dressing the survivors…", 48, ShellStyle.TextMuted, UIFonts.BOLD);
+            Ui.Label("Loading", "Dressing the survivors…", ShellStyle.Status, 900, 100).Build(ui);
             catalogReady!.Completed += _ => services = WorldServices.InstallStandalone(new GameObject("World", GameObject));
         }
 
@@ -91,9 +92,9 @@ public static class CharacterGalleryScene
             var camera = cameraObject.AddComponent<WorldCamera>();
             camera.Viewport = viewport;
             camera.CullingMask = ~(LayerMask.Of(CharacterPhotographer.STUDIO_LAYER) | LayerMask.Of(STAGE_LAYER));
-            camera.FieldOfView = fullLobby ? 44 : 30;
-            camera.Transform.Position = fullLobby ? new Vector3(0, 5.2f, -19f) : new Vector3(0, 3.6f, -16f);
-            camera.Transform.LookAt(fullLobby ? new Vector3(0, 2.6f, 3f) : new Vector3(0, 1.9f, 3f));
+            camera.FieldOfView = fullLobby ? 40 : 30;
+            camera.Transform.Position = fullLobby ? new Vector3(0, 6f, -24f) : new Vector3(0, 3.6f, -16f);
+            camera.Transform.LookAt(fullLobby ? new Vector3(0, 2.4f, 2f) : new Vector3(0, 1.9f, 3f));
             var environment = cameraObject.AddComponent<TileEnvironment>();
             environment.worldCamera = camera;
             environment.mainLight = light;
@@ -106,7 +107,7 @@ public static class CharacterGalleryScene
             lobby.playerParent = players;
             lobby.tileEnvironment = environment;
             lobby.lobbyCamera = camera;
-            lobby.lobbyWidth = fullLobby ? 7f : 9f;
+            lobby.lobbyWidth = fullLobby ? 4.2f : 9f;
             lobby.maxDepth = 2.5f;
             lobby.minDepth = -1.5f;
             var store = GallerySamples.LobbyStore("tile_lobby_square", 12);
@@ -116,22 +117,30 @@ public static class CharacterGalleryScene
             lobby.UpdateBoard();
             if (!fullLobby)
             {
-                var plate = UIBuild.Panel("Lobby caption plate", ui!, new Vector2(250, 58), new Vector2(-395, -600), ShellStyle.Backdrop.WithAlpha(0.8f), 29);
-                plate.OutlineColor = ShellStyle.Teal;
-                plate.OutlineThickness = 3;
-                UIBuild.Label("Lobby caption", ui!, new Vector2(240, 58), new Vector2(-395, -600), "LOBBY", 34, ShellStyle.Teal, UIFonts.BLACK);
+                new UiNode("Lobby caption") { Size = new Vector2(250, 62), Position = new Vector2(-395, -600), Background = ShellStyle.StatusPill }
+                    .Add(Ui.Label("Text", "LOBBY", sectionTitle with { Alignment = EAlignment.MiddleCenter, Color = ShellStyle.Teal }, stretch: true)).Build(ui!);
             }
         }
 
         const int STAGE_LAYER = 9;
+
+        // the gallery's own looks, made of the shell's colours
+        static readonly TextStyle sectionTitle = new(32, ShellStyle.Accent, UIFonts.BLACK, EAlignment.MiddleLeft);
+        static readonly TextStyle captionText = new(20, ShellStyle.Text, UIFonts.BOLD);
+        static readonly PanelStyle captionPlate = new PanelStyle(ShellStyle.Backdrop.WithAlpha(0.75f), 20, ShellStyle.TealDark, 2).Decor;
+        static readonly PanelStyle captionPlateBack = new PanelStyle(ShellStyle.Backdrop.WithAlpha(0.75f), 20, ShellStyle.Line, 2).Decor;
+        static readonly PanelStyle portraitFrame = new PanelStyle(ShellStyle.Teal, 22).Decor;
+        static readonly PanelStyle titlePlate = new PanelStyle(ShellStyle.Backdrop.WithAlpha(0.78f), ShellStyle.CARD_RADIUS, ShellStyle.Teal, 4).Decor;
         static readonly Vector3 stageOrigin = new(2000, 0, 0);
 
         void BuildHeader()
         {
-            UIBuild.Panel("Header", ui!, new Vector2(1080, 170), new Vector2(0, 875), ShellStyle.Navy);
-            UIBuild.Label("Title", ui!, new Vector2(1000, 80), new Vector2(0, 900), "THE SURVIVORS", 64, ShellStyle.Text, UIFonts.BLACK);
-            UIBuild.Label("Subtitle", ui!, new Vector2(1000, 50), new Vector2(0, 838), "Seven body types, one wardrobe, and what the horde makes of them", 30, ShellStyle.TextMuted, UIFonts.BOLD);
-            UIBuild.Panel("Header rule", ui!, new Vector2(1080, 6), new Vector2(0, 791), ShellStyle.Accent);
+            new UiNode("Header") { Size = new Vector2(1080, 170), Position = new Vector2(0, 875), Background = ShellStyle.Screen }
+                .Add(
+                    Ui.Label("Title", "THE SURVIVORS", ShellStyle.Title, 1000, 80).At(0, 25),
+                    Ui.Label("Subtitle", "Seven body types, one wardrobe, and what the horde makes of them", ShellStyle.Tag, 1000, 50).At(0, -37),
+                    Ui.Image("Rule", ShellStyle.Rule, 1080, 6).At(0, -84))
+                .Build(ui!);
         }
 
         void BuildStage()
@@ -190,10 +199,8 @@ public static class CharacterGalleryScene
                 var back = figure.Position.Z > 1;
                 var at = stageCamera.WorldToCanvasPoint(figure.Position + (back ? new Vector3(0, 3.55f, 0) : Vector3.Zero));
                 var canvasPoint = new Vector2(at.X - 540, 960 - at.Y + (back ? 22 : -26));
-                var plate = UIBuild.Panel("Caption " + caption, ui!, new Vector2(150, 40), canvasPoint, ShellStyle.Backdrop.WithAlpha(0.75f), 20);
-                plate.OutlineColor = figure.Position.Z > 1 ? ShellStyle.Line : ShellStyle.TealDark;
-                plate.OutlineThickness = 2;
-                UIBuild.Label("Caption text", plate.RectTransform, new Vector2(146, 40), Vector2.Zero, caption, 20, ShellStyle.Text, UIFonts.BOLD);
+                new UiNode("Caption " + caption) { Size = new Vector2(150, 40), Position = canvasPoint, Background = back ? captionPlateBack : captionPlate }
+                    .Add(Ui.Label("Text", caption, captionText, stretch: true)).Build(ui!);
             }
         }
 
@@ -210,18 +217,19 @@ public static class CharacterGalleryScene
 
         void BuildPortraits()
         {
-            var panel = UIBuild.Panel("Studio panel", ui!, new Vector2(1040, 370), new Vector2(0, 20), ShellStyle.Panel, ShellStyle.CARD_RADIUS);
-            UIBuild.Label("Studio title", panel.RectTransform, new Vector2(600, 50), new Vector2(-190, 146), "HEADSHOT STUDIO", 32, ShellStyle.Accent, UIFonts.BLACK, EAlignment.MiddleLeft);
+            var panel = new UiNode("Studio panel") { Size = new Vector2(1040, 370), Position = new Vector2(0, 20), Background = ShellStyle.Card }
+                .Add(Ui.Label("Title", "HEADSHOT STUDIO", sectionTitle, 600, 50).At(-190, 146)).Build(ui!);
             var players = GallerySamples.LineUp();
             var shown = new[] { players[0], players[1], players[2], players[4], players[5] };
             var studio = Globals.Characters!.Studio!;
             for (var i = 0; i < shown.Length; i++)
             {
                 var x = -400 + i * 200;
-                var ring = UIBuild.Panel("Frame " + i, panel.RectTransform, new Vector2(184, 184), new Vector2(x, 6), ShellStyle.Teal, 22);
-                var photo = UIBuild.Node("Photo " + i, ring.RectTransform, new Vector2(172, 172), Vector2.Zero).GameObject.AddComponent<RawImage>();
+                RawImage photo = null!;
+                new UiNode("Frame " + i) { Size = new Vector2(184, 184), Position = new Vector2(x, 6), Background = portraitFrame }
+                    .Add(new UiNode("Photo") { Size = new Vector2(172, 172) }.Capture(out photo)).Build(panel);
                 photo.Color = Color.Clear;
-                UIBuild.Label("Name " + i, panel.RectTransform, new Vector2(180, 40), new Vector2(x, -122), shown[i].name, 30, ShellStyle.Text, UIFonts.BOLD);
+                Ui.Label("Name " + i, shown[i].name, ShellStyle.Badge, 180, 40).At(x, -122).Build(panel);
                 studio.TakeHeadshot(shown[i], picture =>
                 {
                     photo.Texture = picture;
@@ -233,8 +241,8 @@ public static class CharacterGalleryScene
         void BuildFlags()
         {
             var library = Globals.FlagLibrary!;
-            var panel = UIBuild.Panel("Flags panel", ui!, new Vector2(1040, 340), new Vector2(0, -362), ShellStyle.Panel, ShellStyle.CARD_RADIUS);
-            UIBuild.Label("Flags title", panel.RectTransform, new Vector2(600, 50), new Vector2(-190, 132), "TEAM FLAGS", 32, ShellStyle.Accent, UIFonts.BLACK, EAlignment.MiddleLeft);
+            var panel = new UiNode("Flags panel") { Size = new Vector2(1040, 340), Position = new Vector2(0, -362), Background = ShellStyle.Card }
+                .Add(Ui.Label("Title", "TEAM FLAGS", sectionTitle, 600, 50).At(-190, 132)).Build(ui!);
             var flags = new List<(FlagCustomizationData? Data, string Team, bool Ai)>();
             for (var i = 0; i < 10; i++)
             {
@@ -257,7 +265,7 @@ public static class CharacterGalleryScene
             {
                 var x = -456 + (i % 7) * 152 + (i >= 7 ? 76 : 0);
                 var y = i < 7 ? 40 : -90;
-                var flag = TeamFlagObject.Build("Flag " + i, panel.RectTransform, 116, new Vector2(x, y), library);
+                var flag = TeamFlagObject.Build("Flag " + i, panel, 116, new Vector2(x, y), library);
                 if (flags[i].Ai)
                 {
                     flag.SetIsAITeam();
@@ -271,11 +279,11 @@ public static class CharacterGalleryScene
 
         void BuildLobbyHeader()
         {
-            var plate = UIBuild.Panel("Title plate", ui!, new Vector2(760, 150), new Vector2(0, 780), ShellStyle.Backdrop.WithAlpha(0.78f), ShellStyle.CARD_RADIUS);
-            plate.OutlineColor = ShellStyle.Teal;
-            plate.OutlineThickness = 4;
-            UIBuild.Label("Title", plate.RectTransform, new Vector2(700, 70), new Vector2(0, 22), "KESSRUN SQUARE", 56, ShellStyle.Text, UIFonts.BLACK);
-            UIBuild.Label("Subtitle", plate.RectTransform, new Vector2(700, 44), new Vector2(0, -38), "Your team gathers before the outbreak", 30, ShellStyle.TextMuted, UIFonts.BOLD);
+            new UiNode("Title plate") { Size = new Vector2(760, 150), Position = new Vector2(0, 780), Background = titlePlate }
+                .Add(
+                    Ui.Label("Title", "KESSRUN SQUARE", ShellStyle.Title, 700, 70).At(0, 22),
+                    Ui.Label("Subtitle", "Your team gathers before the outbreak", ShellStyle.Tag, 700, 44).At(0, -38))
+                .Build(ui!);
         }
     }
 }

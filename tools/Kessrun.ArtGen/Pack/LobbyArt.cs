@@ -82,6 +82,7 @@ public static class LobbyArt
             ["picture"] = ground,
             ["backdrop"] = backdrop,
             ["tileLength"] = 35.0,
+            ["groundRows"] = 2,
             ["tileCenterOffset"] = 0.0,
             ["teamSafehousePosition"] = 0.0,
             ["hordeSafehousePosition"] = 0.0,

@@ -10,7 +10,7 @@ public sealed partial class TeamFlagObject
     public static TeamFlagObject Build(string name, RectTransform parent, float height, Vector2 position, FlagLibrary? library)
     {
         var size = new Vector2(height * 0.8f, height);
-        var root = UIBuild.Node(name, parent, size, position);
+        var root = Node(name, parent, size, position);
         root.GameObject.SetActive(false);
         var glow = Layer("Glow", root, size * 1.28f, library?.glowPicture);
         glow.Color = ShellStyle.Teal.WithAlpha(0.55f);
@@ -33,9 +33,18 @@ public sealed partial class TeamFlagObject
         return flag;
     }
 
+    // the flag's pictures stack on one point: art placement, not layout
+    static RectTransform Node(string name, RectTransform parent, Vector2 size, Vector2 position)
+    {
+        var rt = new GameObject(name, parent.GameObject).AddComponent<RectTransform>();
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
     static Image Layer(string name, RectTransform parent, Vector2 size, Kessrun.Engine.Rendering.Texture? picture)
     {
-        var image = UIBuild.Node(name, parent, size, Vector2.Zero).GameObject.AddComponent<Image>();
+        var image = Node(name, parent, size, Vector2.Zero).GameObject.AddComponent<Image>();
         image.Sprite = picture == null ? null : new Sprite(picture);
         image.PreserveAspect = true;
         image.RaycastTarget = false;

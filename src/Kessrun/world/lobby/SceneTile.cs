@@ -52,11 +52,15 @@ public sealed class SceneTile : Behaviour
         var middle = record.tileLength * 0.5f;
         if (picture(record.picture) is { } ground)
         {
-            var sprite = Piece(go, "Ground", ground, new Vector3(middle, 0, 3f), new Vector2(record.tileLength, record.tileLength * 0.5f));
-            sprite.Pivot = new Vector2(0.5f, 0.5f);
-            sprite.SortingLayer = GROUND_LAYER;
-            sprite.Pickable = false;
-            sprite.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            var depth = record.tileLength * 0.5f;
+            for (var row = 0; row < Math.Max(1, record.groundRows); row++)
+            {
+                var sprite = Piece(go, "Ground", ground, new Vector3(middle, 0, 3f - row * depth), new Vector2(record.tileLength, depth));
+                sprite.Pivot = new Vector2(0.5f, 0.5f);
+                sprite.SortingLayer = GROUND_LAYER;
+                sprite.Pickable = false;
+                sprite.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            }
         }
         if (picture(record.backdrop) is { } backdrop)
         {

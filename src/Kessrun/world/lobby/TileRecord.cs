@@ -11,6 +11,9 @@ public sealed class TileRecord
     /// <summary>A far backdrop standing behind the tile.</summary>
     public string? backdrop;
     public float tileLength = 35f;
+
+    /// <summary>How many copies of the ground lie one behind the other towards the camera (a lobby seen from close by needs more).</summary>
+    public int groundRows = 1;
     public float tileCenterOffset;
     public float teamSafehousePosition;
     public float hordeSafehousePosition;
