@@ -45,6 +45,30 @@ public sealed class WorldDrawingTests
     }
 
     [Fact]
+    public void AMaskedSpriteCarriesItsMaskOnlyWhileTheMaskIsOnAndHasAPicture()
+    {
+        using var game = new HeadlessGame();
+        MakeCamera(new Vector3(0, 1, -10));
+        var mask = new GameObject("Mask").AddComponent<SpriteMask>();
+        var hair = MakeSprite("hair", Vector3.Zero);
+        hair.Mask = mask;
+        var masks = new List<string?>();
+        void Draw()
+        {
+            game.Step();
+            masks.Add(game.Renderer.WorldDraws[0].Quads.Single().Mask?.Name);
+        }
+
+        Draw();
+        mask.Texture = new Texture(8, 8, null, "beanie");
+        Draw();
+        mask.Enabled = false;
+        Draw();
+
+        Assert.Equal(new string?[] { null, "beanie", null }, masks);
+    }
+
+    [Fact]
     public void LayersOutsideTheCameraMaskAreNotDrawnAndLightTintsOnlyLitSprites()
     {
         using var game = new HeadlessGame();
