@@ -169,18 +169,14 @@ public sealed class CharacterManager : Behaviour
         GetPool(template).Return(controller);
     }
 
-    public void GetPlayerTemplate(string? challengeId, Action<RandomizedPlayerTemplate?> callback)
-    {
-        var info = string.IsNullOrEmpty(challengeId) ? null : Globals.Data.GetMissionInfo(challengeId);
-        if (info == null)
-        {
-            callback(null);
-            return;
-        }
-        LoadTemplate(info.GetPlayerTemplate(), callback);
-    }
+    public void GetPlayerTemplate(string? challengeId, Action<RandomizedPlayerTemplate?> callback) =>
+        LoadMissionTemplate(challengeId, info => info.GetPlayerTemplate(), callback);
 
-    public void GetHordeTemplate(string? challengeId, Action<RandomizedPlayerTemplate?> callback)
+    public void GetHordeTemplate(string? challengeId, Action<RandomizedPlayerTemplate?> callback) =>
+        LoadMissionTemplate(challengeId, info => info.GetHordeTemplate(), callback);
+
+    /// <summary>The template a challenge's mission info names; none at once without mission info.</summary>
+    void LoadMissionTemplate(string? challengeId, Func<MissionInfo, string> name, Action<RandomizedPlayerTemplate?> callback)
     {
         var info = string.IsNullOrEmpty(challengeId) ? null : Globals.Data.GetMissionInfo(challengeId);
         if (info == null)
@@ -188,7 +184,7 @@ public sealed class CharacterManager : Behaviour
             callback(null);
             return;
         }
-        LoadTemplate(info.GetHordeTemplate(), callback);
+        LoadTemplate(name(info), callback);
     }
 
     /// <summary>
