@@ -177,19 +177,17 @@ public static class UIGallery
             var caption = Label(c, "Tap a button", 30, muted);
             Height(caption.RectTransform, 40);
             var taps = 0;
-            var punch = new TweenSlot();
             start.Clicked += () =>
             {
                 taps++;
                 caption.SetText("Started {0} time{1}", taps, taps == 1 ? string.Empty : "s");
                 start.RectTransform.LocalScale = Vector3.One;
-                punch.Set(start.RectTransform.PunchScale(new Vector3(0.12f, 0.12f, 0), 0.45f, 8));
+                start.RectTransform.PunchScale(new Vector3(0.12f, 0.12f, 0), 0.45f, 8);
             };
-            var shake = new TweenSlot();
             invite.Clicked += () =>
             {
                 caption.Value = "Invite link copied";
-                shake.Set(invite.RectTransform.PunchRotation(6, 0.5f, 8));
+                invite.RectTransform.PunchRotation(6, 0.5f, 8);
             };
         }
 
@@ -435,7 +433,8 @@ public static class UIGallery
             pieImage.Type = EImageType.Filled;
             pieImage.FillMethod = EFillMethod.Radial360;
             pieImage.FillOrigin = 2;
-            Tweens.Value(0, 1, 2.4f, v => pieImage.FillAmount = v).SetEase(EEase.InOutSine).SetLoops(-1, ELoopType.Yoyo);
+            pieImage.FillAmount = 0;
+            pieImage.FillTo(1, 2.4f).SetEase(EEase.InOutSine).SetLoops(-1, ELoopType.Yoyo);
         }
 
         public void GridCard(RectTransform content)
@@ -478,12 +477,11 @@ public static class UIGallery
             quote.RichText = true;
             Height(quote.RectTransform, 110);
             quote.MaxVisibleCharacters = 0;
-            var typing = TweenRunner.For(c.Host).Sequence()
+            var typing = Tweens.Sequence(quote)
                 .Append(quote.TypeOn(quote.CharacterCount, 2.2f))
                 .AppendInterval(1.6f)
                 .AppendCallback(() => quote.MaxVisibleCharacters = 0)
                 .SetLoops(-1);
-            typing.SetTarget(quote);
 
             var row = Row(c, 130, 30, false);
             var heart = Node(row, "Beat");

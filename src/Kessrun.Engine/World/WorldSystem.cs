@@ -12,8 +12,6 @@ namespace Kessrun.Engine.World;
 /// </summary>
 public sealed class WorldSystem : IEngineSystem
 {
-    public const int ORDER = -100;
-
     readonly GameHost host;
     readonly List<WorldCamera> cameras = new();
     readonly List<SpriteRenderer> sprites = new();
@@ -32,7 +30,7 @@ public sealed class WorldSystem : IEngineSystem
 
     WorldSystem(GameHost host) => this.host = host;
 
-    public int Order => ORDER;
+    public int Order => SystemOrder.WORLD;
 
     /// <summary>The world of a host, added to it on first use.</summary>
     public static WorldSystem Of(GameHost host)

@@ -27,7 +27,7 @@ public sealed class UISystem : IEngineSystem
         };
     }
 
-    public int Order => 1000;
+    public int Order => SystemOrder.UI;
 
     public GameHost Host { get; }
 
