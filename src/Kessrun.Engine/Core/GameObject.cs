@@ -69,6 +69,8 @@ public sealed class GameObject
         {
             Host.OnActiveChanged(this, isActive);
         }
+        // a layout group drops or takes back an inactive child whether or not the hierarchy above is active
+        Notify(ENodeChange.Active);
     }
 
     /// <summary>Moves the object under another parent (or to the root of its scene with null).</summary>
@@ -86,6 +88,7 @@ public sealed class GameObject
             }
         }
         var wasActive = ActiveInHierarchy;
+        var oldParent = parent;
         if (parent != null)
         {
             parent.children.Remove(this);
@@ -112,6 +115,8 @@ public sealed class GameObject
         {
             Host.OnActiveChanged(this, isActive);
         }
+        oldParent?.Notify(ENodeChange.Children);
+        Notify(ENodeChange.Parent);
         Host.RaiseParentChanged(this);
     }
 
@@ -136,6 +141,7 @@ public sealed class GameObject
         }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parent!.Notify(ENodeChange.Children);
         Host.RaiseParentChanged(this);
     }
 
@@ -153,6 +159,7 @@ public sealed class GameObject
         }
         component.Attach(this);
         components.Add(component);
+        NotifyComponentsChanged();
         if (ActiveInHierarchy)
         {
             Host.WakeComponent(component);
@@ -294,7 +301,28 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        NotifyComponentsChanged();
+    }
+
+    internal void Notify(ENodeChange change)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].OnNodeChanged(change);
+        }
+    }
+
+    void NotifyComponentsChanged()
+    {
+        Notify(ENodeChange.Components);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Notify(ENodeChange.ParentComponents);
+        }
+    }
 
     internal void MarkDead()
     {

@@ -10,9 +10,25 @@ public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutControll
     float[] totalPreferred = new float[2];
     float[] totalFlexible = new float[2];
 
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
-    public EAlignment ChildAlignment { get; set; }
+    public EAlignment ChildAlignment
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
     RectTransform? rectTransform;
 
