@@ -44,6 +44,9 @@ public sealed class GameObject
 
     public IReadOnlyList<GameObject> Children => children;
 
+    /// <summary>Counts the changes to <see cref="Children"/> (joins, leaves, reorders).</summary>
+    internal int ChildrenVersion { get; private set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public bool IsAlive { get; private set; } = true;
@@ -92,6 +95,7 @@ public sealed class GameObject
         if (parent != null)
         {
             parent.children.Remove(this);
+            parent.ChildrenVersion++;
         }
         else
         {
@@ -101,6 +105,7 @@ public sealed class GameObject
         if (newParent != null)
         {
             newParent.children.Add(this);
+            newParent.ChildrenVersion++;
             if (newParent.Scene != Scene)
             {
                 MoveToScene(newParent.Scene);
@@ -141,7 +146,8 @@ public sealed class GameObject
         }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        parent!.Notify(ENodeChange.Children);
+        parent!.ChildrenVersion++;
+        parent.Notify(ENodeChange.Children);
         Host.RaiseParentChanged(this);
     }
 
@@ -330,6 +336,7 @@ public sealed class GameObject
         if (parent != null)
         {
             parent.children.Remove(this);
+            parent.ChildrenVersion++;
         }
         else
         {

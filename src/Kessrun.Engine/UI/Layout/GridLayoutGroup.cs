@@ -25,6 +25,9 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
+    // filling rows first, the rows follow one another down the screen
+    internal override int RowAxis => StartAxisHorizontal ? 1 : 0;
+
     /// <summary>Fill rows first (true) or columns first.</summary>
     public bool StartAxisHorizontal
     {
