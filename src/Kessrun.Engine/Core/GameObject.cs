@@ -44,6 +44,9 @@ public sealed class GameObject
 
     public IReadOnlyList<GameObject> Children => children;
 
+    /// <summary>Where this object sits among its scene's roots; -1 when it has a parent.</summary>
+    internal int RootSlot { get; set; } = -1;
+
     /// <summary>Counts the changes to <see cref="Children"/> (joins, leaves, reorders).</summary>
     internal int ChildrenVersion { get; private set; }
 

@@ -51,6 +51,9 @@ public sealed class SpriteRenderer : Behaviour
 
     internal int RegistrationIndex { get; set; }
 
+    /// <summary>Where the world keeps this sprite while it is enabled; -1 otherwise.</summary>
+    internal int WorldSlot { get; set; } = -1;
+
     protected override void Awake() => transform = Transform;
 
     protected override void OnEnable()
