@@ -51,7 +51,7 @@ public class CrowdBuildBenchmark
         using var game = new HeadlessGame(renderer: new HeadlessRenderer { Recording = false });
         WorldScenes.BuildCrowd(game.Host, Figures, LAYERS);
         game.Step();
-        var world = WorldSystem.Of(game.Host);
+        var world = WorldSystem.For(game.Host);
         var count = world.Sprites.Count;
         foreach (var root in game.Host.Scenes.ActiveScene.RootObjects.ToArray())
         {

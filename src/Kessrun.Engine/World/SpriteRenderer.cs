@@ -59,10 +59,10 @@ public sealed class SpriteRenderer : Behaviour
     protected override void OnEnable()
     {
         Group = GameObject.GetComponentInParent<SortingGroup>();
-        WorldSystem.Of(Host).Register(this);
+        WorldSystem.For(Host).Register(this);
     }
 
-    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.For(Host).Unregister(this);
 
     /// <summary>Sets the size from the picture at a number of pixels per world unit.</summary>
     public void SetNativeSize(float pixelsPerUnit = 100f)

@@ -33,7 +33,7 @@ public sealed class WorldSystem : IEngineSystem
     public int Order => SystemOrder.WORLD;
 
     /// <summary>The world of a host, added to it on first use.</summary>
-    public static WorldSystem Of(GameHost host)
+    public static WorldSystem For(GameHost host)
     {
         var existing = host.GetSystem<WorldSystem>();
         if (existing != null)

@@ -4,8 +4,9 @@ using Kessrun.Engine.Animation;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.Tweening;
+using Kessrun.Engine.UI;
 
-namespace Kessrun.Engine.UI;
+namespace Kessrun.Desktop.Samples;
 
 /// <summary>
 /// A scene that shows every control of the UI kit in the game's palette, so a person can see and try them:
@@ -314,7 +315,7 @@ public static class UIGallery
             slider.Value = 10;
         }
 
-        InputField Field(RectTransform parent, string placeholder, float height, EContentType type = EContentType.Standard, ELineType lines = ELineType.SingleLine)
+        InputField Field(RectTransform parent, string placeholder, float height, EInputContentType type = EInputContentType.Standard, ELineType lines = ELineType.SingleLine)
         {
             var rt = Node(parent, placeholder);
             Height(rt, height);
@@ -346,7 +347,7 @@ public static class UIGallery
             var name = Field(c, "Team name", 96);
             name.CharacterLimit = 24;
             name.Text = "Night Owls";
-            Field(c, "Passcode", 96, EContentType.Pin).CharacterLimit = 6;
+            Field(c, "Passcode", 96, EInputContentType.Pin).CharacterLimit = 6;
             Field(c, "Write a message to your team…", 176, lines: ELineType.MultiLineSubmit);
         }
 
