@@ -8,7 +8,7 @@ namespace Kessrun.Desktop.Tests.Samples;
 public class UIGalleryTests
 {
     [Fact]
-    public void The_gallery_builds_runs_and_its_controls_answer_taps()
+    public void TheGalleryBuildsRunsAndItsControlsAnswerTaps()
     {
         using var capture = LogCapture.Start();
         using var game = new HeadlessGame();

@@ -31,7 +31,7 @@ public class TweenOwnershipTests : IDisposable
     [InlineData(EDestroyed.Component)]
     [InlineData(EDestroyed.Object)]
     [InlineData(EDestroyed.Parent)]
-    public void A_looping_fade_dies_with_its_image(EDestroyed destroyed)
+    public void ALoopingFadeDiesWithItsImage(EDestroyed destroyed)
     {
         var image = node.GameObject.AddComponent<Image>();
         var killed = 0;
@@ -57,7 +57,7 @@ public class TweenOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_with_an_owner_apart_from_its_target_dies_with_the_owner()
+    public void ATweenWithAnOwnerApartFromItsTargetDiesWithTheOwner()
     {
         var owner = UIFixture.Node("owner", ui.Root);
         var value = 0f;
@@ -72,7 +72,7 @@ public class TweenOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void A_second_move_of_one_rectangle_replaces_the_first_and_moves_of_other_values_run_on()
+    public void ASecondMoveOfOneRectangleReplacesTheFirstAndMovesOfOtherValuesRunOn()
     {
         var first = node.MoveAnchoredX(500, 1f);
         var scale = node.ScaleTo(2f, 0.5f);
@@ -90,7 +90,7 @@ public class TweenOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void A_sequence_keeps_its_own_tweens_of_one_value_and_plays_on_when_one_target_dies()
+    public void ASequenceKeepsItsOwnTweensOfOneValueAndPlaysOnWhenOneTargetDies()
     {
         var group = node.GameObject.AddComponent<CanvasGroup>();
         var other = UIFixture.Node("other", ui.Root);
@@ -110,7 +110,7 @@ public class TweenOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_outside_a_sequence_does_not_touch_the_tweens_inside_it()
+    public void ATweenOutsideASequenceDoesNotTouchTheTweensInsideIt()
     {
         var group = node.GameObject.AddComponent<CanvasGroup>();
         var inside = group.Fade(0, 1f);

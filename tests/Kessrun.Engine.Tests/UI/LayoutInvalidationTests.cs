@@ -37,12 +37,12 @@ public class LayoutInvalidationTests : IDisposable
     }
 
     [Fact]
-    public void A_change_in_one_host_leaves_the_rectangles_of_another_host_alone_and_its_own_are_seen()
+    public void AChangeInOneHostLeavesTheRectanglesOfAnotherHostAloneAndItsOwnAreSeen()
     {
-        var nodeA = UIFixture.Node("a", ui.Root, new Vector2(100, 100));
+        var nodeA = UIFixture.Bare("a", ui.Root, new Vector2(100, 100));
         using var other = new UIFixture();
-        var nodeB = UIFixture.Node("b", other.Root, new Vector2(100, 100));
-        var childB = UIFixture.Node("child", nodeB, new Vector2(10, 10));
+        var nodeB = UIFixture.Bare("b", other.Root, new Vector2(100, 100));
+        var childB = UIFixture.Bare("child", nodeB, new Vector2(10, 10));
         ui.Game.Step();
         other.Game.Step();
         _ = childB.ScreenRect;
@@ -60,12 +60,12 @@ public class LayoutInvalidationTests : IDisposable
     }
 
     [Fact]
-    public void A_change_makes_its_own_subtree_stale_and_not_its_siblings()
+    public void AChangeMakesItsOwnSubtreeStaleAndNotItsSiblings()
     {
-        var left = UIFixture.Node("left", ui.Root);
-        var leftChild = UIFixture.Node("leftChild", left);
-        var right = UIFixture.Node("right", ui.Root);
-        var rightChild = UIFixture.Node("rightChild", right);
+        var left = UIFixture.Bare("left", ui.Root);
+        var leftChild = UIFixture.Bare("leftChild", left);
+        var right = UIFixture.Bare("right", ui.Root);
+        var rightChild = UIFixture.Bare("rightChild", right);
         _ = leftChild.Rect;
         _ = rightChild.Rect;
         var rightVersion = rightChild.Version;
@@ -76,15 +76,15 @@ public class LayoutInvalidationTests : IDisposable
     }
 
     [Fact]
-    public void Layout_runs_only_for_what_changed_and_in_the_host_where_it_changed()
+    public void LayoutRunsOnlyForWhatChangedAndInTheHostWhereItChanged()
     {
         var quiet = Canvas.Create("Quiet");
-        var quietCount = UIFixture.Node("counted", quiet.RectTransform).GameObject.AddComponent<CountingElement>();
-        var busy = UIFixture.Node("busy", ui.Root, new Vector2(400, 400));
+        var quietCount = UIFixture.Bare("counted", quiet.RectTransform).GameObject.AddComponent<CountingElement>();
+        var busy = UIFixture.Bare("busy", ui.Root, new Vector2(400, 400));
         busy.GameObject.AddComponent<VerticalLayoutGroup>();
-        var busyCount = UIFixture.Node("counted", busy).GameObject.AddComponent<CountingElement>();
+        var busyCount = UIFixture.Bare("counted", busy).GameObject.AddComponent<CountingElement>();
         using var other = new UIFixture();
-        var otherCount = UIFixture.Node("counted", other.Root).GameObject.AddComponent<CountingElement>();
+        var otherCount = UIFixture.Bare("counted", other.Root).GameObject.AddComponent<CountingElement>();
         ui.Game.Step();
         other.Game.Step();
         var before = (quietCount.Calculations, busyCount.Calculations, otherCount.Calculations);
@@ -127,9 +127,9 @@ public class LayoutInvalidationTests : IDisposable
     [InlineData(EChange.Padding, 190)]
     [InlineData(EChange.ElementDisabled, 110)]
     [InlineData(EChange.IgnoreLayout, 100)]
-    public void A_fitted_column_follows_every_change_to_what_it_lays_out(EChange change, float rowsHeight)
+    public void AFittedColumnFollowsEveryChangeToWhatItLaysOut(EChange change, float rowsHeight)
     {
-        var column = UIFixture.Node("column", ui.Root, new Vector2(400, 0));
+        var column = UIFixture.Bare("column", ui.Root, new Vector2(400, 0));
         var group = column.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = 10;
         group.ChildForceExpandHeight = false;
@@ -137,11 +137,11 @@ public class LayoutInvalidationTests : IDisposable
         var rows = new List<RectTransform>();
         for (var i = 0; i < 3; i++)
         {
-            var row = UIFixture.Node("row " + i, column);
+            var row = UIFixture.Bare("row " + i, column);
             row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 40;
             rows.Add(row);
         }
-        var text = UIFixture.Node("text", column).GameObject.AddComponent<Text>();
+        var text = UIFixture.Bare("text", column).GameObject.AddComponent<Text>();
         text.Value = "one line";
         ui.Game.Step();
         var oneLine = text.PreferredHeight;
@@ -164,7 +164,7 @@ public class LayoutInvalidationTests : IDisposable
                 GameObject.Destroy(rows[0].GameObject);
                 break;
             case EChange.RowAdded:
-                var added = UIFixture.Node("new row", column);
+                var added = UIFixture.Bare("new row", column);
                 added.GameObject.AddComponent<LayoutElement>().PreferredHeight = 25;
                 added.GameObject.SetSiblingIndex(0);
                 break;

@@ -18,9 +18,9 @@ public class MaskCullingTests : IDisposable
     // a 400-high masked viewport over a column of 200 rows of 50, each a panel with its number
     public MaskCullingTests()
     {
-        viewport = UIFixture.Node("viewport", ui.Root, new Vector2(600, 400));
+        viewport = UIFixture.Bare("viewport", ui.Root, new Vector2(600, 400));
         viewport.GameObject.AddComponent<RectMask>();
-        content = UIFixture.Node("content", viewport, new Vector2(0, 0));
+        content = UIFixture.Bare("content", viewport, new Vector2(0, 0));
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
@@ -29,10 +29,10 @@ public class MaskCullingTests : IDisposable
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = EFitMode.PreferredSize;
         for (var i = 0; i < ROWS; i++)
         {
-            var row = UIFixture.Node("row " + i, content);
+            var row = UIFixture.Bare("row " + i, content);
             row.GameObject.AddComponent<LayoutElement>().PreferredHeight = ROW;
             rows.Add(row.GameObject.AddComponent<Image>());
-            UIFixture.Node("label", row).Stretch().GameObject.AddComponent<Text>().Value = "row " + i;
+            UIFixture.Bare("label", row).Stretch().GameObject.AddComponent<Text>().Value = "row " + i;
         }
     }
 
@@ -52,7 +52,7 @@ public class MaskCullingTests : IDisposable
     [InlineData(EList.Reversed, 0f)]
     [InlineData(EList.Reversed, 4321f)]
     [InlineData(EList.OneRowOutOfLayout, 4321f)]
-    public void Only_the_rows_the_mask_shows_are_drawn_and_hit(EList list, float scrolled)
+    public void OnlyTheRowsTheMaskShowsAreDrawnAndHit(EList list, float scrolled)
     {
         column.ReverseArrangement = list == EList.Reversed;
         if (list == EList.OneRowOutOfLayout)
@@ -85,7 +85,7 @@ public class MaskCullingTests : IDisposable
     }
 
     [Fact]
-    public void A_badge_hanging_from_a_row_just_out_of_view_into_the_list_is_drawn_and_hit()
+    public void ABadgeHangingFromARowJustOutOfViewIntoTheListIsDrawnAndHit()
     {
         // the first 8 rows fill the viewport; row 8 lies just below it and its badge reaches 30 up into it
         var badge = UIFixture.Node("badge", rows[8].RectTransform, new Vector2(40, 40), new Vector2(0, 40));
