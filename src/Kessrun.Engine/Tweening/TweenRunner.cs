@@ -67,14 +67,16 @@ public sealed class TweenRunner : IEngineSystem
             {
                 continue;
             }
-            if (Tween.IsGone(tween.Owner))
-            {
-                tween.Kill();
-                continue;
-            }
             try
             {
-                tween.Update(tween.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
+                if (Tween.IsGone(tween.Owner))
+                {
+                    tween.Kill();
+                }
+                else
+                {
+                    tween.Update(tween.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
+                }
             }
             catch (Exception e)
             {
@@ -154,7 +156,14 @@ public sealed class TweenRunner : IEngineSystem
             {
                 holders.RemoveAt(i);
                 other.ClaimedTarget = null;
-                other.Kill();
+                try
+                {
+                    other.Kill();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"The kill callback of a replaced tween failed on {target}", e);
+                }
             }
         }
         holders.Add(tween);
