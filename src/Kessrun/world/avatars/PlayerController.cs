@@ -92,8 +92,8 @@ public sealed class PlayerController : Behaviour
         var distance = Vector3.Distance(transform.LocalPosition, point);
         var seconds = Math.Max(0.05f, distance / (isRunning ? RUN_SPEED : WALK_SPEED));
         var tween = TweenRunner.For(Host).To(() => transform.LocalPosition, p => transform.LocalPosition = p, point, seconds);
-        tween.Target = this;
-        tween.SetEase(EEase.Linear);
+        // one walk per figure: a new one replaces the running one, and the walk dies with the figure
+        tween.SetTarget(transform, nameof(Transform3D.LocalPosition)).SetOwner(this).SetEase(EEase.Linear);
         walk = tween;
         return tween;
     }

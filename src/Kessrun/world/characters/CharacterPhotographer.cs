@@ -57,7 +57,7 @@ public sealed class CharacterPhotographer : Behaviour
     protected override void OnEnable()
     {
         SetCameras(false, false, false);
-        var world = WorldSystem.Of(Host);
+        var world = WorldSystem.For(Host);
         ReleaseTargets();
         bodyTarget = world.CreateRenderTarget(bodyResolution, bodyResolution, "body feed");
         headTarget = world.CreateRenderTarget(headshotResolution, headshotResolution, "headshot");
@@ -89,7 +89,7 @@ public sealed class CharacterPhotographer : Behaviour
         {
             return;
         }
-        var world = WorldSystem.Of(Host);
+        var world = WorldSystem.For(Host);
         world.ReleaseRenderTarget(bodyTarget);
         world.ReleaseRenderTarget(headTarget);
         bodyTarget = null;
@@ -114,7 +114,7 @@ public sealed class CharacterPhotographer : Behaviour
         }
         camera.Enabled = true;
         pendingShots++;
-        WorldSystem.Of(Host).RequestReadback(camera.Target, picture =>
+        WorldSystem.For(Host).RequestReadback(camera.Target, picture =>
         {
             pendingShots--;
             camera.Enabled = false;

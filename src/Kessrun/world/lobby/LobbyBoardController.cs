@@ -289,7 +289,7 @@ public sealed class LobbyBoardController : Behaviour
         else
         {
             var wait = AppRandom.Range(minWaitTime, maxWaitTime);
-            data.CurrentAction = TweenRunner.For(Host).DelayedCall(wait, null, true);
+            data.CurrentAction = TweenRunner.For(Host).DelayedCall(wait, null, true).SetOwner(this);
         }
     }
 
@@ -316,7 +316,7 @@ public sealed class LobbyBoardController : Behaviour
         {
             return;
         }
-        var hit = WorldSystem.Of(Host).Raycast(camera, input.Pointer);
+        var hit = WorldSystem.For(Host).Raycast(camera, input.Pointer);
         hit?.Sprite.GameObject.GetComponentInParent<PlayerController>()?.OnClicked();
     }
 
