@@ -5,7 +5,7 @@ using Kessrun.Engine.Rendering;
 using Kessrun.Engine.UI;
 using Kessrun.Engine.UI.Composition;
 using Kessrun.Engine.World;
-using Kessrun.Pallwood;
+using Pallwood;
 
 namespace Kessrun.Desktop;
 

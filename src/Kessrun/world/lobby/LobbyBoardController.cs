@@ -6,7 +6,7 @@ using Kessrun.Engine.Input;
 using Kessrun.Engine.Tweening;
 using Kessrun.Engine.UI;
 using Kessrun.Engine.World;
-using Kessrun.Pallwood;
+using Pallwood;
 
 namespace Kessrun;
 

@@ -3,7 +3,9 @@ using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.World;
 
-namespace Kessrun.Pallwood;
+using Kessrun;
+
+namespace Pallwood;
 
 /// <summary>
 /// One tile of a board or of the lobby: a stretch of ground along x with its backdrop and props, and the

@@ -2,7 +2,9 @@ using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.World;
 
-namespace Kessrun.Pallwood;
+using Kessrun;
+
+namespace Pallwood;
 
 /// <summary>The sky and the light of a scene follow its current tile: the first at once, later ones blended.</summary>
 public sealed class TileEnvironment : Behaviour

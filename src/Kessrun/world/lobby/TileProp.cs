@@ -1,4 +1,6 @@
-namespace Kessrun.Pallwood;
+using Kessrun;
+
+namespace Pallwood;
 
 /// <summary>A picture standing on a tile (a lamp, a tent, a barricade); a glow is drawn additive and unlit.</summary>
 public sealed class TileProp

@@ -1,4 +1,6 @@
-namespace Kessrun.Pallwood;
+using Kessrun;
+
+namespace Pallwood;
 
 /// <summary>The JSON shape of a scene tile: its length, pictures, props and the sky and light it brings.</summary>
 public sealed class TileRecord
