@@ -86,7 +86,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         // Routing ignores a trailing slash, so this also serves "/socketIO/".
         app.Map("/socketIO", (HttpContext ctx, CancellationToken aborted) => server.Sockets.HandleAsync(ctx));
         AuthRoutes.Map(app, server);
-        new GameApi(server).Map(app);
+        GameApi.Map(app, server);
         WebPages.Map(app, server);
         ContentRoutes.Map(app, server);
         AdminRoutes.Map(app, server);

@@ -90,7 +90,7 @@ internal static class WebPages
         app.MapGet("/api/{version}/provider/{device}/connect", async (HttpContext ctx, string version, string device) =>
         {
             var back = ctx.Request.Query["return"].ToString();
-            var name = GameApi.CanonicalDevice(device);
+            var name = DeviceKinds.Canonical(device);
             if (name == null)
             {
                 return Page("Connect a device", "<p>This server does not know that kind of device.</p>" + BackLink(back), 404);
