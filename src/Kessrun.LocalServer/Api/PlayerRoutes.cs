@@ -95,12 +95,17 @@ internal static class PlayerRoutes
     private static async Task<IResult> Register(HttpContext ctx, ServerContext server)
     {
         var world = server.World;
-        var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+        var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+        if (!read.Ok)
+        {
+            return read.Refusal;
+        }
+        var body = read.Body;
         var email = body.Str("email")?.Trim() ?? "";
         var password = body.Str("password") ?? "";
         var first = body.Str("firstName")?.Trim() ?? "";
         var last = body.Str("lastName")?.Trim() ?? "";
-        if (!ok || email.Length is 0 or > 254 || !email.Contains('@') || first.Length is 0 or > World.MAX_NAME_LENGTH || last.Length > World.MAX_NAME_LENGTH)
+        if (email.Length is 0 or > 254 || !email.Contains('@') || first.Length is 0 or > World.MAX_NAME_LENGTH || last.Length > World.MAX_NAME_LENGTH)
         {
             return Envelope.Error(400, "An e-mail address and a first name are required.");
         }

@@ -31,11 +31,12 @@ internal sealed class RouteRunner
     /// <summary>Runs an action as the token's player.</summary>
     public async Task<IResult> Player(HttpContext ctx, Func<ApiCall, IResult> action)
     {
-        var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
-        if (!ok)
+        var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+        if (!read.Ok)
         {
-            return Envelope.Error(400, "The request body is not a JSON object.");
+            return read.Refusal;
         }
+        var body = read.Body;
         IResult result;
         lock (World.Sync)
         {

@@ -36,7 +36,12 @@ internal static class AdminRoutes
 
         admin.MapPost("/clock/advance", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (_, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
             var days = body.Int("days") ?? 1;
             if (days is < 1 or > 365)
             {
@@ -53,7 +58,12 @@ internal static class AdminRoutes
 
         admin.MapPost("/players/{playerId}/steps", async (HttpContext ctx, string playerId) =>
         {
-            var (_, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
             var steps = body.Long("steps") ?? 0;
             if (steps is <= 0 or > 1_000_000)
             {
@@ -75,9 +85,14 @@ internal static class AdminRoutes
 
         admin.MapPost("/socket/emit", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
             var name = body.Str("event");
-            if (!ok || string.IsNullOrEmpty(name))
+            if (string.IsNullOrEmpty(name))
             {
                 return Results.BadRequest();
             }
@@ -97,17 +112,23 @@ internal static class AdminRoutes
         });
         admin.MapPost("/faults", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
             var pattern = body.Str("pattern");
-            if (!ok || string.IsNullOrEmpty(pattern) || !pattern.StartsWith('/') || pattern.Length > 300
+            if (string.IsNullOrEmpty(pattern) || !pattern.StartsWith('/') || pattern.Length > 300
                 || !Enum.TryParse<EFaultKind>(body.Str("kind"), true, out var kind))
             {
                 return Results.BadRequest(new { error = "Give pattern (starting with /), kind (delay, status, envelope, unreadable, drop), and code, delayMs, count, method as needed." });
             }
             var code = body.Int("code") ?? 503;
-            if (kind == EFaultKind.Status && code is < 100 or > 599)
+            // A 1xx status is not a final answer: the client would wait for one that never comes.
+            if (kind == EFaultKind.Status && code is < 200 or > 599)
             {
-                return Results.BadRequest(new { error = "An HTTP status lies between 100 and 599." });
+                return Results.BadRequest(new { error = "An injected HTTP status lies between 200 and 599." });
             }
             var rule = server.Faults.Add(pattern, body.Str("method"), kind, code, body.Int("delayMs") ?? 1000, body.Int("count") ?? 1);
             return Results.Json(rule.ToJson());
@@ -115,8 +136,13 @@ internal static class AdminRoutes
 
         admin.MapPut("/remote-config", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
-            if (!ok || body == null)
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
+            if (body == null)
             {
                 return Results.BadRequest();
             }

@@ -63,8 +63,13 @@ internal static class ContentRoutes
 
         app.MapPost("/analytics", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
-            if (!ok || body == null || body.Str("name") is not { Length: > 0 and <= 100 })
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
+            if (body == null || body.Str("name") is not { Length: > 0 and <= 100 })
             {
                 return Results.BadRequest();
             }
@@ -129,8 +134,13 @@ internal static class ContentRoutes
         {
             return Envelope.Error(401, "Bad API key.");
         }
-        var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
-        if (!ok || body?["days"] is not JsonArray days || days.Count > MAX_UPLOAD_DAYS)
+        var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+        if (!read.Ok)
+        {
+            return read.Refusal;
+        }
+        var body = read.Body;
+        if (body?["days"] is not JsonArray days || days.Count > MAX_UPLOAD_DAYS)
         {
             return Envelope.Error(400, "The batch must be {\"source\", \"days\": [{\"date\", \"steps\"}]}.");
         }
