@@ -36,6 +36,9 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     public LocalServerOptions Options => server.Options;
 
+    /// <summary>The key of the admin hooks, sent in the X-Admin-Key header; new at every start.</summary>
+    public string AdminKey => server.AdminKey;
+
     internal ServerContext Server => server;
 
     /// <summary>E-mail of the demo account, whose password is <see cref="LocalServerOptions.DemoPassword"/>.</summary>
@@ -81,6 +84,7 @@ public sealed class LocalServerHost : IAsyncDisposable
                     RequestLog.LoggablePath(ctx.Request.Path.Value, ctx.Request.RouteValues), ctx.Response.StatusCode);
             });
         }
+        app.UseMiddleware<LoopbackHostMiddleware>();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.UseMiddleware<FaultMiddleware>(server.Faults);
         // Routing ignores a trailing slash, so this also serves "/socketIO/".

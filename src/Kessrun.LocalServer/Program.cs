@@ -49,7 +49,7 @@ Console.WriteLine("Kessrun local server listening on " + host.BaseAddress);
 Console.WriteLine("  auth:    " + host.BaseAddress + "oauth2/token");
 Console.WriteLine("  game:    " + host.BaseAddress + "api/v1/   realtime: " + host.BaseAddress + "socketIO/");
 Console.WriteLine("  content: " + host.BaseAddress + "content/   remote config: " + host.BaseAddress + "remote-config");
-Console.WriteLine("  admin:   " + (options.AdminHooksEnabled ? host.BaseAddress + "admin/" : "off"));
+Console.WriteLine("  admin:   " + (options.AdminHooksEnabled ? host.BaseAddress + "admin/   key (header X-Admin-Key, new at each start): " + host.AdminKey : "off"));
 Console.WriteLine("Demo account: " + LocalServerHost.DemoEmail + " (other demo accounts: " + string.Join(", ", LocalServerHost.DemoAccountEmails.Skip(1)) + ")");
 // The demo password is a public demo setting, printed so a newcomer can sign in.
 Console.WriteLine("Demo password: " + options.DemoPassword + "   (setting LocalServer:DemoPassword)");

@@ -37,6 +37,9 @@ internal sealed class ServerContext
 
     public LocalServerOptions Options { get; }
 
+    /// <summary>The key the admin hooks ask for; new at every start.</summary>
+    public string AdminKey { get; } = Web.AdminGuard.NewKey();
+
     public string ContentFolder { get; }
 
     public ILogger Logger { get; }

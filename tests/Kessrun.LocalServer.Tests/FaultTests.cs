@@ -112,7 +112,7 @@ public sealed class FaultTests : IAsyncLifetime
     [InlineData(304, true)]
     public async Task InjectedStatusesAreFinalAnswersAndBodylessOnesCarryNoBody(int code, bool accepted)
     {
-        var (added, _) = await server.SendAsync(HttpMethod.Post, "admin/faults", new JsonObject { ["pattern"] = "/remote-config", ["kind"] = "status", ["code"] = code }, null);
+        var (added, _) = await server.AdminSendAsync(HttpMethod.Post, "faults", new JsonObject { ["pattern"] = "/remote-config", ["kind"] = "status", ["code"] = code });
         Assert.Equal(accepted ? 200 : 400, added);
         if (!accepted)
         {

@@ -134,9 +134,23 @@ public sealed class TestServer : IAsyncDisposable
         return (code, json?["data"]);
     }
 
+    /// <summary>An admin hook as a script would call it: the host's key, and JSON for every change.</summary>
+    public async Task<(int Code, JsonNode? Json)> AdminSendAsync(HttpMethod method, string path, JsonNode? body = null)
+    {
+        using var request = new HttpRequestMessage(method, "admin/" + path);
+        request.Headers.Add("X-Admin-Key", Host.AdminKey);
+        if (method != HttpMethod.Get)
+        {
+            request.Content = new StringContent(body?.ToJsonString() ?? "", Encoding.UTF8, "application/json");
+        }
+        using var answer = await Http.SendAsync(request);
+        var text = await answer.Content.ReadAsStringAsync();
+        return ((int)answer.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text));
+    }
+
     public async Task<JsonNode?> AdminAsync(HttpMethod method, string path, JsonNode? body = null)
     {
-        var (code, json) = await SendAsync(method, "admin/" + path, body, null);
+        var (code, json) = await AdminSendAsync(method, path, body);
         Assert.Equal(200, code);
         return json;
     }

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.Json.Nodes;
 using Kessrun.LocalServer.Api;
 using Kessrun.LocalServer.Faults;
@@ -6,20 +5,13 @@ using Kessrun.LocalServer.Game;
 
 namespace Kessrun.LocalServer.Web;
 
-/// <summary>Test and demo hooks under /admin/: only when enabled and only for loopback callers.</summary>
+/// <summary>Test and demo hooks under /admin/: only when enabled, and only for the callers <see cref="AdminGuard"/> lets through.</summary>
 internal static class AdminRoutes
 {
     public static void Map(WebApplication app, ServerContext server)
     {
         var admin = app.MapGroup("/admin").AddEndpointFilter(async (inv, next) =>
-        {
-            var remote = inv.HttpContext.Connection.RemoteIpAddress;
-            if (!server.Options.AdminHooksEnabled || remote == null || !IPAddress.IsLoopback(remote))
-            {
-                return Results.NotFound();
-            }
-            return await next(inv).ConfigureAwait(false);
-        });
+            AdminGuard.Refusal(inv.HttpContext, server) ?? await next(inv).ConfigureAwait(false));
 
         admin.MapPost("/reset", () =>
         {
