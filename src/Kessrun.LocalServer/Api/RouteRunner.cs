@@ -43,7 +43,7 @@ internal sealed class RouteRunner
             var me = World.FindAccount(ctx.Items[PLAYER_KEY] as string);
             if (me == null)
             {
-                result = Envelope.Error(401, "The token's player does not exist.");
+                result = Unauthorized(ctx, "The token's player does not exist.", true);
             }
             else
             {
@@ -87,7 +87,14 @@ internal sealed class RouteRunner
             case ETokenCheck.Expired:
                 return Envelope.Error(419, "The access token has expired.");
             default:
-                return Envelope.Error(401, "A valid bearer token is required.");
+                return Unauthorized(inv.HttpContext, "A valid bearer token is required.", check != ETokenCheck.Missing);
         }
+    }
+
+    /// <summary>A 401 names the scheme it wants, and says when the token given was the fault.</summary>
+    private static IResult Unauthorized(HttpContext ctx, string message, bool tokenGiven)
+    {
+        ctx.Response.Headers.WWWAuthenticate = tokenGiven ? "Bearer realm=\"kessrun\", error=\"invalid_token\"" : "Bearer realm=\"kessrun\"";
+        return Envelope.Error(401, message);
     }
 }
