@@ -166,6 +166,7 @@ public sealed class LocalServerHost : IAsyncDisposable
                 var data = JsonSerializer.Deserialize<WorldData>(File.ReadAllText(file), SNAPSHOT_JSON);
                 if (data != null)
                 {
+                    World.UpgradeLoaded(data);
                     server.World.Data = data;
                     return;
                 }

@@ -33,6 +33,7 @@ options.ApiKey = section["ApiKey"] ?? options.ApiKey;
 options.SnapshotFile = section["SnapshotFile"];
 options.RequiredVersion = section["RequiredVersion"] ?? "";
 options.DeviceStepsPerUpdate = section.GetValue("DeviceStepsPerUpdate", options.DeviceStepsPerUpdate);
+options.DeviceStepsPerDay = section.GetValue("DeviceStepsPerDay", options.DeviceStepsPerDay);
 
 LocalServerHost host;
 try

@@ -24,7 +24,7 @@ internal static class MissionRoutes
             var r = world.CreateMission(call.Me, ticketId, call.Body.Str("name"), ParseStartDate(call.Body.Str("startDate")),
                 call.Body.Bool("allowInvites") ?? true, out var ch, out var p);
             return r.Ok
-                ? Envelope.Ok(new JsonObject { ["lobby"] = shapes.MissionView(ch!, call.Me.PlayerId), ["player"] = shapes.Player(ch!, p!) })
+                ? Envelope.Ok(new JsonObject { ["lobby"] = shapes.MissionView(ch!, call.Me.PlayerId), ["player"] = shapes.Player(ch!, p!, call.Me.PlayerId) })
                 : RouteRunner.From(r);
         }));
         a.MapPost("/challenges/{cid}/setup", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>
@@ -46,11 +46,11 @@ internal static class MissionRoutes
         a.MapPost("/invites/{code}/join", (HttpContext ctx, string code) => run.Player(ctx, call =>
         {
             var r = world.JoinMission(call.Me, code, call.Body.Str("ticketId"), out var ch, out var p);
-            return r.Ok ? Envelope.Ok(new JsonObject { ["player"] = shapes.Player(ch!, p!) }) : RouteRunner.From(r);
+            return r.Ok ? Envelope.Ok(new JsonObject { ["player"] = shapes.Player(ch!, p!, call.Me.PlayerId) }) : RouteRunner.From(r);
         }));
         a.MapDelete("/challenges/{cid}/quit", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>
         {
-            world.RemoveFromChallenge(ch, p.PlayerId);
+            world.RemoveFromChallenge(ch, p.PlayerId, keepState: true);
             return Envelope.Ok();
         }));
         a.MapPost("/challenges/{cid}/rate", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>

@@ -28,6 +28,11 @@ internal static class PlayerRoutes
             {
                 return Envelope.Error(404, "Unknown device kind.");
             }
+            if (DeviceKinds.IsWebTracker(name))
+            {
+                // Only the tracker's own sign-in, on the pairing page, proves the player owns it.
+                return Envelope.Error(403, "Connect " + name + " through its pairing page.");
+            }
             if (!call.Me.Devices.Contains(name))
             {
                 call.Me.Devices.Add(name);
@@ -58,11 +63,7 @@ internal static class PlayerRoutes
             })));
         actions.MapPost("/challenges/{cid}/activity/update", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>
         {
-            // A connected tracker (anything but the phone itself, which uploads its own batches) reports a little walking.
-            if (call.Me.Devices.Any(d => d != "Android"))
-            {
-                world.AddSteps(call.Me, server.Options.DeviceStepsPerUpdate);
-            }
+            world.AddTrackerSteps(call.Me, server.Options.DeviceStepsPerUpdate, server.Options.DeviceStepsPerDay);
             return Envelope.Ok();
         }));
 

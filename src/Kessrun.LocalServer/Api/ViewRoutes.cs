@@ -39,7 +39,7 @@ internal static class ViewRoutes
                 return (JsonNode?)new JsonObject
                 {
                     ["challenge"] = shapes.Challenge(c, true),
-                    ["player"] = shapes.Player(c, p),
+                    ["player"] = shapes.Player(c, p, call.Me.PlayerId),
                     ["team"] = team == null ? null : Shapes.Team(c, team, true),
                     ["ticket"] = Shapes.Ticket(ticket),
                     ["bonusStars"] = world.BonusStars(c, p).Sum(l => l.Amount),
@@ -51,7 +51,7 @@ internal static class ViewRoutes
         {
             var mine = p.Zombie ? p.PlayerTeamId : p.TeamId;
             return Envelope.Ok(new JsonArray(ch.Teams.OrderByDescending(t => t.TotalScore)
-                .Select(t => (JsonNode?)shapes.Scoreboard(ch, t, t.Id == mine)).ToArray()));
+                .Select(t => (JsonNode?)shapes.Scoreboard(ch, t, t.Id == mine, p.PlayerId)).ToArray()));
         }));
         v.MapGet("/leaderboard", (HttpContext ctx, CancellationToken aborted) => run.Player(ctx, call => Envelope.Ok(shapes.Leaderboard(call.Me))));
         v.MapGet("/summary/{cid}", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>

@@ -29,6 +29,62 @@ internal sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Banks an upload of daily totals. A day counts only inside the player's running missions (from the earliest
+    /// start date on) and not after today, wherever on Earth the player is; of a day's total only the increase over
+    /// the highest total seen for that day is banked, whichever source sent it. Answers the steps banked and the
+    /// number of days ignored.
+    /// </summary>
+    public (long Banked, int Ignored) BankDailyTotals(Account account, IReadOnlyList<(DateOnly Date, long Steps)> days)
+    {
+        var running = Data.Challenges.Values.Where(c => c.Status != "completed" && c.Players.ContainsKey(account.PlayerId)).ToList();
+        // A local date: from the earliest time zone at the mission's start to the latest one now.
+        var first = running.Count == 0 ? DateOnly.MaxValue : running.Min(c => DateOnly.FromDateTime(c.StartDate.UtcDateTime.AddHours(-12)));
+        var last = DateOnly.FromDateTime(Now.UtcDateTime.AddHours(14));
+        long banked = 0;
+        var ignored = 0;
+        foreach (var (date, steps) in days)
+        {
+            if (date < first || date > last)
+            {
+                ignored++;
+                continue;
+            }
+            var key = date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            account.UploadedDailyTotals.TryGetValue(key, out var before);
+            if (steps > before)
+            {
+                account.UploadedDailyTotals[key] = steps;
+                banked += steps - before;
+            }
+        }
+        AddSteps(account, banked);
+        return (banked, ignored);
+    }
+
+    /// <summary>A connected web tracker reports a little walking on each activity update, up to a daily bound.</summary>
+    public long AddTrackerSteps(Account account, int perUpdate, int perDay)
+    {
+        if (!account.Devices.Any(DeviceKinds.IsWebTracker))
+        {
+            return 0;
+        }
+        var today = DateOnly.FromDateTime(Now.UtcDateTime).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        if (account.TrackerDay != today)
+        {
+            account.TrackerDay = today;
+            account.TrackerStepsToday = 0;
+        }
+        var steps = Math.Min(perUpdate, perDay - account.TrackerStepsToday);
+        if (steps <= 0)
+        {
+            return 0;
+        }
+        account.TrackerStepsToday += steps;
+        AddSteps(account, steps);
+        return steps;
+    }
+
     // ---- Moves, fights, heals ----
 
     /// <summary>Share of one player's steps in the team's progress: what the client predicts.</summary>

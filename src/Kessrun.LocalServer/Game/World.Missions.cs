@@ -113,6 +113,13 @@ internal sealed partial class World
         {
             return ActionResult.Precondition("The mission is over.");
         }
+        // An invite code works for any number of friends: a member asking again gets their open one back, so one
+        // member cannot fill every lobby with codes.
+        invite = Data.Invites.Values.FirstOrDefault(i => i.ChallengeId == ch.Id && i.Sender == p.PlayerId && i.IsPaid == isPaid && i.IncludesMedals == includesMedals);
+        if (invite != null)
+        {
+            return ActionResult.Success();
+        }
         invite = new InviteState
         {
             Id = NewInviteCode(),
@@ -164,6 +171,19 @@ internal sealed partial class World
         {
             return ActionResult.Forbidden("That mission is full.");
         }
+        if (ch.Departed.Remove(me.PlayerId, out var earlier))
+        {
+            // Quitting and joining again must not heal, cure or refill anyone: the earlier state comes back.
+            // A zombie goes back to the horde; a survivor left their team on quitting and picks one again.
+            if (earlier.Zombie)
+            {
+                earlier.TeamId = Horde(ch)?.Id ?? "";
+            }
+            ch.Players[me.PlayerId] = player = earlier;
+            invite.RedeemedCount++;
+            MarkChanged(ch.Id);
+            return ActionResult.Success();
+        }
         TicketState? ticket = null;
         if (!string.IsNullOrEmpty(ticketId))
         {
@@ -195,7 +215,8 @@ internal sealed partial class World
         return ActionResult.Success();
     }
 
-    public void RemoveFromChallenge(ChallengeState ch, string playerId)
+    /// <summary>Takes a player out of a mission; <paramref name="keepState"/> keeps their state for a re-join.</summary>
+    public void RemoveFromChallenge(ChallengeState ch, string playerId, bool keepState)
     {
         if (!ch.Players.TryGetValue(playerId, out var p))
         {
@@ -203,15 +224,20 @@ internal sealed partial class World
         }
         LeaveTeam(ch, p);
         ch.Players.Remove(playerId);
+        if (keepState)
+        {
+            ch.Departed[playerId] = p;
+        }
         MarkChanged(ch.Id);
     }
 
     /// <summary>Takes the account out of every mission and forgets it.</summary>
     public void DeleteAccount(Account account)
     {
-        foreach (var ch in Data.Challenges.Values.Where(c => c.Players.ContainsKey(account.PlayerId)).ToList())
+        foreach (var ch in Data.Challenges.Values)
         {
-            RemoveFromChallenge(ch, account.PlayerId);
+            RemoveFromChallenge(ch, account.PlayerId, keepState: false);
+            ch.Departed.Remove(account.PlayerId);
         }
         Data.Accounts.Remove(account.PlayerId);
     }

@@ -8,6 +8,14 @@ internal sealed partial class World
 {
     public const int MAX_NAME_LENGTH = 40;
 
+    /// <summary>Wrong passcodes a player may type before each further one makes them wait.</summary>
+    public const int FREE_PASSCODE_GUESSES = 3;
+
+    public static readonly TimeSpan MAX_PASSCODE_WAIT = TimeSpan.FromMinutes(5);
+
+    /// <summary>Wrong passcodes per player since their last right one, and until when they must wait. Not saved: a restart forgives.</summary>
+    private readonly Dictionary<string, (int Wrong, DateTimeOffset WaitUntil)> passcodeGuesses = new();
+
     /// <summary>Joining or creating a team: refused once the mission is over, for zombies, and for a player who has a team once changes are closed.</summary>
     public static ActionResult CanChangeTeam(ChallengeState ch, ChallengePlayer p)
     {
@@ -82,9 +90,13 @@ internal sealed partial class World
         {
             return allowed;
         }
-        if (team.Password.Length > 0 && !string.Equals(team.Password, password ?? "", StringComparison.OrdinalIgnoreCase))
+        if (team.Password.Length > 0)
         {
-            return ActionResult.Forbidden("Wrong or missing passcode.");
+            var passcode = CheckPasscode(p.PlayerId, team, password);
+            if (!passcode.Ok)
+            {
+                return passcode;
+            }
         }
         if (ch.TeamSizeMax > 0 && Members(ch, team.Id, false).Count() >= ch.TeamSizeMax)
         {
@@ -98,6 +110,36 @@ internal sealed partial class World
         }
         MarkChanged(ch.Id);
         return ActionResult.Success();
+    }
+
+    /// <summary>
+    /// Compares a passcode, slowing a guesser down: after a few wrong ones each further one doubles the wait before
+    /// the next is even compared (one second, two, four, up to five minutes).
+    /// </summary>
+    private ActionResult CheckPasscode(string playerId, TeamState team, string? password)
+    {
+        passcodeGuesses.TryGetValue(playerId, out var guesses);
+        var now = Now;
+        if (guesses.WaitUntil > now)
+        {
+            var seconds = (int)Math.Ceiling((guesses.WaitUntil - now).TotalSeconds);
+            return ActionResult.TooManyRequests("Too many wrong passcodes: try again in " + seconds + " s.");
+        }
+        if (string.Equals(team.Password, password ?? "", StringComparison.OrdinalIgnoreCase))
+        {
+            passcodeGuesses.Remove(playerId);
+            return ActionResult.Success();
+        }
+        // A join without a passcode is the player finding out that the team is locked, not a guess.
+        if (!string.IsNullOrEmpty(password))
+        {
+            var wrong = guesses.Wrong + 1;
+            var wait = wrong <= FREE_PASSCODE_GUESSES
+                ? TimeSpan.Zero
+                : TimeSpan.FromSeconds(Math.Min(MAX_PASSCODE_WAIT.TotalSeconds, Math.Pow(2, Math.Min(wrong - FREE_PASSCODE_GUESSES - 1, 20))));
+            passcodeGuesses[playerId] = (wrong, now + wait);
+        }
+        return ActionResult.Forbidden("Wrong or missing passcode.");
     }
 
     public ActionResult LockTeam(ChallengeState ch, ChallengePlayer p, string? password)

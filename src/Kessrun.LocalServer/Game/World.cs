@@ -85,6 +85,21 @@ internal sealed partial class World
 
     public ChallengeState? FindChallenge(string? id) => id != null && Data.Challenges.TryGetValue(id, out var c) ? c : null;
 
+    /// <summary>Brings a snapshot written by an earlier version of this server up to date.</summary>
+    public static void UpgradeLoaded(WorldData data)
+    {
+        foreach (var account in data.Accounts.Values)
+        {
+            // Daily totals were once kept per source and date ("Android:2030-01-07"); what was banked for a day is their sum.
+            foreach (var (key, steps) in account.UploadedDailyTotals.Where(e => e.Key.Contains(':')).ToList())
+            {
+                account.UploadedDailyTotals.Remove(key);
+                var date = key[(key.LastIndexOf(':') + 1)..];
+                account.UploadedDailyTotals[date] = account.UploadedDailyTotals.GetValueOrDefault(date) + steps;
+            }
+        }
+    }
+
     public void GrantItem(Account account, string itemId, int quantity)
     {
         if (account.Inventory.TryGetValue(itemId, out var entry))

@@ -40,8 +40,12 @@ internal sealed class Account
     public bool IsAI { get; set; }
     public bool IsDemo { get; set; }
     public List<RedemptionState> Redemptions { get; set; } = new();
-    /// <summary>Highest daily total seen per upload source and date, so re-sent days count once.</summary>
+    /// <summary>Highest daily total seen per date (yyyy-MM-dd), so re-sent days count once whichever source sends them.</summary>
     public Dictionary<string, long> UploadedDailyTotals { get; set; } = new();
+    /// <summary>The date (UTC) that <see cref="TrackerStepsToday"/> counts for.</summary>
+    public string TrackerDay { get; set; } = "";
+    /// <summary>Steps the connected web trackers reported on that date.</summary>
+    public long TrackerStepsToday { get; set; }
 
     public string DisplayName => string.IsNullOrEmpty(LastName) ? FirstName : FirstName + " " + LastName[..1].ToUpperInvariant() + ".";
 
@@ -98,6 +102,8 @@ internal sealed class ChallengeState
     public List<string> LoginAlerts { get; set; } = new();
     public List<TeamState> Teams { get; set; } = new();
     public Dictionary<string, ChallengePlayer> Players { get; set; } = new();
+    /// <summary>Players who quit, as they left: a re-join takes up this state again (a zombie stays a zombie).</summary>
+    public Dictionary<string, ChallengePlayer> Departed { get; set; } = new();
     public List<ChatMessageState> Messages { get; set; } = new();
     public List<List<SummaryRow>> ChapterSummaries { get; set; } = new();
     public Dictionary<string, bool> Ratings { get; set; } = new();
