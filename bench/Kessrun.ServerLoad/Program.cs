@@ -173,6 +173,14 @@ public static class Program
     private static void DayEnd(int teams, int repeats)
     {
         Console.WriteLine($"day end, every team caught by the horde, {PLAYERS_PER_TEAM} players a team, best of {repeats}");
+        // Warm up (the JIT's later tiers) on a small world first.
+        for (var i = 0; i < 40; i++)
+        {
+            var (world, ch, clock) = BuildWorld(50);
+            clock.Advance(TimeSpan.FromDays(1));
+            world.CatchUp(ch);
+            BareDayEnd(BuildWorld(50).Ch);
+        }
         foreach (var n in new[] { teams, teams * 10 })
         {
             var server = double.MaxValue;

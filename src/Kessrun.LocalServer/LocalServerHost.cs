@@ -177,7 +177,7 @@ public sealed class LocalServerHost : IAsyncDisposable
                 server.Logger.LogWarning("Snapshot {File} is unreadable ({Reason}); seeding a new world", file, e.Message);
             }
         }
-        lock (server.World.Sync)
+        using (server.World.Write())
         {
             if (server.Options.SeedDemoWorld)
             {
@@ -197,10 +197,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         {
             while (await timer.WaitForNextTickAsync(stopping.Token).ConfigureAwait(false))
             {
-                lock (server.World.Sync)
-                {
-                    server.World.CatchUpAll();
-                }
+                server.World.CatchUpIfDue();
                 server.FlushEvents();
                 if (server.SnapshotDirty)
                 {
@@ -223,7 +220,7 @@ public sealed class LocalServerHost : IAsyncDisposable
             return;
         }
         string json;
-        lock (server.World.Sync)
+        using (server.World.Read())
         {
             json = JsonSerializer.Serialize(server.World.Data, SNAPSHOT_JSON);
             server.SnapshotDirty = false;

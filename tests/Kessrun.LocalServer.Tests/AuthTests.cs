@@ -114,7 +114,7 @@ public sealed class AuthTests : IAsyncLifetime
         var token = await server.NewcomerTokenAsync("hash-check@example.com");
         var host = server.Host.Server;
         Account account;
-        lock (host.World.Sync)
+        using (host.World.Write())
         {
             account = host.World.FindAccountByEmail("hash-check@example.com")!;
         }

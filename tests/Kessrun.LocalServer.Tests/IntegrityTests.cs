@@ -120,7 +120,7 @@ public sealed class IntegrityTests : IAsyncLifetime
     public async Task QuittingAndJoiningAgainKeepsThePlayersState()
     {
         var world = server.Host.Server.World;
-        lock (world.Sync)
+        using (world.Write())
         {
             var ch = world.FindChallenge(RUN)!;
             var alex = ch.Players[DemoSeed.ALEX_PLAYER];

@@ -7,75 +7,21 @@ namespace Kessrun.LocalServer.Api;
 /// <summary>Chat and the message channels: posting, acknowledging alerts, and pages of a channel's messages.</summary>
 internal static class ChatRoutes
 {
-    public const int MAX_CHAT_LENGTH = 500;
-
     public static void Map(RouteGroupBuilder a, RouteGroupBuilder v, RouteRunner run)
     {
         var world = run.World;
-        var server = run.Server;
-        a.MapPost("/challenges/{cid}/chat/messages", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) => SendChat(call, ch, p, run)));
+        a.MapPost("/challenges/{cid}/chat/messages", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>
+            RouteRunner.From(world.PostChat(ch, p, call.Body.Str("channel"), call.Body.Str("content")))));
         a.MapPost("/challenges/{cid}/chat/messages/acknowledge", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>
         {
             if (call.Body?["messages"] is not JsonArray ids)
             {
                 return Envelope.Error(400, "A list of message ids is required.");
             }
-            var visible = VisibleChannels(ch, p);
-            var wanted = ids.OfType<JsonValue>().Select(v => v.TryGetValue<int>(out var i) ? i : -1).ToHashSet();
-            foreach (var m in ch.Messages.Where(m => wanted.Contains(m.Id) && visible.Contains(m.Channel)))
-            {
-                m.AcknowledgedBy.Add(p.PlayerId);
-            }
-            server.SnapshotDirty = true;
+            world.Acknowledge(ch, p, ids.OfType<JsonValue>().Select(v => v.TryGetValue<int>(out var i) ? i : -1));
             return Envelope.Ok();
         }));
         v.MapGet("/challenges/{cid}/chat/messages", (HttpContext ctx, string cid) => run.Member(ctx, cid, ChatPage));
-    }
-
-    private static HashSet<string> VisibleChannels(ChallengeState ch, ChallengePlayer p)
-    {
-        var set = new HashSet<string> { "CHALLENGE:" + ch.Id, "PLAYER:" + ch.Id + ":" + p.PlayerId };
-        if (p.TeamId.Length > 0)
-        {
-            set.Add("TEAM:" + ch.Id + ":" + p.TeamId);
-        }
-        if (p.PlayerTeamId.Length > 0)
-        {
-            set.Add("TEAM:" + ch.Id + ":" + p.PlayerTeamId);
-        }
-        return set;
-    }
-
-    private static IResult SendChat(ApiCall call, ChallengeState ch, ChallengePlayer p, RouteRunner run)
-    {
-        if (ch.DisableChat)
-        {
-            return Envelope.Error(403, "Chat is switched off in this mission.");
-        }
-        var content = call.Body.Str("content")?.Trim() ?? "";
-        if (content.Length == 0 || content.Length > MAX_CHAT_LENGTH)
-        {
-            return Envelope.Error(400, "A message must be between 1 and " + MAX_CHAT_LENGTH + " characters.");
-        }
-        string channel;
-        switch (call.Body.Str("channel"))
-        {
-            case "TEAM":
-                if (p.TeamId.Length == 0)
-                {
-                    return Envelope.Error(403, "You are not on a team.");
-                }
-                channel = "TEAM:" + ch.Id + ":" + p.TeamId;
-                break;
-            case "CHALLENGE":
-                channel = "CHALLENGE:" + ch.Id;
-                break;
-            default:
-                return Envelope.Error(400, "The channel must be TEAM or CHALLENGE.");
-        }
-        run.World.AddMessage(ch, new ChatMessageState { Channel = channel, Type = "chat", FromId = p.PlayerId, Content = content });
-        run.Server.SnapshotDirty = true;
-        return Envelope.Ok();
     }
 
     private static IResult ChatPage(ApiCall call, ChallengeState ch, ChallengePlayer p)
@@ -126,11 +72,7 @@ internal static class ChatRoutes
                     return Envelope.Error(400, "Unknown channel " + (token.Length > 40 ? token[..40] : token) + ".");
             }
         }
-        var page = ch.Messages
-            .Where(m => channels.Contains(m.Channel) && m.Type == type && (before == null || m.Id < before))
-            .Where(m => type != "alert" || !m.AcknowledgedBy.Contains(p.PlayerId))
-            .OrderBy(m => m.Id)
-            .ToList();
-        return Envelope.Ok(new JsonArray(page.Skip(Math.Max(0, page.Count - count)).Select(m => (JsonNode?)Shapes.ChatMessage(m)).ToArray()));
+        var page = ch.Chat.Page(channels, type, before, count, m => type != "alert" || !m.AcknowledgedBy.Contains(p.PlayerId));
+        return Envelope.Ok(new JsonArray(page.Select(m => (JsonNode?)Shapes.ChatMessage(m)).ToArray()));
     }
 }

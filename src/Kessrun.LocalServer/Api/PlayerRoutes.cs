@@ -114,7 +114,7 @@ internal static class PlayerRoutes
         {
             return Envelope.Error(412, "The password must have at least 8 characters.");
         }
-        lock (world.Sync)
+        using (world.Read())
         {
             if (world.FindAccountByEmail(email) != null)
             {
@@ -123,7 +123,7 @@ internal static class PlayerRoutes
         }
         // Hashing is slow on purpose; keep it outside the lock.
         var (hash, salt, iterations) = PasswordHasher.Hash(password);
-        lock (world.Sync)
+        using (world.Write())
         {
             if (world.FindAccountByEmail(email) != null)
             {

@@ -28,7 +28,11 @@ internal sealed class RouteRunner
 
     public Shapes Shapes => Server.Shapes;
 
-    /// <summary>Runs an action as the token's player.</summary>
+    /// <summary>
+    /// Runs an action as the token's player. A GET only reads: it runs under the read lock, side by side with other
+    /// reads (the clock's pending day ends are applied first, under the write lock). Anything else is a change and
+    /// runs alone under the write lock.
+    /// </summary>
     public async Task<IResult> Player(HttpContext ctx, Func<ApiCall, IResult> action)
     {
         var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
@@ -38,7 +42,12 @@ internal sealed class RouteRunner
         }
         var body = read.Body;
         IResult result;
-        lock (World.Sync)
+        var change = !HttpMethods.IsGet(ctx.Request.Method);
+        if (!change)
+        {
+            World.CatchUpIfDue();
+        }
+        using (change ? World.Write() : World.Read())
         {
             var me = World.FindAccount(ctx.Items[PLAYER_KEY] as string);
             if (me == null)
@@ -47,7 +56,11 @@ internal sealed class RouteRunner
             }
             else
             {
-                World.CatchUpAll();
+                if (change)
+                {
+                    World.CatchUpAll();
+                    Server.SnapshotDirty = true;
+                }
                 result = action(new ApiCall(me, body, ctx));
             }
         }

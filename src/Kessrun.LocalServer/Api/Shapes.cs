@@ -608,7 +608,7 @@ internal sealed class Shapes
         var teamId = p == null ? "" : (p.Zombie ? p.PlayerTeamId : p.TeamId);
         var team = ch.Teams.FirstOrDefault(t => t.Id == teamId);
         var ticket = p?.TicketId != null && world.Data.Tickets.TryGetValue(p.TicketId, out var tk) ? tk : null;
-        var lines = p == null ? new List<(string Name, int Amount)>() : world.BonusStars(ch, p);
+        var lines = p == null ? new List<(string Name, int Amount)>() : World.BonusStars(ch, p);
         return new JsonObject
         {
             ["missionInfo"] = MissionInfo(ch, team),

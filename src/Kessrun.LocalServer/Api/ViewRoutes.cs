@@ -42,7 +42,7 @@ internal static class ViewRoutes
                     ["player"] = shapes.Player(c, p, call.Me.PlayerId),
                     ["team"] = team == null ? null : Shapes.Team(c, team, true),
                     ["ticket"] = Shapes.Ticket(ticket),
-                    ["bonusStars"] = world.BonusStars(c, p).Sum(l => l.Amount),
+                    ["bonusStars"] = World.BonusStars(c, p).Sum(l => l.Amount),
                 };
             }).ToArray()),
         })));

@@ -129,7 +129,7 @@ internal static class AuthRoutes
         int iterations;
         string playerId;
         string email;
-        lock (server.World.Sync)
+        using (server.World.Read())
         {
             var account = server.World.FindAccountByEmail(username);
             if (account == null)
@@ -159,7 +159,7 @@ internal static class AuthRoutes
             return Refuse(400, "invalid_grant", "The refresh token is unknown, used or expired.");
         }
         string email;
-        lock (server.World.Sync)
+        using (server.World.Read())
         {
             var account = server.World.FindAccount(grant.PlayerId);
             if (account == null)

@@ -68,14 +68,16 @@ internal sealed partial class World
         {
             horde.ChapterSteps += chapter.HordeFerocity;
             horde.TotalSteps += chapter.HordeFerocity;
+            // The players grouped by team once: a day end touches every team and every player once, however many the horde catches.
+            var byTeam = ch.Players.Values.Where(p => !p.Zombie).ToLookup(p => p.TeamId);
             foreach (var team in HumanTeams(ch).Where(t => !t.StatusFinished))
             {
-                UpdateDanger(ch, team);
+                UpdateDanger(team, horde, chapter);
                 if (!team.StatusClash)
                 {
                     continue;
                 }
-                foreach (var p in Members(ch, team.Id, false).Where(p => !p.Zombie).ToList())
+                foreach (var p in byTeam[team.Id])
                 {
                     p.Health = Math.Max(0, p.Health - HEALTH_LOST_WHEN_CAUGHT);
                     if (p.Health == 0)
@@ -99,7 +101,8 @@ internal sealed partial class World
             p.EarnedPowerDaily = 0;
         }
         var chapterDay = day - ch.ChapterStartDay + 1;
-        var allFinished = HumanTeams(ch).Any() && HumanTeams(ch).All(t => t.StatusFinished || !Members(ch, t.Id, false).Any());
+        var withPlayers = ch.Players.Values.Select(p => p.TeamId).ToHashSet();
+        var allFinished = HumanTeams(ch).Any() && HumanTeams(ch).All(t => t.StatusFinished || !withPlayers.Contains(t.Id));
         if (chapterDay >= chapter.Days || allFinished)
         {
             EndChapter(ch, day + 1);
@@ -107,10 +110,10 @@ internal sealed partial class World
     }
 
     /// <summary>Clash: the horde has caught the team; danger: it will by the end of the next day.</summary>
-    public void UpdateDanger(ChallengeState ch, TeamState team)
+    public void UpdateDanger(ChallengeState ch, TeamState team) => UpdateDanger(team, Horde(ch), CurrentChapter(ch));
+
+    private static void UpdateDanger(TeamState team, TeamState? horde, ChapterTemplate? chapter)
     {
-        var horde = Horde(ch);
-        var chapter = CurrentChapter(ch);
         if (horde == null || chapter == null || team.IsHorde || team.StatusFinished)
         {
             team.StatusClash = false;
@@ -139,6 +142,7 @@ internal sealed partial class World
     public void EndChapter(ChallengeState ch, int nextChapterStartDay)
     {
         var set = ChapterSetCatalog.Find(ch.ChapterSetId);
+        var days = Math.Max(1, CurrentChapter(ch)?.Days ?? 1);
         var rows = HumanTeams(ch)
             .OrderByDescending(t => t.ChapterScore).ThenByDescending(t => t.ChapterSteps)
             .Select((t, rank) => new SummaryRow
@@ -150,18 +154,17 @@ internal sealed partial class World
                 PrevScore = t.TotalScore - t.ChapterScore,
                 TotalScore = t.TotalScore,
                 FinishPlace = t.FinishPlaces.Count > ch.CurrentChapterIndex ? t.FinishPlaces[ch.CurrentChapterIndex] : -1,
-                AverageStepsPerDay = t.ChapterSteps / (float)Math.Max(1, CurrentChapter(ch)?.Days ?? 1),
+                AverageStepsPerDay = t.ChapterSteps / (float)days,
                 ChapterSteps = t.ChapterSteps,
                 ChapterPower = t.ChapterPower,
                 ZombieKills = t.ChapterKills,
                 HealthRecovered = t.ChapterHealed,
                 TeamFlag = t.Flag?.DeepClone().AsObject(),
             }).ToList();
-        var previous = ch.ChapterSummaries.LastOrDefault();
+        var previous = (ch.ChapterSummaries.LastOrDefault() ?? new List<SummaryRow>()).ToDictionary(r => r.TeamId);
         foreach (var row in rows)
         {
-            var before = previous?.FirstOrDefault(r => r.TeamId == row.TeamId);
-            row.RankDelta = before == null ? 0 : before.Rank - row.Rank;
+            row.RankDelta = previous.TryGetValue(row.TeamId, out var before) ? before.Rank - row.Rank : 0;
         }
         ch.ChapterSummaries.Add(rows);
         foreach (var team in HumanTeams(ch))
@@ -195,6 +198,7 @@ internal sealed partial class World
         {
             team.EndRewardsGranted = set == null ? -1 : 0;
         }
+        var teams = ch.Teams.ToDictionary(t => t.Id);
         foreach (var p in ch.Players.Values)
         {
             var account = FindAccount(p.PlayerId);
@@ -202,7 +206,7 @@ internal sealed partial class World
             {
                 continue;
             }
-            account.SeasonStars += BonusStars(ch, p).Sum(l => l.Amount);
+            account.SeasonStars += BonusStars(p, teams.GetValueOrDefault(p.Zombie ? p.PlayerTeamId : p.TeamId)).Sum(l => l.Amount);
             if (set != null)
             {
                 foreach (var item in set.EndRewards.SelectMany(r => r.Items))
@@ -214,10 +218,12 @@ internal sealed partial class World
     }
 
     /// <summary>Stars a player earns at the end of a mission, by line.</summary>
-    public List<(string Name, int Amount)> BonusStars(ChallengeState ch, ChallengePlayer p)
+    public static List<(string Name, int Amount)> BonusStars(ChallengeState ch, ChallengePlayer p) =>
+        BonusStars(p, ch.Teams.FirstOrDefault(t => t.Id == (p.Zombie ? p.PlayerTeamId : p.TeamId)));
+
+    private static List<(string Name, int Amount)> BonusStars(ChallengePlayer p, TeamState? team)
     {
         var lines = new List<(string, int)> { ("Mission complete", 3) };
-        var team = ch.Teams.FirstOrDefault(t => t.Id == (p.Zombie ? p.PlayerTeamId : p.TeamId));
         if (team != null)
         {
             var safehouses = team.FinishPlaces.Count(f => f >= 0);

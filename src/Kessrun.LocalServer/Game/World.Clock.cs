@@ -74,6 +74,41 @@ internal sealed partial class World
         return changed;
     }
 
+    /// <summary>True when a day end (or a mission's start) has passed and is not applied yet. Needs the read lock.</summary>
+    public bool CatchUpDue()
+    {
+        foreach (var ch in Data.Challenges.Values)
+        {
+            if (ch.Status == "completed")
+            {
+                continue;
+            }
+            var day = GameDay(ch);
+            if ((ch.Status == "pending" && day > 0) || (ch.Status == "active" && ch.ProcessedDay < day - 1))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Applies what has passed, taking the write lock only when there is something to apply. Holds no lock on entry.</summary>
+    public void CatchUpIfDue()
+    {
+        bool due;
+        using (Read())
+        {
+            due = CatchUpDue();
+        }
+        if (due)
+        {
+            using (Write())
+            {
+                CatchUpAll();
+            }
+        }
+    }
+
     public void CatchUpAll()
     {
         foreach (var ch in Data.Challenges.Values)

@@ -3,8 +3,9 @@ using System.Security.Cryptography;
 namespace Kessrun.LocalServer.Game;
 
 /// <summary>
-/// The game: state plus rules, split by concern over partial files (clock, chapters, actions, teams, missions).
-/// Callers take <see cref="Sync"/> around every use; the methods here assume it is held.
+/// The game: state plus rules, split by concern over partial files (clock, chapters, actions, teams, missions, chat).
+/// Callers hold <see cref="Read"/> or <see cref="Write"/> around every use; the methods here assume it is held.
+/// Reads (views) run side by side; writes (actions, the clock's day ends) run one at a time and alone.
 /// </summary>
 internal sealed partial class World
 {
@@ -20,7 +21,13 @@ internal sealed partial class World
         this.options = options;
     }
 
-    public object Sync { get; } = new();
+    private readonly ReaderWriterLockSlim gate = new(LockRecursionPolicy.NoRecursion);
+
+    /// <summary>Takes the lock for reading; only reads of the state, and the atomic view stamps, may happen under it.</summary>
+    public WorldLockScope Read() => new(gate, write: false);
+
+    /// <summary>Takes the lock for a change.</summary>
+    public WorldLockScope Write() => new(gate, write: true);
 
     public WorldData Data { get; set; } = new();
 
@@ -57,7 +64,7 @@ internal sealed partial class World
         {
             message.Timestamp = Now;
         }
-        ch.Messages.Add(message);
+        ch.Chat.Add(message);
         MessageAdded?.Invoke(ch, message);
         return message;
     }

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Kessrun.LocalServer.Game;
 
 // The whole mutable state of one server instance. Plain data so it can be saved as a JSON snapshot;
-// every access goes through World.Sync.
+// every access holds World.Read or World.Write.
 
 internal sealed class WorldData
 {
@@ -104,7 +104,15 @@ internal sealed class ChallengeState
     public Dictionary<string, ChallengePlayer> Players { get; set; } = new();
     /// <summary>Players who quit, as they left: a re-join takes up this state again (a zombie stays a zombie).</summary>
     public Dictionary<string, ChallengePlayer> Departed { get; set; } = new();
-    public List<ChatMessageState> Messages { get; set; } = new();
+    /// <summary>The chat and message channels; saved in the snapshot as <see cref="Messages"/>.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public ChatLog Chat { get; private set; } = new();
+    /// <summary>Every kept message, oldest first: the snapshot's form of <see cref="Chat"/>.</summary>
+    public List<ChatMessageState> Messages
+    {
+        get => Chat.All();
+        set => Chat = ChatLog.From(value);
+    }
     public List<List<SummaryRow>> ChapterSummaries { get; set; } = new();
     public Dictionary<string, bool> Ratings { get; set; } = new();
     public List<string> Feedback { get; set; } = new();
@@ -180,7 +188,14 @@ internal sealed class ChallengePlayer
     public long EarnedPowerTotal { get; set; }
     public long Score { get; set; }
     public long YesterdaySteps { get; set; }
-    public long LastMainViewRequest { get; set; }
+    private long lastMainViewRequest;
+
+    /// <summary>Stamped by lobby views, which run side by side under the read lock: written atomically.</summary>
+    public long LastMainViewRequest
+    {
+        get => Volatile.Read(ref lastMainViewRequest);
+        set => Volatile.Write(ref lastMainViewRequest, value);
+    }
     public bool Zombie { get; set; }
     public bool SeenIntro { get; set; }
     public bool SeenOutro { get; set; }

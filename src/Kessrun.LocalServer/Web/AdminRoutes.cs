@@ -15,7 +15,7 @@ internal static class AdminRoutes
 
         admin.MapPost("/reset", () =>
         {
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 DemoSeed.Seed(server.World, server.Options);
             }
@@ -39,7 +39,7 @@ internal static class AdminRoutes
             {
                 return Results.BadRequest();
             }
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 server.World.Data.ClockOffsetMs += (long)(server.World.DayLength.TotalMilliseconds * days);
                 server.World.CatchUpAll();
@@ -61,7 +61,7 @@ internal static class AdminRoutes
             {
                 return Results.BadRequest();
             }
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 var account = server.World.FindAccount(playerId) ?? server.World.FindAccountByEmail(playerId);
                 if (account == null)
@@ -93,8 +93,8 @@ internal static class AdminRoutes
             return Results.Json(new JsonObject { ["ok"] = true });
         });
 
-        admin.MapGet("/analytics", () => Results.Json(new JsonArray(server.Analytics.Select(a => (JsonNode?)a.DeepClone()).ToArray())));
-        admin.MapGet("/uploads", () => Results.Json(new JsonArray(server.Uploads.Select(a => (JsonNode?)a.DeepClone()).ToArray())));
+        admin.MapGet("/analytics", () => Results.Json(server.Analytics.ToJson()));
+        admin.MapGet("/uploads", () => Results.Json(server.Uploads.ToJson()));
 
         admin.MapGet("/faults", () => Results.Json(server.Faults.List()));
         admin.MapDelete("/faults", () =>
@@ -138,7 +138,7 @@ internal static class AdminRoutes
             {
                 return Results.BadRequest();
             }
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 foreach (var (k, v) in body)
                 {

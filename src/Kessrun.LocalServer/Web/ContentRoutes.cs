@@ -12,6 +12,9 @@ internal static class ContentRoutes
     public const int MAX_UPLOAD_DAYS = 62;
     public const long MAX_DAILY_STEPS = 200_000;
 
+    /// <summary>An analytics event is a name and a few parameters.</summary>
+    public const int MAX_ANALYTICS_EVENT_BYTES = 8 * 1024;
+
     public static readonly IReadOnlyDictionary<string, JsonNode?> REMOTE_DEFAULTS = new Dictionary<string, JsonNode?>
     {
         ["new_registration"] = true,
@@ -53,7 +56,7 @@ internal static class ContentRoutes
         app.MapGet("/remote-config", () =>
         {
             var o = new JsonObject();
-            lock (server.World.Sync)
+            using (server.World.Read())
             {
                 foreach (var (k, v) in REMOTE_DEFAULTS)
                 {
@@ -65,7 +68,7 @@ internal static class ContentRoutes
 
         app.MapPost("/analytics", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var read = await Envelope.ReadBodyAsync(ctx.Request, MAX_ANALYTICS_EVENT_BYTES).ConfigureAwait(false);
             if (!read.Ok)
             {
                 return read.Refusal;
@@ -75,11 +78,7 @@ internal static class ContentRoutes
             {
                 return Results.BadRequest();
             }
-            server.Analytics.Enqueue(body);
-            while (server.Analytics.Count > 1000)
-            {
-                server.Analytics.TryDequeue(out _);
-            }
+            server.Analytics.Add(body);
             return Results.NoContent();
         });
 
@@ -166,7 +165,7 @@ internal static class ContentRoutes
         }
         long banked;
         int ignored;
-        lock (server.World.Sync)
+        using (server.World.Write())
         {
             var account = server.World.FindAccount(playerId);
             if (account == null)
@@ -176,11 +175,7 @@ internal static class ContentRoutes
             server.World.CatchUpAll();
             (banked, ignored) = server.World.BankDailyTotals(account, parsed);
         }
-        server.Uploads.Enqueue(new JsonObject { ["playerId"] = playerId, ["source"] = source, ["days"] = days.DeepClone(), ["banked"] = banked });
-        while (server.Uploads.Count > 1000)
-        {
-            server.Uploads.TryDequeue(out _);
-        }
+        server.Uploads.Add(new JsonObject { ["playerId"] = playerId, ["source"] = source, ["days"] = days.DeepClone(), ["banked"] = banked });
         server.SnapshotDirty = true;
         server.FlushEvents();
         return Envelope.Ok(new JsonObject { ["banked"] = banked, ["ignored"] = ignored });

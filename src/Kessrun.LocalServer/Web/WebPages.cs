@@ -53,7 +53,7 @@ internal static class WebPages
                 return Page("Change password", "<p>The password must have at least 8 characters.</p>", 400);
             }
             var (hash, salt, iterations) = PasswordHasher.Hash(password);
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 var account = server.World.FindAccount(playerId);
                 if (account == null)
@@ -74,7 +74,7 @@ internal static class WebPages
             var who = "You are not signed in.";
             if (check == ETokenCheck.Valid)
             {
-                lock (server.World.Sync)
+                using (server.World.Read())
                 {
                     who = "Signed in as " + Enc(server.World.FindAccount(playerId)?.DisplayName ?? "unknown") + ".";
                 }
@@ -100,7 +100,7 @@ internal static class WebPages
             {
                 return Page("Connect " + Enc(name), "<p>Your sign-in link has expired. Open this page from the app again.</p>" + BackLink(back), 401);
             }
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 var account = server.World.FindAccount(playerId);
                 if (account == null)
