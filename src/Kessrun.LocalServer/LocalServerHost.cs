@@ -53,6 +53,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         var listen = ParseListenAddresses(options);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = Array.Empty<string>(), ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, SignalsLeftToTheProgram>();
         if (options.LogRequests)
         {
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
