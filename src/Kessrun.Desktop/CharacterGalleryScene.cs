@@ -96,7 +96,7 @@ public static class CharacterGalleryScene
             camera.Transform.Position = fullLobby ? new Vector3(0, 6f, -24f) : new Vector3(0, 3.6f, -16f);
             camera.Transform.LookAt(fullLobby ? new Vector3(0, 2.4f, 2f) : new Vector3(0, 1.9f, 3f));
             var environment = cameraObject.AddComponent<TileEnvironment>();
-            environment.worldCamera = camera;
+            environment.camera = camera;
             environment.mainLight = light;
             var tiles = new GameObject("Lobby Tiles", GameObject);
             tiles.AddComponent<Transform3D>();

@@ -44,6 +44,12 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Clips this sprite to the opaque part of a mask picture of the same frame; none draws it whole.</summary>
     public SpriteMask? Mask { get; set; }
 
+    /// <summary>
+    /// Billboards only: a turn in degrees about the view axis, around the pivot (counter-clockwise as
+    /// seen; mirrored billboards turn the other way, so a figure falls forward whichever way it faces).
+    /// </summary>
+    public float Roll { get; set; }
+
     /// <summary>Whether ray picks can hit this sprite.</summary>
     public bool Pickable { get; set; } = true;
 
@@ -121,6 +127,23 @@ public sealed class SpriteRenderer : Behaviour
             // mirror about the pivot so a figure turns on the spot
             r0 = -right * (x1 * sx);
             r1 = -right * (x0 * sx);
+        }
+        if (Roll != 0f)
+        {
+            var angle = (mirrored ? -Roll : Roll) * MathF.PI / 180f;
+            var cos = MathF.Cos(angle);
+            var sin = MathF.Sin(angle);
+            (right, up) = (right * cos + up * sin, up * cos - right * sin);
+            if (mirrored)
+            {
+                r0 = -right * (x1 * sx);
+                r1 = -right * (x0 * sx);
+            }
+            else
+            {
+                r0 = right * (x0 * sx);
+                r1 = right * (x1 * sx);
+            }
         }
         var u0 = up * (y0 * sy);
         var u1 = up * (y1 * sy);

@@ -83,4 +83,16 @@ public static class ShellStyle
     public static readonly InputStyle NoteInput = new(new PanelStyle(Navy, FIELD_RADIUS, Line, 3), new TextStyle(36, Text), TextMuted.WithAlpha(0.7f), Accent);
 
     public static readonly ToggleStyle Check = new(new PanelStyle(Navy, 14, Line, 3), new PanelStyle(Teal, 8), Strong) { Colors = tints };
+
+    // the board world: tags floating over obstacles, health bars, the kill camera's band
+    public static readonly PanelStyle BoardTag = new PanelStyle(Backdrop.WithAlpha(0.86f), 44, Danger.WithAlpha(0.9f), 5).Decor;
+    public static readonly TextStyle BoardTagName = new(46, Text, UIFonts.BLACK);
+    public static readonly TextStyle BoardTagValue = new(38, Accent, UIFonts.BOLD);
+    public static readonly PanelStyle BarTrack = new PanelStyle(Navy, 16, Line, 3).Decor;
+    public static readonly PanelStyle BarFill = new PanelStyle(Danger, 16).Decor;
+    public static readonly PanelStyle BarDamage = new PanelStyle(Accent.WithAlpha(0.9f), 16).Decor;
+    public static readonly PanelStyle KillCamBand = new PanelStyle(Backdrop.WithAlpha(0.9f), 0, Accent, 6).Decor;
+    public static readonly TextStyle KillCamName = new(64, Text, UIFonts.BLACK, EAlignment.MiddleLeft);
+    public static readonly Color BoardSky = Color.Hex("#0B1530");
+    public static readonly Color BoardHorizon = Color.Hex("#4A3458");
 }

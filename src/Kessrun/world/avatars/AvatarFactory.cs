@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kessrun.Engine.Animation;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.World;
@@ -25,19 +26,35 @@ public static class AvatarFactory
         controller.blueprint = blueprint;
         var figureObject = new GameObject("Figure", root);
         controller.figure = figureObject.AddComponent<Transform3D>();
-        figureObject.AddComponent<SortingGroup>();
+        controller.spriteGroup = figureObject.AddComponent<SortingGroup>();
+        // the pose node moves under the facing node, so a lunge goes the way the figure faces
+        var poseObject = new GameObject("Pose", figureObject);
+        var pose = poseObject.AddComponent<Transform3D>();
         if (blueprint.HasCharacter && rig != null)
         {
-            controller.character = BuildRig(figureObject, rig, blueprint.Size);
+            controller.character = BuildRig(poseObject, rig, blueprint.Size);
         }
         else
         {
-            var sprite = new GameObject("Picture", figureObject).AddComponent<SpriteRenderer>();
+            var sprite = new GameObject("Picture", poseObject).AddComponent<SpriteRenderer>();
             sprite.Texture = blueprint.Picture;
             sprite.Size = blueprint.Size;
             sprite.Billboard = EBillboardMode.Upright;
             controller.plainSprite = sprite;
         }
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = FigureAnimator.Controller;
+        var animations = root.AddComponent<CharacterAnimations>();
+        animations.animator = animator;
+        animations.poseRoot = pose;
+        controller.animations = animations;
+        if (controller.character != null)
+        {
+            controller.character.animator = animator;
+            controller.character.Init();
+        }
+        controller.sprites.AddRange(poseObject.GetComponentsInChildren<SpriteRenderer>(true));
+        animations.sprites = controller.sprites;
         var name = new GameObject("Name", root);
         name.AddComponent<Transform3D>();
         controller.nameAnchor = name.AddComponent<WorldAnchor>();

@@ -29,9 +29,11 @@ public sealed class AvatarNamePlate : Behaviour, IRenderable
         var height = 56 * scale;
         var at = anchor.CanvasPosition;
         var box = new Rect(at.X - width / 2, at.Y - height, width, height);
-        renderer.FillRoundedRect(box, height / 2, ShellStyle.Backdrop.WithAlpha(0.82f));
-        renderer.StrokeRoundedRect(box, height / 2, 3 * scale, ShellStyle.Teal);
-        renderer.FillTriangle(new Vector2(at.X - 10 * scale, box.YMax), new Vector2(at.X + 10 * scale, box.YMax), new Vector2(at.X, box.YMax + 12 * scale), ShellStyle.Teal);
-        renderer.DrawText(font, text, new Vector2(box.X + 20 * scale, box.Y + (height - font.Metrics.GetLineHeight(size)) / 2), size, 1, ShellStyle.Text);
+        var alpha = Math.Clamp(controller.NameAlpha, 0f, 1f);
+        var accent = ShellStyle.Teal.WithAlpha(alpha);
+        renderer.FillRoundedRect(box, height / 2, ShellStyle.Backdrop.WithAlpha(0.82f * alpha));
+        renderer.StrokeRoundedRect(box, height / 2, 3 * scale, accent);
+        renderer.FillTriangle(new Vector2(at.X - 10 * scale, box.YMax), new Vector2(at.X + 10 * scale, box.YMax), new Vector2(at.X, box.YMax + 12 * scale), accent);
+        renderer.DrawText(font, text, new Vector2(box.X + 20 * scale, box.Y + (height - font.Metrics.GetLineHeight(size)) / 2), size, 1, ShellStyle.Text.WithAlpha(alpha));
     }
 }

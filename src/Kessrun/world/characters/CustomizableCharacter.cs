@@ -110,7 +110,8 @@ public sealed class CustomizableCharacter : Behaviour
     public void Reset()
     {
         EnsureInit();
-        if (animator != null)
+        // setting the same controller would restart the figure's clips at every redraw
+        if (animator != null && animator.Controller != defaultAnimatorController)
         {
             animator.Controller = defaultAnimatorController;
         }
@@ -137,7 +138,7 @@ public sealed class CustomizableCharacter : Behaviour
 
     public void SetAnimatorController(AnimatorController? controller)
     {
-        if (animator != null)
+        if (animator != null && animator.Controller != controller)
         {
             animator.Controller = controller;
         }

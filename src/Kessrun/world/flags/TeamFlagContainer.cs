@@ -26,10 +26,14 @@ public sealed class TeamFlagContainer : Behaviour
     public bool bIsSelected;
     Tween? scaleTween;
     Tween? anchorTween;
+    Vector2 scaleTarget;
+    Vector2 anchorTarget;
 
     public Transform3D Transform => GameObject.GetComponent<Transform3D>() ?? GameObject.AddComponent<Transform3D>();
 
     public bool IsTweeningScale => scaleTween != null;
+
+    public bool IsTweeningPosition => anchorTween != null;
 
     public void SetTeamFlagData(FlagCustomizationData? flagData, string? teamId = null) => teamFlagObject?.SetFromFlagData(flagData, teamId);
 
@@ -56,18 +60,29 @@ public sealed class TeamFlagContainer : Behaviour
         {
             return;
         }
+        // asked every frame by the board's flag spacing: only a new pose starts a tween
+        if (anchorTween != null ? anchorTarget == target : flagRoot.AnchoredPosition == target)
+        {
+            return;
+        }
         anchorTween?.Kill();
+        anchorTarget = target;
         anchorTween = flagRoot.MoveAnchored(target, SECONDS).OnComplete(() => anchorTween = null).OnKill(() => anchorTween = null);
     }
 
-    /// <summary>Tweens to a scale; nothing starts when the flag already stands at exactly that scale.</summary>
+    /// <summary>Tweens to a scale; nothing starts when the flag already stands at that scale or is on its way there.</summary>
     public void SetScale(Vector2 scale)
     {
-        if (flagRoot == null || (flagRoot.LocalScale.X == scale.X && flagRoot.LocalScale.Y == scale.Y))
+        if (flagRoot == null)
+        {
+            return;
+        }
+        if (scaleTween != null ? scaleTarget == scale : flagRoot.LocalScale.X == scale.X && flagRoot.LocalScale.Y == scale.Y)
         {
             return;
         }
         scaleTween?.Kill();
+        scaleTarget = scale;
         scaleTween = flagRoot.ScaleTo(new Vector3(scale, 0), SECONDS).OnComplete(() => scaleTween = null).OnKill(() => scaleTween = null);
     }
 

@@ -241,7 +241,8 @@ public sealed class LobbyBoardController : Behaviour
                 GameObject.Destroy(currentTile.GameObject);
             }
             currentTile = made;
-            currentTile.Transform.LocalPosition = new Vector3(-currentTile.tileLength * 0.5f - currentTile.tileCenterOffset, 0, 0);
+            // the tile's centre stands on the backdrop's origin
+            currentTile.Transform.LocalPosition = new Vector3(-currentTile.tileCenterOffset, 0, 0);
             tileEnvironment?.SetCurrentTile(currentTile);
         }
         isLoadingBoard = false;
@@ -284,7 +285,9 @@ public sealed class LobbyBoardController : Behaviour
             data.TargetArea = area;
             var target = GetRandomPositionInArea(area);
             data.Player.SetFacing(target.X > data.Player.Transform.LocalPosition.X);
-            data.CurrentAction = data.Player.WalkTo(target, false);
+            // targets are in the players' parent's space; a walk goes to a world point
+            var parent = data.Player.Transform.Parent;
+            data.CurrentAction = data.Player.WalkTo(parent == null ? target : parent.TransformPoint(target), false);
         }
         else
         {

@@ -1,0 +1,39 @@
+using Kessrun.Engine.Core;
+
+namespace Kessrun;
+
+/// <summary>An effect that reacts to the scene's time of day; it listens while it is awake.</summary>
+public abstract class ToDEffectBase : Behaviour
+{
+    ToDManager? listening;
+
+    public abstract void OnToDChanged(ETimeOfDay tod);
+
+    protected override void OnEnable() => Listen(this, ref listening, OnToDChanged);
+
+    protected override void OnDisable() => Unlisten(ref listening, OnToDChanged);
+
+    /// <summary>Subscribes a handler to the scene's holder and, when it has announced a time, tells it at once.</summary>
+    internal static void Listen(Behaviour owner, ref ToDManager? listening, Action<ETimeOfDay> handler)
+    {
+        listening = ToDManager.For(owner.Host);
+        if (listening == null)
+        {
+            return;
+        }
+        listening.OnToDChanged += handler;
+        if (listening.HasAnnounced)
+        {
+            handler(listening.timeOfDay);
+        }
+    }
+
+    internal static void Unlisten(ref ToDManager? listening, Action<ETimeOfDay> handler)
+    {
+        if (listening != null)
+        {
+            listening.OnToDChanged -= handler;
+        }
+        listening = null;
+    }
+}
