@@ -13,6 +13,7 @@ public static class SceneCatalog
         ShellGalleryScene.Register(host);
         WorldGalleryScene.Register(host);
         CharacterGalleryScene.Register(host);
+        TestBoardScene.Register(host);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }
 }

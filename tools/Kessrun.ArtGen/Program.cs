@@ -51,6 +51,7 @@ public static class Program
         Pack.FlagArt.Write(pack);
         Pack.MissionArt.Write(pack, fonts);
         Pack.LobbyArt.Write(pack);
+        Pack.BoardArt.Write(pack, fonts);
         pack.UpdateCatalog();
         Console.WriteLine($"wrote {pack.Count} pack files and their catalogue entries");
         return 0;

@@ -28,6 +28,10 @@ public class GlobalPlayer
     [JsonIgnore]
     public Kessrun.Engine.Rendering.Texture? portrait;
 
+    /// <summary>The population's mapping, for generated characters (a horde figure's zombie skin).</summary>
+    [JsonIgnore]
+    public CharacterMapping? mapping;
+
     [JsonIgnore]
     public float scaleX = 1f;
 
@@ -45,6 +49,7 @@ public class GlobalPlayer
         character = template.Character,
         avatarTemplate = template.AvatarBlueprint,
         animatorController = template.AnimatorController,
+        mapping = template.Mapping,
         portrait = template.Portrait,
         scaleX = template.ScaleX,
         scaleY = template.ScaleY,

@@ -275,7 +275,8 @@ public sealed class CharacterManager : Behaviour
             }
             return;
         }
-        Dress(null);
+        // a generated figure takes its population's mapping (a horde figure's zombie skin)
+        Dress(globalPlayer.mapping);
     }
 
     /// <summary>

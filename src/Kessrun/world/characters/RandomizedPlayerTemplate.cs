@@ -38,6 +38,9 @@ public sealed class RandomizedPlayerTemplate
         public GlobalCharacter? Character;
         public CustomizableCharacterTemplate? CharacterTemplate;
         public AnimatorController? AnimatorController;
+
+        /// <summary>The population's mapping (a zombie's skin), applied when the figure is dressed.</summary>
+        public CharacterMapping? Mapping;
         public Texture? Portrait;
         public float ScaleX = 1f;
         public float ScaleY = 1f;
@@ -90,6 +93,7 @@ public sealed class RandomizedPlayerTemplate
             CharacterTemplate = characterTemplate,
             Character = characterTemplate?.GetData(),
             AnimatorController = characterTemplate?.OverrideController,
+            Mapping = Mapping,
         };
     }
 

@@ -9,7 +9,7 @@ namespace Kessrun;
 public static class BoardFlagFactory
 {
     public const float FLAG_HEIGHT = 300f;
-    public const float FLAG_ANCHOR_HEIGHT = 6.6f;
+    public const float FLAG_ANCHOR_HEIGHT = 7.7f;
 
     /// <summary>A team flag container over <paramref name="team"/>, tappable, drawn through <paramref name="camera"/> (the main camera when none).</summary>
     public static TeamFlagContainer BuildTeamFlag(GameObject team, WorldCamera? camera, Action onTapped)

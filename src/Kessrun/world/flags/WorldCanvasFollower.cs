@@ -13,7 +13,7 @@ public sealed class WorldCanvasFollower : Behaviour
 {
     public WorldAnchor? anchor;
     public Canvas? canvas;
-    public float worldUnitsPerCanvasUnit = 1f / 200f;
+    public float worldUnitsPerCanvasUnit = 1f / 130f;
 
     protected override void OnEnable()
     {

@@ -63,13 +63,14 @@ public sealed partial class SceneTile
         {
             Backdrop(go, "Walkway Backdrop", walkway, record.walkway, middle, record.tileLength, BACKDROP_LAYER);
         }
+        StreetLight? lastLamp = null;
         foreach (var prop in record.props)
         {
             if (picture(prop.picture) is not { } texture)
             {
                 continue;
             }
-            Prop(go, prop, texture, start);
+            Prop(go, prop, texture, start, ref lastLamp);
         }
         if (record.door != null && picture(record.door.picture) is { } shutter)
         {
@@ -86,7 +87,7 @@ public sealed partial class SceneTile
         sprite.GameObject.AddComponent<NoFade>();
     }
 
-    static void Prop(GameObject tile, TileProp prop, Texture texture, float start)
+    static void Prop(GameObject tile, TileProp prop, Texture texture, float start, ref StreetLight? lastLamp)
     {
         var position = new Vector3(start + prop.x, prop.y, prop.z);
         var size = new Vector2(prop.width, prop.height);
@@ -114,7 +115,10 @@ public sealed partial class SceneTile
             sprite.Pivot = new Vector2(0.5f, 0.5f);
             sprite.Blend = EBlendMode.Additive;
             sprite.Lit = false;
-            sprite.Billboard = EBillboardMode.Spherical;
+            if (!prop.flat)
+            {
+                sprite.Billboard = EBillboardMode.Spherical;
+            }
         }
         if (prop.noFade || prop.glow || prop.eyes)
         {
@@ -126,12 +130,19 @@ public sealed partial class SceneTile
             light.glow = sprite;
             var lamp = sprite.GameObject.AddComponent<StreetLight>();
             lamp.lamp = light;
+            lastLamp = lamp;
             lamp.bForceFlicker = false;
             if (prop.flicker)
             {
                 lamp.minTimeTillFlicker = 2.5f;
                 lamp.maxTimeTillFlicker = 6f;
             }
+        }
+        if (prop.lampPool && lastLamp != null)
+        {
+            var pool = sprite.GameObject.AddComponent<GlowLight>();
+            pool.glow = sprite;
+            lastLamp.ground = pool;
         }
         if (prop.eyes)
         {

@@ -24,6 +24,9 @@ public sealed class TileProp
     /// <summary>The lamp flickers at night whatever the coin says.</summary>
     public bool flicker;
 
+    /// <summary>A glow on the ground that belongs to the lamp made just before it (it comes on and flickers with that lamp).</summary>
+    public bool lampPool;
+
     /// <summary>A pair of eyes that glow and blink at night.</summary>
     public bool eyes;
 
