@@ -112,7 +112,7 @@ public abstract class BaseModal : Behaviour
         if (panel != null)
         {
             SetX(panel, EntryX);
-            currentMoveTween = Tweens.To(() => panel.AnchoredPosition.X, x => SetX(panel, x), RestX, GetPanelTweenTime())
+            currentMoveTween = panel.MoveAnchoredX(RestX, GetPanelTweenTime())
                 .OnComplete(() =>
                 {
                     currentMoveTween = null;
@@ -125,7 +125,7 @@ public abstract class BaseModal : Behaviour
         {
             group.Interactable = true;
         }
-        currentAlphaTween = Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, Math.Max(0f, FadeTime));
+        currentAlphaTween = group.Fade(1f, Math.Max(0f, FadeTime));
     }
 
     public void PanelOut()
@@ -137,7 +137,7 @@ public abstract class BaseModal : Behaviour
         if (panel != null)
         {
             SetX(panel, RestX);
-            currentMoveTween = Tweens.To(() => panel.AnchoredPosition.X, x => SetX(panel, x), ExitX, GetPanelTweenTime())
+            currentMoveTween = panel.MoveAnchoredX(ExitX, GetPanelTweenTime())
                 .OnComplete(() =>
                 {
                     currentMoveTween = null;
@@ -146,7 +146,7 @@ public abstract class BaseModal : Behaviour
                     GameObject.SetActive(false);
                 });
         }
-        currentAlphaTween = Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, Math.Max(0f, FadeTime));
+        currentAlphaTween = group.Fade(0f, Math.Max(0f, FadeTime));
         if (panel == null)
         {
             GameObject.SetActive(false);

@@ -1,0 +1,56 @@
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+
+namespace Kessrun;
+
+/// <summary>
+/// A self-contained tab: its active and inactive looks and, optionally, its content. A <see cref="TabGroup"/>
+/// on the object or above makes the tabs of the group exclusive.
+/// </summary>
+public class TabButton : Behaviour
+{
+    public event Action<TabButton> Activated = delegate { };
+
+    public GameObject? inactiveTab;
+    public GameObject? activeTab;
+    public GameObject? tabContent;
+
+    Button? boundButton;
+
+    public bool IsActive => activeTab != null && activeTab.ActiveSelf;
+
+    protected override void Awake()
+    {
+        GameObject.GetComponentInParent<TabGroup>()?.RegisterTab(this);
+        boundButton = GameObject.GetComponent<Button>();
+        if (boundButton != null)
+        {
+            boundButton.Clicked += OnClick;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (boundButton != null)
+        {
+            boundButton.Clicked -= OnClick;
+        }
+    }
+
+    public void OnClick() => SetActive(true);
+
+    public void SetActive(bool active)
+    {
+        if (IsActive == active)
+        {
+            return;
+        }
+        inactiveTab?.SetActive(!active);
+        activeTab?.SetActive(active);
+        tabContent?.SetActive(active);
+        if (active)
+        {
+            Activated(this);
+        }
+    }
+}
