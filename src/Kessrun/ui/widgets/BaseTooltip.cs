@@ -1,0 +1,95 @@
+using System.Collections;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Tweening;
+using Kessrun.Engine.UI;
+
+namespace Kessrun.UIKit;
+
+/// <summary>
+/// A text bubble that fades in, stays a few seconds and fades out. Cycles run side by side: a second
+/// opening does not stop the first, so the first can hide the bubble before the second's time is up.
+/// </summary>
+public class BaseTooltip : Behaviour
+{
+    public CanvasGroup? canvasGroup;
+    public Text? tooltipText;
+    public float showDuration = 3f;
+    public float animateTime = 0.3f;
+    readonly List<Routine> cycles = new();
+    Button? boundButton;
+
+    public string Text => tooltipText?.Value ?? string.Empty;
+
+    public void SetText(string text)
+    {
+        if (tooltipText != null)
+        {
+            tooltipText.Value = text ?? string.Empty;
+        }
+    }
+
+    protected override void Awake()
+    {
+        boundButton = GameObject.GetComponent<Button>();
+        if (boundButton != null)
+        {
+            boundButton.Clicked += OnTooltipClicked;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (boundButton != null)
+        {
+            boundButton.Clicked -= OnTooltipClicked;
+        }
+    }
+
+    public void OpenTooltip()
+    {
+        cycles.RemoveAll(r => !r.IsRunning);
+        cycles.Add(StartCoroutine(ShowCycle()));
+    }
+
+    IEnumerator ShowCycle()
+    {
+        Show();
+        yield return new WaitForSeconds(showDuration);
+        Hide();
+    }
+
+    void Show()
+    {
+        if (canvasGroup == null)
+        {
+            return;
+        }
+        canvasGroup.BlocksRaycasts = true;
+        canvasGroup.Interactable = true;
+        canvasGroup.Fade(1f, animateTime);
+    }
+
+    void Hide()
+    {
+        if (canvasGroup == null)
+        {
+            return;
+        }
+        canvasGroup.BlocksRaycasts = false;
+        canvasGroup.Interactable = false;
+        canvasGroup.Fade(0f, animateTime);
+    }
+
+    public void CloseTooltip()
+    {
+        foreach (var cycle in cycles)
+        {
+            cycle.Stop();
+        }
+        cycles.Clear();
+        Hide();
+    }
+
+    /// <summary>A tap on the bubble closes it.</summary>
+    public virtual void OnTooltipClicked() => CloseTooltip();
+}
