@@ -317,7 +317,7 @@ public sealed class Globals : Behaviour
     }
 
     /// <summary>The first update-information view that still needs to be seen, in list order.</summary>
-    public static UpdateInfoView? GetRequiredUpdateInfo() => Instance?.updateInfoViews.FirstOrDefault(v => v.NeedsToBeViewed);
+    public static UpdateInfoView? GetRequiredUpdateInfo() => Instance?.updateInfoViews.FirstOrDefault(v => v.NeedsToBeViewed());
 
     /// <summary>Signs out: clears the token and user name, empties the client state (also the stored part) and hands the new store round.</summary>
     public static void Logout()
