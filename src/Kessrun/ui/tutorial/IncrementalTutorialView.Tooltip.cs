@@ -14,6 +14,7 @@ public sealed partial class IncrementalTutorialView
     const char NO_BREAK_SPACE = '\u00A0';
 
     readonly List<ITutorialElement> highlighted = new();
+    Tween? tapHintFade;
 
     Tween OpenTooltip(ActiveTutorial tutorial)
     {
@@ -123,8 +124,7 @@ public sealed partial class IncrementalTutorialView
     void AdvanceTutorial(ActiveTutorial tutorial)
     {
         tutorial.LineIndex++;
-        tapHintTween?.Kill();
-        tapInstruction?.SetAlpha(0f);
+        HideTapHint();
         var lines = tutorial.Tutorial.Lines;
         var line = tutorial.LineIndex < lines.Length ? lines[tutorial.LineIndex] : string.Empty;
         var last = tutorial.ReadyToProceed;
@@ -151,9 +151,17 @@ public sealed partial class IncrementalTutorialView
         {
             if (tapInstruction != null && currentTutorial == tutorial)
             {
-                tapInstruction.Fade(hintTo, TAP_HINT_FADE_SECONDS);
+                tapHintFade = tapInstruction.Fade(hintTo, TAP_HINT_FADE_SECONDS);
             }
         });
+    }
+
+    // the previous line's hint may still be fading in
+    void HideTapHint()
+    {
+        tapHintTween?.Kill();
+        tapHintFade?.Kill();
+        tapInstruction?.SetAlpha(0f);
     }
 
     Tween TypeLine(string line)
@@ -172,8 +180,7 @@ public sealed partial class IncrementalTutorialView
     Tween CloseTooltip(ActiveTutorial tutorial)
     {
         tutorialTextTween?.Kill();
-        tapHintTween?.Kill();
-        tapInstruction?.SetAlpha(0f);
+        HideTapHint();
         if (overlayGroup != null)
         {
             overlayGroup.BlocksRaycasts = false;
