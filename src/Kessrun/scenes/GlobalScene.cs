@@ -71,6 +71,8 @@ public static class GlobalScene
         globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
 
+        AppWideKit.Build(scene, globals);
+
         root.SetActive(true);
         globals.playerHistory.Init();
     }

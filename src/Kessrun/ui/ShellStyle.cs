@@ -9,7 +9,7 @@ namespace Kessrun;
 /// the type, panel and button styles built from it, and the sizes and draw orders of the shell. Screens
 /// take their colours and fonts from here only.
 /// </summary>
-public static class ShellStyle
+public static partial class ShellStyle
 {
     public static readonly Color Backdrop = Color.Hex("#060C16");
     public static readonly Color Navy = Color.Hex("#0E1A2B");

@@ -88,9 +88,12 @@ public sealed class IncrementalTutorial : RemoteCSVObject
     public static IncrementalTutorial FromCsv(string csv)
     {
         var table = new IncrementalTutorial();
-        table.ProcessCSV(ParseCSV(csv));
+        table.Load(csv);
         return table;
     }
+
+    /// <summary>Replaces the tutorials with those of a sheet (the shipped content); the registered elements stay.</summary>
+    public void Load(string csv) => ProcessCSV(ParseCSV(csv));
 
     protected override void ProcessCSV(List<List<string>> rows)
     {

@@ -6,7 +6,7 @@ namespace Kessrun;
 /// The prompt that opens with the first tutorial the player ever meets: skip them all, or see them. Once
 /// the player has chosen either way it never opens again, even after the tutorials are reset.
 /// </summary>
-public class SkipTutorialView : View
+public partial class SkipTutorialView : View
 {
     public const string SkipTutorialKey = "TutorialSkipped";
 

@@ -9,7 +9,7 @@ namespace Kessrun;
 /// A paged screen about what an update changed, seen once after updating from a version older than the
 /// one it describes. Closing it in any way records it as seen on this device.
 /// </summary>
-public class UpdateInfoView : View
+public partial class UpdateInfoView : View
 {
     public ScrollScreensUI? screenScroll;
 
