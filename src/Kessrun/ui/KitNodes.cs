@@ -21,6 +21,7 @@ public static class KitNodes
         var bar = new UiNode(name)
         {
             Height = height,
+            FlexibleHeight = 0,
             Background = ShellStyle.TabBar,
             Stack = Ui.Horizontal(8, new RectOffset(8), EAlignment.MiddleCenter) with { ExpandChildWidth = true, ExpandChildHeight = true },
         };
@@ -60,6 +61,7 @@ public static class KitNodes
         var bar = new UiNode(name)
         {
             Height = height,
+            FlexibleHeight = 0,
             Background = ShellStyle.SegmentBar,
             Stack = Ui.Horizontal(6, new RectOffset(6), EAlignment.MiddleCenter) with { ExpandChildWidth = true, ExpandChildHeight = true },
         };
@@ -88,6 +90,26 @@ public static class KitNodes
         return bar.With<TabGroup>().Capture(out group);
     }
 
+    /// <summary>Takes a row's left-over width (and nothing of the height of the column around the row).</summary>
+    public static UiNode Spring() => new("Spring") { FlexibleWidth = 1, FlexibleHeight = 0 };
+
+    /// <summary>A square button with a drawn chevron pointing left (-1) or right (+1).</summary>
+    public static UiNode ArrowButton(string name, int direction, Action onClick, float size = 90) =>
+        Ui.Button(name, string.Empty, ShellStyle.ArrowButton, onClick, size, size)
+            .Add(UIBuild.Chevron("Chevron", ShellStyle.Teal).Then(g => g.GetComponent<RectTransform>()!.Rotation = direction < 0 ? -90 : 90));
+
+    /// <summary>A square button with a drawn minus or plus.</summary>
+    public static UiNode StepButton(string name, bool plus, Action onClick, float size = 90)
+    {
+        var button = Ui.Button(name, string.Empty, ShellStyle.ArrowButton, onClick, size, size)
+            .Add(new UiNode("Bar") { Size = new Vector2(size * 0.4f, 8), Background = new PanelStyle(ShellStyle.Teal, 4).Decor });
+        if (plus)
+        {
+            button.Add(new UiNode("Upright") { Size = new Vector2(8, size * 0.4f), Background = new PanelStyle(ShellStyle.Teal, 4).Decor });
+        }
+        return button;
+    }
+
     /// <summary>A row of page dots (a dot template for trackers and progress widgets).</summary>
     public static Func<GameObject, T> Dot<T>(Action<T, Image>? wire = null) where T : Component, new() => parent =>
     {
@@ -114,7 +136,19 @@ public static class KitNodes
     public static UiNode ScrollScreens(out ScrollScreensUI screens, string name, float height, params UiNode[] pages)
     {
         ScrollScreensUI? made = null;
-        var content = new UiNode("Content") { Stack = Ui.Horizontal() with { ExpandChildWidth = true, ExpandChildHeight = true } }.Add(pages);
+        foreach (var page in pages)
+        {
+            // no width of their own: the pages share the content, one viewport each
+            page.Width = 0;
+            page.FlexibleWidth = 1;
+        }
+        // sized by the scroller (one viewport a page), not fitted to the pages
+        var content = new UiNode("Content")
+        {
+            FitWidth = EFitMode.Unconstrained,
+            FitHeight = EFitMode.Unconstrained,
+            Stack = Ui.Horizontal() with { ExpandChildWidth = true, ExpandChildHeight = true },
+        }.Add(pages);
         var viewport = new UiNode("Viewport") { FlexibleHeight = 1, Background = new PanelStyle(Color.Clear), Children = { content } }
             .With<RectMask>()
             .With<ScrollRect>(s =>
@@ -152,6 +186,10 @@ public static class KitNodes
     /// <summary>A strip of slides that moves a slide at a time, with coloured progress dots under it.</summary>
     public static UiNode Carousel(out CarouselSlideContainer carousel, string name, float width, float height, params UiNode[] slides)
     {
+        foreach (var slide in slides)
+        {
+            slide.Width = width;
+        }
         var strip = new UiNode("Strip")
         {
             Width = width * slides.Length,
@@ -278,7 +316,7 @@ public static class KitNodes
             Height = height,
             Background = ShellStyle.Field,
             Stack = Ui.Horizontal(0, new RectOffset(28, 20, 0, 0)),
-            Children = { Ui.Label(out var caption, "Caption", string.Empty, ShellStyle.Strong), Ui.Flex(), UIBuild.Chevron("Arrow", ShellStyle.Accent), list },
+            Children = { Ui.Label(out var caption, "Caption", string.Empty, ShellStyle.Strong), Spring(), UIBuild.Chevron("Arrow", ShellStyle.Accent), list },
         }.With<Button>(b => b.TargetGraphic = b.GameObject.GetComponent<Image>()).With<Canvas>(c =>
         {
             // the open list draws over whatever follows the field

@@ -24,6 +24,30 @@ public static class UIIcons
     {
         public readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
         public readonly Dictionary<string, List<Image>> waiting = new(StringComparer.Ordinal);
+        public readonly List<string> deferred = new();
+        public Loader? loader;
+    }
+
+    /// <summary>Loads the icons asked for before the content pack was open, once it is.</summary>
+    sealed class Loader : Behaviour
+    {
+        protected override void Update()
+        {
+            var catalog = Host.Services.Get<ContentCatalog>();
+            if (catalog == null || !catalog.IsInitialized)
+            {
+                return;
+            }
+            var cache = C;
+            var keys = cache.deferred.ToArray();
+            cache.deferred.Clear();
+            foreach (var key in keys)
+            {
+                Load(catalog, key);
+            }
+            cache.loader = null;
+            GameObject.Destroy(GameObject);
+        }
     }
 
     static Cache C => HostLocal<Cache>.Value;
@@ -44,12 +68,34 @@ public static class UIIcons
             return;
         }
         var catalog = image.Host.Services.Get<ContentCatalog>();
-        if (catalog == null || !catalog.Contains(key))
+        if (catalog == null)
         {
-            Log.Warning($"The icon {key} is not in the content pack.");
+            Log.Warning($"No content catalogue for the icon {key}.");
             return;
         }
         cache.waiting[key] = new List<Image> { image };
+        if (!catalog.IsInitialized)
+        {
+            // the pack is still opening: the loader asks again once it is ready
+            cache.deferred.Add(key);
+            if (cache.loader is not { IsAlive: true })
+            {
+                cache.loader = new GameObject("UIIcons loader").AddComponent<Loader>();
+            }
+            return;
+        }
+        Load(catalog, key);
+    }
+
+    static void Load(ContentCatalog catalog, string key)
+    {
+        var cache = C;
+        if (!catalog.Contains(key))
+        {
+            Log.Warning($"The icon {key} is not in the content pack.");
+            cache.waiting.Remove(key);
+            return;
+        }
         var load = catalog.LoadAsset<Texture>(key);
         load.Completed += _ =>
         {
