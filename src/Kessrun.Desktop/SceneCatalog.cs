@@ -11,7 +11,7 @@ public static class SceneCatalog
         host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
         ShellGalleryScene.Register(host);
         WorldGalleryScene.Register(host);
-        KitGalleryScene.Register(host);
+        KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(Kessrun.Engine.UI.UIGallery.SCENE_NAME, scene => Kessrun.Engine.UI.UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }
 }

@@ -238,7 +238,7 @@ public static class KitNodes
     /// <summary>Hearts of two halves that fill from the left.</summary>
     public static UiNode HeartMeter(out MultiSpriteMeter meter, string name, int hearts, float size)
     {
-        var node = new UiNode(name) { Height = size, Stack = Ui.Horizontal(size * 0.16f) with { ControlChildWidth = false, ControlChildHeight = false } };
+        var node = new UiNode(name) { Height = size, FlexibleHeight = 0, Stack = Ui.Horizontal(size * 0.16f) with { ControlChildWidth = false, ControlChildHeight = false } };
         return node.With<MultiSpriteMeter>(m =>
         {
             m.numSprites = hearts;

@@ -28,7 +28,7 @@ public sealed partial class IncrementalTutorialView
         view.tutorialGroup = group;
         view.highlightSortingOrder = ShellStyle.TUTORIAL_ORDER + 1;
         // the hand is about this long: the bubble keeps clear of it
-        view.tooltipDistance = HAND_HEIGHT + 25f;
+        view.tooltipDistance = HAND_HEIGHT + 40f;
         var fade = go.AddComponent<FadeAnimation>();
         fade.length = 0.3f;
         fade.easeIn = AnimationCurveLibrary.Shared.Ref("EaseOut");

@@ -4,7 +4,7 @@ using Kessrun.Engine.UI;
 using Kessrun.UIKit;
 using Pallwood;
 
-namespace Kessrun.Desktop;
+namespace Kessrun;
 
 /// <summary>Wires the gallery's widgets to each other and to sample data, and opens what its variant shows.</summary>
 public sealed class KitGalleryDriver : Behaviour

@@ -4,7 +4,7 @@ using Kessrun.Engine.UI;
 using Kessrun.Engine.UI.Composition;
 using Kessrun.UIKit;
 
-namespace Kessrun.Desktop;
+namespace Kessrun;
 
 public static partial class KitGalleryScene
 {

@@ -4,7 +4,7 @@ using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.World;
 
-namespace Kessrun.Desktop;
+namespace Kessrun;
 
 public static partial class KitGalleryScene
 {

@@ -3,7 +3,7 @@ using Kessrun.Engine.UI;
 using Kessrun.Engine.UI.Composition;
 using Kessrun.UIKit;
 
-namespace Kessrun.Desktop;
+namespace Kessrun;
 
 public static partial class KitGalleryScene
 {
@@ -12,6 +12,19 @@ public static partial class KitGalleryScene
         + "kit_start_button,\"Tips like this one point at the part of a screen they explain.\nTap anywhere to read on.\",tap_anywhere,,element_present_self\n"
         + "kit_tab_bar,Tabs switch between the panels of a screen.,tap_anywhere,,element_present_self\n"
         + "kit_blur_button,Tap here to open a card over the blurred~game~world.,tap_element,,element_present_self\n";
+
+    static UiNode Stat(string label, string value) =>
+        Rigid(Ui.Row(label, 88, 0, new RectOffset(28, 28, 0, 0), ShellStyle.Chip,
+            Ui.Label("Label", label, ShellStyle.Strong),
+            KitNodes.Spring(),
+            Ui.Label("Value", value, ShellStyle.Value)));
+
+    // a row that keeps its height in a column with room to spare
+    static UiNode Rigid(UiNode node)
+    {
+        node.FlexibleHeight = 0;
+        return node;
+    }
 
     static void BuildOverlays(Scene scene, KitGalleryDriver d)
     {
@@ -53,12 +66,16 @@ public static partial class KitGalleryScene
             Children =
             {
                 Ui.Image("Accent", ShellStyle.Rule, 120, 10),
-                Ui.Row("Header", 96, 0, default, null,
+                Rigid(Ui.Row("Header", 96, 0, default, null,
                     Ui.Label("Title", "Chapter 3 recap", ShellStyle.PanelTitle),
                     KitNodes.Spring(),
-                    Ui.Button("Close", "×", ShellStyle.IconButton, side.OnCloseClicked, 96)),
+                    Ui.Button("Close", "×", ShellStyle.IconButton, side.OnCloseClicked, 96))),
                 Ui.Label(out side.summary, "Summary", string.Empty, ShellStyle.Note, height: 200),
                 KitNodes.HeartMeter(out side.health, "Health", 5, 80),
+                Ui.Space(20),
+                Stat("Steps walked", "48,200"),
+                Stat("Hordes fought off", "2"),
+                Stat("Stars earned", "3 of 3"),
                 Ui.Flex(),
                 Ui.Button("Done", "Done", ShellStyle.AccentButton, side.OnCloseClicked),
             },

@@ -3,7 +3,7 @@ using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.UI;
 
-namespace Kessrun.Desktop;
+namespace Kessrun;
 
 /// <summary>
 /// The UI kit gallery (<c>--scene kit-gallery</c>): every kit widget on four tabs over a night scene of the
@@ -29,21 +29,21 @@ public static partial class KitGalleryScene
         Tour,
     }
 
-    public static void Register(GameHost host)
+    /// <summary>Registers the gallery and its variants over the content pack in <paramref name="contentFolder"/>.</summary>
+    public static void Register(GameHost host, string contentFolder)
     {
-        host.Scenes.Register(NAME, scene => Build(scene, EShow.Controls));
+        host.Scenes.Register(NAME, scene => Build(scene, EShow.Controls, contentFolder));
         foreach (var show in new[] { EShow.Paging, EShow.Feedback, EShow.Overlays, EShow.Blur, EShow.Panel, EShow.Notes, EShow.Tutorial, EShow.Tour })
         {
             var variant = show;
-            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, variant));
+            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, variant, contentFolder));
         }
     }
 
-    /// <summary>Builds the gallery over the content pack in <paramref name="contentFolder"/> (the app's own by default).</summary>
-    public static KitGalleryDriver Build(Scene scene, EShow show, string? contentFolder = null)
+    /// <summary>Builds the gallery over the content pack in <paramref name="folder"/> (read in place).</summary>
+    public static KitGalleryDriver Build(Scene scene, EShow show, string folder)
     {
         var host = scene.Host;
-        var folder = contentFolder ?? DesktopContent.Folder;
         UIFonts.For(host).LoadGameFonts(host.Renderer, Path.Combine(folder, "fonts"));
         // the gallery reads the pack in place, like the other galleries
         var catalog = new ContentCatalog(host);
