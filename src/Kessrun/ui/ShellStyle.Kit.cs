@@ -58,6 +58,6 @@ public static partial class ShellStyle
     public static readonly TextStyle TutorialText = new(40, Text, UIFonts.BOLD, EAlignment.UpperLeft);
     public static readonly TextStyle TutorialHint = new(28, Teal, UIFonts.BOLD, EAlignment.MiddleRight);
 
-    // a modal over the blurred game
-    public static readonly PanelStyle BlurTint = new(Backdrop.WithAlpha(0.35f));
+    // a modal over the blurred game: the blurred picture is drawn this much darker
+    public static readonly Color BlurShade = new(0.62f, 0.66f, 0.72f, 1f);
 }

@@ -30,8 +30,12 @@ public static partial class KitGalleryScene
     {
         d.blurredModal = UIBuild.AppView<KitBlurredModal>(scene, "Blurred modal", 500, (view, root) =>
         {
-            Ui.Fill("Blurred game").With<RawImage>(r => r.RaycastTarget = true).Capture(out RawImage blurred).Build(root);
-            Ui.Fill("Tint", ShellStyle.BlurTint).Build(root);
+            Ui.Fill("Blurred game").With<RawImage>(r =>
+            {
+                r.RaycastTarget = true;
+                // the shade is the picture's own tint: one full-screen layer instead of two
+                r.Color = ShellStyle.BlurShade;
+            }).Capture(out RawImage blurred).Build(root);
             var blur = view.GameObject.AddComponent<ViewBackgroundBlur>();
             blur.backgroundImage = blurred;
             return Ui.Column("Card", 860, 0, new RectOffset(60, 60, 60, 40), ShellStyle.Card,

@@ -9,8 +9,8 @@ namespace Kessrun.UIKit;
 /// <summary>
 /// Gives a view a blurred copy of the game scene as its background while the view is open or animating.
 /// The scene's main camera is drawn at half the screen's size into a picture shared by every blurred view
-/// and blurred into another, at most once a frame however many blurred views are showing; nothing is drawn
-/// while none is.
+/// and blurred into another of half that size, at most once a frame however many blurred views are
+/// showing; nothing is drawn while none is.
 /// </summary>
 public sealed class ViewBackgroundBlur : Behaviour
 {
@@ -94,7 +94,8 @@ public sealed class ViewBackgroundBlur : Behaviour
             world.ReleaseRenderTarget(s.backgroundTexture);
             world.ReleaseRenderTarget(s.blurredBackground);
             s.backgroundTexture = world.CreateRenderTarget(width, height, "blur background");
-            s.blurredBackground = world.CreateRenderTarget(width, height, "blurred background");
+            // blurred at half the capture's size again: a blur hides the detail, and it costs a quarter
+            s.blurredBackground = world.CreateRenderTarget(Math.Max(1, width / DownsampleFactor), Math.Max(1, height / DownsampleFactor), "blurred background");
         }
         catch (InvalidOperationException e)
         {

@@ -28,9 +28,13 @@ public partial class UpdateInfoView
         {
             view.seenKey = seenKey;
             view.targetVersion = targetVersion;
-            var background = new UiNode("Blurred game") { Stretch = true }.With<RawImage>(r => r.RaycastTarget = true).Capture(out RawImage blurred);
+            var background = new UiNode("Blurred game") { Stretch = true }.With<RawImage>(r =>
+            {
+                r.RaycastTarget = true;
+                // the shade is the picture's own tint: one full-screen layer instead of two
+                r.Color = ShellStyle.BlurShade;
+            }).Capture(out RawImage blurred);
             background.Build(root);
-            Ui.Fill("Tint", ShellStyle.BlurTint).Build(root);
             var blur = view.GameObject.AddComponent<ViewBackgroundBlur>();
             blur.backgroundImage = blurred;
             var shown = pages.Select((page, i) => PageNode(i, page)).ToArray();
