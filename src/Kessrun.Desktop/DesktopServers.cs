@@ -6,12 +6,17 @@ using Kessrun.LocalServer;
 namespace Kessrun.Desktop;
 
 /// <summary>
-/// Chooses the servers the game talks to: the build record's environment, the local server hosted in this
-/// process (<c>--local-server</c>, on a free loopback port), or addresses given with <c>--game-server</c> and
-/// <c>--auth-server</c>, which win over both.
+/// Chooses the servers the game talks to. By default the local server runs inside this process on a free
+/// loopback port and keeps its world and its token state in the data folder, so a player stays signed in
+/// and keeps their progress across restarts. <c>--game-server</c> and <c>--auth-server</c> name other
+/// servers; <c>--no-local-server</c> uses the build record's addresses. Analytics and remote configuration
+/// go to the game server's origin.
 /// </summary>
 public sealed class DesktopServers : IDisposable
 {
+    public const string SNAPSHOT_FILE = "local-server/world.json";
+    public const string TOKEN_STATE_FILE = "local-server/tokens.json";
+
     LocalServerHost? localServer;
 
     public Uri? LocalServerAddress => localServer?.BaseAddress;
@@ -26,13 +31,18 @@ public sealed class DesktopServers : IDisposable
         }
         if (options.LocalServer)
         {
+            var serverOptions = new LocalServerOptions
+            {
+                Port = 0,
+                ContentFolder = DesktopContent.Folder,
+                SnapshotFile = host.Data?.GetPath(SNAPSHOT_FILE),
+                TokenStateFile = host.Data?.GetPath(TOKEN_STATE_FILE),
+            };
             // started off the main thread: its continuations must not wait for the main-thread queue
-            var serverOptions = new LocalServerOptions { Port = 0, ContentFolder = DesktopContent.Folder };
             servers.localServer = Task.Run(() => LocalServerHost.StartAsync(serverOptions)).GetAwaiter().GetResult();
             var origin = servers.localServer.BaseAddress;
             var address = origin.GetLeftPart(UriPartial.Authority);
             ConfigVars.OverrideServerAddresses(address, address);
-            DesktopPlatform.ConnectServer(host, origin);
             Log.Info($"Local server running at {origin}");
         }
         error = ConfigVars.ApplyServerArguments(options.Rest);
@@ -40,6 +50,14 @@ public sealed class DesktopServers : IDisposable
         {
             servers.Dispose();
             return null;
+        }
+        if (Uri.TryCreate(ConfigVars.Current.GameServer, UriKind.Absolute, out var game))
+        {
+            DesktopPlatform.ConnectServer(host, game);
+        }
+        else
+        {
+            Log.Warning("No game server address: analytics stay on disk and remote configuration keeps its defaults");
         }
         return servers;
     }

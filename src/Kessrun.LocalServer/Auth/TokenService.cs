@@ -24,14 +24,36 @@ internal sealed class TokenService
     private readonly LocalServerOptions options;
     private readonly SymmetricSecurityKey key;
     private readonly JsonWebTokenHandler handler = new();
-    private readonly ConcurrentDictionary<string, (string PlayerId, DateTimeOffset Expires)> refreshTokens = new();
 
-    public TokenService(LocalServerOptions options)
+    // Keyed by the token's SHA-256, so the kept file holds nothing that can be redeemed.
+    private readonly ConcurrentDictionary<string, (string PlayerId, DateTimeOffset Expires)> refreshTokens = new();
+    private readonly TokenStateFile? stateFile;
+
+    public TokenService(LocalServerOptions options, ILogger? logger = null)
     {
         this.options = options;
+        if (!string.IsNullOrEmpty(options.TokenStateFile))
+        {
+            stateFile = new TokenStateFile(options.TokenStateFile, logger);
+            var kept = stateFile.Load(options.Time.GetUtcNow());
+            if (kept != null)
+            {
+                key = new SymmetricSecurityKey(kept.Value.Key);
+                foreach (var (hash, entry) in kept.Value.RefreshTokens)
+                {
+                    refreshTokens[hash] = entry;
+                }
+                return;
+            }
+        }
         // A fresh key per instance: tokens of an earlier run or another instance are refused.
         key = new SymmetricSecurityKey(RandomNumberGenerator.GetBytes(32));
+        Save();
     }
+
+    private static string Hash(string refreshToken) => Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(refreshToken)));
+
+    private void Save() => stateFile?.Save(key.Key, refreshTokens);
 
     public (string AccessToken, string RefreshToken, int ExpiresIn) Issue(string playerId, string email)
     {
@@ -55,17 +77,19 @@ internal sealed class TokenService
         };
         var access = handler.CreateToken(descriptor);
         var refresh = Base64UrlEncoder.Encode(RandomNumberGenerator.GetBytes(32));
-        refreshTokens[refresh] = (playerId, now + options.RefreshTokenLifetime);
+        refreshTokens[Hash(refresh)] = (playerId, now + options.RefreshTokenLifetime);
+        Save();
         return (access, refresh, (int)Math.Max(1, lifetime.TotalSeconds));
     }
 
     /// <summary>Takes a refresh token out of the store: a token works once.</summary>
     public string? Redeem(string? refreshToken)
     {
-        if (string.IsNullOrEmpty(refreshToken) || !refreshTokens.TryRemove(refreshToken, out var entry))
+        if (string.IsNullOrEmpty(refreshToken) || !refreshTokens.TryRemove(Hash(refreshToken), out var entry))
         {
             return null;
         }
+        Save();
         return entry.Expires > options.Time.GetUtcNow() ? entry.PlayerId : null;
     }
 
@@ -78,6 +102,7 @@ internal sealed class TokenService
                 refreshTokens.TryRemove(token, out _);
             }
         }
+        Save();
     }
 
     public async Task<(ETokenCheck Check, string? PlayerId)> CheckAsync(string? token)

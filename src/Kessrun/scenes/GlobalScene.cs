@@ -70,8 +70,36 @@ public static class GlobalScene
         globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
 
+        WireShell(globals, root);
         root.SetActive(true);
         globals.playerHistory.Init();
+    }
+
+    /// <summary>The router, push notifications and analytics, and the hooks through which the global services reach them.</summary>
+    static void WireShell(Globals globals, GameObject root)
+    {
+        var host = root.Host;
+        var router = root.AddComponent<RoutingManager>();
+        var notifications = root.AddComponent<NotificationManager>();
+        globals.Router = router;
+        globals.notificationManager = notifications;
+        globals.initNotifications = notifications.Init;
+        globals.initRoutines.Add(router.Init);
+        globals.reRoute = router.UpdateController;
+        globals.goToLoginOrDashboard = toLogin =>
+        {
+            if (toLogin)
+            {
+                router.GoTo<LoginViewController>(false);
+            }
+            else
+            {
+                router.GoTo<DashboardViewController>(false);
+            }
+        };
+        globals.reactivateAnalytics = AnalyticsManager.Resume;
+        globals.createApi = () => new API(ApiContext.FromHost(host, AnalyticsManager.SetUserEmail));
+        ViewController.ScreenReporter = AnalyticsManager.SetActiveScreen;
     }
 
     /// <summary>The full-screen loading screen: the build's mask with the loading card and a spinner.</summary>

@@ -1,0 +1,17 @@
+using Kessrun.Engine.Core;
+
+namespace Kessrun;
+
+/// <summary>Builds the scene "Main": the game screen's controller with its views.</summary>
+public static class MainScene
+{
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("Main", scene);
+        root.SetActive(false);
+        root.AddComponent<StartupLoader>();
+        var game = new GameObject("GameboardController", root).AddComponent<GameboardViewController>();
+        game.gameView = new GameObject("Board", root).AddComponent<BoardStandInView>();
+        root.SetActive(true);
+    }
+}
