@@ -2,6 +2,7 @@ using System.Numerics;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun;
 
@@ -135,8 +136,7 @@ public static class GlobalScene
             UIBuild.Panel("Lane " + i, drawn, new Vector2(70, 10), new Vector2(-240 + i * 120, -300), ShellStyle.Accent.WithAlpha(0.7f), 5);
         }
 
-        var spinner = UIBuild.Spinner("Spinner", rt, 110, new Vector2(0, -420), ShellStyle.Teal);
-        spinner.SetLoading(true);
+        UIBuild.SpinningSpinner("Spinner", 110, ShellStyle.Teal).Build(rt).AnchoredPosition = new Vector2(0, -420);
         UIBuild.Label("Caption", rt, new Vector2(680, 60), new Vector2(0, -535), "Loading...", 42, ShellStyle.TextMuted, UIFonts.BOLD);
 
         var widget = go.AddComponent<LoadingScreenWidget>();
@@ -160,8 +160,7 @@ public static class GlobalScene
         pill.OutlineColor = ShellStyle.Teal.WithAlpha(0.7f);
         pill.OutlineThickness = 3;
         pill.RaycastTarget = false;
-        var spinner = UIBuild.Spinner("Spinner", pill.RectTransform, 60, new Vector2(-92, 0), ShellStyle.Teal);
-        spinner.SetLoading(true);
+        UIBuild.SpinningSpinner("Spinner", 60, ShellStyle.Teal).Build(pill.RectTransform).AnchoredPosition = new Vector2(-92, 0);
         UIBuild.Label("Caption", pill.RectTransform, new Vector2(180, 60), new Vector2(38, 0), "Working", 34, ShellStyle.Text, UIFonts.BOLD);
         var group = pill.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -232,7 +231,8 @@ public static class GlobalScene
         var loading = button.GameObject.AddComponent<LoadingButton>();
         loading.button = button;
         loading.nonLoadingObjects = new[] { label.GameObject };
-        loading.loadingIndicator = UIBuild.Spinner("Spinner", button.RectTransform, 64, Vector2.Zero, spinnerColor);
+        UIBuild.Spinner("Spinner", 64, spinnerColor).Capture(out LoadingIndicator indicator).Build(button.RectTransform);
+        loading.loadingIndicator = indicator;
         loading.SetLoading(false);
         return loading;
     }
