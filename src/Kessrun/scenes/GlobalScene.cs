@@ -27,9 +27,7 @@ public static class GlobalScene
         ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
         ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
-        ("VersionUpgrade", g => g.AddComponent<VersionUpgradeModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
-        ("MaintenanceMode", g => g.AddComponent<MaintenanceModeView>()),
         ("ActivityDebugger", g => g.AddComponent<ActivityDataDebuggerView>()),
         ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
@@ -64,9 +62,9 @@ public static class GlobalScene
         globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
         globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
-        globals.versionUpgradeModal = (VersionUpgradeModal)placed["VersionUpgrade"];
+        globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
-        globals.maintenanceModeView = (MaintenanceModeView)placed["MaintenanceMode"];
+        globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = (ActivityDataDebuggerView)placed["ActivityDebugger"];
         globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
@@ -80,6 +78,7 @@ public static class GlobalScene
     static void WireShell(Globals globals, GameObject root)
     {
         var host = root.Host;
+        DebugInfo.Build(root.Scene);
         var router = root.AddComponent<RoutingManager>();
         var notifications = root.AddComponent<NotificationManager>();
         globals.Router = router;

@@ -11,7 +11,8 @@ public static class MainScene
         root.SetActive(false);
         root.AddComponent<StartupLoader>();
         var game = new GameObject("GameboardController", root).AddComponent<GameboardViewController>();
-        game.gameView = new GameObject("Board", root).AddComponent<BoardStandInView>();
+        game.gameView = StandInView.Build(scene, "Board", "ON THE BOARD", "Mission board", string.Empty,
+            "Your team's road, the horde and your actions will show here.", () => Globals.Data.CurrentMission?.name ?? string.Empty);
         root.SetActive(true);
     }
 }

@@ -7,7 +7,7 @@ namespace Kessrun;
 /// A banner that, against a test server, names build, engine and server target for a few seconds; against
 /// production it shows nothing. It removes itself after <see cref="SHOW_SECONDS"/>.
 /// </summary>
-public sealed class DebugInfo : Behaviour
+public sealed partial class DebugInfo : Behaviour
 {
     public const float SHOW_SECONDS = 3f;
     public const string ENGINE_NAME = "Kessrun Engine";
@@ -25,7 +25,9 @@ public sealed class DebugInfo : Behaviour
         }
         else if (text != null)
         {
+            // the text and the pill it sits on
             text.Enabled = false;
+            text.GameObject.Parent?.SetActive(false);
         }
         Invoke("Remove", () => GameObject.Destroy(GameObject), SHOW_SECONDS);
     }

@@ -4,7 +4,6 @@ using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Platform;
-using Kessrun.Engine.Rendering;
 using Kessrun.Engine.UI;
 
 namespace Kessrun;
@@ -16,7 +15,7 @@ namespace Kessrun;
 /// and the first screen the router chooses. Waits on outside services end after a few seconds and go on
 /// with the defaults.
 /// </summary>
-public sealed class StartupController : Behaviour
+public sealed partial class StartupController : Behaviour
 {
     public const string DEFAULT_LABEL = "default";
     public const int MAX_WIDTH = 1920;
@@ -321,29 +320,8 @@ public sealed class StartupController : Behaviour
                 Log.Warning("Start-up pictures unavailable: " + ready.Error);
                 return;
             }
-            Show(catalog, build.StartupImage, startupImage);
-            Show(catalog, build.Logo, logoImage);
-        };
-    }
-
-    static void Show(ContentCatalog catalog, string key, Image? target)
-    {
-        if (target == null || string.IsNullOrEmpty(key) || !catalog.Contains(key))
-        {
-            return;
-        }
-        var load = catalog.LoadAsset<Texture>(key);
-        load.Completed += _ =>
-        {
-            if (load.Status == EContentStatus.Succeeded && load.Result != null && target.IsAlive)
-            {
-                target.Sprite = new Sprite(load.Result, name: key);
-                target.Color = Color.White;
-            }
-            else if (load.Status != EContentStatus.Succeeded)
-            {
-                Log.Warning($"Start-up picture {key} unavailable: {load.Error}");
-            }
+            ContentPictures.Show(catalog, build.StartupImage, startupImage);
+            ContentPictures.Show(catalog, build.Logo, logoImage);
         };
     }
 }
