@@ -71,6 +71,10 @@ public static class ShellStyle
     public static readonly PanelStyle Field = new(PanelRaised, FIELD_RADIUS, Line, 3);
     public static readonly PanelStyle Chip = new(PanelRaised, 35);
     public static readonly PanelStyle Rule = new PanelStyle(Accent, 5).Decor;
+    public static readonly PanelStyle Alert = new(PanelRaised, 75, Danger.WithAlpha(0.85f), 3);
+    public static readonly PanelStyle StatusPill = new PanelStyle(PanelRaised, 50, Teal.WithAlpha(0.7f), 3).Decor;
+    public static readonly PanelStyle LoadingCard = new(Panel, CARD_RADIUS, Teal.WithAlpha(0.8f), 4) { PreserveAspect = true };
+    public static readonly PanelStyle Menu = new(PanelRaised, 20, Teal.WithAlpha(0.6f), 3);
 
     // the tints of a button's states: a little brighter under the pointer, darker while pressed, faded when off
     static readonly ColorBlock tints = new(

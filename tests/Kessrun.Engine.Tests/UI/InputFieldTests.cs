@@ -60,7 +60,7 @@ public class InputFieldTests : IDisposable
     [InlineData("hello", 2, "Home type:>", ">hello", 1)]
     [InlineData("hello", 2, "End shift+Home Delete", "", 0)]
     [InlineData("a👏b", 0, "shift+End shift+Left type:x", "xb", 1)]
-    public void Edits_move_and_delete_whole_characters(string text, int caret, string steps, string expected, int expectedCaret)
+    public void EditsMoveAndDeleteWholeCharacters(string text, int caret, string steps, string expected, int expectedCaret)
     {
         Focus(text, caret);
         Run(steps);
@@ -80,7 +80,7 @@ public class InputFieldTests : IDisposable
     [InlineData(EContentType.Password, 0, "type:p👏s\u0301", "p👏s\u0301")]
     [InlineData(EContentType.Standard, 3, "type:ab👍👍", "ab👍")]
     [InlineData(EContentType.Standard, 3, "type:abcd Left type:z", "abc")]
-    public void Content_type_and_character_limit_filter_what_is_typed(EContentType type, int limit, string steps, string expected)
+    public void ContentTypeAndCharacterLimitFilterWhatIsTyped(EContentType type, int limit, string steps, string expected)
     {
         Focus(string.Empty, 0, type, limit);
         Run(steps);
@@ -88,7 +88,7 @@ public class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Clipboard_cut_copy_paste_and_a_password_is_never_copied()
+    public void ClipboardCutCopyPasteAndAPasswordIsNeverCopied()
     {
         ui.Game.Clipboard.SetText("line one\nline two");
         Focus("abc", -1);
@@ -106,7 +106,7 @@ public class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Enter_submits_a_single_line_and_ends_editing_while_a_multi_line_field_takes_new_lines()
+    public void EnterSubmitsASingleLineAndEndsEditingWhileAMultiLineFieldTakesNewLines()
     {
         var log = new List<string>();
         field.Submitted += t => log.Add("submit " + t);
@@ -123,7 +123,7 @@ public class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Typing_raises_value_changed_once_per_frame_and_a_click_places_the_caret()
+    public void TypingRaisesValueChangedOncePerFrameAndAClickPlacesTheCaret()
     {
         var changes = new List<string>();
         field.ValueChanged += changes.Add;
@@ -141,7 +141,7 @@ public class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Tab_ends_editing_and_moves_to_the_next_field_and_a_drag_selects()
+    public void TabEndsEditingAndMovesToTheNextFieldAndADragSelects()
     {
         var rt = UIFixture.Node("second", ui.Root, new Vector2(600, 90), new Vector2(0, -200));
         rt.GameObject.AddComponent<Image>();

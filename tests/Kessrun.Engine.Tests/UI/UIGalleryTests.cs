@@ -7,7 +7,7 @@ namespace Kessrun.Engine.Tests.UI;
 public class UIGalleryTests
 {
     [Fact]
-    public void The_gallery_builds_runs_and_its_controls_answer_taps()
+    public void TheGalleryBuildsRunsAndItsControlsAnswerTaps()
     {
         using var capture = LogCapture.Start();
         using var game = new HeadlessGame();

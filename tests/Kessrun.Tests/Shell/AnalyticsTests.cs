@@ -26,7 +26,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Reports_reach_a_ready_service_typed_and_reports_made_before_are_dropped()
+    public void ReportsReachAReadyServiceTypedAndReportsMadeBeforeAreDropped()
     {
         AnalyticsManager.LogEvent("ViewRaces");
         AnalyticsManager.SetActiveScreen("Home", null);
@@ -51,7 +51,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void The_user_is_known_only_by_the_hash_of_their_address()
+    public void TheUserIsKnownOnlyByTheHashOfTheirAddress()
     {
         Start(ready: true);
 
@@ -64,7 +64,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void A_service_that_never_reports_is_left_off_after_its_time_out_and_remote_configuration_does_not_start()
+    public void AServiceThatNeverReportsIsLeftOffAfterItsTimeOutAndRemoteConfigurationDoesNotStart()
     {
         Start(ready: false);
         game.StepSeconds(AnalyticsManager.READY_TIMEOUT_SECONDS - 0.5);

@@ -10,7 +10,7 @@ public sealed class NotificationTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Pushes_stay_hidden_in_front_and_follow_the_signed_in_player_across_sign_out()
+    public void PushesStayHiddenInFrontAndFollowTheSignedInPlayerAcrossSignOut()
     {
         var push = new RecordingPushNotifications();
         game.Host.Services.Register<IPushNotifications>(push);

@@ -113,7 +113,7 @@ public sealed class RouterTests : IDisposable
     [InlineData(true, "", false, true, true, true, true, true, "/login", "game", "login")]
     [InlineData(true, "", false, true, true, true, true, true, "", "game", "game")]
     [InlineData(true, "", false, true, true, true, true, true, "", null, "dashboard")]
-    public void The_router_chooses_the_controller(bool hasToken, string required, bool invite, bool character, bool active, bool player, bool team,
+    public void TheRouterChoosesTheController(bool hasToken, string required, bool invite, bool character, bool active, bool player, bool team,
         bool devices, string path, string? onScreen, string expected)
     {
         var routes = RoutingManager.CreateRouteTable();
@@ -142,7 +142,7 @@ public sealed class RouterTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void A_deep_link_sets_the_path_and_invite_and_routes_once_the_router_is_ready(string link, bool afterInit, string path, string invite, bool reload)
+    public void ADeepLinkSetsThePathAndInviteAndRoutesOnceTheRouterIsReady(string link, bool afterInit, string path, string invite, bool reload)
     {
         token = true;
         if (afterInit)
@@ -170,7 +170,7 @@ public sealed class RouterTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_report_from_the_deep_link_service_initialisation_goes_on_after_its_time_out()
+    public void WithoutAReportFromTheDeepLinkServiceInitialisationGoesOnAfterItsTimeOut()
     {
         router.deepLinks = new SilentDeepLinks();
         var init = router.StartCoroutine(router.Init());
@@ -185,7 +185,7 @@ public sealed class RouterTests : IDisposable
     }
 
     [Fact]
-    public void Switches_asked_for_during_a_switch_run_after_it_with_the_strongest_reload()
+    public void SwitchesAskedForDuringASwitchRunAfterItWithTheStrongestReload()
     {
         // the controllers come with their scenes, which take frames to load: the window where a second switch could slip in
         foreach (var row in router.viewControllerInfo.Values)
@@ -231,7 +231,7 @@ public sealed class RouterTests : IDisposable
     }
 
     [Fact]
-    public void A_controller_reports_its_sub_path_into_the_link_path()
+    public void AControllerReportsItsSubPathIntoTheLinkPath()
     {
         router.GoTo<LoginViewController>(false);
         Settle();

@@ -116,7 +116,7 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
     }
 
     [Fact]
-    public void A_fresh_start_downloads_the_content_then_brings_up_the_services_in_order_and_opens_sign_in()
+    public void AFreshStartDownloadsTheContentThenBringsUpTheServicesInOrderAndOpensSignIn()
     {
         var data = NewDataFolder();
         var run = Start(data.Folder);
@@ -152,7 +152,7 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
     }
 
     [Fact]
-    public void A_failing_download_tries_three_times_per_series_then_offers_support_from_the_third_error_and_retries_for_real()
+    public void AFailingDownloadTriesThreeTimesPerSeriesThenOffersSupportFromTheThirdErrorAndRetriesForReal()
     {
         var run = Start(NewDataFolder().Folder);
         Assert.True(run.StepUntil(() => run.Controller != null));
@@ -188,7 +188,7 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
     }
 
     [Fact]
-    public void An_analytics_service_that_never_reports_delays_start_up_only_by_its_time_out_and_maintenance_can_still_end()
+    public void AnAnalyticsServiceThatNeverReportsDelaysStartUpOnlyByItsTimeOutAndMaintenanceCanStillEnd()
     {
         var run = Start(NewDataFolder().Folder, analyticsReady: false);
 
@@ -210,7 +210,7 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
     }
 
     [Fact]
-    public void With_a_redirect_address_and_the_remote_flag_start_up_stops_on_the_redirect_modal()
+    public void WithARedirectAddressAndTheRemoteFlagStartUpStopsOnTheRedirectModal()
     {
         var remote = new FakeRemoteConfigClient();
         remote.Remote["allow_app_redirect"] = "true";
@@ -239,7 +239,7 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
     [InlineData(2560, 1440, 1920, 1080)]
     [InlineData(1080, 2400, 486, 1080)]
     [InlineData(3840, 1000, 1920, 500)]
-    public void The_start_up_size_limit_scales_the_window_down_to_fit_and_never_up(int width, int height, int expectedWidth, int expectedHeight)
+    public void TheStartUpSizeLimitScalesTheWindowDownToFitAndNeverUp(int width, int height, int expectedWidth, int expectedHeight)
     {
         var window = new HeadlessWindow { Width = width, Height = height };
 

@@ -3,19 +3,27 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
-public sealed partial class ErrorToast
+/// <summary>The short, non-blocking error text.</summary>
+public sealed partial class ErrorToast : View
 {
     /// <summary>How long the toast stays before it leaves by itself.</summary>
     public const float SHOW_SECONDS = 3f;
 
+    // set by Build
     public Text? errorLabel;
 
-    partial void ApplyMessage()
+    public string Message { get; private set; } = string.Empty;
+
+    public Routine? Open(string message)
     {
-        if (errorLabel != null)
-        {
-            errorLabel.Value = Message;
-        }
+        SetData(message);
+        return Open();
+    }
+
+    public void SetData(string message)
+    {
+        Message = message ?? string.Empty;
+        errorLabel?.Value = Message;
     }
 
     public override Routine? Open()

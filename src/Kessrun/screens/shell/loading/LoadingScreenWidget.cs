@@ -10,7 +10,7 @@ namespace Kessrun;
 /// The full-screen loading screen: the build's loading mask with its loading card. Until the build's
 /// pictures are loaded from the content catalogue the card is drawn in the game's colours.
 /// </summary>
-public sealed class LoadingScreenWidget : View
+public sealed partial class LoadingScreenWidget : View
 {
     public Image? maskImage;
     public Image? iconImage;

@@ -8,7 +8,7 @@ namespace Kessrun;
 /// The request spinner of one build: fades in when requests start and stays at least
 /// <see cref="minDisplayTime"/> before it fades out.
 /// </summary>
-public sealed class LoadingWidget : Behaviour
+public sealed partial class LoadingWidget : Behaviour
 {
     public BuildConfig? targetBuild;
     public CanvasGroup? group;

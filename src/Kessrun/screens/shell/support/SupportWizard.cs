@@ -1,4 +1,5 @@
 using System.Text;
+using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
@@ -24,6 +25,13 @@ public sealed partial class SupportWizard : BaseModal
     /// <summary>The support mail address (a setting of the scene).</summary>
     public string supportAddress = DEFAULT_SUPPORT_ADDRESS;
 
+    // set by Build
+    public Dropdown? problemDropdown;
+    public Text? lblErrorText;
+    public InputField? inputAddInfo;
+    public Button? submitButton;
+    public Button? closeButton;
+
     readonly List<string> options = new();
 
     public IReadOnlyList<string> Options => options;
@@ -45,7 +53,10 @@ public sealed partial class SupportWizard : BaseModal
         }
         SelectedIndex = 0;
         SetErrorToken(string.Empty);
-        ApplyOptions();
+        problemDropdown?.ClearOptions();
+        problemDropdown?.AddOptions(Options);
+        problemDropdown?.SetValueWithoutNotify(0);
+        inputAddInfo?.SetTextWithoutNotify(string.Empty);
     }
 
     public void OnDropDownValueChanged(int idx)
@@ -79,19 +90,9 @@ public sealed partial class SupportWizard : BaseModal
     public void SetErrorToken(string token)
     {
         ErrorText = string.IsNullOrEmpty(token) ? string.Empty : LocalizationManager.GetStringForToken(token);
-        ApplyError();
+        lblErrorText?.Value = ErrorText;
+        lblErrorText?.GameObject.SetActive(ErrorText.Length > 0);
     }
 
-    partial void ApplyOptions();
-
-    partial void ApplyError();
-
-    string ReadAdditionalInformation()
-    {
-        var typed = AdditionalInformation;
-        ReadInput(ref typed);
-        return typed;
-    }
-
-    partial void ReadInput(ref string text);
+    string ReadAdditionalInformation() => inputAddInfo?.Text ?? AdditionalInformation;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
@@ -11,6 +12,20 @@ public sealed partial class ErrorModal : View
 {
     public const string RETRY_LABEL = "Retry";
     public const string RETRY_FAILED_PREFIX = "Retry failed: ";
+
+    const float DISABLED_ALPHA = 0.45f;
+
+    // set by Build; a modal made without its layout (in logic tests) shows nothing
+    public Text? errorLabel;
+    public Text? errorCodeLabel;
+    public Text? primaryActionLabel;
+    public Text? secondaryActionLabel;
+    public LoadingButton? primaryActionButton;
+    public LoadingButton? secondaryActionButton;
+    public Button? contactSupportButton;
+
+    /// <summary>The card; its column fits it to the rows that show.</summary>
+    public RectTransform? cardRect;
 
     ErrorData? _errorData;
     bool _retryInProgress;
@@ -54,7 +69,20 @@ public sealed partial class ErrorModal : View
         }
     }
 
-    partial void Apply(Presentation shown);
+    void Apply(Presentation shown)
+    {
+        errorLabel?.Value = shown.Message;
+        errorCodeLabel?.Value = shown.Code;
+        primaryActionLabel?.Value = shown.PrimaryLabel;
+        secondaryActionLabel?.Value = shown.SecondaryLabel;
+        primaryActionButton?.SetLoading(shown.PrimaryLoading);
+        primaryActionButton?.Button?.Interactable = shown.PrimaryInteractable;
+        secondaryActionButton?.GameObject.SetActive(shown.SecondaryVisible);
+        secondaryActionButton?.Button?.Interactable = shown.SecondaryInteractable;
+        // an outlined button keeps its bright outline and label under the disabled tint: fade it instead
+        secondaryActionButton?.GetComponent<CanvasGroup>()?.Alpha = shown.SecondaryInteractable ? 1f : DISABLED_ALPHA;
+        contactSupportButton?.GameObject.SetActive(shown.ContactSupportVisible);
+    }
 
     public void OnPrimaryClicked()
     {
