@@ -98,13 +98,13 @@ public static class Program
         deepLinks.Listen();
         DesktopPlatform.Register(host, deepLinks, () => BuildConfig.Current?.ProductWebsiteURL ?? string.Empty);
         host.Services.Register(new BuiltInContent(DesktopContent.Folder));
-        host.Services.Register(new StartupSettings { SkipSplash = options.SkipSplash });
         using var servers = DesktopServers.Start(host, options, out var serverError);
         if (servers == null)
         {
             Console.Error.WriteLine(serverError);
             return EXIT_USAGE;
         }
+        host.Services.Register(new StartupSettings { SkipSplash = options.SkipSplash, ServersReady = servers.Ready });
         SceneCatalog.RegisterAll(host);
         if (!host.Scenes.IsRegistered(options.Scene))
         {

@@ -24,6 +24,9 @@ public sealed partial class StartupController : Behaviour
     /// <summary>How long start-up waits for remote configuration before it goes on with the in-app defaults.</summary>
     public const float REMOTE_CONFIG_TIMEOUT_SECONDS = 6f;
 
+    /// <summary>How long start-up waits for the executable to bring up the servers it hosts.</summary>
+    public const float SERVERS_TIMEOUT_SECONDS = 20f;
+
     public ConfigVars? environmentConfig;
     public LocalizationManager? localization;
     public SplashScreen? splashScreen;
@@ -100,6 +103,7 @@ public sealed partial class StartupController : Behaviour
             assetErrorModal.Retry += OnRetryClicked;
         }
 
+        yield return WaitForServers();
         yield return InitializeCatalog();
         gameTipWidget?.GameObject.SetActive(true);
         StartBundleDownload();
@@ -160,6 +164,21 @@ public sealed partial class StartupController : Behaviour
     }
 
     void OnRemoteConfigInitialized() => remoteConfigInitialized = true;
+
+    // the executable may still be starting the local server; the catalogue lives on it
+    IEnumerator WaitForServers()
+    {
+        var servers = Host.Services.Get<StartupSettings>()?.ServersReady;
+        var deadline = Time.RealtimeSinceStartup + SERVERS_TIMEOUT_SECONDS;
+        while (servers is { IsCompleted: false } && Time.RealtimeSinceStartup < deadline)
+        {
+            yield return null;
+        }
+        if (servers is { IsCompleted: false })
+        {
+            Log.Warning($"The servers were not ready within {SERVERS_TIMEOUT_SECONDS} s; going on with the addresses known now");
+        }
+    }
 
     /// <summary>Reads the content catalogue; a failure is left to the download that follows to report.</summary>
     ContentOperation? InitializeCatalog()
