@@ -1,3 +1,8 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.UI;
+
 namespace Kessrun;
 
 /// <summary>
@@ -14,6 +19,28 @@ public sealed class BuiltInContent
 
     public string FontsFolder => Path.Combine(Folder, "fonts");
 
+    /// <summary>
+    /// Puts pictures of the shipped pack (by content key) into images as they load; what start-up shows
+    /// before anything is downloaded.
+    /// </summary>
+    public void ShowPictures(GameHost host, params (string? Key, Image? Target)[] pictures)
+    {
+        var catalog = new ContentCatalog(host);
+        var ready = catalog.InitializeFromFolder(Folder);
+        ready.Completed += _ =>
+        {
+            if (ready.Status != EContentStatus.Succeeded)
+            {
+                Log.Warning("Start-up pictures unavailable: " + ready.Error);
+                return;
+            }
+            foreach (var (key, target) in pictures)
+            {
+                ContentPictures.Show(catalog, key, target);
+            }
+        };
+    }
+
     /// <summary>The text table, or "" (logged) when it cannot be read.</summary>
     public string ReadLocalisation()
     {
@@ -24,7 +51,7 @@ public sealed class BuiltInContent
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Kessrun.Engine.Diagnostics.Log.Error("The text table cannot be read: " + e.Message);
+            Log.Error("The text table cannot be read: " + e.Message);
             return string.Empty;
         }
     }

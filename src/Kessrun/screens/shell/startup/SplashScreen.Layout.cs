@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kessrun.Engine.Animation;
-using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.UI;
 using Kessrun.Engine.UI.Composition;
@@ -25,22 +24,9 @@ public sealed partial class SplashScreen
             Ui.Label("Line", "Walk together. Outrun the horde.", ShellStyle.Status, height: 60));
         card.Components.Add(g => splash.staticLogos.Add(g.AddComponent<CanvasGroup>()));
         card.Build(root);
-        ShowLogo(scene.Host, logo);
+        // the logo comes from the pack that ships with the app, like the rest of start-up
+        scene.Host.Services.Get<BuiltInContent>()?.ShowPictures(scene.Host, (BuildConfig.Current?.Logo, logo));
         go.SetActive(true);
         return splash;
-    }
-
-    // the logo comes from the pack that ships with the app, like the rest of start-up
-    static void ShowLogo(GameHost host, Image logo)
-    {
-        var shipped = host.Services.Get<BuiltInContent>();
-        var key = BuildConfig.Current?.Logo;
-        if (shipped == null || string.IsNullOrEmpty(key))
-        {
-            return;
-        }
-        var catalog = new ContentCatalog(host);
-        var ready = catalog.InitializeFromFolder(shipped.Folder);
-        ready.Completed += _ => ContentPictures.Show(catalog, key, logo);
     }
 }

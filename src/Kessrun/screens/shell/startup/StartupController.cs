@@ -325,22 +325,9 @@ public sealed partial class StartupController : Behaviour
     void ShowStartupArt()
     {
         var build = BuildConfig.Current;
-        var shipped = Host.Services.Get<BuiltInContent>();
-        if (build == null || shipped == null || (startupImage == null && logoImage == null))
+        if (build != null)
         {
-            return;
+            Host.Services.Get<BuiltInContent>()?.ShowPictures(Host, (build.StartupImage, startupImage), (build.Logo, logoImage));
         }
-        var catalog = new ContentCatalog(Host);
-        var ready = catalog.InitializeFromFolder(shipped.Folder);
-        ready.Completed += _ =>
-        {
-            if (ready.Status != EContentStatus.Succeeded)
-            {
-                Log.Warning("Start-up pictures unavailable: " + ready.Error);
-                return;
-            }
-            ContentPictures.Show(catalog, build.StartupImage, startupImage);
-            ContentPictures.Show(catalog, build.Logo, logoImage);
-        };
     }
 }
