@@ -58,6 +58,8 @@ public sealed partial class DashboardViewController : RoutedViewController
         if (api == null)
         {
             Log.Error("The dashboard cannot be fetched before the REST client exists");
+            // the caller waits for an answer: it gets a failure rather than nothing
+            responseCallback?.Invoke(new Response<ViewEndpoints.DashboardData> { meta = new Response.Metadata(API.UNKNOWN_ERROR_CODE, "The game is not ready yet.", "no REST client") });
             return;
         }
         var data = Globals.Data;
