@@ -3,6 +3,7 @@ using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Platform;
 using Kessrun.Engine.Storage;
+using Kessrun.LocalServer;
 using Kessrun.Tests.Backend;
 
 namespace Kessrun.Tests.Shell;
@@ -75,8 +76,9 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
         }
     }
 
-    Run Start(DataFolder data, bool analyticsReady = true, IRemoteConfigClient? remote = null)
+    Run Start(DataFolder data, bool analyticsReady = true, IRemoteConfigClient? remote = null, string? origin = null, bool keepSecrets = false)
     {
+        origin ??= server.Origin;
         ConfigVars.ResetForTests();
         var log = LogCapture.Start();
         owned.Add(log);
@@ -93,13 +95,13 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
         host.Services.Register(new StartupSettings { SkipSplash = true });
         host.Services.Register(new ContentCatalog(host));
         host.Services.Register<IAnalyticsSink>(analytics);
-        host.Services.Register(remote ?? new HttpRemoteConfigClient(new Uri(server.Origin + "/remote-config"), host.MainThread));
+        host.Services.Register(remote ?? new HttpRemoteConfigClient(new Uri(origin + "/remote-config"), host.MainThread));
         host.Services.Register<IDeepLinkService>(new RecordingDeepLinkService());
         host.Services.Register<IPushNotifications>(new RecordingPushNotifications());
-        host.Services.Register<IProtectedStore>(new MemoryProtectedStore());
+        host.Services.Register<IProtectedStore>(keepSecrets ? new FileProtectedStore(data) : new MemoryProtectedStore());
         host.Services.Register<IUrlOpener>(opener);
         ConfigVars.Init(BuildConfigLoader.Load(LocalServerFixture.RepositoryContent()), host.App, host.Prefs);
-        ConfigVars.OverrideServerAddresses(server.Origin, server.Origin);
+        ConfigVars.OverrideServerAddresses(origin, origin);
         host.Scenes.Register(LevelManager.StartScene, StartupScene.Build);
         host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
         host.Scenes.Register(LevelManager.MenuScene, MainMenuScene.Build);
@@ -149,6 +151,47 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
             return again.Router is { IsSettled: true };
         }));
         Assert.Equal("Loading complete!", progress);
+    }
+
+    [Fact]
+    public void ASignedInPlayerWhoRestartsWithTheSameDataFolderAndARestartedLocalServerComesBackSignedIn()
+    {
+        var data = NewDataFolder();
+        LocalServerHost Host() => Task.Run(() => LocalServerHost.StartAsync(new LocalServerOptions
+        {
+            Port = 0,
+            ContentFolder = LocalServerFixture.RepositoryContent(),
+            SnapshotFile = data.Folder.GetPath("local-server/world.json"),
+            TokenStateFile = data.Folder.GetPath("local-server/tokens.json"),
+        })).GetAwaiter().GetResult();
+        void Stop(LocalServerHost host) => Task.Run(async () => await host.DisposeAsync()).GetAwaiter().GetResult();
+
+        var first = Host();
+        var run = Start(data.Folder, origin: first.BaseAddress.ToString().TrimEnd('/'), keepSecrets: true);
+        Assert.True(run.StepUntil(() => run.Router is { IsSettled: true }));
+        Response? signedIn = null;
+        Globals.API!.Auth.Login(LocalServerHost.DemoEmail, "kessrun-demo", r => signedIn = r);
+        Assert.True(run.StepUntil(() => signedIn != null));
+        Assert.False(signedIn!.IsError, signedIn.meta.ToString());
+        run.Router!.GoTo<DashboardViewController>(false);
+        Assert.True(run.StepUntil(() => run.Router.IsSettled && run.Router.CurrentViewController == typeof(DashboardViewController)));
+        run.Game.Dispose();
+        Stop(first);
+
+        var second = Host();
+        try
+        {
+            var again = Start(data.Folder, origin: second.BaseAddress.ToString().TrimEnd('/'), keepSecrets: true);
+            Assert.True(again.StepUntil(() => again.Router is { IsSettled: true }));
+
+            Assert.Equal(typeof(DashboardViewController), again.Router!.CurrentViewController);
+            Assert.False(string.IsNullOrEmpty(Globals.Data.GlobalPlayer?.name));
+            Assert.False(Globals.HasError);
+        }
+        finally
+        {
+            Stop(second);
+        }
     }
 
     [Fact]
