@@ -1,3 +1,4 @@
+using Kessrun.Desktop.Samples;
 using Kessrun.Engine.Core;
 
 namespace Kessrun.Desktop;
@@ -13,6 +14,6 @@ public static class SceneCatalog
         host.Scenes.Register(LevelManager.MainScene, MainScene.Build);
         ShellGalleryScene.Register(host);
         WorldGalleryScene.Register(host);
-        host.Scenes.Register(Kessrun.Engine.UI.UIGallery.SCENE_NAME, scene => Kessrun.Engine.UI.UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
+        host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }
 }

@@ -105,19 +105,50 @@ public class TweenTests
     }
 
     [Fact]
-    public void SlotKillsTheRunningTweenBeforeKeepingTheNextAndForgetsFinishedOnes()
+    public void ANewerTweenOnTheSameTargetAndPropertyKillsTheRunningOneWhenItJoins()
     {
-        var slot = new TweenSlot();
+        var target = new object();
         var value = 0f;
         var killed = false;
-        var first = slot.Set(runner.To(() => value, v => value = v, 1f, 1f).OnKill(() => killed = true));
-        var second = slot.Set(runner.To(() => value, v => value = v, -1f, 1f));
+        var first = runner.To(() => value, v => value = v, 1f, 3f).SetTarget(target, "Value").OnKill(() => killed = true);
+        Step(0.5f);
+        var second = runner.To(() => value, v => value = v, -1f, 1f).SetTarget(target, "Value");
+        Step(0.5f);
         Assert.True(killed);
         Assert.False(first.IsActive);
-        Assert.Same(second, slot.Current);
-        Step(2f);
-        Assert.Null(slot.Current);
+        Assert.True(second.IsActive);
+        Step(1f);
         Assert.Equal(-1f, value);
+        Assert.Equal(0, runner.Count);
+    }
+
+    [Theory]
+    [InlineData("Position", "Position", true)]
+    [InlineData("Position", "Position.X", true)]
+    [InlineData("Position.X", "Position", true)]
+    [InlineData("Position.X", "Position.Y", false)]
+    [InlineData("Position", "PositionOffset", false)]
+    [InlineData("Color", null, false)]
+    public void TweensReplaceEachOtherOnlyWhenTheirPropertiesOverlap(string first, string? second, bool replaces)
+    {
+        var target = new object();
+        float x = 0, y = 0;
+        var a = runner.To(() => x, v => x = v, 1f, 1f).SetTarget(target, first);
+        Step(0.1f);
+        runner.To(() => y, v => y = v, 1f, 1f).SetTarget(target, second);
+        Step(0.1f);
+        Assert.Equal(!replaces, a.IsActive);
+    }
+
+    [Fact]
+    public void TheSamePropertyOfAnotherTargetIsLeftRunning()
+    {
+        float x = 0, y = 0;
+        var a = runner.To(() => x, v => x = v, 1f, 1f).SetTarget(new object(), "Value");
+        var b = runner.To(() => y, v => y = v, 1f, 1f).SetTarget(new object(), "Value");
+        Step(1.1f);
+        Assert.Equal((1f, 1f), (x, y));
+        Assert.False(a.IsActive || b.IsActive);
     }
 
     [Fact]
@@ -154,7 +185,7 @@ public class TweenTests
         owner.StartCoroutine(Wait());
         System.Collections.IEnumerator Wait()
         {
-            var tween = Tweens.To(() => value, v => value = v, 1f, 0.5f);
+            var tween = Tweens.To(owner, () => value, v => value = v, 1f, 0.5f);
             yield return tween.WaitForCompletion();
             log.Add($"done at {value}");
         }

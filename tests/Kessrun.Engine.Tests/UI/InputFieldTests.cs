@@ -35,7 +35,7 @@ public class InputFieldTests : IDisposable
         }
     }
 
-    void Focus(string text, int caret, EContentType type = EContentType.Standard, int limit = 0, ELineType lines = ELineType.SingleLine)
+    void Focus(string text, int caret, EInputContentType type = EInputContentType.Standard, int limit = 0, ELineType lines = ELineType.SingleLine)
     {
         field.ContentType = type;
         field.CharacterLimit = limit;
@@ -69,18 +69,18 @@ public class InputFieldTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EContentType.IntegerNumber, 0, "type:-12a3-", "-123")]
-    [InlineData(EContentType.DecimalNumber, 0, "type:1.5.2", "1.52")]
-    [InlineData(EContentType.Pin, 0, "type:12ab34", "1234")]
-    [InlineData(EContentType.Alphanumeric, 0, "type:a_b-c9", "abc9")]
-    [InlineData(EContentType.EmailAddress, 0, "type:me_@x.org", "me@x.org")]
-    [InlineData(EContentType.Pin, 0, "type:1\u03012", "2")]
-    [InlineData(EContentType.IntegerNumber, 0, "type:5\uFE0F\u20E36", "6")]
-    [InlineData(EContentType.Name, 0, "type:Jose\u0301_\U0002000B-x1", "Jose\u0301 \U0002000B-x")]
-    [InlineData(EContentType.Password, 0, "type:p👏s\u0301", "p👏s\u0301")]
-    [InlineData(EContentType.Standard, 3, "type:ab👍👍", "ab👍")]
-    [InlineData(EContentType.Standard, 3, "type:abcd Left type:z", "abc")]
-    public void ContentTypeAndCharacterLimitFilterWhatIsTyped(EContentType type, int limit, string steps, string expected)
+    [InlineData(EInputContentType.IntegerNumber, 0, "type:-12a3-", "-123")]
+    [InlineData(EInputContentType.DecimalNumber, 0, "type:1.5.2", "1.52")]
+    [InlineData(EInputContentType.Pin, 0, "type:12ab34", "1234")]
+    [InlineData(EInputContentType.Alphanumeric, 0, "type:a_b-c9", "abc9")]
+    [InlineData(EInputContentType.EmailAddress, 0, "type:me_@x.org", "me@x.org")]
+    [InlineData(EInputContentType.Pin, 0, "type:1\u03012", "2")]
+    [InlineData(EInputContentType.IntegerNumber, 0, "type:5\uFE0F\u20E36", "6")]
+    [InlineData(EInputContentType.Name, 0, "type:Jose\u0301_\U0002000B-x1", "Jose\u0301 \U0002000B-x")]
+    [InlineData(EInputContentType.Password, 0, "type:p👏s\u0301", "p👏s\u0301")]
+    [InlineData(EInputContentType.Standard, 3, "type:ab👍👍", "ab👍")]
+    [InlineData(EInputContentType.Standard, 3, "type:abcd Left type:z", "abc")]
+    public void ContentTypeAndCharacterLimitFilterWhatIsTyped(EInputContentType type, int limit, string steps, string expected)
     {
         Focus(string.Empty, 0, type, limit);
         Run(steps);
@@ -99,7 +99,7 @@ public class InputFieldTests : IDisposable
         Assert.Equal("abcline oneline two", ui.Game.Clipboard.GetText());
 
         ui.Game.Clipboard.SetText("keep");
-        Focus("secret", -1, EContentType.Password);
+        Focus("secret", -1, EInputContentType.Password);
         Run("ctrl+A ctrl+C ctrl+X");
         Assert.Equal("keep", ui.Game.Clipboard.GetText());
         Assert.Equal("secret", field.Text);

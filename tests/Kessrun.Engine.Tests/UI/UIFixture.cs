@@ -24,6 +24,14 @@ public sealed class UIFixture : IDisposable
     public static RectTransform Node(string name, RectTransform parent, Vector2? size = null, Vector2? position = null) =>
         new UiNode(name) { Size = size ?? new Vector2(100, 100), Position = position ?? Vector2.Zero }.Build(parent);
 
+    /// <summary>A node with a rectangle and nothing else (no layout element from the kit, even inside a group).</summary>
+    public static RectTransform Bare(string name, RectTransform parent, Vector2? size = null)
+    {
+        var rt = new GameObject(name, parent.GameObject).AddComponent<RectTransform>();
+        rt.SizeDelta = size ?? new Vector2(100, 100);
+        return rt;
+    }
+
     public static Button MakeButton(string name, RectTransform parent, Vector2 size, Vector2 position, List<string> log)
     {
         new UiNode(name) { Size = size, Position = position, Background = new PanelStyle(Color.White) }.Capture(out Button button).Build(parent);

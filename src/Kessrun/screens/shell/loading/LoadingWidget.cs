@@ -17,7 +17,6 @@ public sealed partial class LoadingWidget : Behaviour
 
     bool isAnimating;
     double displayTime = -1;
-    readonly TweenSlot fade = new();
 
     public BuildConfig? TargetBuild => targetBuild;
 
@@ -54,6 +53,6 @@ public sealed partial class LoadingWidget : Behaviour
         {
             return;
         }
-        fade.Set(Tweens.To(() => target.Alpha, a => target.Alpha = a, alpha, fadeTime));
+        target.Fade(alpha, fadeTime);
     }
 }

@@ -82,11 +82,10 @@ public sealed class GameTipWidget : Behaviour
         }
         fade?.Kill();
         var group = tipCG;
-        fade = Tweens.Sequence()
+        fade = Tweens.Sequence(this)
             .Append(group.Fade(0f, FADE_SECONDS).SetEase(EEase.InExpo))
             .AppendCallback(() => lblTip?.SetToken(token))
-            .Append(group.Fade(1f, FADE_SECONDS).SetEase(EEase.OutExpo))
-            .SetTarget(this);
+            .Append(group.Fade(1f, FADE_SECONDS).SetEase(EEase.OutExpo));
         fade.OnComplete(() => fade = null);
     }
 

@@ -66,11 +66,10 @@ public sealed partial class SplashScreen : Behaviour
         var hold = Math.Max(0f, staticLogoTime - 2 * staticLogoFadeTime);
         foreach (var logo in staticLogos)
         {
-            running = Tweens.Sequence()
+            running = Tweens.Sequence(logo)
                 .Append(logo.Fade(1f, staticLogoFadeTime))
                 .AppendInterval(hold)
-                .Append(logo.Fade(0f, staticLogoFadeTime))
-                .SetTarget(logo);
+                .Append(logo.Fade(0f, staticLogoFadeTime));
             var rect = logo.GameObject.GetComponent<RectTransform>();
             var timer = 0f;
             while (true)

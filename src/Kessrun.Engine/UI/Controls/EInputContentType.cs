@@ -1,6 +1,7 @@
 namespace Kessrun.Engine.UI;
 
-public enum EContentType
+/// <summary>What an input field accepts as typed, and whether it shows it masked.</summary>
+public enum EInputContentType
 {
     Standard,
     IntegerNumber,

@@ -1,8 +1,9 @@
+using Kessrun.Desktop.Samples;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.UI;
 
-namespace Kessrun.Engine.Tests.UI;
+namespace Kessrun.Desktop.Tests.Samples;
 
 public class UIGalleryTests
 {

@@ -4,8 +4,9 @@ using Kessrun.Engine.Animation;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.Tweening;
+using Kessrun.Engine.UI;
 
-namespace Kessrun.Engine.UI;
+namespace Kessrun.Desktop.Samples;
 
 /// <summary>
 /// A scene that shows every control of the UI kit in the game's palette, so a person can see and try them:
@@ -177,19 +178,17 @@ public static class UIGallery
             var caption = Label(c, "Tap a button", 30, muted);
             Height(caption.RectTransform, 40);
             var taps = 0;
-            var punch = new TweenSlot();
             start.Clicked += () =>
             {
                 taps++;
                 caption.SetText("Started {0} time{1}", taps, taps == 1 ? string.Empty : "s");
                 start.RectTransform.LocalScale = Vector3.One;
-                punch.Set(start.RectTransform.PunchScale(new Vector3(0.12f, 0.12f, 0), 0.45f, 8));
+                start.RectTransform.PunchScale(new Vector3(0.12f, 0.12f, 0), 0.45f, 8);
             };
-            var shake = new TweenSlot();
             invite.Clicked += () =>
             {
                 caption.Value = "Invite link copied";
-                shake.Set(invite.RectTransform.PunchRotation(6, 0.5f, 8));
+                invite.RectTransform.PunchRotation(6, 0.5f, 8);
             };
         }
 
@@ -316,7 +315,7 @@ public static class UIGallery
             slider.Value = 10;
         }
 
-        InputField Field(RectTransform parent, string placeholder, float height, EContentType type = EContentType.Standard, ELineType lines = ELineType.SingleLine)
+        InputField Field(RectTransform parent, string placeholder, float height, EInputContentType type = EInputContentType.Standard, ELineType lines = ELineType.SingleLine)
         {
             var rt = Node(parent, placeholder);
             Height(rt, height);
@@ -348,7 +347,7 @@ public static class UIGallery
             var name = Field(c, "Team name", 96);
             name.CharacterLimit = 24;
             name.Text = "Night Owls";
-            Field(c, "Passcode", 96, EContentType.Pin).CharacterLimit = 6;
+            Field(c, "Passcode", 96, EInputContentType.Pin).CharacterLimit = 6;
             Field(c, "Write a message to your team…", 176, lines: ELineType.MultiLineSubmit);
         }
 
@@ -435,7 +434,8 @@ public static class UIGallery
             pieImage.Type = EImageType.Filled;
             pieImage.FillMethod = EFillMethod.Radial360;
             pieImage.FillOrigin = 2;
-            Tweens.Value(0, 1, 2.4f, v => pieImage.FillAmount = v).SetEase(EEase.InOutSine).SetLoops(-1, ELoopType.Yoyo);
+            pieImage.FillAmount = 0;
+            pieImage.FillTo(1, 2.4f).SetEase(EEase.InOutSine).SetLoops(-1, ELoopType.Yoyo);
         }
 
         public void GridCard(RectTransform content)
@@ -478,12 +478,11 @@ public static class UIGallery
             quote.RichText = true;
             Height(quote.RectTransform, 110);
             quote.MaxVisibleCharacters = 0;
-            var typing = TweenRunner.For(c.Host).Sequence()
+            var typing = Tweens.Sequence(quote)
                 .Append(quote.TypeOn(quote.CharacterCount, 2.2f))
                 .AppendInterval(1.6f)
                 .AppendCallback(() => quote.MaxVisibleCharacters = 0)
                 .SetLoops(-1);
-            typing.SetTarget(quote);
 
             var row = Row(c, 130, 30, false);
             var heart = Node(row, "Beat");

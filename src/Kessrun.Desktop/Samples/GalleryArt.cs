@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Kessrun.Engine.UI;
+namespace Kessrun.Desktop.Samples;
 
 /// <summary>Pictures the gallery draws itself (so nine-slice and textured fills can be seen): small RGBA PNGs made in code.</summary>
 internal static class GalleryArt
