@@ -40,8 +40,10 @@ public sealed class Globals : Behaviour
     static State S => HostLocal<State>.Value;
 
     public LevelManager? streamingManager;
+    public RoutingManager? Router;
     public WebSocketManager? websocketManager;
     public LoadingManager? loadingManager;
+    public NotificationManager? notificationManager;
     public ActivityManager? activityManager;
     public PlayerHistoryManager? playerHistory;
     SaveSystem? saveSystem;
