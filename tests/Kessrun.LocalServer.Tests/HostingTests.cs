@@ -103,7 +103,7 @@ public sealed class HostingTests
     {
         await using var off = await TestServer.StartAsync(o => o.AdminHooksEnabled = false);
 
-        var (code, _) = await off.SendAsync(HttpMethod.Post, "admin/reset", null, null);
+        var (code, _) = await off.AdminSendAsync(HttpMethod.Post, "reset");
 
         Assert.Equal(404, code);
     }

@@ -11,6 +11,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--sheet")
+        {
+            Characters.LineupSheet.Write(args[1]);
+            return 0;
+        }
         var content = args.Length > 0 ? Path.GetFullPath(args[0]) : FindContentFolder();
         if (content == null || !Directory.Exists(Path.Combine(content, "fonts")))
         {
@@ -47,6 +52,13 @@ public static class Program
             File.WriteAllBytes(Path.Combine(art, file), data.ToArray());
             Console.WriteLine($"wrote art/{file} ({width}x{height})");
         }
+        var pack = new PackWriter(content);
+        Characters.CharacterContent.Write(pack);
+        Pack.FlagArt.Write(pack);
+        Pack.MissionArt.Write(pack, fonts);
+        Pack.LobbyArt.Write(pack);
+        pack.UpdateCatalog();
+        Console.WriteLine($"wrote {pack.Count} pack files and their catalogue entries");
         return 0;
     }
 

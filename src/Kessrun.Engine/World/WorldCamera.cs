@@ -38,9 +38,9 @@ public sealed class WorldCamera : Behaviour
 
     protected override void Awake() => transform = Transform;
 
-    protected override void OnEnable() => WorldSystem.Of(Host).Register(this);
+    protected override void OnEnable() => WorldSystem.For(Host).Register(this);
 
-    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.For(Host).Unregister(this);
 
     /// <summary>Where this camera draws: logical canvas units, or target pixels.</summary>
     public Rect PixelRect

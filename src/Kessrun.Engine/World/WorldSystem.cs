@@ -12,8 +12,6 @@ namespace Kessrun.Engine.World;
 /// </summary>
 public sealed class WorldSystem : IEngineSystem
 {
-    public const int ORDER = -100;
-
     readonly GameHost host;
     readonly List<WorldCamera> cameras = new();
     readonly List<SpriteRenderer> sprites = new();
@@ -33,10 +31,10 @@ public sealed class WorldSystem : IEngineSystem
 
     WorldSystem(GameHost host) => this.host = host;
 
-    public int Order => ORDER;
+    public int Order => SystemOrder.WORLD;
 
     /// <summary>The world of a host, added to it on first use.</summary>
-    public static WorldSystem Of(GameHost host)
+    public static WorldSystem For(GameHost host)
     {
         var existing = host.GetSystem<WorldSystem>();
         if (existing != null)
@@ -50,6 +48,7 @@ public sealed class WorldSystem : IEngineSystem
 
     public IReadOnlyList<WorldCamera> Cameras => cameras;
 
+    /// <summary>The enabled sprites, in no particular order (the draw sorts them).</summary>
     public IReadOnlyList<SpriteRenderer> Sprites => sprites;
 
     public IReadOnlyList<VirtualCamera> VirtualCameras => virtualCameras;
@@ -96,16 +95,32 @@ public sealed class WorldSystem : IEngineSystem
 
     internal void Unregister(WorldCamera camera) => cameras.Remove(camera);
 
+    // each sprite knows its slot, so a crowd joins and leaves in time that grows with its size only;
+    // the list's order is free, as the draw sorts by the registration index
     internal void Register(SpriteRenderer sprite)
     {
-        if (!sprites.Contains(sprite))
+        if (sprite.WorldSlot >= 0)
         {
-            sprite.RegistrationIndex = registrations++;
-            sprites.Add(sprite);
+            return;
         }
+        sprite.RegistrationIndex = registrations++;
+        sprite.WorldSlot = sprites.Count;
+        sprites.Add(sprite);
     }
 
-    internal void Unregister(SpriteRenderer sprite) => sprites.Remove(sprite);
+    internal void Unregister(SpriteRenderer sprite)
+    {
+        var slot = sprite.WorldSlot;
+        if (slot < 0 || slot >= sprites.Count || sprites[slot] != sprite)
+        {
+            return;
+        }
+        var last = sprites[^1];
+        sprites[slot] = last;
+        last.WorldSlot = slot;
+        sprites.RemoveAt(sprites.Count - 1);
+        sprite.WorldSlot = -1;
+    }
 
     internal void Register(VirtualCamera vcam) => AddOnce(virtualCameras, vcam);
 
@@ -351,6 +366,7 @@ public sealed class WorldSystem : IEngineSystem
             sprite.GetCorners(right, up, out quad.BottomLeft, out quad.BottomRight, out quad.TopRight, out quad.TopLeft, out var mirrored);
             sprite.GetUv(mirrored, out quad.UvBottomLeft, out quad.UvTopRight);
             quad.Texture = sprite.Texture;
+            quad.Mask = sprite.Mask?.ActiveTexture;
             quad.Blend = sprite.Blend;
             var tint = sprite.Tint;
             quad.Color = sprite.Lit ? new Color(tint.R * light.R, tint.G * light.G, tint.B * light.B, tint.A) : tint;
@@ -384,6 +400,7 @@ public sealed class WorldSystem : IEngineSystem
                 quad.UvBottomLeft = new Vector2(0, 1);
                 quad.UvTopRight = new Vector2(1, 0);
                 quad.Texture = emitter.Texture;
+                quad.Mask = null;
                 quad.Blend = emitter.Blend;
                 quad.Color = emitter.ColorAt(p);
                 keys[n] = new SortKey(emitter.SortingLayer, depth, int.MinValue, emitter.SortingOrder, i, n);

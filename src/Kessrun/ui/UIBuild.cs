@@ -37,6 +37,21 @@ public static class UIBuild
     }
 
     /// <summary>
+    /// A side panel of type <typeparamref name="T"/> on a canvas of its own, left inactive until it opens;
+    /// <paramref name="content"/> builds the tree and returns the panel that slides in.
+    /// </summary>
+    public static T SidePanel<T>(Scene scene, string name, int sortingOrder, Func<T, RectTransform, RectTransform> content) where T : BaseModal, new()
+    {
+        var go = new GameObject(name, scene);
+        go.SetActive(false);
+        var root = ViewCanvas(go, sortingOrder).RectTransform;
+        go.AddComponent<CanvasGroup>().Alpha = 0f;
+        var panel = go.AddComponent<T>();
+        panel.panelRect = content(panel, root);
+        return panel;
+    }
+
+    /// <summary>
     /// A ring of dots whose brightness runs round while its "IsLoading" state machine spins; the
     /// indicator switches it.
     /// </summary>
@@ -84,9 +99,9 @@ public static class UIBuild
         Spinner(name, diameter, color).Then(go => go.GetComponent<LoadingIndicator>()!.SetLoading(true));
 
     /// <summary>A button whose label gives way to a spinner in the label's colour while its request runs.</summary>
-    public static UiNode LoadingButton(out LoadingButton loading, out Text label, string name, ButtonStyle style, float? width = null)
+    public static UiNode LoadingButton(out LoadingButton loading, out Text label, string name, ButtonStyle style, float? width = null, Action? onClick = null)
     {
-        var node = Ui.Button(out var button, out label, name, string.Empty, style, width: width);
+        var node = Ui.Button(out var button, out label, name, string.Empty, style, onClick, width);
         var text = label;
         node.Children.Add(Spinner("Spinner", 64, style.Label.Color).Capture(out LoadingIndicator indicator));
         return node.Capture(out loading).Then(go =>
@@ -106,9 +121,16 @@ public static class UIBuild
             Width = diameter,
             Height = diameter,
             Background = new PanelStyle(color, diameter / 2).Decor,
-            // the mark sits a hair high: the glyph's box is taller below the baseline
-            Children = { Ui.Label("Mark", "!", ShellStyle.AlertMark.With(size: diameter * 0.69f), stretch: true) },
+            Children = { AlertMark(diameter) },
         };
+
+    static UiNode AlertMark(float diameter)
+    {
+        var mark = Ui.Label("Mark", "!", ShellStyle.AlertMark.With(size: MathF.Round(diameter * 0.686f)), stretch: true);
+        // a hair high: the glyph's box is deeper below the baseline than above the cap
+        mark.Inset = new RectOffset(0, 0, -2, 2);
+        return mark;
+    }
 
     /// <summary>A drawn downward chevron (the game fonts have no triangle).</summary>
     public static UiNode Chevron(string name, Color color, float size = 60) =>
@@ -128,7 +150,7 @@ public static class UIBuild
     /// with one row per option.
     /// </summary>
     public static UiNode Dropdown(out Dropdown dropdown, string name, PanelStyle field, TextStyle caption, PanelStyle list, Color chevron,
-        float height, float listHeight)
+        float height, float listHeight, Action<int>? changed = null)
     {
         var row = new UiNode(name)
         {
@@ -161,66 +183,11 @@ public static class UIBuild
             control.TargetGraphic = go.GetComponent<Image>();
             control.CaptionText = shown;
             control.Template = listRect;
+            if (changed != null)
+            {
+                control.ValueChanged += changed;
+            }
         });
-    }
-
-    public static RectTransform Node(string name, RectTransform parent, Vector2 size, Vector2 position)
-    {
-        var go = new GameObject(name, parent.GameObject);
-        var rt = go.AddComponent<RectTransform>();
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
-    public static RectTransform Stretch(string name, RectTransform parent)
-    {
-        var go = new GameObject(name, parent.GameObject);
-        return go.AddComponent<RectTransform>().Stretch();
-    }
-
-    public static Image Panel(string name, RectTransform parent, Vector2 size, Vector2 position, Color color, float radius = 0f)
-    {
-        var image = Node(name, parent, size, position).GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
-
-    public static Text Label(string name, RectTransform parent, Vector2 size, Vector2 position, string value, float fontSize, Color color,
-        string font = UIFonts.REGULAR, EAlignment alignment = EAlignment.MiddleCenter)
-    {
-        var rt = Node(name, parent, size, position);
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Font = UIFonts.For(rt.Host).Get(font);
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Wrap = true;
-        text.RaycastTarget = false;
-        text.Value = value;
-        return text;
-    }
-
-    /// <summary>A rounded button with a centred label; filled, or outlined when <paramref name="outline"/> is set.</summary>
-    public static (Button Button, Text Label) Button(string name, RectTransform parent, Vector2 size, Vector2 position, string label,
-        Color fill, Color textColor, Color? outline = null)
-    {
-        var rt = Node(name, parent, size, position);
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Color = fill;
-        image.CornerRadius = ShellStyle.BUTTON_RADIUS;
-        if (outline is { } line)
-        {
-            image.OutlineColor = line;
-            image.OutlineThickness = 4f;
-        }
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.Colors = new ColorBlock(Color.White, new Color(1.08f, 1.08f, 1.08f, 1f), new Color(0.82f, 0.82f, 0.82f, 1f), Color.White, new Color(0.6f, 0.6f, 0.6f, 0.55f));
-        var text = Label(name + " label", rt, size, Vector2.Zero, label, 44, textColor, UIFonts.BOLD);
-        text.RectTransform.Stretch();
-        return (button, text);
     }
 
     /// <summary>A screen canvas of its own for an app-wide view, drawn at the given order.</summary>

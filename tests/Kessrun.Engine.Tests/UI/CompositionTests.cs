@@ -26,7 +26,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void A_column_stacks_its_rows_fills_across_and_shrinks_by_a_hidden_row()
+    public void AColumnStacksItsRowsFillsAcrossAndShrinksByAHiddenRow()
     {
         var card = Ui.Column("Card", width: 600, spacing: 20, padding: new RectOffset(50, 50, 30, 40), background: Ui.Panel(Color.Hex("#223344"), 30),
             new UiNode("Header") { Height = 100 },
@@ -52,7 +52,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void A_row_places_children_left_to_right_and_a_flex_takes_the_rest()
+    public void ARowPlacesChildrenLeftToRightAndAFlexTakesTheRest()
     {
         var row = new UiNode("Bar")
         {
@@ -70,7 +70,30 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void Nodes_outside_a_stack_fit_their_content_stretch_or_keep_their_size()
+    public void InAColumnOfFixedHeightOnlyTheFlexGrowsAndNestedStacksKeepTheirSize()
+    {
+        var column = new UiNode("Panel")
+        {
+            Size = new Vector2(600, 1000),
+            Stack = Ui.Vertical(10),
+            Children =
+            {
+                Ui.Row("Header", height: 90, spacing: 0, padding: default, background: null, Ui.Label("Title", "Title", body), Ui.Flex(), new UiNode("Close") { Width = 90 }),
+                Ui.Column("Section", 0, default, null, Ui.Label("Caption", "Caption", body, height: 50), Ui.Row("Field", new UiNode("Box")).Sized(height: 110)),
+                Ui.Flex(),
+                new UiNode("Footer") { Height = 100 },
+            },
+        }.Build(ui.Root);
+        ui.Game.Step();
+
+        Assert.Equal((0f, 0f, 600f, 90f), FromTopLeft(column.Find("Header")!));
+        Assert.Equal((0f, 100f, 600f, 160f), FromTopLeft(column.Find("Section")!));
+        Assert.Equal((0f, 900f, 600f, 100f), FromTopLeft(column.Find("Footer")!));
+        Assert.Equal((510f, 0f, 90f, 90f), FromTopLeft(column.Find("Header/Close")!));
+    }
+
+    [Fact]
+    public void NodesOutsideAStackFitTheirContentStretchOrKeepTheirSize()
     {
         var root = new UiNode("Root")
         {
@@ -100,7 +123,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void Captured_controls_are_the_built_ones_and_styles_are_applied()
+    public void CapturedControlsAreTheBuiltOnesAndStylesAreApplied()
     {
         var clicks = new List<string>();
         var card = Ui.Column("Card", width: 700, spacing: 10, padding: default, background: null,
@@ -136,7 +159,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void A_scroll_list_clips_and_scrolls_a_content_column_that_fits_its_rows()
+    public void AScrollListClipsAndScrollsAContentColumnThatFitsItsRows()
     {
         var rows = Enumerable.Range(0, 10).Select(i => new UiNode("Row " + i) { Height = 100 }).ToArray();
         var list = Ui.ScrollList("List", 10, default, rows);
@@ -155,7 +178,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_path_names_what_is_missing()
+    public void AMissingPathNamesWhatIsMissing()
     {
         var root = new UiNode("Root") { Children = { new UiNode("Child") } }.Build(ui.Root);
         Assert.Null(root.Find("Nope"));
@@ -166,7 +189,7 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
-    public void Components_wake_once_the_whole_subtree_is_built()
+    public void ComponentsWakeOnceTheWholeSubtreeIsBuilt()
     {
         var seen = -1;
         new UiNode("Parent") { Children = { new UiNode("A"), new UiNode("B") } }

@@ -47,7 +47,7 @@ public class ImageTests : IDisposable
     [InlineData(EFillMethod.Vertical, 1, 0.5f, 440f, 910f, 200f, 50f)]
     [InlineData(EFillMethod.Radial360, 0, 0.5f, 440f, 910f, 100f, 100f)]
     [InlineData(EFillMethod.Radial90, 0, 1f, 440f, 910f, 200f, 100f)]
-    public void Fills_draw_only_their_part(EFillMethod method, int origin, float amount, float x, float y, float width, float height)
+    public void FillsDrawOnlyTheirPart(EFillMethod method, int origin, float amount, float x, float y, float width, float height)
     {
         image.Type = EImageType.Filled;
         image.FillMethod = method;
@@ -61,7 +61,7 @@ public class ImageTests : IDisposable
     }
 
     [Fact]
-    public void Nine_slice_keeps_its_corners_and_stretches_the_rest()
+    public void NineSliceKeepsItsCornersAndStretchesTheRest()
     {
         image.Sprite = new Sprite(texture, border: new Vector4(10, 10, 10, 10));
         image.Type = EImageType.Sliced;
@@ -75,7 +75,7 @@ public class ImageTests : IDisposable
     }
 
     [Fact]
-    public void Preserve_aspect_fits_the_sprite_inside_the_rectangle_and_tint_and_groups_colour_it()
+    public void PreserveAspectFitsTheSpriteInsideTheRectangleAndTintAndGroupsColourIt()
     {
         image.Sprite = new Sprite(new Texture(50, 50, null, "square"));
         image.PreserveAspect = true;
@@ -88,7 +88,7 @@ public class ImageTests : IDisposable
     }
 
     [Fact]
-    public void A_mask_clips_its_children_and_nested_masks_intersect()
+    public void AMaskClipsItsChildrenAndNestedMasksIntersect()
     {
         var outer = UIFixture.Node("outer", ui.Root, new Vector2(400, 400));
         outer.GameObject.AddComponent<RectMask>();

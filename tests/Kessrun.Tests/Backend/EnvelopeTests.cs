@@ -42,7 +42,7 @@ public sealed class EnvelopeTests
     }
 
     [Fact]
-    public void Envelope_data_reads_by_field_name_and_nulls_keep_defaults()
+    public void EnvelopeDataReadsByFieldNameAndNullsKeepDefaults()
     {
         var response = API.ParseAPIResponse<ChallengeSummaryData>(200, Encoding.UTF8.GetBytes(
             """{"meta":{"httpCode":201,"message":"made"},"data":{"challengeType":null,"chapterCount":null,"totalSteps":1200,"unknownKey":[1],"rankedTeams":[{"id":"t1","finishPlaces":[0,-1]}]}}"""));
@@ -59,7 +59,7 @@ public sealed class EnvelopeTests
     [InlineData(403, """{"error":"invalid_grant"}""", 403, READ)]
     [InlineData(200, "{\"access_token\":", 99, READ)]
     [InlineData(500, "<html/>", 500, READ)]
-    public void Token_answers_are_read_without_an_envelope(int status, string body, int code, string message)
+    public void TokenAnswersAreReadWithoutAnEnvelope(int status, string body, int code, string message)
     {
         var response = API.ParseResponse<AccessToken>(status, Encoding.UTF8.GetBytes(body));
         Assert.Equal(code, response.meta.httpCode);
@@ -82,7 +82,7 @@ public sealed class EnvelopeTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void Failures_to_send_or_receive_become_codes(Exception failure, int code, string message)
+    public void FailuresToSendOrReceiveBecomeCodes(Exception failure, int code, string message)
     {
         var meta = API.HandleRequestException(failure);
         Assert.Equal(code, meta.httpCode);
@@ -107,14 +107,14 @@ public sealed class EnvelopeTests
     [InlineData(10000, "You don't appear to have an internet connection. Please reconnect to the internet and try again.", false)]
     [InlineData(10061, "You don't appear to have an internet connection. Please reconnect to the internet and try again.", false)]
     [InlineData(14, "It's taking too long to receive data from our servers. Check your internet connection.", false)]
-    public void The_message_and_support_table(int code, string message, bool support)
+    public void TheMessageAndSupportTable(int code, string message, bool support)
     {
         Assert.Equal(message, API.GetDefaultMessage(code));
         Assert.Equal(support, API.GetDefaultSupport(code));
     }
 
     [Fact]
-    public void Unreadable_bodies_are_logged_without_secret_values()
+    public void UnreadableBodiesAreLoggedWithoutSecretValues()
     {
         using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
         API.ParseAPIResponse(200, Encoding.UTF8.GetBytes("""{"data":{"password":"opensesame","access_token":"tok","name":"Red"}"""));
@@ -125,7 +125,7 @@ public sealed class EnvelopeTests
     }
 
     [Fact]
-    public void A_malformed_answer_through_the_pipeline_reaches_the_callback()
+    public void AMalformedAnswerThroughThePipelineReachesTheCallback()
     {
         using var harness = new ApiHarness();
         harness.Handler.Reply = _ => RecordingHandler.Json(HttpStatusCode.OK, """{"meta":{"httpCode":200},"data":{"devices":{"a":1}}}""");

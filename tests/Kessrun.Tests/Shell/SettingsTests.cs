@@ -21,7 +21,7 @@ public sealed class SettingsTests : IDisposable
     string FilePath => Path.Combine(data.Root, GameSettings.FILE_NAME);
 
     [Fact]
-    public void First_start_writes_the_defaults_and_a_change_round_trips_with_the_distance_unit()
+    public void FirstStartWritesTheDefaultsAndAChangeRoundTripsWithTheDistanceUnit()
     {
         LocalizationManager.PhoneLanguage = ESystemLanguage.Unknown;
         var updates = 0;
@@ -52,7 +52,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Members_missing_in_the_file_keep_the_defaults()
+    public void MembersMissingInTheFileKeepTheDefaults()
     {
         File.WriteAllText(FilePath, "{\"soundVolume\":0.5,\"distanceUnit\":1}");
         var read = GameSettings.LoadSettings()!;
@@ -85,7 +85,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Challenge_keys_use_the_current_challenge_when_none_is_given_and_round_trip()
+    public void ChallengeKeysUseTheCurrentChallengeWhenNoneIsGivenAndRoundTrip()
     {
         var prefs = new KeyValueStore();
         var save = SaveSystem.CreateSaveSystem(new KeyValueSaveSystemProvider(prefs));

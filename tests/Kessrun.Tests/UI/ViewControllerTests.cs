@@ -31,7 +31,7 @@ public sealed class ViewControllerTests : IDisposable
     void Settle() => Assert.True(game.StepUntil(() => !a.IsAnimating && !b.IsAnimating && !c.IsAnimating && !controller.IsAnimating && watched.All(v => !v.IsAnimating), 200));
 
     [Fact]
-    public void The_controller_opening_waits_for_a_first_view_and_for_its_opening()
+    public void TheControllerOpeningWaitsForAFirstViewAndForItsOpening()
     {
         controller.Open();
         game.Step(5);
@@ -47,7 +47,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Two_changes_during_one_closing_open_only_the_view_desired_when_the_closing_ends()
+    public void TwoChangesDuringOneClosingOpenOnlyTheViewDesiredWhenTheClosingEnds()
     {
         controller.Desired = a;
         controller.Open();
@@ -70,7 +70,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_change_while_the_view_is_opening_waits_for_the_next_redraw_after_the_opening()
+    public void AChangeWhileTheViewIsOpeningWaitsForTheNextRedrawAfterTheOpening()
     {
         controller.Desired = a;
         controller.Open();
@@ -89,7 +89,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Closing_a_target_with_a_parent_shows_the_parent_then_the_default_view_returns()
+    public void ClosingATargetWithAParentShowsTheParentThenTheDefaultViewReturns()
     {
         controller.Desired = c;
         controller.Open();
@@ -116,7 +116,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_no_view_closes_the_shown_one_and_leaves_the_controller_empty()
+    public void ChoosingNoViewClosesTheShownOneAndLeavesTheControllerEmpty()
     {
         controller.Desired = a;
         controller.Open();
@@ -136,7 +136,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_controller_closes_its_view_and_ends_after_that_closing()
+    public void ClosingTheControllerClosesItsViewAndEndsAfterThatClosing()
     {
         controller.Desired = a;
         controller.Open();
@@ -154,7 +154,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void An_active_error_puts_the_error_modal_ahead_of_every_view_until_it_is_resolved()
+    public void AnActiveErrorPutsTheErrorModalAheadOfEveryViewUntilItIsResolved()
     {
         var globals = new GameObject("Globals").AddComponent<Globals>();
         globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");

@@ -16,9 +16,11 @@ public sealed record StackLayout(bool Vertical, float Spacing = 0, RectOffset Pa
 
     public bool Reverse { get; init; }
 
-    internal HorizontalOrVerticalLayoutGroup AddTo(Core.GameObject go)
+    internal HorizontalOrVerticalLayoutGroup ApplyTo(Core.GameObject go)
     {
-        HorizontalOrVerticalLayoutGroup group = Vertical ? go.AddComponent<VerticalLayoutGroup>() : go.AddComponent<HorizontalLayoutGroup>();
+        HorizontalOrVerticalLayoutGroup group = Vertical
+            ? go.GetComponent<VerticalLayoutGroup>() ?? go.AddComponent<VerticalLayoutGroup>()
+            : go.GetComponent<HorizontalLayoutGroup>() ?? go.AddComponent<HorizontalLayoutGroup>();
         group.Spacing = Spacing;
         group.Padding = Padding;
         group.ChildAlignment = Alignment;

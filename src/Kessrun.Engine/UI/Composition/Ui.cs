@@ -18,15 +18,30 @@ public static class Ui
     public static StackLayout Horizontal(float spacing = 0, RectOffset padding = default, EAlignment alignment = EAlignment.MiddleLeft) =>
         new(false, spacing, padding, alignment);
 
-    /// <summary>Children top to bottom; without a height (outside a stack) it fits them.</summary>
-    public static UiNode Column(string name, float? width = null, float spacing = 0, RectOffset padding = default, PanelStyle? background = null,
+    /// <summary>
+    /// Children top to bottom; without a height (outside a stack) it fits them. Named options go in their
+    /// order before the children (C# binds children after an option given out of place only by name).
+    /// </summary>
+    public static UiNode Column(string name, float? width, float spacing = 0, RectOffset padding = default, PanelStyle? background = null,
         params UiNode[] children) =>
         new UiNode(name) { Width = width, Stack = Vertical(spacing, padding), Background = background }.Add(children);
 
+    /// <summary>A column without a width of its own: it fills across a parent stack, or fits its widest child.</summary>
+    public static UiNode Column(string name, float spacing = 0, RectOffset padding = default, PanelStyle? background = null, params UiNode[] children) =>
+        Column(name, null, spacing, padding, background, children);
+
+    public static UiNode Column(string name, params UiNode[] children) => Column(name, null, 0, default, null, children);
+
     /// <summary>Children left to right; without a width (outside a stack) it fits them.</summary>
-    public static UiNode Row(string name, float? height = null, float spacing = 0, RectOffset padding = default, PanelStyle? background = null,
+    public static UiNode Row(string name, float? height, float spacing = 0, RectOffset padding = default, PanelStyle? background = null,
         params UiNode[] children) =>
         new UiNode(name) { Height = height, Stack = Horizontal(spacing, padding), Background = background }.Add(children);
+
+    /// <summary>A row without a height of its own: it fills across a parent stack, or fits its tallest child.</summary>
+    public static UiNode Row(string name, float spacing = 0, RectOffset padding = default, PanelStyle? background = null, params UiNode[] children) =>
+        Row(name, null, spacing, padding, background, children);
+
+    public static UiNode Row(string name, params UiNode[] children) => Row(name, null, 0, default, null, children);
 
     public static PanelStyle Panel(Color color, float radius = 0, Color? outline = null, float outlineThickness = 3) =>
         new(color, radius, outline, outlineThickness);
@@ -95,7 +110,7 @@ public static class Ui
             Background = style.Box,
             Children = { new UiNode("Check") { Stretch = true, Inset = new RectOffset(style.CheckInset), Background = style.Check.Decor } },
         };
-        return Row(name, spacing: style.Spacing, background: catcher, children: new[] { box, Label("Label", label, style.Label) })
+        return Row(name, style.Spacing, default, catcher, box, Label("Label", label, style.Label))
             .With<Toggle>()
             .Then(go =>
             {

@@ -16,7 +16,8 @@ public class UiNode
 {
     readonly List<Action<GameObject>> late = new();
     GameObject? made;
-    bool contentAdded;
+    bool backgroundAdded;
+    int stepsRun;
 
     public UiNode(string name)
     {
@@ -110,10 +111,12 @@ public class UiNode
     /// builder can keep it in a field. The object is made now, inactive, on the running host, and moves
     /// under its parent when built.
     /// </summary>
-    public UiNode Capture<T>(out T component) where T : Component, new()
+    public UiNode Capture<T>(out T component) where T : Component?, new()
     {
+        // nullable so a view's optional fields can be captured straight into
         var go = Make();
-        component = go.GetComponent<T>() ?? go.AddComponent<T>();
+        var found = go.Components.FirstOrDefault(c => c is T);
+        component = (T)(found ?? go.AddComponent<Component>(new T()!));
         return this;
     }
 
@@ -121,6 +124,28 @@ public class UiNode
     public UiNode Then(Action<GameObject> built)
     {
         late.Add(built);
+        return this;
+    }
+
+    /// <summary>Sets the sizes given (for a node a factory made).</summary>
+    public UiNode Sized(float? width = null, float? height = null)
+    {
+        Width = width ?? Width;
+        Height = height ?? Height;
+        return this;
+    }
+
+    /// <summary>Where the stack puts its children in the room left over.</summary>
+    public UiNode Aligned(EAlignment alignment)
+    {
+        Stack = (Stack ?? throw new InvalidOperationException($"UI node {Name} has no stack to align.")) with { Alignment = alignment };
+        return this;
+    }
+
+    /// <summary>Places the node at an anchored position: for art, which has no layout.</summary>
+    public UiNode At(float x, float y)
+    {
+        Position = new Vector2(x, y);
         return this;
     }
 
@@ -179,21 +204,18 @@ public class UiNode
         return made;
     }
 
+    // runs again at build for what was added after a capture made the object
     void AddContent(GameObject go)
     {
-        if (contentAdded)
+        if (Background != null && !backgroundAdded)
         {
-            return;
-        }
-        contentAdded = true;
-        if (Background != null)
-        {
+            backgroundAdded = true;
             Background.ApplyTo(go.GetComponent<Image>() ?? go.AddComponent<Image>());
         }
-        Stack?.AddTo(go);
-        foreach (var step in Components)
+        Stack?.ApplyTo(go);
+        for (; stepsRun < Components.Count; stepsRun++)
         {
-            step(go);
+            Components[stepsRun](go);
         }
     }
 
@@ -230,11 +252,13 @@ public class UiNode
             element.PreferredHeight = Height ?? -1;
             element.MinWidth = MinWidth ?? -1;
             element.MinHeight = MinHeight ?? -1;
-            // across a stack a node without a size of its own fills the room
+            // across a stack a node without a size of its own fills the room; along it a node grows only when
+            // asked (a nested stack would otherwise pass its children's filling up as growth of its own)
             var crossWidth = stack != null && (Stretch || (vertical && Width == null));
             var crossHeight = stack != null && (Stretch || (!vertical && Height == null));
-            element.FlexibleWidth = FlexibleWidth ?? (crossWidth ? 1 : -1);
-            element.FlexibleHeight = FlexibleHeight ?? (crossHeight ? 1 : -1);
+            var inStack = stack != null ? 0 : -1;
+            element.FlexibleWidth = FlexibleWidth ?? (crossWidth ? 1 : inStack);
+            element.FlexibleHeight = FlexibleHeight ?? (crossHeight ? 1 : inStack);
         }
 
         var fits = stack == null && !Stretch && (FitsContent || Stack != null);

@@ -12,7 +12,15 @@ public sealed class Image : Graphic, ILayoutElement
     const int ARC_SEGMENTS = 72;
     float fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
     public EImageType Type { get; set; }
 

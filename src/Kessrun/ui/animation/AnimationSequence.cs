@@ -10,7 +10,7 @@ public sealed class AnimationSequence : UIAnimation
 
     public override Tween DoAnimation(bool animateIn)
     {
-        var sequence = Runner.Sequence();
+        var sequence = Tweens.Sequence(this);
         foreach (var item in animateIn ? openAnimations : closeAnimations)
         {
             if (item.Animation == null)

@@ -33,7 +33,7 @@ public sealed class ChildAnimationSequence : UIAnimation
     public override Tween DoAnimation(bool animateIn)
     {
         var spacing = animateIn ? openSpacing : closeSpacing;
-        var sequence = Runner.Sequence();
+        var sequence = Tweens.Sequence(this);
         var time = 0f;
         foreach (var member in childAnimations)
         {

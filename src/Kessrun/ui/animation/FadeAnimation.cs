@@ -43,6 +43,6 @@ public sealed class FadeAnimation : UIAnimation
             }
             return Eased(image.Fade(to, length), curve);
         }
-        return Runner.DelayedCall(length, null, ignoreTimeScale: true);
+        return Tweens.DelayedCall(this, length, null, ignoreTimeScale: true);
     }
 }

@@ -40,10 +40,10 @@ public sealed class ScaleAnimation : UIAnimation
     {
         var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
         var to = animateIn ? targetScale : initialScale;
-        var sequence = Runner.Sequence();
+        var sequence = Tweens.Sequence(this);
         sequence.Join(Eased(rt.ScaleXTo(to, length), animateIn ? xCurveIn : xCurveOut));
         sequence.Join(Eased(rt.ScaleYTo(to, length), animateIn ? yCurveIn : yCurveOut));
-        sequence.Join(Tweens.Value(0f, 0f, length, _ => ResetScrolls()));
+        sequence.Join(Tweens.Value(this, 0f, 0f, length, _ => ResetScrolls()));
         return sequence;
     }
 }

@@ -42,7 +42,6 @@ public abstract class UIAnimation : Behaviour
     /// <summary>Plays the movement and forgets it (for buttons and scene events).</summary>
     public void TriggerAnimation(bool animateIn) => Animate(animateIn);
 
-    protected TweenRunner Runner => TweenRunner.For(Host);
 
     protected static T Eased<T>(T tween, LibraryCurve? curve) where T : Tween => curve != null ? curve.Apply(tween) : tween;
 }

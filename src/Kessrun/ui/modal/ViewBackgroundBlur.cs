@@ -60,7 +60,7 @@ public sealed class ViewBackgroundBlur : Behaviour
         var s = S;
         if (s.mainCamera == null || !s.mainCamera.IsAlive)
         {
-            s.mainCamera = WorldSystem.Of(Host).MainCamera;
+            s.mainCamera = WorldSystem.For(Host).MainCamera;
         }
         if (s.mainCamera != null && view != null && (view.IsOpen || view.IsAnimating))
         {
@@ -84,7 +84,7 @@ public sealed class ViewBackgroundBlur : Behaviour
         var screen = host.Renderer.LogicalSize * host.Renderer.PixelScale;
         var width = Math.Max(1, (int)screen.X / DownsampleFactor);
         var height = Math.Max(1, (int)screen.Y / DownsampleFactor);
-        var world = WorldSystem.Of(host);
+        var world = WorldSystem.For(host);
         if (s.backgroundTexture is { IsReleased: false } current && current.Width == width && current.Height == height && s.blurredBackground is { IsReleased: false })
         {
             return false;
@@ -118,7 +118,7 @@ public sealed class ViewBackgroundBlur : Behaviour
             return;
         }
         s.lastUpdateFrame = frame;
-        var world = WorldSystem.Of(host);
+        var world = WorldSystem.For(host);
         if (s.backgroundTexture == null)
         {
             return;

@@ -165,7 +165,7 @@ public class MultiScreenUI : Behaviour
         var nextRect = Rect(next);
         nextRect.AnchoredPosition = new Vector2(width * direction, 0);
         currentRect.AnchoredPosition = Vector2.Zero;
-        var sequence = TweenRunner.For(Host).Sequence();
+        var sequence = Tweens.Sequence(this);
         sequence.Join(Ease(currentRect.MoveAnchored(new Vector2(-width * direction, 0), slideTime)));
         sequence.Join(Ease(nextRect.MoveAnchored(Vector2.Zero, slideTime)));
         if (disableInactiveScreens)

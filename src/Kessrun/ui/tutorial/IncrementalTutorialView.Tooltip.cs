@@ -18,9 +18,9 @@ public sealed partial class IncrementalTutorialView
 
     Tween OpenTooltip(ActiveTutorial tutorial)
     {
-        var sequence = Runner.Sequence();
+        var sequence = Tweens.Sequence(this);
         sequence.AppendCallback(() => Highlight(tutorial));
-        sequence.Append(tooltipGroup != null ? tooltipGroup.Fade(1f, TOOLTIP_FADE_SECONDS) : Runner.DelayedCall(TOOLTIP_FADE_SECONDS, null));
+        sequence.Append(tooltipGroup != null ? tooltipGroup.Fade(1f, TOOLTIP_FADE_SECONDS) : Tweens.DelayedCall(this, TOOLTIP_FADE_SECONDS, null));
         sequence.AppendCallback(() => AdvanceTutorial(tutorial));
         return sequence;
     }
@@ -147,7 +147,7 @@ public sealed partial class IncrementalTutorialView
         });
         var hintTo = last && tutorial.Tutorial.ProceedAction == IncrementalTutorial.Action.TapElement ? 0f : 1f;
         var lead = Math.Max(0f, typing.Duration - TAP_HINT_LEAD);
-        tapHintTween = Runner.DelayedCall(lead, () =>
+        tapHintTween = Tweens.DelayedCall(this, lead, () =>
         {
             if (tapInstruction != null && currentTutorial == tutorial)
             {
@@ -169,7 +169,7 @@ public sealed partial class IncrementalTutorialView
         var shown = line.Replace('~', NO_BREAK_SPACE);
         if (tutorialText == null)
         {
-            return Runner.DelayedCall(shown.Length * tooltipTypeSpeed, null);
+            return Tweens.DelayedCall(this, shown.Length * tooltipTypeSpeed, null);
         }
         tutorialText.Value = shown;
         tutorialText.MaxVisibleCharacters = 0;
@@ -200,7 +200,7 @@ public sealed partial class IncrementalTutorialView
             element.Reset();
             element.Tapped -= OnElementTapped;
         }
-        return tooltipGroup != null ? tooltipGroup.Fade(0f, TOOLTIP_FADE_SECONDS) : Runner.DelayedCall(TOOLTIP_FADE_SECONDS, null);
+        return tooltipGroup != null ? tooltipGroup.Fade(0f, TOOLTIP_FADE_SECONDS) : Tweens.DelayedCall(this, TOOLTIP_FADE_SECONDS, null);
     }
 
     void RemovePointer(ITutorialElement element)

@@ -205,7 +205,7 @@ public sealed partial class IncrementalTutorialView : Behaviour
                 {
                     currentTutorial = StartTutorial(next);
                     TutorialStarted();
-                    var opening = Runner.Sequence();
+                    var opening = Tweens.Sequence(this);
                     opening.Append(next.HasCameraTarget ? MoveCameraToTarget(next.CameraTargetID) : ResetCamera());
                     opening.Append(OpenTooltip(currentTutorial));
                     SetTutorialTween(opening);
@@ -219,7 +219,7 @@ public sealed partial class IncrementalTutorialView : Behaviour
         }
         if (still == null && currentTutorial != null)
         {
-            var closing = Runner.Sequence();
+            var closing = Tweens.Sequence(this);
             closing.Append(CloseTooltip(currentTutorial));
             if (next == null)
             {
@@ -233,8 +233,6 @@ public sealed partial class IncrementalTutorialView : Behaviour
             SetTutorialTween(HideOverlay());
         }
     }
-
-    TweenRunner Runner => TweenRunner.For(Host);
 
     void SetTutorialTween(Tween tween)
     {
@@ -250,7 +248,7 @@ public sealed partial class IncrementalTutorialView : Behaviour
 
     Tween ShowOverlay()
     {
-        var sequence = Runner.Sequence();
+        var sequence = Tweens.Sequence(this);
         sequence.AppendCallback(() =>
         {
             if (backgroundGroup != null)
@@ -258,13 +256,13 @@ public sealed partial class IncrementalTutorialView : Behaviour
                 backgroundGroup.BlocksRaycasts = true;
             }
         });
-        sequence.Append(viewAnimation != null ? viewAnimation.Animate(true) : Runner.DelayedCall(0f, null));
+        sequence.Append(viewAnimation != null ? viewAnimation.Animate(true) : Tweens.DelayedCall(this, 0f, null));
         return sequence;
     }
 
     Tween HideOverlay()
     {
-        var sequence = Runner.Sequence();
+        var sequence = Tweens.Sequence(this);
         sequence.AppendCallback(() =>
         {
             if (backgroundGroup != null)
@@ -272,20 +270,20 @@ public sealed partial class IncrementalTutorialView : Behaviour
                 backgroundGroup.BlocksRaycasts = false;
             }
         });
-        sequence.Append(viewAnimation != null ? viewAnimation.Animate(false) : Runner.DelayedCall(0f, null));
+        sequence.Append(viewAnimation != null ? viewAnimation.Animate(false) : Tweens.DelayedCall(this, 0f, null));
         return sequence;
     }
 
     Tween MoveCameraToTarget(string target)
     {
         FindBoard()?.MoveCameraToTarget(target);
-        return Runner.DelayedCall(cameraPanTime, null, ignoreTimeScale: true);
+        return Tweens.DelayedCall(this, cameraPanTime, null, ignoreTimeScale: true);
     }
 
     Tween ResetCamera()
     {
         FindBoard()?.ResetCamera();
-        return Runner.DelayedCall(cameraPanTime, null, ignoreTimeScale: true);
+        return Tweens.DelayedCall(this, cameraPanTime, null, ignoreTimeScale: true);
     }
 
     public void Skip() => tutorialData.CompleteAll();

@@ -102,7 +102,7 @@ public class SpriteTutorialElement : Behaviour, ITutorialElement
         {
             return;
         }
-        var world = WorldSystem.Of(Host);
+        var world = WorldSystem.For(Host);
         var camera = world.MainCamera;
         if (camera == null || world.RaycastAll(camera, input.Pointer, hits) == 0)
         {
@@ -167,7 +167,7 @@ public class SpriteTutorialElement : Behaviour, ITutorialElement
     public bool GetPointerPosition(out Vector2 screenPosition, out Vector2 direction)
     {
         screenPosition = Vector2.Zero;
-        var camera = WorldSystem.Of(Host).MainCamera;
+        var camera = WorldSystem.For(Host).MainCamera;
         var transform = GameObject.GetComponent<Transform3D>();
         if (camera != null && transform != null)
         {

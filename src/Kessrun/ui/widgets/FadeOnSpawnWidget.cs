@@ -18,7 +18,7 @@ public class FadeOnSpawnWidget : Behaviour
             return null;
         }
         image.SetAlpha(0f);
-        var sequence = TweenRunner.For(Host).Sequence();
+        var sequence = Tweens.Sequence(this);
         sequence.AppendInterval(delay);
         sequence.Append(image.Fade(1f, fadeTime));
         sequence.Append(image.RectTransform.PunchScale(new Vector3(0.2f, 0.2f, 0.2f), fadeTime, 10, 1f));

@@ -46,7 +46,7 @@ public class IndicatorPulse : Behaviour
         var rt = Rect;
         rt.LocalScale = Vector3.One;
         tween?.Kill();
-        var sequence = TweenRunner.For(Host).Sequence();
+        var sequence = Tweens.Sequence(this);
         sequence.Append(rt.ScaleTo(tweenScaleDest, inDuration).SetEase(inEase));
         sequence.Append(rt.ScaleTo(Vector3.One, outDuration).SetEase(outEase));
         sequence.AppendInterval(PAUSE_SECONDS);

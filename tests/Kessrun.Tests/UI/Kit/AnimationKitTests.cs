@@ -63,7 +63,7 @@ public sealed class AnimationKitTests : IDisposable
         public Func<double>? clock;
 
         public override Tween DoAnimation(bool animateIn) =>
-            Runner.DelayedCall(length, null).OnStart(() => started.Add((GameObject.Name, clock!())));
+            Tweens.DelayedCall(this, length, null).OnStart(() => started.Add((GameObject.Name, clock!())));
     }
 
     [Theory]

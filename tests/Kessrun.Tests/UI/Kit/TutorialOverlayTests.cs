@@ -110,7 +110,7 @@ public sealed class TutorialOverlayTests : IDisposable
 
         // more lines to come: the catcher takes the tap and shows the next line
         Assert.True(overlay.overlayGroup!.BlocksRaycasts);
-        UITestDriver.Click(kit.Game, edge);
+        UITestDriver.ClickAt(kit.Game, edge.ScreenCenter);
         Assert.Equal(1, overlay.CurrentTutorial!.LineIndex);
         StepUntilShowing("spend_1");
         Assert.False(overlay.overlayGroup.BlocksRaycasts);
