@@ -23,6 +23,7 @@ public class DrawerController : Behaviour
     protected float slideDistance;
     protected bool bIsOpen;
     protected Vector2 basePosition;
+    ClickBinding click;
 
     protected override void Start()
     {
@@ -31,17 +32,11 @@ public class DrawerController : Behaviour
         basePosition = rectTransform.AnchoredPosition;
         if (drawerHandle != null)
         {
-            drawerHandle.Clicked += ToggleDrawer;
+            click = ClickBinding.On(drawerHandle.GameObject, ToggleDrawer);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (drawerHandle != null)
-        {
-            drawerHandle.Clicked -= ToggleDrawer;
-        }
-    }
+    protected override void OnDestroy() => click.Release();
 
     public bool IsDrawerOpen() => bIsOpen;
 

@@ -14,7 +14,7 @@ public class KessrunTabButton : Behaviour
     /// <summary>The highlight shown while selected.</summary>
     public Image? background;
 
-    Button? boundButton;
+    ClickBinding click;
 
     protected override void Awake() => OnCreated();
 
@@ -26,20 +26,10 @@ public class KessrunTabButton : Behaviour
             Log.Error($"TabButton {GameObject.Name} doesn't have a tabPanel set");
             return;
         }
-        boundButton = GameObject.GetComponent<Button>();
-        if (boundButton != null)
-        {
-            boundButton.Clicked += OnClick;
-        }
+        click = ClickBinding.On(GameObject, OnClick);
     }
 
-    protected override void OnDestroy()
-    {
-        if (boundButton != null)
-        {
-            boundButton.Clicked -= OnClick;
-        }
-    }
+    protected override void OnDestroy() => click.Release();
 
     public void OnClick() => OnButtonClicked(this);
 

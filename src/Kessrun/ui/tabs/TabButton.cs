@@ -15,27 +15,17 @@ public class TabButton : Behaviour
     public GameObject? activeTab;
     public GameObject? tabContent;
 
-    Button? boundButton;
+    ClickBinding click;
 
     public bool IsActive => activeTab != null && activeTab.ActiveSelf;
 
     protected override void Awake()
     {
         GameObject.GetComponentInParent<TabGroup>()?.RegisterTab(this);
-        boundButton = GameObject.GetComponent<Button>();
-        if (boundButton != null)
-        {
-            boundButton.Clicked += OnClick;
-        }
+        click = ClickBinding.On(GameObject, OnClick);
     }
 
-    protected override void OnDestroy()
-    {
-        if (boundButton != null)
-        {
-            boundButton.Clicked -= OnClick;
-        }
-    }
+    protected override void OnDestroy() => click.Release();
 
     public void OnClick() => SetActive(true);
 

@@ -212,7 +212,7 @@ public sealed partial class IncrementalTutorialView : Behaviour
                 }
                 else
                 {
-                    SetTutorialTween(ShowOverlay());
+                    SetTutorialTween(ShowOverlay(true));
                 }
                 return;
             }
@@ -230,7 +230,7 @@ public sealed partial class IncrementalTutorialView : Behaviour
         }
         else if (currentTutorial == null && next == null && IsShown)
         {
-            SetTutorialTween(HideOverlay());
+            SetTutorialTween(ShowOverlay(false));
         }
     }
 
@@ -246,31 +246,18 @@ public sealed partial class IncrementalTutorialView : Behaviour
         });
     }
 
-    Tween ShowOverlay()
+    /// <summary>The overlay's show or hide animation; the dimmer starts or stops taking input at its start.</summary>
+    Tween ShowOverlay(bool show)
     {
         var sequence = Tweens.Sequence(this);
         sequence.AppendCallback(() =>
         {
             if (backgroundGroup != null)
             {
-                backgroundGroup.BlocksRaycasts = true;
+                backgroundGroup.BlocksRaycasts = show;
             }
         });
-        sequence.Append(viewAnimation != null ? viewAnimation.Animate(true) : Tweens.DelayedCall(this, 0f, null));
-        return sequence;
-    }
-
-    Tween HideOverlay()
-    {
-        var sequence = Tweens.Sequence(this);
-        sequence.AppendCallback(() =>
-        {
-            if (backgroundGroup != null)
-            {
-                backgroundGroup.BlocksRaycasts = false;
-            }
-        });
-        sequence.Append(viewAnimation != null ? viewAnimation.Animate(false) : Tweens.DelayedCall(this, 0f, null));
+        sequence.Append(viewAnimation != null ? viewAnimation.Animate(show) : Tweens.DelayedCall(this, 0f, null));
         return sequence;
     }
 

@@ -46,7 +46,8 @@ public class UITutorialElement : Behaviour, ITutorialElement
     int initialSortingLayerID = -1;
     bool initialOverride;
     bool registered;
-    Button? boundButton;
+    ClickBinding click;
+    bool bound;
 
     public string ID
     {
@@ -87,13 +88,10 @@ public class UITutorialElement : Behaviour, ITutorialElement
             initialSortingLayerID = parentCanvas?.SortingOrder ?? 0;
             initialOverride = false;
         }
-        if (boundButton == null)
+        if (!bound)
         {
-            boundButton = GameObject.GetComponent<Button>();
-            if (boundButton != null)
-            {
-                boundButton.Clicked += OnClick;
-            }
+            bound = true;
+            click = ClickBinding.On(GameObject, OnClick);
         }
     }
 
@@ -105,10 +103,7 @@ public class UITutorialElement : Behaviour, ITutorialElement
 
     protected override void OnDestroy()
     {
-        if (boundButton != null)
-        {
-            boundButton.Clicked -= OnClick;
-        }
+        click.Release();
         if (registered)
         {
             Shared.deregister(this);

@@ -16,7 +16,7 @@ public class BaseTooltip : Behaviour
     public float showDuration = 3f;
     public float animateTime = 0.3f;
     readonly List<Routine> cycles = new();
-    Button? boundButton;
+    ClickBinding click;
 
     public string Text => tooltipText?.Value ?? string.Empty;
 
@@ -28,22 +28,9 @@ public class BaseTooltip : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        boundButton = GameObject.GetComponent<Button>();
-        if (boundButton != null)
-        {
-            boundButton.Clicked += OnTooltipClicked;
-        }
-    }
+    protected override void Awake() => click = ClickBinding.On(GameObject, OnTooltipClicked);
 
-    protected override void OnDestroy()
-    {
-        if (boundButton != null)
-        {
-            boundButton.Clicked -= OnTooltipClicked;
-        }
-    }
+    protected override void OnDestroy() => click.Release();
 
     public void OpenTooltip()
     {
@@ -53,31 +40,20 @@ public class BaseTooltip : Behaviour
 
     IEnumerator ShowCycle()
     {
-        Show();
+        SetShown(true);
         yield return new WaitForSeconds(showDuration);
-        Hide();
+        SetShown(false);
     }
 
-    void Show()
+    void SetShown(bool shown)
     {
         if (canvasGroup == null)
         {
             return;
         }
-        canvasGroup.BlocksRaycasts = true;
-        canvasGroup.Interactable = true;
-        canvasGroup.Fade(1f, animateTime);
-    }
-
-    void Hide()
-    {
-        if (canvasGroup == null)
-        {
-            return;
-        }
-        canvasGroup.BlocksRaycasts = false;
-        canvasGroup.Interactable = false;
-        canvasGroup.Fade(0f, animateTime);
+        canvasGroup.BlocksRaycasts = shown;
+        canvasGroup.Interactable = shown;
+        canvasGroup.Fade(shown ? 1f : 0f, animateTime);
     }
 
     public void CloseTooltip()
@@ -87,7 +63,7 @@ public class BaseTooltip : Behaviour
             cycle.Stop();
         }
         cycles.Clear();
-        Hide();
+        SetShown(false);
     }
 
     /// <summary>A tap on the bubble closes it.</summary>
