@@ -231,7 +231,18 @@ public sealed class LocalServerHost : IAsyncDisposable
             var full = Path.GetFullPath(file);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             var temp = full + ".tmp";
-            File.WriteAllText(temp, json);
+            // accounts, password hashes and e-mail addresses: readable by the owner only
+            using (var stream = OperatingSystem.IsWindows()
+                ? new FileStream(temp, FileMode.Create, FileAccess.Write)
+                : new FileStream(temp, new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite }))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(json);
+            }
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
             File.Move(temp, full, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
