@@ -229,21 +229,8 @@ public sealed class LocalServerHost : IAsyncDisposable
         try
         {
             var full = Path.GetFullPath(file);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var temp = full + ".tmp";
-            // accounts, password hashes and e-mail addresses: readable by the owner only
-            using (var stream = OperatingSystem.IsWindows()
-                ? new FileStream(temp, FileMode.Create, FileAccess.Write)
-                : new FileStream(temp, new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite }))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(json);
-            }
-            if (!OperatingSystem.IsWindows())
-            {
-                File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            }
-            File.Move(temp, full, overwrite: true);
+            // accounts, password hashes and e-mail addresses
+            OwnerOnlyFile.WriteAllText(full, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
