@@ -107,21 +107,7 @@ internal sealed class TokenStateFile
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var temp = path + ".tmp";
-                // created readable by the owner only before the secret goes in
-                using (var stream = OperatingSystem.IsWindows()
-                    ? new FileStream(temp, FileMode.Create, FileAccess.Write)
-                    : new FileStream(temp, new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite }))
-                using (var writer = new StreamWriter(stream))
-                {
-                    writer.Write(json);
-                }
-                if (!OperatingSystem.IsWindows())
-                {
-                    File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-                }
-                File.Move(temp, path, overwrite: true);
+                OwnerOnlyFile.WriteAllText(path, json);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
