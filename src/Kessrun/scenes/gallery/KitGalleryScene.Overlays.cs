@@ -42,7 +42,7 @@ public static partial class KitGalleryScene
                     UIIcons.Icon("Icon", UIIcons.STOPWATCH, ShellStyle.Accent, 130),
                     Ui.Space(24),
                     Ui.Label("Title", "Mission paused", ShellStyle.Title, height: 80),
-                    Ui.Label("Body", "The board behind this card is the game world, drawn at half size and blurred once a frame.", ShellStyle.Body, height: 160),
+                    Ui.Label("Body", "The board behind this card is the game world, drawn small and blurred once a frame.", ShellStyle.Body, height: 160),
                     Ui.Space(30),
                     Ui.Button("Resume", "Resume", ShellStyle.AccentButton, view.OnCloseClicked))
                 .Build(root);
