@@ -8,12 +8,15 @@ public static class SceneCatalog
 {
     public static void RegisterAll(GameHost host)
     {
-        host.Scenes.Register("Startup", PlaceholderStartupScene.Build);
+        host.Scenes.Register(LevelManager.StartScene, StartupScene.Build);
         host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
+        host.Scenes.Register(LevelManager.MenuScene, MainMenuScene.Build);
+        host.Scenes.Register(LevelManager.MainScene, MainScene.Build);
         ShellGalleryScene.Register(host);
         WorldGalleryScene.Register(host);
         CharacterGalleryScene.Register(host);
         TestBoardScene.Register(host);
+        KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }
 }

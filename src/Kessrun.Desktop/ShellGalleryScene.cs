@@ -9,7 +9,9 @@ namespace Kessrun.Desktop;
 /// <summary>
 /// Scenes that show the shell's app-wide screens with sample data, for looking at them:
 /// "shell-gallery" (error modal with retry, toast, request spinner), "shell-gallery-loading" (loading
-/// screen) and "shell-gallery-support" (support wizard).
+/// screen), "shell-gallery-support" (support wizard), and the gates: "shell-gallery-maintenance",
+/// "shell-gallery-upgrade", "shell-gallery-redirect", "shell-gallery-download-error" and
+/// "shell-gallery-serverpanel".
 /// </summary>
 public static class ShellGalleryScene
 {
@@ -18,6 +20,11 @@ public static class ShellGalleryScene
         host.Scenes.Register("shell-gallery", scene => Build(scene, EShow.Errors));
         host.Scenes.Register("shell-gallery-loading", scene => Build(scene, EShow.Loading));
         host.Scenes.Register("shell-gallery-support", scene => Build(scene, EShow.Support));
+        host.Scenes.Register("shell-gallery-maintenance", scene => Build(scene, EShow.Maintenance));
+        host.Scenes.Register("shell-gallery-upgrade", scene => Build(scene, EShow.Upgrade));
+        host.Scenes.Register("shell-gallery-redirect", scene => Build(scene, EShow.Redirect));
+        host.Scenes.Register("shell-gallery-download-error", scene => Build(scene, EShow.DownloadError));
+        host.Scenes.Register("shell-gallery-serverpanel", scene => Build(scene, EShow.ServerPanel));
     }
 
     enum EShow
@@ -25,6 +32,11 @@ public static class ShellGalleryScene
         Errors,
         Loading,
         Support,
+        Maintenance,
+        Upgrade,
+        Redirect,
+        DownloadError,
+        ServerPanel,
     }
 
     static void Build(Scene scene, EShow show)
@@ -87,6 +99,26 @@ public static class ShellGalleryScene
                     break;
                 case EShow.Support:
                     ShellSamples.ShowSupportWithoutProblem(g);
+                    break;
+                case EShow.Maintenance:
+                    // the in-app defaults: the message the app shows before any remote value arrives
+                    g.maintenanceModeView!.Open();
+                    break;
+                case EShow.Upgrade:
+                    Globals.Data.RequiredVersion = "2.4.0";
+                    g.versionUpgradeModal!.Open();
+                    break;
+                case EShow.Redirect:
+                    AppRedirectModal.Build(GameObject.Scene).Open();
+                    break;
+                case EShow.DownloadError:
+                    var panel = ConfigSettingsUI.Build(GameObject.Scene);
+                    var modal = AssetBundleErrorModal.Build(GameObject.Scene, panel);
+                    modal.SetSupportAvailable(true);
+                    modal.Open("The content server did not answer (connection refused).");
+                    break;
+                case EShow.ServerPanel:
+                    ConfigSettingsUI.Build(GameObject.Scene).Open();
                     break;
             }
         }

@@ -229,10 +229,8 @@ public sealed class LocalServerHost : IAsyncDisposable
         try
         {
             var full = Path.GetFullPath(file);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var temp = full + ".tmp";
-            File.WriteAllText(temp, json);
-            File.Move(temp, full, overwrite: true);
+            // accounts, password hashes and e-mail addresses
+            OwnerOnlyFile.WriteAllText(full, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

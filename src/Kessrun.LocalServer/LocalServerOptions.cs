@@ -37,6 +37,12 @@ public sealed class LocalServerOptions
     /// <summary>Optional file the state is saved to (atomically) and loaded from at start.</summary>
     public string? SnapshotFile { get; set; }
 
+    /// <summary>
+    /// Optional file that keeps the token signing key and the open refresh tokens (as hashes), readable by
+    /// the owner only, so sign-ins survive a restart. Without it each instance signs with a fresh key.
+    /// </summary>
+    public string? TokenStateFile { get; set; }
+
     /// <summary>Seed the demo world at start (when no snapshot was loaded).</summary>
     public bool SeedDemoWorld { get; set; } = true;
 

@@ -23,7 +23,7 @@ internal sealed class ServerContext
         Logger = logger;
         World = new World(options);
         Shapes = new Shapes(World);
-        Tokens = new TokenService(options);
+        Tokens = new TokenService(options, logger);
         Sockets = new SocketHub(this);
         Faults = new FaultInjector();
         World.ChallengeChanged += id => Pending(() => pendingDirty.Add(id));

@@ -13,9 +13,11 @@ public sealed class AuthTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
-    private async Task<(HttpStatusCode Status, JsonNode? Json)> PostForm(FormUrlEncodedContent form)
+    private Task<(HttpStatusCode Status, JsonNode? Json)> PostForm(FormUrlEncodedContent form) => PostFormTo(server, form);
+
+    private static async Task<(HttpStatusCode Status, JsonNode? Json)> PostFormTo(TestServer to, FormUrlEncodedContent form)
     {
-        var answer = await server.Http.PostAsync("oauth2/token", form);
+        var answer = await to.Http.PostAsync("oauth2/token", form);
         var text = await answer.Content.ReadAsStringAsync();
         return (answer.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text));
     }
@@ -106,6 +108,58 @@ public sealed class AuthTests : IAsyncLifetime
         var (code, _) = await server.SendAsync(HttpMethod.Get, "api/v1/views/dashboard", null, foreign);
 
         Assert.Equal(401, code);
+    }
+
+    [Fact]
+    public async Task WithATokenStateFileAnotherInstanceAcceptsTheTokensAndRefreshTokensOfTheLastRunOnce()
+    {
+        var folder = Directory.CreateTempSubdirectory("kessrun-tokens-").FullName;
+        var file = Path.Combine(folder, "state", "tokens.json");
+        try
+        {
+            string access;
+            string refresh;
+            await using (var first = await TestServer.StartAsync(o => o.TokenStateFile = file))
+            {
+                var (_, issued) = await PostFormTo(first, TestServer.PasswordForm(DemoSeed.DEMO_EMAIL, TestServer.DEMO_PASSWORD));
+                access = issued!["access_token"]!.GetValue<string>();
+                refresh = issued["refresh_token"]!.GetValue<string>();
+            }
+            // the kept file is the owner's alone and holds no redeemable refresh token
+            Assert.DoesNotContain(refresh, File.ReadAllText(file));
+            if (!OperatingSystem.IsWindows())
+            {
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+            }
+
+            await using var second = await TestServer.StartAsync(o => o.TokenStateFile = file);
+            var (code, _) = await second.SendAsync(HttpMethod.Get, "api/v1/views/dashboard", null, access);
+            var (renewed, renewal) = await PostFormTo(second, TestServer.RefreshForm(refresh));
+            var (reused, _) = await PostFormTo(second, TestServer.RefreshForm(refresh));
+
+            Assert.Equal(200, code);
+            Assert.Equal(HttpStatusCode.OK, renewed);
+            Assert.Equal(HttpStatusCode.BadRequest, reused);
+
+            // the replay revoked the sign-in, and a restart must not bring it back
+            var renewedAccess = renewal!["access_token"]!.GetValue<string>();
+            await using (var afterReplay = await TestServer.StartAsync(o => o.TokenStateFile = file))
+            {
+                var (revoked, _) = await afterReplay.SendAsync(HttpMethod.Get, "api/v1/views/dashboard", null, renewedAccess);
+                Assert.Equal(401, revoked);
+            }
+
+            // a damaged file means a fresh key: old tokens are refused, nothing breaks
+            File.WriteAllText(file, "{not json");
+            await using var third = await TestServer.StartAsync(o => o.TokenStateFile = file);
+            var (refused, _) = await third.SendAsync(HttpMethod.Get, "api/v1/views/dashboard", null, access);
+            Assert.Equal(401, refused);
+            Assert.False(string.IsNullOrEmpty(await third.TokenAsync()));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -35,6 +35,12 @@ public static class Program
             ("figure_zombie.png", 256, 512, (c, w, h) => Figures.Zombie(c, w, h)),
             ("glow.png", 128, 128, (c, w, h) => Glow.Draw(c, w, h)),
             ("backdrop_ruins.png", 2048, 512, (c, w, h) => Backdrop.Draw(c, w, h)),
+            ("icon_heart.png", 128, 128, (c, w, h) => Icons.Heart(c, w, h)),
+            ("icon_chat.png", 128, 128, (c, w, h) => Icons.Chat(c, w, h)),
+            ("icon_stopwatch.png", 128, 128, (c, w, h) => Icons.Stopwatch(c, w, h)),
+            ("icon_flag.png", 128, 128, (c, w, h) => Icons.Flag(c, w, h)),
+            ("icon_footsteps.png", 128, 128, (c, w, h) => Icons.Footsteps(c, w, h)),
+            ("pointer_hand.png", 160, 220, (c, w, h) => Icons.PointerHand(c, w, h)),
         };
         foreach (var (file, width, height, draw) in pieces)
         {

@@ -21,6 +21,7 @@ public sealed class WorldSystem : IEngineSystem
     readonly List<WorldAnchor> anchors = new();
     readonly List<WorldLight> lights = new();
     readonly List<(RenderTarget Target, string Name, Action<Texture> Callback)> readbacks = new();
+    readonly List<BlurredCapture> captures = new();
     readonly List<WorldCamera> drawOrder = new();
     WorldQuad[] built = new WorldQuad[256];
     WorldQuad[] sorted = new WorldQuad[256];
@@ -175,6 +176,31 @@ public sealed class WorldSystem : IEngineSystem
     public void RequestReadback(RenderTarget target, Action<Texture> callback, string name = "readback") =>
         readbacks.Add((target, name, callback));
 
+    /// <summary>
+    /// In this frame's world drawing, before every camera, draws what <paramref name="camera"/> sees into
+    /// <paramref name="capture"/> and then a blurred copy of that into <paramref name="blurred"/> (the
+    /// frosted background of a modal). A second request for the same targets in one frame is ignored.
+    /// False when the renderer cannot draw the world.
+    /// </summary>
+    public bool RequestBlurredCapture(WorldCamera camera, RenderTarget capture, RenderTarget blurred, float radius)
+    {
+        if (host.Renderer is not IWorldRenderer)
+        {
+            return false;
+        }
+        foreach (var pending in captures)
+        {
+            if (pending.Capture == capture && pending.Blurred == blurred)
+            {
+                return true;
+            }
+        }
+        captures.Add(new BlurredCapture(camera, capture, blurred, radius));
+        return true;
+    }
+
+    readonly record struct BlurredCapture(WorldCamera Camera, RenderTarget Capture, RenderTarget Blurred, float Radius);
+
     IWorldRenderer RequireWorldRenderer() =>
         host.Renderer as IWorldRenderer ?? throw new InvalidOperationException("The renderer of this host cannot draw the world.");
 
@@ -233,8 +259,10 @@ public sealed class WorldSystem : IEngineSystem
                 Log.Warning("The renderer cannot draw the world; world cameras show nothing.");
             }
             readbacks.Clear();
+            captures.Clear();
             return;
         }
+        DrawCaptures(world);
         drawOrder.Clear();
         foreach (var camera in cameras)
         {
@@ -277,6 +305,29 @@ public sealed class WorldSystem : IEngineSystem
                 }
             }
         }
+    }
+
+    void DrawCaptures(IWorldRenderer world)
+    {
+        if (captures.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < captures.Count; i++)
+        {
+            var (camera, capture, blurred, radius) = captures[i];
+            if (!camera.IsAlive || capture.IsReleased || blurred.IsReleased)
+            {
+                continue;
+            }
+            var count = BuildQuads(camera);
+            var aspect = (float)capture.Width / capture.Height;
+            var view = new WorldView(new Rect(0, 0, capture.Width, capture.Height), capture, camera.ViewMatrix, camera.ProjectionFor(aspect), camera.BackgroundColor, camera.Sky, camera.Name);
+            world.DrawWorld(view, sorted.AsSpan(0, count));
+            LastQuadCount += count;
+            world.Blur(capture, blurred, radius);
+        }
+        captures.Clear();
     }
 
     /// <summary>

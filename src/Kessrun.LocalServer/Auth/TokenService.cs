@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Security.Claims;
 using System.Security.Cryptography;
 using Microsoft.IdentityModel.JsonWebTokens;
@@ -28,30 +27,52 @@ internal sealed class TokenService
     public const string FAMILY_CLAIM = "sid";
     public const string GENERATION_CLAIM = "gen";
 
-    private sealed class RefreshEntry
-    {
-        public required string PlayerId { get; init; }
-        public required string Family { get; init; }
-        public required DateTimeOffset Expires { get; init; }
-        public bool Used { get; set; }
-    }
-
     private readonly LocalServerOptions options;
     private readonly JsonWebTokenHandler handler = new();
     private readonly object sync = new();
-    private readonly Dictionary<string, RefreshEntry> refreshTokens = new();
-    private readonly HashSet<string> revokedFamilies = new();
-    private readonly ConcurrentDictionary<string, int> generations = new();
+    // Keyed by the token's SHA-256, so the kept file holds nothing that can be redeemed.
+    private readonly Dictionary<string, RefreshEntry> refreshTokens = new(StringComparer.Ordinal);
+    private readonly HashSet<string> revokedFamilies = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> generations = new(StringComparer.Ordinal);
+    private readonly TokenStateFile? stateFile;
     private int issuedSincePrune;
 
-    public TokenService(LocalServerOptions options)
+    public TokenService(LocalServerOptions options, ILogger? logger = null)
     {
         this.options = options;
+        if (!string.IsNullOrEmpty(options.TokenStateFile))
+        {
+            stateFile = new TokenStateFile(options.TokenStateFile, logger);
+            if (stateFile.Load(options.Time.GetUtcNow()) is { } kept)
+            {
+                // the last run's key, sign-ins and revocations: its players stay signed in, and what it revoked stays revoked
+                SigningKey = new SymmetricSecurityKey(kept.Key);
+                foreach (var (hash, entry) in kept.RefreshTokens)
+                {
+                    refreshTokens[hash] = entry;
+                }
+                revokedFamilies.UnionWith(kept.RevokedFamilies);
+                foreach (var (playerId, generation) in kept.Generations)
+                {
+                    generations[playerId] = generation;
+                }
+                return;
+            }
+        }
         // A fresh key per instance: tokens of an earlier run or another instance are refused.
         SigningKey = new SymmetricSecurityKey(RandomNumberGenerator.GetBytes(32));
+        lock (sync)
+        {
+            Save();
+        }
     }
 
     internal SymmetricSecurityKey SigningKey { get; }
+
+    private static string Hash(string refreshToken) => Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(refreshToken)));
+
+    // called under the lock
+    private void Save() => stateFile?.Save(new TokenState(SigningKey.Key, refreshTokens, revokedFamilies, generations));
 
     /// <summary>Issues an access and a refresh token; <paramref name="family"/> continues a sign-in, null starts one.</summary>
     public (string AccessToken, string RefreshToken, int ExpiresIn) Issue(string playerId, string email, string? family = null)
@@ -89,7 +110,8 @@ internal sealed class TokenService
                     refreshTokens.Remove(token);
                 }
             }
-            refreshTokens[refresh] = new RefreshEntry { PlayerId = playerId, Family = family, Expires = now + options.RefreshTokenLifetime };
+            refreshTokens[Hash(refresh)] = new RefreshEntry { PlayerId = playerId, Family = family, Expires = now + options.RefreshTokenLifetime };
+            Save();
         }
         return (access, refresh, (int)Math.Max(1, lifetime.TotalSeconds));
     }
@@ -106,16 +128,18 @@ internal sealed class TokenService
         }
         lock (sync)
         {
-            if (!refreshTokens.TryGetValue(refreshToken, out var entry))
+            if (!refreshTokens.TryGetValue(Hash(refreshToken), out var entry))
             {
                 return null;
             }
             if (entry.Used)
             {
                 RevokeFamily(entry.Family);
+                Save();
                 return null;
             }
             entry.Used = true;
+            Save();
             if (entry.Expires <= options.Time.GetUtcNow() || revokedFamilies.Contains(entry.Family))
             {
                 return null;
@@ -136,17 +160,24 @@ internal sealed class TokenService
     /// <summary>Refuses every token issued to the player until now (a password change, a deleted account).</summary>
     public void RevokeAll(string playerId)
     {
-        generations.AddOrUpdate(playerId, 1, (_, g) => g + 1);
         lock (sync)
         {
+            generations[playerId] = Generation(playerId) + 1;
             foreach (var (token, _) in refreshTokens.Where(e => e.Value.PlayerId == playerId).ToList())
             {
                 refreshTokens.Remove(token);
             }
+            Save();
         }
     }
 
-    private int Generation(string playerId) => generations.TryGetValue(playerId, out var g) ? g : 0;
+    private int Generation(string playerId)
+    {
+        lock (sync)
+        {
+            return generations.TryGetValue(playerId, out var g) ? g : 0;
+        }
+    }
 
     public async Task<(ETokenCheck Check, string? PlayerId)> CheckAsync(string? token)
     {

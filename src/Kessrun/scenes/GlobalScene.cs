@@ -23,9 +23,7 @@ public static class GlobalScene
         ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
         ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
-        ("VersionUpgrade", g => g.AddComponent<VersionUpgradeModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
-        ("MaintenanceMode", g => g.AddComponent<MaintenanceModeView>()),
         ("ActivityDebugger", g => g.AddComponent<ActivityDataDebuggerView>()),
         ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
@@ -63,15 +61,45 @@ public static class GlobalScene
         globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
         globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
-        globals.versionUpgradeModal = (VersionUpgradeModal)placed["VersionUpgrade"];
+        globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
-        globals.maintenanceModeView = (MaintenanceModeView)placed["MaintenanceMode"];
+        globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = (ActivityDataDebuggerView)placed["ActivityDebugger"];
         globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
 
+        WireShell(globals, root);
+        AppWideKit.Build(scene, globals);
         root.SetActive(true);
         globals.playerHistory.Init();
+    }
+
+    /// <summary>The router, push notifications and analytics, and the hooks through which the global services reach them.</summary>
+    static void WireShell(Globals globals, GameObject root)
+    {
+        var host = root.Host;
+        DebugInfo.Build(root.Scene);
+        var router = root.AddComponent<RoutingManager>();
+        var notifications = root.AddComponent<NotificationManager>();
+        globals.Router = router;
+        globals.notificationManager = notifications;
+        globals.initNotifications = notifications.Init;
+        globals.initRoutines.Add(router.Init);
+        globals.reRoute = router.UpdateController;
+        globals.goToLoginOrDashboard = toLogin =>
+        {
+            if (toLogin)
+            {
+                router.GoTo<LoginViewController>(false);
+            }
+            else
+            {
+                router.GoTo<DashboardViewController>(false);
+            }
+        };
+        globals.reactivateAnalytics = AnalyticsManager.Resume;
+        globals.createApi = () => new API(ApiContext.FromHost(host, AnalyticsManager.SetUserEmail));
+        ViewController.ScreenReporter = AnalyticsManager.SetActiveScreen;
     }
 
     /// <summary>The request spinner: the manager shows the pill of the build the app runs as.</summary>

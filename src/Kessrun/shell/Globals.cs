@@ -40,8 +40,10 @@ public sealed class Globals : Behaviour
     static State S => HostLocal<State>.Value;
 
     public LevelManager? streamingManager;
+    public RoutingManager? Router;
     public WebSocketManager? websocketManager;
     public LoadingManager? loadingManager;
+    public NotificationManager? notificationManager;
     public ActivityManager? activityManager;
     public PlayerHistoryManager? playerHistory;
     SaveSystem? saveSystem;
@@ -336,7 +338,7 @@ public sealed class Globals : Behaviour
     }
 
     /// <summary>The first update-information view that still needs to be seen, in list order.</summary>
-    public static UpdateInfoView? GetRequiredUpdateInfo() => Instance?.updateInfoViews.FirstOrDefault(v => v.NeedsToBeViewed);
+    public static UpdateInfoView? GetRequiredUpdateInfo() => Instance?.updateInfoViews.FirstOrDefault(v => v.NeedsToBeViewed());
 
     /// <summary>Signs out: clears the token and user name, empties the client state (also the stored part) and hands the new store round.</summary>
     public static void Logout()

@@ -9,7 +9,7 @@ namespace Kessrun;
 /// the type, panel and button styles built from it, and the sizes and draw orders of the shell. Screens
 /// take their colours and fonts from here only.
 /// </summary>
-public static class ShellStyle
+public static partial class ShellStyle
 {
     public static readonly Color Backdrop = Color.Hex("#060C16");
     public static readonly Color Navy = Color.Hex("#0E1A2B");
@@ -30,6 +30,11 @@ public static class ShellStyle
     public const float FIELD_RADIUS = 24f;
 
     // draw order of the app-wide canvases: higher is on top
+    public const int SCREEN_ORDER = 0;
+    public const int SPLASH_ORDER = 500;
+    public const int DEBUG_BANNER_ORDER = 600;
+    public const int GATE_ORDER = 700;
+    public const int DEVELOPER_PANEL_ORDER = 780;
     public const int SUPPORT_ORDER = 800;
     public const int ERROR_MODAL_ORDER = 850;
     public const int TOAST_ORDER = 900;
@@ -81,6 +86,19 @@ public static class ShellStyle
     public static readonly ButtonStyle IconButton = new(new PanelStyle(PanelRaised, BUTTON_RADIUS), new TextStyle(44, TextMuted, UIFonts.BOLD), 96) { Colors = tints };
 
     public static readonly InputStyle NoteInput = new(new PanelStyle(Navy, FIELD_RADIUS, Line, 3), new TextStyle(36, Text), TextMuted.WithAlpha(0.7f), Accent);
+
+    // start-up and the gates
+    public static readonly TextStyle Tip = new(36, Text.WithAlpha(0.9f), UIFonts.REGULAR);
+    public static readonly TextStyle Progress = new(34, TextMuted, UIFonts.BOLD);
+    public static readonly TextStyle Banner = new(28, Text, UIFonts.BOLD);
+    public static readonly PanelStyle ProgressTrack = new PanelStyle(Backdrop.WithAlpha(0.75f), 14, Line, 2).Decor;
+    public static readonly PanelStyle ProgressFill = new PanelStyle(Teal, 10).Decor;
+    public static readonly PanelStyle Shade = new PanelStyle(Backdrop.WithAlpha(0.55f)).Decor;
+    public static readonly PanelStyle Splash = new(Backdrop);
+    public static readonly PanelStyle GlassCard = new(Panel.WithAlpha(0.92f), CARD_RADIUS, Line, 3);
+    public static readonly PanelStyle BannerPill = new PanelStyle(PanelRaised.WithAlpha(0.92f), 30, Accent.WithAlpha(0.8f), 3).Decor;
+    public static readonly PanelStyle Picture = new PanelStyle(Color.Clear) { PreserveAspect = true }.Decor;
+    public static readonly PanelStyle Cover = new PanelStyle(Navy).Decor;
 
     public static readonly ToggleStyle Check = new(new PanelStyle(Navy, 14, Line, 3), new PanelStyle(Teal, 8), Strong) { Colors = tints };
 

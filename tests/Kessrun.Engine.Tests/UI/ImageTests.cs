@@ -26,6 +26,21 @@ public class ImageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 1f, HeadlessRenderer.ECommand.Texture)]
+    [InlineData(180f, 1f, HeadlessRenderer.ECommand.Triangle)] // upside down: through its corners, so the picture turns
+    [InlineData(0f, -1f, HeadlessRenderer.ECommand.Triangle)] // mirrored
+    public void A_flipped_picture_is_drawn_through_its_corners(float rotation, float scaleX, HeadlessRenderer.ECommand expected)
+    {
+        image.Sprite = new Sprite(texture);
+        image.RectTransform.Rotation = rotation;
+        image.RectTransform.LocalScale = new Vector3(scaleX, 1, 1);
+        var drawn = Draw().Single();
+        Assert.Equal(expected, drawn.Kind);
+        Assert.Equal(440f, drawn.Bounds.X, 1);
+        Assert.Equal(200f, drawn.Bounds.Width, 1);
+    }
+
+    [Theory]
     [InlineData(EFillMethod.Horizontal, 0, 0.25f, 440f, 910f, 50f, 100f)]
     [InlineData(EFillMethod.Horizontal, 1, 0.25f, 590f, 910f, 50f, 100f)]
     [InlineData(EFillMethod.Vertical, 0, 0.5f, 440f, 960f, 200f, 50f)]

@@ -186,6 +186,36 @@ public sealed class WorldDrawingTests
     }
 
     [Fact]
+    public void BlurredCaptureDrawsTheCameraIntoItsTargetThenBlursOnceAFrameBeforeTheScreen()
+    {
+        using var game = new HeadlessGame();
+        var main = MakeCamera(new Vector3(0, 1, -10));
+        MakeSprite("figure", Vector3.Zero);
+        var world = WorldSystem.For(game.Host);
+        var capture = world.CreateRenderTarget(270, 480, "capture");
+        var blurred = world.CreateRenderTarget(270, 480, "blurred");
+
+        Assert.True(world.RequestBlurredCapture(main, capture, blurred, 6f));
+        Assert.True(world.RequestBlurredCapture(main, capture, blurred, 6f));
+        game.Step();
+        var draws = game.Renderer.WorldDraws;
+        Assert.Equal(2, draws.Count);
+        Assert.Same(capture, draws[0].View.Target);
+        Assert.Equal(1, draws[0].QuadCount);
+        // the capture keeps the camera's view but projects for the target's own shape
+        Assert.Equal(main.ViewMatrix, draws[0].View.View);
+        Assert.Equal(main.ProjectionFor(270f / 480f), draws[0].View.Projection);
+        Assert.Null(draws[1].View.Target);
+        var pass = Assert.Single(game.Renderer.BlurPasses);
+        Assert.Same(capture, pass.Source);
+        Assert.Same(blurred, pass.Destination);
+
+        game.Step();
+        Assert.Empty(game.Renderer.BlurPasses);
+        Assert.Equal(1, game.Renderer.BlurPassCount);
+    }
+
+    [Fact]
     public void EmitterParticlesAgeMoveAndCanBeRewritten()
     {
         using var game = new HeadlessGame(0.1f);

@@ -231,6 +231,17 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Mirrored or turned upside down on screen: a picture must then be drawn through its corners to show so.</summary>
+    public bool IsFlipped
+    {
+        get
+        {
+            // own space is y up and the screen y down, so an upright node has a negative M22
+            var m = LocalToScreen;
+            return m.M11 < 0 || m.M22 > 0;
+        }
+    }
+
     public bool ScreenToLocal(Vector2 screen, out Vector2 local)
     {
         local = Vector2.Transform(screen, ScreenToLocalMatrix);
