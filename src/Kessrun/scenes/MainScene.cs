@@ -2,7 +2,7 @@ using Kessrun.Engine.Core;
 
 namespace Kessrun;
 
-/// <summary>Builds the scene "Main": the game screen's controller with its views.</summary>
+/// <summary>Builds the scene "Main": the board world and the game screen's controller with its views.</summary>
 public static class MainScene
 {
     public static void Build(Scene scene)
@@ -10,9 +10,9 @@ public static class MainScene
         var root = new GameObject("Main", scene);
         root.SetActive(false);
         root.AddComponent<StartupLoader>();
+        var board = new GameObject("Board", root).AddComponent<BoardLoader>();
         var game = new GameObject("GameboardController", root).AddComponent<GameboardViewController>();
-        game.gameView = StandInView.Build(scene, "Board", "ON THE BOARD", "Mission board", string.Empty,
-            "Your team's road, the horde and your actions will show here.", () => Globals.Data.CurrentMission?.name ?? string.Empty);
+        game.gameView = BoardStandInView.Build(scene, board);
         root.SetActive(true);
     }
 }

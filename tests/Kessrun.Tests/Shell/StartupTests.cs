@@ -195,6 +195,37 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
     }
 
     [Fact]
+    public void OnTheGameRouteTheBoardOfTheRunningMissionStandsWithItsTeamsHordeAndObstaclesAndTheCameraOnTheLocalTeam()
+    {
+        var run = Start(NewDataFolder().Folder);
+        Assert.True(run.StepUntil(() => run.Router is { IsSettled: true }));
+        Response? signedIn = null;
+        Globals.API!.Auth.Login(LocalServerHost.DemoEmail, "kessrun-demo", r => signedIn = r);
+        Assert.True(run.StepUntil(() => signedIn != null));
+        run.Router!.GoTo<DashboardViewController>(false);
+        Assert.True(run.StepUntil(() => run.Router.IsSettled && !string.IsNullOrEmpty(Globals.Data.CurrentTeamId)));
+        run.Router.GoTo<GameboardViewController>(false);
+        BoardWorld? world = null;
+        Assert.True(run.StepUntil(() =>
+        {
+            world = run.Game.Host.Scenes.FindObjectOfType<BoardLoader>()?.World;
+            return world != null && world.Gameboard.IsReady && world.Gameboard.GetLocalTeam() != null && world.Gameboard.SelectedTeam != null;
+        }), "the board of the mission did not come up");
+
+        var chapter = Globals.Data.CurrentMissionInfo!.currentChapter!;
+        var board = world!.Gameboard;
+        Assert.Equal(chapter.board!.areas!.Sum(a => a.tiles!.Count), world.Level.Tiles.Count);
+        Assert.Equal("tile_safehouse", world.Level.Safehouse!.tileKey);
+        Assert.NotEmpty(board.playerTeamControllers);
+        Assert.NotNull(board.GetAITeam());
+        Assert.Equal(chapter.obstacles.Count, board.obstacleControllers.Count);
+        Assert.NotEmpty(board.GetLocalTeam()!.Players);
+        run.Game.StepSeconds(3);
+        Assert.InRange(world.Camera.Transform.Position.X - board.GetLocalTeam()!.Transform.Position.X, -6f, 0f);
+        Assert.False(Globals.HasError);
+    }
+
+    [Fact]
     public void AFailingDownloadTriesThreeTimesPerSeriesThenOffersSupportFromTheThirdErrorAndRetriesForReal()
     {
         var run = Start(NewDataFolder().Folder);
