@@ -206,7 +206,8 @@ public sealed class CustomizableCharacter : Behaviour
                     continue;
                 }
                 renderer.Texture = item?.GetSprite(i, layer, bodyType);
-                renderer.Tint = layer.IsTinted ? slot.GetTint(item) : Color.White;
+                // a figure fading in or out keeps its opacity through a redress
+                renderer.Tint = (layer.IsTinted ? slot.GetTint(item) : Color.White).WithAlpha(renderer.Tint.A);
             }
             if (item != null)
             {

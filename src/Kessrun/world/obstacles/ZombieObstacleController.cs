@@ -144,8 +144,13 @@ public abstract class ZombieObstacleController : ObstacleController
         zombie.SetData(player);
         zombie.SetFacing(false);
         zombie.Transform.LocalPosition = spawnPos;
+        // starts invisible at its place: a finished glide and a finished fade to nothing
         zombie.MoveToLocalPosition(spawnPos).Complete();
-        zombie.Fade(0f, 0f).Complete();
+        zombie.Fade(0f, 0f).Kill();
+        foreach (var sprite in zombie.sprites)
+        {
+            sprite.Tint = sprite.Tint.WithAlpha(0f);
+        }
         return zombie;
     }
 
