@@ -20,6 +20,7 @@ public static class Program
     const int FIGURES = 600;
     const int LAYERS = 10;
     const int WARM_UP = 60;
+    static double slowest;
 
     public static int Main(string[] args)
     {
@@ -34,19 +35,43 @@ public static class Program
         using var window = RaylibWindow.Open(540, 960, "world fps " + mode);
         Raylib.SetTargetFPS(0);
         using var renderer = new RaylibRenderer();
-        var picture = renderer.LoadTexture(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "figure_runner.png")), "figure");
         using var host = new GameHost(new GameHostOptions { Window = window, Renderer = renderer, Input = new RaylibInput(renderer) });
-        var camera = BuildCrowd(host, picture);
         double seconds;
-        if (mode == "bare")
+        if (mode.StartsWith("board", StringComparison.Ordinal))
         {
-            seconds = RunBare(host, camera, frames);
+            // the board of 30 teams of 10, the horde with its backfill and 10 obstacles, from the real content
+            var board = Kessrun.Bench.BoardBenchWorld.Build(host, host.RunFrame);
+            if (mode == "board-noui")
+            {
+                foreach (var canvas in host.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Kessrun.Engine.UI.Canvas>(true)))
+                {
+                    canvas.Enabled = false;
+                }
+            }
+            if (mode == "board-bare")
+            {
+                seconds = RunBare(host, board.Camera, frames);
+            }
+            else
+            {
+                var beat = 0;
+                seconds = Measure(frames, () =>
+                {
+                    if (++beat % 120 == 0)
+                    {
+                        Kessrun.Bench.BoardBenchWorld.Advance(board, beat);
+                    }
+                    host.RunFrame();
+                });
+            }
         }
         else
         {
-            seconds = Measure(frames, host.RunFrame);
+            var picture = renderer.LoadTexture(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "figure_runner.png")), "figure");
+            var camera = BuildCrowd(host, picture);
+            seconds = mode == "bare" ? RunBare(host, camera, frames) : Measure(frames, host.RunFrame);
         }
-        Console.WriteLine($"{mode}: {frames} frames, {frames / seconds:0.0} frames per second, {seconds * 1000 / frames:0.00} ms per frame");
+        Console.WriteLine($"{mode}: {frames} frames, {frames / seconds:0.0} frames per second, {seconds * 1000 / frames:0.00} ms per frame, slowest {slowest * 1000:0.00} ms");
         return 0;
     }
 
@@ -57,9 +82,12 @@ public static class Program
             frame();
         }
         var watch = Stopwatch.StartNew();
+        slowest = 0;
         for (var i = 0; i < frames; i++)
         {
+            var start = watch.Elapsed.TotalSeconds;
             frame();
+            slowest = Math.Max(slowest, watch.Elapsed.TotalSeconds - start);
         }
         return watch.Elapsed.TotalSeconds;
     }
@@ -96,7 +124,7 @@ public static class Program
     {
         host.RunFrame();
         var quads = WorldSystem.For(host).CollectQuads(camera).ToArray();
-        var native = (Texture2D)quads[0].Texture!.Handle!;
+        var white = Raylib.LoadTextureFromImage(Raylib.GenImageColor(1, 1, Raylib_cs.Color.White));
         var cam = new Camera3D(camera.Transform.Position, camera.Transform.Position + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
         var sky = camera.Sky!;
         return Measure(frames, () =>
@@ -116,7 +144,7 @@ public static class Program
             Rlgl.DisableBackfaceCulling();
             foreach (var q in quads)
             {
-                Rlgl.SetTexture(native.Id);
+                Rlgl.SetTexture(q.Texture?.Handle is Texture2D native ? native.Id : white.Id);
                 Rlgl.Begin((int)DrawMode.Quads);
                 Rlgl.Color4ub(q.Color.R8, q.Color.G8, q.Color.B8, q.Color.A8);
                 Rlgl.TexCoord2f(q.UvBottomLeft.X, q.UvBottomLeft.Y);

@@ -26,7 +26,11 @@ public sealed partial class RaylibRenderer : IWorldRenderer
             return;
         }
         var area = view.Viewport;
-        FillRect(area, view.Background);
+        // an opaque sky covers the whole view: filling under it first only costs fill rate
+        if (view.Sky == null)
+        {
+            FillRect(area, view.Background);
+        }
         DrawSky(view.Sky, area);
         var x = (int)MathF.Round(CanvasOffset.X + area.X * PixelScale);
         var y = (int)MathF.Round(CanvasOffset.Y + area.Y * PixelScale);

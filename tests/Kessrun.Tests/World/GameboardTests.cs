@@ -65,7 +65,7 @@ public sealed class GameboardTests : IDisposable
         Assert.IsType<ZombieKillObstacleController>(gameboard.obstacleControllers[0]);
         Assert.IsType<ZombieSingleObstacleController>(gameboard.obstacleControllers[1]);
         // the tiles other than the safehouse stand open; the safehouse carries the board's anchor
-        Assert.NotNull(board.Level.Safehouse!.GetComponent<BoardTutorialAnchor>());
+        Assert.NotNull(board.Level.Safehouse!.GetComponent<SpriteTutorialElement>());
     }
 
     [Fact]

@@ -41,6 +41,10 @@ public sealed partial class BoardStandInView : View
 
     void OnBoardBuilt()
     {
+        if (loader?.World is { } world)
+        {
+            world.Tutorials.focused = () => IsOpen;
+        }
         if (Board is { } board)
         {
             board.Initialized += OnBoardInitialized;

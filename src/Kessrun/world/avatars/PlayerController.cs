@@ -42,8 +42,8 @@ public sealed class PlayerController : Behaviour
     /// <summary>Every sprite of the avatar, collected when it was built.</summary>
     public List<SpriteRenderer> sprites = new();
 
-    /// <summary>The identifier of the tutorial anchor the avatar carries, or none.</summary>
-    public BoardTutorialAnchor? tutorial;
+    /// <summary>The tutorial anchor the avatar carries, or none.</summary>
+    public SpriteTutorialElement? tutorial;
 
     Tween? moveTween;
     Tween? fadeTween;
@@ -284,7 +284,7 @@ public sealed class PlayerController : Behaviour
                 id = "gameboard_player_injured";
             }
         }
-        tutorial = BoardTutorialAnchor.Set(GameObject, tutorial, id, useActualPosition: false, disableHighlight: false, defaultToLeft: false);
+        tutorial = BoardTutorialAnchors.Sprite(GameObject, tutorial, id, useActualPosition: false, disableHighlight: false, defaultToLeft: false);
     }
 
     /// <summary>Everything a pooled figure must not carry to its next player: tweens, tap handlers, name, pose.</summary>
@@ -304,7 +304,7 @@ public sealed class PlayerController : Behaviour
         facingRight = true;
         SetSortingOrder(0);
         ApplyFacing();
-        tutorial = BoardTutorialAnchor.Set(GameObject, tutorial, null, false, false, false);
+        tutorial = BoardTutorialAnchors.Sprite(GameObject, tutorial, null, false, false, false);
     }
 
     protected override void OnDisable()

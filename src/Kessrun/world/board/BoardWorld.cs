@@ -28,6 +28,7 @@ public sealed class BoardWorld
     public GameboardController Gameboard { get; private init; } = null!;
     public GameboardCamera CameraRig { get; private init; } = null!;
     public ObstacleAnimation KillCamera { get; private init; } = null!;
+    public BoardTutorialTarget Tutorials { get; private init; } = null!;
 
     public static BoardWorld Build(GameObject parent, Func<string?, Texture?> picture, ITileSource? tiles = null)
     {
@@ -86,6 +87,12 @@ public sealed class BoardWorld
         rig.Enabled = false;
         rig.Enabled = true;
 
+        var tutorials = new GameObject("Tutorial Target", root);
+        tutorials.SetActive(false);
+        var tutorialTarget = tutorials.AddComponent<BoardTutorialTarget>();
+        tutorialTarget.gameboard = gameboard;
+        tutorialTarget.cameraRig = rig;
+        tutorials.SetActive(true);
         var killCamera = ObstacleAnimation.Build(root, picture);
         return new BoardWorld
         {
@@ -99,6 +106,7 @@ public sealed class BoardWorld
             Gameboard = gameboard,
             CameraRig = rig,
             KillCamera = killCamera,
+            Tutorials = tutorialTarget,
         };
     }
 

@@ -58,7 +58,7 @@ public sealed partial class GameboardController : Behaviour
 
     /// <summary>Counts resets: an initialisation of an older chapter ends without touching the board.</summary>
     int initGeneration;
-    BoardTutorialAnchor? safehouseTutorial;
+    SpriteTutorialElement? safehouseTutorial;
     readonly List<WorldHit> hits = new();
 
     public event Action Initialized
@@ -260,7 +260,7 @@ public sealed partial class GameboardController : Behaviour
         }
         if (levelSpawner?.Safehouse is { } safehouse)
         {
-            safehouseTutorial = BoardTutorialAnchor.Set(safehouse.GameObject, safehouseTutorial, "gameboard_tile_safehouse", useActualPosition: false, disableHighlight: true, defaultToLeft: true, disableDimming: true);
+            safehouseTutorial = BoardTutorialAnchors.Sprite(safehouse.GameObject, safehouseTutorial, "gameboard_tile_safehouse", useActualPosition: false, disableHighlight: true, defaultToLeft: true, disableDimming: true);
             foreach (var tile in levelSpawner.Tiles)
             {
                 if (tile != null && tile != safehouse)

@@ -13,8 +13,8 @@ public abstract class ZombieObstacleController : ObstacleController
 {
     public ObstacleFlag? myFlag;
     public GameObject? pawnParent;
-    public BoardTutorialAnchor? obstacleTutorial;
-    public BoardTutorialAnchor? flagTutorial;
+    public SpriteTutorialElement? obstacleTutorial;
+    public UITutorialElement? flagTutorial;
     public GrabBag<RandomizedPlayerTemplate.ResolvedTemplate>? templateBag;
     public bool updateInProgress;
 
@@ -111,10 +111,8 @@ public abstract class ZombieObstacleController : ObstacleController
     public void UpdateTutorial()
     {
         var id = obstacleData is { IsActive: true } ? "gameboard_obstacle_active" : null;
-        obstacleTutorial = BoardTutorialAnchor.Set(GameObject, obstacleTutorial, id, useActualPosition: false, disableHighlight: false, defaultToLeft: true);
-        flagTutorial = myFlag != null
-            ? BoardTutorialAnchor.Set(myFlag.GameObject, flagTutorial, id, false, false, true, disablePointer: true)
-            : null;
+        obstacleTutorial = BoardTutorialAnchors.Sprite(GameObject, obstacleTutorial, id, useActualPosition: false, disableHighlight: false, defaultToLeft: true);
+        flagTutorial = myFlag != null ? BoardTutorialAnchors.Flag(myFlag.GameObject, flagTutorial, id) : null;
     }
 
     /// <summary>A zombie of the next look, invisible at its place; none (logged) when no avatar can be had.</summary>

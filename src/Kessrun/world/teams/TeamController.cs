@@ -35,8 +35,8 @@ public class TeamController : Behaviour
     public readonly Dictionary<string, PlayerController> playerControllers = new(StringComparer.Ordinal);
     public bool isMoving;
     public bool isSelected;
-    public BoardTutorialAnchor? teamTutorial;
-    public BoardTutorialAnchor? flagTutorial;
+    public SpriteTutorialElement? teamTutorial;
+    public UITutorialElement? flagTutorial;
 
     /// <summary>The store the team reads its players and the chapter from; the running game's by default.</summary>
     public Func<Store?> store = () => Store.Current;
@@ -366,10 +366,10 @@ public class TeamController : Behaviour
         {
             id = "gameboard_team_horde";
         }
-        teamTutorial = BoardTutorialAnchor.Set(GameObject, teamTutorial, id, useActualPosition: true, disableHighlight: false, defaultToLeft: false);
+        teamTutorial = BoardTutorialAnchors.Sprite(GameObject, teamTutorial, id, useActualPosition: true, disableHighlight: false, defaultToLeft: false);
         flagTutorial = teamFlag != null && teamTutorial != null
-            ? BoardTutorialAnchor.Set(teamFlag.GameObject, flagTutorial, teamTutorial.ID, true, false, false, disablePointer: true)
-            : BoardTutorialAnchor.Set(teamFlag?.GameObject ?? GameObject, flagTutorial, null, false, false, false);
+            ? BoardTutorialAnchors.Flag(teamFlag.GameObject, flagTutorial, teamTutorial.ID)
+            : BoardTutorialAnchors.Flag(GameObject, flagTutorial, null);
     }
 
     public void OnClick() => clicked(this);
