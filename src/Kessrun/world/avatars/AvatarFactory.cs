@@ -48,6 +48,8 @@ public static class AvatarFactory
         animations.animator = animator;
         animations.poseRoot = pose;
         controller.animations = animations;
+        // idle figures break into a fidget now and then
+        root.AddComponent<RandomizedTriggerTime>().animator = animator;
         if (controller.character != null)
         {
             controller.character.animator = animator;

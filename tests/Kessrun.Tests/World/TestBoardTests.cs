@@ -1,0 +1,104 @@
+using System.Numerics;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.World;
+using Pallwood;
+
+namespace Kessrun.Tests.World;
+
+public sealed class TestBoardTests : IDisposable
+{
+    readonly WardrobeFixture w = new();
+
+    public void Dispose() => w.Dispose();
+
+    RandomizedPlayerTemplate Look()
+    {
+        var template = new RandomizedPlayerTemplate { Name = "look" };
+        template.AvatarBlueprints.Add(new AvatarBlueprint { Name = "survivor" });
+        template.CharacterTemplates.Add(w.Default);
+        return template;
+    }
+
+    [Fact]
+    public void The_test_board_chains_its_hand_placed_tiles_and_stands_its_figures_at_their_progress()
+    {
+        var root = new GameObject("Test Board");
+        var tiles = new GameObject("Tiles", root);
+        tiles.AddComponent<Transform3D>();
+        var source = new FakeTileSource();
+        for (var i = 0; i < 7; i++)
+        {
+            source.Make("t" + i, tiles);
+        }
+        var level = new GameObject("Level", root).AddComponent<LevelSpawner>();
+        level.tileParent = tiles;
+        var team = new GameObject("Team", root).AddComponent<TeamController>();
+        var pack = new GameObject("Pack", root).AddComponent<ZombieKillObstacleController>();
+        var board = root.AddComponent<TestGameboardController>();
+        board.levelSpawner = level;
+        board.playerTeam = team;
+        board.obstacle = pack;
+        board.playerTemplate = Look();
+        board.obstacleTemplate = Look();
+        board.playerPercentComplete = 0.5f;
+        board.obstacleDistance = 25000;
+        w.Game.Step(2);
+
+        Assert.Equal("t1", level.StartTile!.tileKey);
+        Assert.Equal("t5", level.Safehouse!.tileKey);
+        Assert.Equal(level.GetPointFromProgress(1f).X, pack.Transform.Position.X, 3);
+        Assert.Equal(level.GetPointFromProgress(0.5f).X, team.Transform.Position.X, 3);
+        Assert.Equal(5, team.PlayerParent.Children.Count(c => c.GetComponent<PlayerController>() != null));
+
+        board.playerTeamCount = 3;
+        w.Game.Step();
+
+        var figures = team.PlayerParent.Children.Where(c => c.GetComponent<PlayerController>() != null).ToList();
+        Assert.Equal(3, figures.Count);
+        Assert.Equal(team.GetSpawnPosition(2, 3).X, figures[2].GetComponent<Transform3D>()!.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void A_team_mate_can_be_healed_only_on_the_local_team_below_full_health_with_a_current_player()
+    {
+        var store = new Store();
+        store.CurrentChallengeId = "ch";
+        var players = store.GetChallengePlayers("ch");
+        store.GetChallengeTeams("ch")["tm-a"] = new Team { challengeId = "ch", teamId = "tm-a" };
+        Player Make(string id, string team, int health)
+        {
+            var p = new Player { playerId = id, challengeId = "ch", teamId = team };
+            p.SetAttribute("statPlayerHealth", health);
+            p.SetAttribute("statPlayerHealthMax", 4);
+            players[id] = p;
+            return p;
+        }
+        var me = Make("me", "tm-a", 4);
+        var mate = Make("mate", "tm-a", 2);
+        var rival = Make("rival", "tm-b", 1);
+
+        Assert.False(mate.CanHealIn(store));
+        store.CurrentPlayerId = "me";
+        Assert.True(mate.CanHealIn(store));
+        Assert.False(rival.CanHealIn(store));
+        Assert.False(me.CanHealIn(store));
+    }
+
+    [Fact]
+    public void A_fidget_comes_after_its_random_delay_only_while_the_figure_stays_idle()
+    {
+        var avatar = w.Characters.GetController(new GlobalPlayer { playerId = "p" }, new GameObject("Team"));
+        var fidget = avatar.GetComponent<RandomizedTriggerTime>()!;
+        fidget.minTime = fidget.maxTime = 1f;
+        avatar.Animations!.SetMoving(true);
+        w.Game.Step(3);
+        avatar.Animations.SetMoving(false);
+        w.Game.StepSeconds(0.5);
+        avatar.Animations.SetMoving(true);
+        w.Game.StepSeconds(1);
+        Assert.False(avatar.Animations.animator!.IsInState(FigureAnimator.FIDGET_STATE));
+
+        avatar.Animations.SetMoving(false);
+        Assert.True(w.Game.StepUntil(() => avatar.Animations.animator.IsInState(FigureAnimator.FIDGET_STATE), 90));
+    }
+}
