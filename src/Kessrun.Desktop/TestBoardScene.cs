@@ -15,9 +15,15 @@ public static class TestBoardScene
 {
     public const string NAME = "testboard";
 
-    public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
+    /// <summary>The test board, and the same board looking at the horde or the safehouse (free camera).</summary>
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(NAME, scene => Build(scene, null));
+        host.Scenes.Register(NAME + "-horde", scene => Build(scene, "team_horde"));
+        host.Scenes.Register(NAME + "-safehouse", scene => Build(scene, "safehouse"));
+    }
 
-    static void Build(Scene scene)
+    static void Build(Scene scene, string? look)
     {
         var host = scene.Host;
         UIFonts.For(host).LoadGameFonts(host.Renderer, Path.Combine(DesktopContent.Folder, "fonts"));
@@ -25,12 +31,17 @@ public static class TestBoardScene
         host.Services.Register(catalog);
         var ready = catalog.InitializeFromFolder(DesktopContent.Folder);
         var root = new GameObject("Test Board", scene);
-        root.AddComponent<Driver>().catalogReady = ready;
+        var driver = root.AddComponent<Driver>();
+        driver.catalogReady = ready;
+        driver.look = look;
     }
 
     sealed class Driver : Behaviour
     {
         public ContentOperation? catalogReady;
+
+        /// <summary>A camera target to look at instead of the local team (T, H, O and S switch at any time).</summary>
+        public string? look;
         WorldServices.Set? services;
         BoardWorld? board;
         Store? store;
@@ -68,8 +79,15 @@ public static class TestBoardScene
                 snapped = true;
                 board.Gameboard.SetSelectedTeam(board.Gameboard.GetLocalTeam());
                 board.CameraRig.ResetPositionToTeam();
+                if (look != null)
+                {
+                    // looking elsewhere: the horde is the selected team, so a walking local team does not take the camera back
+                    board.Gameboard.SetSelectedTeam(board.Gameboard.GetAITeam());
+                    board.Tutorials.MoveCameraToTarget(look);
+                }
                 board.CameraRig.Snap();
             }
+            LookAround();
             clock += Time.DeltaTime;
             if (clock >= 3.5f)
             {
@@ -82,6 +100,23 @@ public static class TestBoardScene
             if (status != null)
             {
                 status.Value = (area ?? "On the road") + "  ·  " + (local?.Team?.name ?? string.Empty) + "  ·  " + (int)((local?.GetTeamProgress() ?? 0) * 100) + "%";
+            }
+        }
+
+        void LookAround()
+        {
+            var input = Host.Input;
+            var target = input.WasPressed(Kessrun.Engine.Input.EKey.H) ? "team_horde"
+                : input.WasPressed(Kessrun.Engine.Input.EKey.O) ? "obstacle"
+                : input.WasPressed(Kessrun.Engine.Input.EKey.S) ? "safehouse"
+                : null;
+            if (target != null)
+            {
+                board!.Tutorials.MoveCameraToTarget(target);
+            }
+            else if (input.WasPressed(Kessrun.Engine.Input.EKey.T))
+            {
+                board!.Tutorials.ResetCamera();
             }
         }
 

@@ -223,13 +223,20 @@ public static class BoardGrounds
             }
         }
         Band(canvas, -3.4f, -22f, SKColor.Parse("#3E4A24"), SKColor.Parse("#36421E"));
-        using (var wheat = new SKPaint { Color = SKColor.Parse("#A88A40").WithAlpha(220) })
+        // furrows of a crop field, soft and broken so they read as rows of plants, not stripes
+        using (var wheat = new SKPaint { IsAntialias = true, Color = SKColor.Parse("#8A7A3A").WithAlpha(120), StrokeWidth = 5, StrokeCap = SKStrokeCap.Round })
         {
-            for (var z = -6f; z > -22f; z -= 0.85f)
+            for (var z = -6f; z > -22f; z -= 1.3f)
             {
-                canvas.DrawRect(new SKRect(0, Row(z), W, Row(z) + 10), wheat);
+                var y = Row(z);
+                for (var x = 0f; x < W; x += 26)
+                {
+                    var jitter = (float)random.NextDouble() * 4 - 2;
+                    canvas.DrawLine(x, y + jitter, x + 18, y + jitter, wheat);
+                }
             }
         }
+        Tufts(canvas, random, 260, Row(-6f), H, SKColor.Parse("#6A7A34"));
         Tufts(canvas, random, 80, Row(-3.6f), Row(-5.8f), SKColor.Parse("#5E7A3A"));
         Specks(canvas, random, 500, Row(-3.4f), H, 1.5f, 3f, SKColor.Parse("#6A7A3A"), SKColor.Parse("#2A3216"));
     }
