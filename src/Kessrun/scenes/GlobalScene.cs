@@ -13,7 +13,6 @@ public static class GlobalScene
 
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
-        ("CharacterCreator", g => g.AddComponent<CharacterCreatorView>()),
         ("TeamSelect", g => g.AddComponent<TeamSelectView>()),
         ("TeamEditor", g => g.AddComponent<TeamEditorView>()),
         ("ChatPanel", g => g.AddComponent<ChatView>()),
@@ -51,7 +50,7 @@ public static class GlobalScene
 
         var views = new GameObject("AppViews", root);
         var placed = appViews.ToDictionary(v => v.Name, v => v.Add(new GameObject(v.Name, views)));
-        globals.characterCreatorView = (CharacterCreatorView)placed["CharacterCreator"];
+        globals.characterCreatorView = CharacterCreatorView.Build(scene);
         globals.teamSelectModal = (TeamSelectView)placed["TeamSelect"];
         globals.teamEditorModal = (TeamEditorView)placed["TeamEditor"];
         globals.chatPanel = (ChatView)placed["ChatPanel"];

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
+
+namespace Kessrun;
+
+public sealed partial class CharacterCreatorView
+{
+    /// <summary>The strip's categories: a title, the rig slots it edits and whether the camera moves to the head.</summary>
+    public static readonly (string Title, string[] Slots, bool Head)[] CATEGORIES =
+    {
+        ("Body", new[] { "Skin" }, false),
+        ("Hair", new[] { "Hair", "FacialHair" }, true),
+        ("Tops", new[] { "Top" }, false),
+        ("Bottoms", new[] { "Bottoms" }, false),
+        ("Shoes", new[] { "Shoes" }, false),
+        ("Hats", new[] { "Hat" }, true),
+        ("Extras", new[] { "Accessory" }, false),
+    };
+
+    static readonly (CharacterGender Gender, string Label)[] genders =
+    {
+        (CharacterGender.male, "Male"),
+        (CharacterGender.female, "Female"),
+        (CharacterGender.nonBinary, "Non-binary"),
+    };
+
+    static readonly (CharacterBodyType Type, string Label)[] bodyTypes =
+    {
+        (CharacterBodyType.Masculine_Skinny, "Wiry"),
+        (CharacterBodyType.Masculine_Muscular, "Strong"),
+        (CharacterBodyType.Masculine_Fat, "Broad"),
+        (CharacterBodyType.Androgynous, "Lean"),
+        (CharacterBodyType.Feminine_Skinny, "Slender"),
+        (CharacterBodyType.Feminine_Muscular, "Athletic"),
+        (CharacterBodyType.Feminine_Fat, "Curvy"),
+    };
+
+    public static CharacterCreatorView Build(Scene scene) =>
+        UIBuild.AppView<CharacterCreatorView>(scene, "CharacterCreator", ShellStyle.CREATOR_ORDER, (view, root) =>
+        {
+            Ui.Fill("Backdrop", ShellStyle.Screen).Build(root);
+            var editor = Ui.Column("Editor", spacing: 18, padding: new RectOffset(36, 36, 40, 36), background: null,
+                Header(view),
+                Stage(view),
+                CategoryStrip(view),
+                Tray(view),
+                UIBuild.LoadingButton(out var save, out var saveLabel, "Save", ShellStyle.AccentButton, onClick: view.SaveCharacterAndClose));
+            editor.Stretch = true;
+            editor.Stack = editor.Stack! with { ExpandChildHeight = false };
+            var built = editor.Build(root);
+            saveLabel.Value = "SAVE SURVIVOR";
+            view.saveButton = save;
+            BuildPopups(view, root);
+            view.rowTemplate = parent => Row(parent);
+            view.colorTemplate = CreatorNodes.Swatch;
+            return null;
+        });
+
+    static UiNode Header(CharacterCreatorView view) =>
+        Ui.Row("Header", 96, 20, default, null,
+            Ui.Label("Title", "YOUR SURVIVOR", ShellStyle.Heading),
+            Ui.Flex(),
+            Ui.Button(out var close, "Close", string.Empty, ShellStyle.CloseButton, view.OnCloseClicked, 88, 88)
+                .Add(CreatorNodes.Cross("Cross", ShellStyle.Text))
+                .Then(go => view.closeButton = go));
+
+    static UiNode Stage(CharacterCreatorView view)
+    {
+        var stage = new UiNode("Stage")
+        {
+            Height = 660,
+            Background = ShellStyle.Stage,
+            Children =
+            {
+                new UiNode("Floor") { Size = new Vector2(520, 90), Position = new Vector2(0, -220), Background = ShellStyle.StageFloor },
+                new UiNode("Preview") { Size = new Vector2(620, 620), Position = new Vector2(0, 10) }.Capture(out view.characterPreview),
+                new UiNode("Controls")
+                {
+                    Stretch = true,
+                    Children =
+                    {
+                        Ui.Button(out _, "Randomize", "SHUFFLE", ShellStyle.ChipButton, view.OnRandomize, 220).At(-374, 270)
+                            .Then(go => view.randomizeButton = go),
+                        Ui.Button(out _, "HordePreview", "HORDE LOOK", ShellStyle.HordeButton, view.OnZombiePreviewSelected, 260).At(354, 270)
+                            .Then(go => view.zombiePreviewButton = go),
+                        new UiNode("Name") { Size = new Vector2(700, 92), Position = new Vector2(0, -272), Background = ShellStyle.NamePlate }
+                            .Add(
+                                Ui.Label(out view.nameLabel, "Label", string.Empty, ShellStyle.SurvivorName, 520, 80).At(-70, 0),
+                                Ui.Button("Edit", "EDIT", ShellStyle.ChipButton, view.OnEditName, 150, 70).At(260, 0)),
+                    },
+                }.Capture(out CanvasGroup controls),
+                new UiNode("HordeLook")
+                {
+                    Stretch = true,
+                    Children =
+                    {
+                        Ui.Label("Title", "YOUR HORDE LOOK", ShellStyle.Kicker, 900, 70).At(0, 270),
+                        Ui.Label("Note", "This is how the horde will see you in this mission.", ShellStyle.Body, 900, 60).At(0, -210),
+                        Ui.Button("Back", "BACK TO YOUR LOOK", ShellStyle.OutlineButton, view.OnExitZombiePreview, 520, 92).At(0, -280),
+                    },
+                }.Capture(out CanvasGroup horde),
+            },
+        };
+        view.previewGroup = horde;
+        view.nonPreviewGroups.Add(controls);
+        return stage;
+    }
+
+    static UiNode CategoryStrip(CharacterCreatorView view)
+    {
+        var strip = CreatorNodes.Strip(out var scroll, out var content, "Categories", 104, 12);
+        view.categoryScrollRect = scroll;
+        view.categoryParent = content;
+        var inner = strip.Children[0];
+        for (var i = 0; i < CATEGORIES.Length; i++)
+        {
+            var (title, slots, head) = CATEGORIES[i];
+            var cell = CreatorNodes.Cell(out CharacterCreatorCategoryButton button, title, title.ToUpperInvariant(), b => b.OnClick(), CATEGORY_CELL - 12, 96)
+                .Add(new UiNode("Alert") { Size = new Vector2(22, 22), Position = new Vector2(CATEGORY_CELL / 2 - 26, 30), Active = false, Background = ShellStyle.NewMark })
+                .Then(go => button.alertIcon = go.Find("Alert"));
+            inner.Children.Add(cell);
+            view.categories.Add(new Category { Title = title, Button = button, SlotReferences = slots.ToList(), FocusOnHead = head });
+        }
+        return new UiNode("Strip") { Height = 104, Stack = Ui.Vertical(), Children = { strip } }.Capture(out CanvasGroup group).Then(_ => view.nonPreviewGroups.Add(group));
+    }
+
+    static UiNode Tray(CharacterCreatorView view)
+    {
+        var genderRow = Ui.Row("Genders", 90, 14);
+        foreach (var (gender, label) in genders)
+        {
+            var g = gender;
+            genderRow.Children.Add(CreatorNodes.Cell(out CharacterCreatorGenderButton button, label, label.ToUpperInvariant(), b => b.OnClick(), height: 90));
+            button.Gender = g;
+            button.template = () => TemplateFor(g);
+            view.genderButtons.Add(button);
+        }
+        var bodies = new[] { Ui.Row("Row A", 76, 12), Ui.Row("Row B", 76, 12) };
+        for (var i = 0; i < bodyTypes.Length; i++)
+        {
+            var (type, label) = bodyTypes[i];
+            bodies[i < 3 ? 0 : 1].Children.Add(CreatorNodes.Cell(out CharacterCreatorBodyTypeButton button, label, label.ToUpperInvariant(), b => b.OnClick(), height: 76));
+            button.BodyType = type;
+            view.bodyTypeButtons.Add(button);
+        }
+        var body = Ui.Column("BodyControls", spacing: 12, padding: default, background: null,
+            Ui.Label("GenderCaption", "WHO ARE YOU?", ShellStyle.RowLabel, height: 34),
+            genderRow,
+            Ui.Label("BodyCaption", "BUILD", ShellStyle.RowLabel, height: 34),
+            bodies[0],
+            bodies[1]);
+        var swatches = CreatorNodes.Strip(out _, out var colorContent, "Swatches", ShellStyle.SWATCH_SIZE, 10);
+        view.colorParent = colorContent;
+        var sliderRow = Ui.Row("SliderArea", 70, 20, default, null,
+            Ui.Label(out view.sliderMinLabel, "Min", string.Empty, ShellStyle.SliderCaption, 150),
+            Ui.Slider(out view.slider, "Slider", ShellStyle.Slider, 0, 1, changed: view.OnSliderUpdated).Sized(width: null, height: 60),
+            Ui.Label(out view.sliderMaxLabel, "Max", string.Empty, ShellStyle.SliderCaption.With(alignment: EAlignment.MiddleRight), 150));
+        sliderRow.Children[1].FlexibleWidth = 1;
+        var tray = Ui.Column("Tray", spacing: 16, padding: new RectOffset(28, 28, 24, 24), background: ShellStyle.Tray,
+            body.Then(go =>
+            {
+                // the body controls belong to the first category
+                view.categories[0].Body = go;
+            }),
+            Ui.Column("Rows", spacing: 12).Capture(out RectTransform rows),
+            swatches.Then(go => view.colorPickerArea = go),
+            sliderRow.Then(go => view.sliderArea = go),
+            Ui.Flex());
+        tray.FlexibleHeight = 1;
+        tray.Stack = tray.Stack! with { ExpandChildHeight = false };
+        view.categoryItemsParent = rows;
+        return tray.Capture(out CanvasGroup group).Then(_ => view.nonPreviewGroups.Add(group));
+    }
+
+    static CustomizableCharacterTemplate? TemplateFor(CharacterGender gender)
+    {
+        var manager = Globals.Characters;
+        return gender switch
+        {
+            CharacterGender.male => manager?.malePlayerTemplate,
+            CharacterGender.female => manager?.femalePlayerTemplate,
+            _ => manager?.defaultTemplate,
+        };
+    }
+
+    static CharacterCreatorCategoryItems Row(RectTransform parent)
+    {
+        var strip = CreatorNodes.Strip(out _, out var items, "Items", ShellStyle.ITEM_CARD_SIZE, 14);
+        var node = Ui.Column("Row", spacing: 8, padding: default, background: null,
+            Ui.Label(out var label, "Label", string.Empty, ShellStyle.RowLabel, height: 34),
+            strip).Capture(out CharacterCreatorCategoryItems row);
+        node.Build(parent);
+        row.label = label;
+        row.itemParent = items;
+        row.itemTemplate = CreatorNodes.ItemCard;
+        return row;
+    }
+
+    static void BuildPopups(CharacterCreatorView view, RectTransform root)
+    {
+        CreatorNodes.Popup("ConfirmChanges",
+                Ui.Label("Title", "Keep your new look?", ShellStyle.Title, height: 80),
+                Ui.Label("Body", "You changed your survivor. Save the changes before you go?", ShellStyle.Body),
+                UIBuild.LoadingButton(out var popupSave, out var popupLabel, "Save", ShellStyle.AccentButton, onClick: view.OnSaveChanges),
+                Ui.Button("Discard", "Discard changes", ShellStyle.OutlineButton, view.OnDiscardChanges),
+                Ui.Button("Cancel", "Keep editing", ShellStyle.LinkButton, view.OnCancelClose))
+            .Then(go => view.confirmChangesPopup = go).Build(root);
+        popupLabel.Value = "Save and close";
+        view.popupSaveButton = popupSave;
+        CreatorNodes.Popup("ReturningUser",
+                Ui.Label("Title", "Welcome back, survivor", ShellStyle.Title, height: 80),
+                Ui.Label("Body", "Survivors now have a look of their own. Make yours: it walks the board, the lobby and your team's portraits.", ShellStyle.Body),
+                Ui.Button("Ok", "Let's go", ShellStyle.AccentButton, view.OnCloseReturningPopup))
+            .Then(go => view.returningUserPopup = go).Build(root);
+        CreatorNodes.Popup("NameEditor",
+                Ui.Label("Title", "What's your name?", ShellStyle.Title, height: 80),
+                Ui.Input(out view.nameInput, "Input", ShellStyle.NameInput, "Your name", height: 110),
+                Ui.Button("Save", "Save name", ShellStyle.AccentButton, view.OnSaveName),
+                Ui.Button("Cancel", "Cancel", ShellStyle.LinkButton, view.OnDiscardName))
+            .Then(go => view.nameEditorPopup = go).Build(root);
+    }
+}
