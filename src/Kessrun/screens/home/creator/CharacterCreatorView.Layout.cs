@@ -19,6 +19,8 @@ public sealed partial class CharacterCreatorView
         ("Extras", new[] { "Accessory" }, false),
     };
 
+    const int GRID_COLUMNS = 5;
+
     static readonly (CharacterGender Gender, string Label)[] genders =
     {
         (CharacterGender.male, "Male"),
@@ -53,7 +55,7 @@ public sealed partial class CharacterCreatorView
             saveLabel.Value = "SAVE SURVIVOR";
             view.saveButton = save;
             BuildPopups(view, root);
-            view.rowTemplate = parent => Row(parent);
+            view.rowTemplate = Row;
             view.colorTemplate = CreatorNodes.Swatch;
             return null;
         });
@@ -62,7 +64,7 @@ public sealed partial class CharacterCreatorView
         Ui.Row("Header", 96, 20, default, null,
             Ui.Label("Title", "YOUR SURVIVOR", ShellStyle.Heading),
             Ui.Flex(),
-            Ui.Button(out var close, "Close", string.Empty, ShellStyle.CloseButton, view.OnCloseClicked, 88, 88)
+            Ui.Button(out var close, "Close", string.Empty, ShellStyle.Creator.CloseButton, view.OnCloseClicked, 88, 88)
                 .Add(CreatorNodes.Cross("Cross", ShellStyle.Text))
                 .Then(go => view.closeButton = go));
 
@@ -70,25 +72,26 @@ public sealed partial class CharacterCreatorView
     {
         var stage = new UiNode("Stage")
         {
-            Height = 660,
-            Background = ShellStyle.Stage,
+            Height = 760,
+            Background = ShellStyle.Creator.Stage,
             Children =
             {
-                new UiNode("Floor") { Size = new Vector2(520, 90), Position = new Vector2(0, -220), Background = ShellStyle.StageFloor },
-                new UiNode("Preview") { Size = new Vector2(620, 620), Position = new Vector2(0, 10) }.Capture(out view.characterPreview),
+                new UiNode("Floor") { Size = new Vector2(520, 90), Position = new Vector2(0, -228), Background = ShellStyle.Creator.StageFloor },
+                new UiNode("Preview") { Size = new Vector2(600, 600), Position = new Vector2(0, 60) }.Capture(out view.characterPreview),
+                Ui.Label("Prompt", "Choose who you are to begin", ShellStyle.Status, 800, 80).At(0, 80).Then(go => view.choosePrompt = go),
                 new UiNode("Controls")
                 {
                     Stretch = true,
                     Children =
                     {
-                        Ui.Button(out _, "Randomize", "SHUFFLE", ShellStyle.ChipButton, view.OnRandomize, 220).At(-374, 270)
+                        Ui.Button(out _, "Randomize", "SHUFFLE", ShellStyle.Creator.ChipButton, view.OnRandomize, 220).At(-374, 320)
                             .Then(go => view.randomizeButton = go),
-                        Ui.Button(out _, "HordePreview", "HORDE LOOK", ShellStyle.HordeButton, view.OnZombiePreviewSelected, 260).At(354, 270)
+                        Ui.Button(out _, "HordePreview", "HORDE LOOK", ShellStyle.Creator.HordeButton, view.OnZombiePreviewSelected, 260).At(354, 320)
                             .Then(go => view.zombiePreviewButton = go),
-                        new UiNode("Name") { Size = new Vector2(700, 92), Position = new Vector2(0, -272), Background = ShellStyle.NamePlate }
+                        new UiNode("Name") { Size = new Vector2(700, 92), Position = new Vector2(0, -318), Background = ShellStyle.Creator.NamePlate }
                             .Add(
-                                Ui.Label(out view.nameLabel, "Label", string.Empty, ShellStyle.SurvivorName, 520, 80).At(-70, 0),
-                                Ui.Button("Edit", "EDIT", ShellStyle.ChipButton, view.OnEditName, 150, 70).At(260, 0)),
+                                Ui.Label(out view.nameLabel, "Label", string.Empty, ShellStyle.Creator.SurvivorName, 520, 80).At(-70, 0),
+                                Ui.Button("Edit", "EDIT", ShellStyle.Creator.ChipButton, view.OnEditName, 150, 70).At(260, 0)),
                     },
                 }.Capture(out CanvasGroup controls),
                 new UiNode("HordeLook")
@@ -96,9 +99,9 @@ public sealed partial class CharacterCreatorView
                     Stretch = true,
                     Children =
                     {
-                        Ui.Label("Title", "YOUR HORDE LOOK", ShellStyle.Kicker, 900, 70).At(0, 270),
-                        Ui.Label("Note", "This is how the horde will see you in this mission.", ShellStyle.Body, 900, 60).At(0, -210),
-                        Ui.Button("Back", "BACK TO YOUR LOOK", ShellStyle.OutlineButton, view.OnExitZombiePreview, 520, 92).At(0, -280),
+                        Ui.Label("Title", "YOUR HORDE LOOK", ShellStyle.Kicker, 900, 70).At(0, 320),
+                        Ui.Label("Note", "This is how the horde will see you in this mission.", ShellStyle.Body, 900, 60).At(0, -258),
+                        Ui.Button("Back", "BACK TO YOUR LOOK", ShellStyle.OutlineButton, view.OnExitZombiePreview, 520, 92).At(0, -318),
                     },
                 }.Capture(out CanvasGroup horde),
             },
@@ -118,7 +121,7 @@ public sealed partial class CharacterCreatorView
         {
             var (title, slots, head) = CATEGORIES[i];
             var cell = CreatorNodes.Cell(out CharacterCreatorCategoryButton button, title, title.ToUpperInvariant(), b => b.OnClick(), CATEGORY_CELL - 12, 96)
-                .Add(new UiNode("Alert") { Size = new Vector2(22, 22), Position = new Vector2(CATEGORY_CELL / 2 - 26, 30), Active = false, Background = ShellStyle.NewMark })
+                .Add(new UiNode("Alert") { Size = new Vector2(22, 22), Position = new Vector2(CATEGORY_CELL / 2 - 26, 30), Active = false, Background = ShellStyle.Creator.NewMark })
                 .Then(go => button.alertIcon = go.Find("Alert"));
             inner.Children.Add(cell);
             view.categories.Add(new Category { Title = title, Button = button, SlotReferences = slots.ToList(), FocusOnHead = head });
@@ -146,19 +149,19 @@ public sealed partial class CharacterCreatorView
             view.bodyTypeButtons.Add(button);
         }
         var body = Ui.Column("BodyControls", spacing: 12, padding: default, background: null,
-            Ui.Label("GenderCaption", "WHO ARE YOU?", ShellStyle.RowLabel, height: 34),
+            Ui.Label("GenderCaption", "WHO ARE YOU?", ShellStyle.Creator.RowLabel, height: 34),
             genderRow,
-            Ui.Label("BodyCaption", "BUILD", ShellStyle.RowLabel, height: 34),
+            Ui.Label("BodyCaption", "BUILD", ShellStyle.Creator.RowLabel, height: 34),
             bodies[0],
             bodies[1]);
         var swatches = CreatorNodes.Strip(out _, out var colorContent, "Swatches", ShellStyle.SWATCH_SIZE, 10);
         view.colorParent = colorContent;
         var sliderRow = Ui.Row("SliderArea", 70, 20, default, null,
-            Ui.Label(out view.sliderMinLabel, "Min", string.Empty, ShellStyle.SliderCaption, 150),
-            Ui.Slider(out view.slider, "Slider", ShellStyle.Slider, 0, 1, changed: view.OnSliderUpdated).Sized(width: null, height: 60),
-            Ui.Label(out view.sliderMaxLabel, "Max", string.Empty, ShellStyle.SliderCaption.With(alignment: EAlignment.MiddleRight), 150));
+            Ui.Label(out view.sliderMinLabel, "Min", string.Empty, ShellStyle.Creator.SliderCaption, 150),
+            Ui.Slider(out view.slider, "Slider", ShellStyle.Creator.Slider, 0, 1, changed: view.OnSliderUpdated).Sized(width: null, height: 60),
+            Ui.Label(out view.sliderMaxLabel, "Max", string.Empty, ShellStyle.Creator.SliderCaption.With(alignment: EAlignment.MiddleRight), 150));
         sliderRow.Children[1].FlexibleWidth = 1;
-        var tray = Ui.Column("Tray", spacing: 16, padding: new RectOffset(28, 28, 24, 24), background: ShellStyle.Tray,
+        var tray = Ui.Column("Tray", spacing: 16, padding: new RectOffset(28, 28, 24, 24), background: ShellStyle.Creator.Tray,
             body.Then(go =>
             {
                 // the body controls belong to the first category
@@ -185,12 +188,28 @@ public sealed partial class CharacterCreatorView
         };
     }
 
-    static CharacterCreatorCategoryItems Row(RectTransform parent)
+    /// <summary>A slot's row: a scrolling strip where a category has several slots, else a grid that shows every design.</summary>
+    static CharacterCreatorCategoryItems Row(RectTransform parent, bool strip)
     {
-        var strip = CreatorNodes.Strip(out _, out var items, "Items", ShellStyle.ITEM_CARD_SIZE, 14);
+        RectTransform items;
+        UiNode list;
+        if (strip)
+        {
+            list = CreatorNodes.Strip(out _, out items, "Items", ShellStyle.ITEM_CARD_SIZE, 14);
+        }
+        else
+        {
+            list = new UiNode("Items").With<GridLayoutGroup>(g =>
+            {
+                g.CellSize = new Vector2(ShellStyle.ITEM_CARD_SIZE, ShellStyle.ITEM_CARD_SIZE);
+                g.Spacing = new Vector2(14, 14);
+                g.Constraint = EGridConstraint.FixedColumnCount;
+                g.ConstraintCount = GRID_COLUMNS;
+            }).Capture(out items);
+        }
         var node = Ui.Column("Row", spacing: 8, padding: default, background: null,
-            Ui.Label(out var label, "Label", string.Empty, ShellStyle.RowLabel, height: 34),
-            strip).Capture(out CharacterCreatorCategoryItems row);
+            Ui.Label(out var label, "Label", string.Empty, ShellStyle.Creator.RowLabel, height: 34),
+            list).Capture(out CharacterCreatorCategoryItems row);
         node.Build(parent);
         row.label = label;
         row.itemParent = items;
@@ -216,7 +235,7 @@ public sealed partial class CharacterCreatorView
             .Then(go => view.returningUserPopup = go).Build(root);
         CreatorNodes.Popup("NameEditor",
                 Ui.Label("Title", "What's your name?", ShellStyle.Title, height: 80),
-                Ui.Input(out view.nameInput, "Input", ShellStyle.NameInput, "Your name", height: 110),
+                Ui.Input(out view.nameInput, "Input", ShellStyle.Creator.NameInput, "Your name", height: 110),
                 Ui.Button("Save", "Save name", ShellStyle.AccentButton, view.OnSaveName),
                 Ui.Button("Cancel", "Cancel", ShellStyle.LinkButton, view.OnDiscardName))
             .Then(go => view.nameEditorPopup = go).Build(root);

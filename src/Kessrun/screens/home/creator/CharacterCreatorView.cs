@@ -24,11 +24,18 @@ public sealed partial class CharacterCreatorView : View
     /// <summary>The width of one cell of the category strip.</summary>
     public const float CATEGORY_CELL = 150f;
 
+    /// <summary>How near the camera comes for the head, as a share of its distance to the body.</summary>
+    const float HEAD_DISTANCE = 0.5f;
+
     public RawImage? characterPreview;
+
+    /// <summary>Asks a new player to choose a gender; shown in place of the picture until then.</summary>
+    public GameObject? choosePrompt;
     public readonly List<Category> categories = new();
     public ScrollRect? categoryScrollRect;
     public RectTransform? categoryParent;
-    public Func<RectTransform, CharacterCreatorCategoryItems>? rowTemplate;
+    /// <summary>Makes a slot's row under the given parent: a strip (true) where the category has several slots.</summary>
+    public Func<RectTransform, bool, CharacterCreatorCategoryItems>? rowTemplate;
     public RectTransform? categoryItemsParent;
     public GameObject? randomizeButton;
     public GameObject? closeButton;
@@ -226,17 +233,18 @@ public sealed partial class CharacterCreatorView : View
         {
             return null;
         }
+        if (!hasSelectedGender)
+        {
+            // only the first category shows before a gender is chosen
+            return categories[0];
+        }
         var unseen = categories.FirstOrDefault(c => c.LoadedSlots.Any(s => currentInventory.GetItems(s).Any(e => !e.Data.seen)));
         if (unseen != null)
         {
             return unseen;
         }
-        if (hasSelectedGender)
-        {
-            var stored = Globals.SaveSystem.GetInt(LAST_CATEGORY_KEY);
-            return stored >= 0 && stored < categories.Count ? categories[stored] : categories[0];
-        }
-        return categories[0];
+        var stored = Globals.SaveSystem.GetInt(LAST_CATEGORY_KEY);
+        return stored >= 0 && stored < categories.Count ? categories[stored] : categories[0];
     }
 
     static void ShowFeed(RawImage? image, Texture? feed)
@@ -293,6 +301,12 @@ public sealed partial class CharacterCreatorView : View
         if (selectedCategory != category)
         {
             selectedCategory?.Body?.SetActive(false);
+            // rows are laid out for their category (a grid alone, strips together)
+            foreach (var row in categoryList)
+            {
+                GameObject.Destroy(row.GameObject);
+            }
+            categoryList.Clear();
         }
         category.Body?.SetActive(true);
         selectedCategory = category;
@@ -319,10 +333,14 @@ public sealed partial class CharacterCreatorView : View
         }
         var step = Math.Clamp(Time.DeltaTime * 10f, 0f, 1f);
         var camera = currentPhotographer.BodyCamera;
-        var focus = isCameraOnHead ? currentPhotographer.HeadFocusPosition : currentPhotographer.BodyFocusPosition;
-        if (camera != null && focus != null)
+        var body = currentPhotographer.BodyFocusPosition;
+        var focus = isCameraOnHead ? currentPhotographer.HeadFocusPosition : body;
+        if (camera != null && focus != null && body != null)
         {
-            camera.Transform.Position = Vector3.Lerp(camera.Transform.Position, focus.Position, step);
+            // the camera keeps its view along its line to the focus point, closer for the head
+            var offset = currentPhotographer.BodyCameraStartPosition - body.LocalPosition;
+            var target = focus.LocalPosition + offset * (isCameraOnHead ? HEAD_DISTANCE : 1f);
+            camera.Transform.LocalPosition = Vector3.Lerp(camera.Transform.LocalPosition, target, step);
         }
         FollowStrip(step);
     }
@@ -377,6 +395,7 @@ public sealed partial class CharacterCreatorView : View
         UpdateSlider(character);
         UpdateButtonsAndRows(character);
         characterPreview?.GameObject.SetActive(hasSelectedGender);
+        choosePrompt?.SetActive(!hasSelectedGender);
         if (nameLabel != null && nameInput != null)
         {
             nameLabel.Value = nameInput.Text;
@@ -489,7 +508,7 @@ public sealed partial class CharacterCreatorView : View
             button.SetSelected(button.BodyType == selectedBodyType);
         }
         var slots = selectedCategory?.LoadedSlots.ToList() ?? new List<CustomizationSlot>();
-        ListUtils.From(categoryList, slots, _ => rowTemplate!(categoryItemsParent!), (row, slot) =>
+        ListUtils.From(categoryList, slots, _ => rowTemplate!(categoryItemsParent!, slots.Count > 1), (row, slot) =>
         {
             var characterSlot = character.GetSlot(slot);
             if (characterSlot == null)

@@ -17,18 +17,18 @@ public static class CreatorNodes
             Width = width,
             Height = height,
             FlexibleWidth = width == null ? 1 : null,
-            Background = ShellStyle.Cell,
+            Background = ShellStyle.Creator.Cell,
             Children =
             {
-                new UiNode("Selected") { Stretch = true, Active = false, Background = ShellStyle.CellSelected },
-                Ui.Label("Label", label, ShellStyle.CellLabel, stretch: true),
+                new UiNode("Selected") { Stretch = true, Active = false, Background = ShellStyle.Creator.CellSelected },
+                Ui.Label("Label", label, ShellStyle.Creator.CellLabel, stretch: true),
             },
         };
         return Selectable(node, out button, onClick).Then(go =>
         {
             var made = go.GetComponent<T>()!;
-            made.noneUnselectedColor = ShellStyle.CellText;
-            made.noneSelectedColor = ShellStyle.CellTextSelected;
+            made.noneUnselectedColor = ShellStyle.Creator.CellText;
+            made.noneSelectedColor = ShellStyle.Creator.CellTextSelected;
             made.selectionTintedGraphics.Add(go.Find("Label")!.GetComponent<Text>()!);
         });
     }
@@ -79,17 +79,17 @@ public static class CreatorNodes
         var node = new UiNode("Item")
         {
             Size = new Vector2(SIZE, SIZE),
-            Background = ShellStyle.ItemCard,
+            Background = ShellStyle.Creator.ItemCard,
             Children =
             {
                 new UiNode("Previews") { Stretch = true, Inset = new RectOffset(12, 12, 8, 16) },
-                new UiNode("None") { Size = new Vector2(SIZE * 0.5f, 10), Rotation = 45, Background = ShellStyle.NoneMark },
+                new UiNode("None") { Size = new Vector2(SIZE * 0.5f, 10), Rotation = 45, Background = ShellStyle.Creator.NoneMark },
                 new UiNode("Logo") { Size = new Vector2(46, 46), Position = new Vector2(-SIZE / 2 + 30, SIZE / 2 - 30), Background = ShellStyle.Picture },
-                new UiNode("New") { Size = new Vector2(64, 32), Position = new Vector2(SIZE / 2 - 40, SIZE / 2 - 24), Background = ShellStyle.NewMark }
-                    .Add(Ui.Label("Text", "NEW", ShellStyle.NewMarkText, stretch: true)),
-                new UiNode("Nameplate") { Size = new Vector2(SIZE - 12, 34), Position = new Vector2(0, -SIZE / 2 + 23), Background = ShellStyle.NamePlate }
-                    .Add(Ui.Label("Name", string.Empty, ShellStyle.ItemName, stretch: true)),
-                new UiNode("Selected") { Stretch = true, Active = false, Background = ShellStyle.ItemCardSelected },
+                new UiNode("New") { Size = new Vector2(64, 32), Position = new Vector2(SIZE / 2 - 40, SIZE / 2 - 24), Background = ShellStyle.Creator.NewMark }
+                    .Add(Ui.Label("Text", "NEW", ShellStyle.Creator.NewMarkText, stretch: true)),
+                new UiNode("Nameplate") { Size = new Vector2(SIZE - 12, 34), Position = new Vector2(0, -SIZE / 2 + 23), Background = ShellStyle.Creator.NamePlate }
+                    .Add(Ui.Label("Name", string.Empty, ShellStyle.Creator.ItemName, stretch: true)),
+                new UiNode("Selected") { Stretch = true, Active = false, Background = ShellStyle.Creator.ItemCardSelected },
             },
         };
         Selectable(node, out CharacterCreatorItemButton button, b => b.OnClick()).Then(go =>
@@ -114,8 +114,8 @@ public static class CreatorNodes
             Background = new PanelStyle(Color.Clear),
             Children =
             {
-                new UiNode("Circle") { Size = new Vector2(SIZE - 18, SIZE - 18), Background = new PanelStyle(Color.White, (SIZE - 18) / 2).Decor },
-                new UiNode("Highlight") { Stretch = true, Active = false, Background = ShellStyle.SwatchRing },
+                new UiNode("Highlight") { Stretch = true, Active = false, Background = ShellStyle.Creator.SwatchRing },
+                new UiNode("Circle") { Size = new Vector2(SIZE - 18, SIZE - 18), Background = new PanelStyle(Color.White, (SIZE - 18) / 2, ShellStyle.Navy, 4).Decor },
             },
         };
         Selectable(node, out CharacterCreatorColorButton button, b => b.OnClick()).Then(go =>
@@ -134,7 +134,7 @@ public static class CreatorNodes
             IgnoreLayout = true,
             Active = false,
             Background = ShellStyle.Dim,
-            Children = { Ui.Column("Card", width: 880, spacing: 28, padding: new RectOffset(56, 56, 52, 56), background: ShellStyle.Popup, children) },
+            Children = { Ui.Column("Card", width: 880, spacing: 28, padding: new RectOffset(56, 56, 52, 56), background: ShellStyle.Creator.Popup, children) },
         };
 
     /// <summary>A drawn cross (the game fonts have no multiplication sign).</summary>
