@@ -28,6 +28,7 @@ public static partial class ShellStyle
         public static readonly PanelStyle NoneMark = new PanelStyle(Line, 6).Decor;
         public static readonly PanelStyle Popup = new(Panel, CARD_RADIUS, Teal.WithAlpha(0.8f), 4);
         public static readonly TextStyle CellLabel = new(30, TextMuted, UIFonts.BOLD);
+        public static readonly TextStyle CellLabelSmall = new(22, TextMuted, UIFonts.BOLD);
         public static readonly TextStyle RowLabel = new(28, Teal, UIFonts.BOLD, EAlignment.MiddleLeft);
         public static readonly TextStyle ItemName = new(22, Text, UIFonts.BOLD);
         public static readonly TextStyle NewMarkText = new(20, Navy, UIFonts.BLACK);

@@ -72,23 +72,23 @@ public sealed partial class CharacterCreatorView
     {
         var stage = new UiNode("Stage")
         {
-            Height = 760,
+            Height = 640,
             Background = ShellStyle.Creator.Stage,
             Children =
             {
-                new UiNode("Floor") { Size = new Vector2(520, 90), Position = new Vector2(0, -228), Background = ShellStyle.Creator.StageFloor },
-                new UiNode("Preview") { Size = new Vector2(600, 600), Position = new Vector2(0, 60) }.Capture(out view.characterPreview),
+                new UiNode("Floor") { Size = new Vector2(520, 90), Position = new Vector2(0, -180), Background = ShellStyle.Creator.StageFloor },
+                new UiNode("Preview") { Size = new Vector2(540, 540), Position = new Vector2(0, 40) }.Capture(out view.characterPreview),
                 Ui.Label("Prompt", "Choose who you are to begin", ShellStyle.Status, 800, 80).At(0, 80).Then(go => view.choosePrompt = go),
                 new UiNode("Controls")
                 {
                     Stretch = true,
                     Children =
                     {
-                        Ui.Button(out _, "Randomize", "SHUFFLE", ShellStyle.Creator.ChipButton, view.OnRandomize, 220).At(-374, 320)
+                        Ui.Button(out _, "Randomize", "SHUFFLE", ShellStyle.Creator.ChipButton, view.OnRandomize, 220).At(-374, 260)
                             .Then(go => view.randomizeButton = go),
-                        Ui.Button(out _, "HordePreview", "HORDE LOOK", ShellStyle.Creator.HordeButton, view.OnZombiePreviewSelected, 260).At(354, 320)
+                        Ui.Button(out _, "HordePreview", "HORDE LOOK", ShellStyle.Creator.HordeButton, view.OnZombiePreviewSelected, 260).At(354, 260)
                             .Then(go => view.zombiePreviewButton = go),
-                        new UiNode("Name") { Size = new Vector2(700, 92), Position = new Vector2(0, -318), Background = ShellStyle.Creator.NamePlate }
+                        new UiNode("Name") { Size = new Vector2(700, 92), Position = new Vector2(0, -262), Background = ShellStyle.Creator.NamePlate }
                             .Add(
                                 Ui.Label(out view.nameLabel, "Label", string.Empty, ShellStyle.Creator.SurvivorName, 520, 80).At(-70, 0),
                                 Ui.Button("Edit", "EDIT", ShellStyle.Creator.ChipButton, view.OnEditName, 150, 70).At(260, 0)),
@@ -99,9 +99,9 @@ public sealed partial class CharacterCreatorView
                     Stretch = true,
                     Children =
                     {
-                        Ui.Label("Title", "YOUR HORDE LOOK", ShellStyle.Kicker, 900, 70).At(0, 320),
-                        Ui.Label("Note", "This is how the horde will see you in this mission.", ShellStyle.Body, 900, 60).At(0, -258),
-                        Ui.Button("Back", "BACK TO YOUR LOOK", ShellStyle.OutlineButton, view.OnExitZombiePreview, 520, 92).At(0, -318),
+                        Ui.Label("Title", "YOUR HORDE LOOK", ShellStyle.Kicker, 900, 70).At(0, 262),
+                        Ui.Label("Note", "This is how the horde will see you in this mission.", ShellStyle.Body, 900, 60).At(0, -196),
+                        Ui.Button("Back", "BACK TO YOUR LOOK", ShellStyle.OutlineButton, view.OnExitZombiePreview, 520, 92).At(0, -262),
                     },
                 }.Capture(out CanvasGroup horde),
             },
@@ -131,29 +131,25 @@ public sealed partial class CharacterCreatorView
 
     static UiNode Tray(CharacterCreatorView view)
     {
-        var genderRow = Ui.Row("Genders", 90, 14);
+        var genderRow = Ui.Row("Genders", 80, 12);
         foreach (var (gender, label) in genders)
         {
             var g = gender;
-            genderRow.Children.Add(CreatorNodes.Cell(out CharacterCreatorGenderButton button, label, label.ToUpperInvariant(), b => b.OnClick(), height: 90));
+            genderRow.Children.Add(CreatorNodes.Cell(out CharacterCreatorGenderButton button, label, label.ToUpperInvariant(), b => b.OnClick(), height: 80));
             button.Gender = g;
             button.template = () => TemplateFor(g);
             view.genderButtons.Add(button);
         }
-        var bodies = new[] { Ui.Row("Row A", 76, 12), Ui.Row("Row B", 76, 12) };
-        for (var i = 0; i < bodyTypes.Length; i++)
+        var buildRow = Ui.Row("Builds", 70, 8);
+        foreach (var (type, label) in bodyTypes)
         {
-            var (type, label) = bodyTypes[i];
-            bodies[i < 3 ? 0 : 1].Children.Add(CreatorNodes.Cell(out CharacterCreatorBodyTypeButton button, label, label.ToUpperInvariant(), b => b.OnClick(), height: 76));
+            var cell = CreatorNodes.Cell(out CharacterCreatorBodyTypeButton button, label, label.ToUpperInvariant(), b => b.OnClick(), height: 70);
+            cell.Children[1] = Ui.Label("Label", label.ToUpperInvariant(), ShellStyle.Creator.CellLabelSmall, stretch: true);
+            buildRow.Children.Add(cell);
             button.BodyType = type;
             view.bodyTypeButtons.Add(button);
         }
-        var body = Ui.Column("BodyControls", spacing: 12, padding: default, background: null,
-            Ui.Label("GenderCaption", "WHO ARE YOU?", ShellStyle.Creator.RowLabel, height: 34),
-            genderRow,
-            Ui.Label("BodyCaption", "BUILD", ShellStyle.Creator.RowLabel, height: 34),
-            bodies[0],
-            bodies[1]);
+        var body = Ui.Column("BodyControls", spacing: 12, padding: default, background: null, genderRow, buildRow);
         var swatches = CreatorNodes.Strip(out _, out var colorContent, "Swatches", ShellStyle.SWATCH_SIZE, 10);
         view.colorParent = colorContent;
         var sliderRow = Ui.Row("SliderArea", 70, 20, default, null,

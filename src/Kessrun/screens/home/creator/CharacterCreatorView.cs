@@ -539,6 +539,7 @@ public sealed partial class CharacterCreatorView : View
         if (button.Template != null)
         {
             character.ApplyTemplate(button.Template, -1);
+            WearOnlyOwned(character);
         }
         hasSelectedGender = true;
         Changed();
@@ -611,8 +612,30 @@ public sealed partial class CharacterCreatorView : View
         if (button?.Template != null && CurrentCharacter != null)
         {
             CurrentCharacter.ApplyTemplate(button.Template, -1);
+            WearOnlyOwned(CurrentCharacter);
             selectedBodyType = CurrentCharacter.BodyType;
             Changed();
+        }
+    }
+
+    /// <summary>
+    /// A gender's template draws from the whole wardrobe, but the server refuses a look with items the
+    /// player does not own: each such slot takes one of the player's own items instead (or none).
+    /// </summary>
+    void WearOnlyOwned(CustomizableCharacter character)
+    {
+        if (currentInventory.ItemsBySlot.Count == 0)
+        {
+            return;
+        }
+        foreach (var slot in character.AllSlots)
+        {
+            var owned = currentInventory.GetItems(slot.Slot);
+            if (slot.EquippedItem == null || owned.Any(e => e.Item == slot.EquippedItem))
+            {
+                continue;
+            }
+            slot.Equip(owned.Count > 0 ? owned[AppRandom.Index(owned.Count)].Item : null);
         }
     }
 
