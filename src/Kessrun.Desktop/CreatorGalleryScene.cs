@@ -36,11 +36,7 @@ public static class CreatorGalleryScene
 
     static void Build(Scene scene, EShow show)
     {
-        var host = scene.Host;
-        UIFonts.For(host).LoadGameFonts(host.Renderer, Path.Combine(DesktopContent.Folder, "fonts"));
-        var catalog = new ContentCatalog(host);
-        host.Services.Register(catalog);
-        var ready = catalog.InitializeFromFolder(DesktopContent.Folder);
+        var ready = DesktopContent.OpenForGallery(scene.Host);
         var gallery = new GameObject("Creator Gallery", scene).AddComponent<Gallery>();
         gallery.show = show;
         gallery.catalogReady = ready;
