@@ -81,7 +81,7 @@ public sealed partial class TeamSelectDetailsView : View
         editFlagButton?.SetActive(isCaptain);
         editButton?.SetActive(isCaptain);
         var canKick = TeamRules.CanKick(store, team, canChangeTeam);
-        ListUtils.From(playerRows, TeamRules.OrderedPlayers(store, team), _ => rowTemplate!(playerRowParent!), (row, player) =>
+        ListUtils.From(playerRows, TeamRules.OrderedPlayers(store, team), (_, i) => Named(rowTemplate!(playerRowParent!), "Player " + i), (row, player, _) =>
         {
             row.SetData(player, player.playerId == team.ownerId, canKick);
             row.Kicked -= OnPlayerKicked;
@@ -91,6 +91,12 @@ public sealed partial class TeamSelectDetailsView : View
         {
             joinTeamPopup.SetData(team);
         }
+    }
+
+    static TeamSelectDetailsPlayerUI Named(TeamSelectDetailsPlayerUI row, string name)
+    {
+        row.GameObject.Name = name;
+        return row;
     }
 
     public void OnJoinTeam()

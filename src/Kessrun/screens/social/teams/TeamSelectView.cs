@@ -81,10 +81,9 @@ public sealed partial class TeamSelectView : View
         var store = Globals.Data;
         var isTeamSelected = selectedTeamId.Length > 0;
         var canChangeTeam = TeamRules.CanChangeTeam(store);
-        var row = 0;
-        ListUtils.From(teamRows, GetSortedTeams(), _ => rowTemplate!(teamRowParent!), (ui, team) =>
+        ListUtils.From(teamRows, GetSortedTeams(), (_, i) => NewRow(i), (ui, team, i) =>
         {
-            ui.SetData(team, isTeamSelected, team.teamId == selectedTeamId, row++ % 2 == 1);
+            ui.SetData(team, isTeamSelected, team.teamId == selectedTeamId, i % 2 == 1);
             ui.Clicked -= OnRowClicked;
             ui.Clicked += OnRowClicked;
         }, ui => GameObject.Destroy(ui.GameObject));
@@ -117,6 +116,13 @@ public sealed partial class TeamSelectView : View
         {
             teamDetailsView.Close();
         }
+    }
+
+    TeamSelectRowUI NewRow(int index)
+    {
+        var row = rowTemplate!(teamRowParent!);
+        row.GameObject.Name = "Team " + index;
+        return row;
     }
 
     public void OnRowClicked(TeamSelectRowUI row)
