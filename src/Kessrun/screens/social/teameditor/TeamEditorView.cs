@@ -59,7 +59,8 @@ public sealed partial class TeamEditorView : View
 
     public IReadOnlyList<FlagColorButton> ColorButtons => colorButtons;
 
-    TeamFlagObject? Flag => teamFlag ??= flagFactory?.Invoke();
+    // made once the library has loaded, so it has the library's border and glow
+    TeamFlagObject? Flag => teamFlag ??= Globals.FlagLibrary != null ? flagFactory?.Invoke() : null;
 
     public void SetData(Team team)
     {
@@ -105,7 +106,7 @@ public sealed partial class TeamEditorView : View
         var library = Globals.FlagLibrary;
         var flag = Flag;
         var icons = currentTab == Tab.Icon && library != null ? library.icons : new List<Texture>();
-        ListUtils.From(iconButtons, icons, _ => iconTemplate!(buttonContainer!), (button, icon) =>
+        ListUtils.From(iconButtons, icons, (_, i) => Named(iconTemplate!(buttonContainer!), "Icon " + i), (button, icon, _) =>
         {
             button.SetIcon(icon);
             button.SetSelected(icon == flag?.Icon);
@@ -113,7 +114,7 @@ public sealed partial class TeamEditorView : View
             button.IconSelected += OnIconSelected;
         }, button => GameObject.Destroy(button.GameObject));
         var backgrounds = currentTab == Tab.Background && library != null ? library.backgrounds : new List<Texture>();
-        ListUtils.From(backgroundButtons, backgrounds, _ => backgroundTemplate!(buttonContainer!), (button, background) =>
+        ListUtils.From(backgroundButtons, backgrounds, (_, i) => Named(backgroundTemplate!(buttonContainer!), "Background " + i), (button, background, _) =>
         {
             button.SetIcon(background);
             button.SetSelected(background == flag?.Background);
@@ -122,7 +123,7 @@ public sealed partial class TeamEditorView : View
         }, button => GameObject.Destroy(button.GameObject));
         colorPickerArea?.SetActive(currentTab != Tab.Icon);
         var colors = library?.colorOptions ?? new List<Color>();
-        ListUtils.From(colorButtons, colors, _ => colorTemplate!(colorParent!), (button, color) =>
+        ListUtils.From(colorButtons, colors, (_, i) => Named(colorTemplate!(colorParent!), "Color " + i), (button, color, _) =>
         {
             button.SetData(color);
             if (currentTab == Tab.Border && flag != null)
@@ -136,6 +137,12 @@ public sealed partial class TeamEditorView : View
             button.ColorSelected -= OnColorSelected;
             button.ColorSelected += OnColorSelected;
         }, button => GameObject.Destroy(button.GameObject));
+    }
+
+    static T Named<T>(T button, string name) where T : Behaviour
+    {
+        button.GameObject.Name = name;
+        return button;
     }
 
     public void OnIconSelected(Texture? icon)

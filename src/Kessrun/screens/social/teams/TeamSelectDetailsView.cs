@@ -64,7 +64,7 @@ public sealed partial class TeamSelectDetailsView : View
         var me = store.CurrentPlayer;
         var isMember = TeamRules.IsMember(me, team);
         var isCaptain = TeamRules.IsCaptain(store, me, team);
-        teamFlag ??= flagFactory?.Invoke();
+        teamFlag ??= Globals.FlagLibrary != null ? flagFactory?.Invoke() : null;
         teamFlag?.SetFromFlagData(team.teamFlag, team.teamId);
         lockIcon?.SetActive(team.IsLocked);
         teamName?.Value = team.name;
