@@ -23,9 +23,9 @@ public static partial class ShellStyle
     public static readonly PanelStyle CaptainPill = new PanelStyle(Teal.WithAlpha(0.2f), 20, Teal, 2).Decor;
     public static readonly PanelStyle PlayerRow = new PanelStyle(Panel, 20).Decor;
     public static readonly PanelStyle ChoiceTile = new(Panel, 24, Line, 3);
-    public static readonly PanelStyle ChoiceSelected = new PanelStyle(Color.Clear, 24, Accent, 6).Decor;
+    public static readonly PanelStyle ChoiceSelected = new PanelStyle(Accent.WithAlpha(0.12f), 24, Accent, 6).Decor;
     public static readonly PanelStyle Swatch = new PanelStyle(Color.White, 44).Decor;
-    public static readonly PanelStyle SwatchRing = new PanelStyle(Color.Clear, 52, Text, 6).Decor;
+    public static readonly PanelStyle SwatchRing = new PanelStyle(Text.WithAlpha(0.06f), 52, Text, 6).Decor;
     public static readonly PanelStyle FlagStage = new PanelStyle(Backdrop.WithAlpha(0.5f), CARD_RADIUS, Line, 3).Decor;
 
     public static readonly TextStyle TeamName = new(42, Text, UIFonts.BOLD, EAlignment.MiddleLeft);

@@ -17,7 +17,15 @@ public sealed class FlagIconButton : Behaviour
 
     public bool IsSelected => selectedBackground != null && selectedBackground.ActiveSelf;
 
-    public void SetIcon(Texture? icon) => iconImage?.Sprite = icon == null ? null : new Sprite(icon);
+    /// <summary>Shows the picture in <paramref name="tint"/> (a background choice wears the flag's colour).</summary>
+    public void SetIcon(Texture? icon, Color tint)
+    {
+        if (iconImage != null)
+        {
+            iconImage.Sprite = icon == null ? null : new Sprite(icon);
+            iconImage.Color = tint;
+        }
+    }
 
     public void SetSelected(bool selected) => selectedBackground?.SetActive(selected);
 

@@ -39,15 +39,16 @@ public sealed partial class TeamEditorView
                     g.ChildAlignment = EAlignment.MiddleCenter;
                     g.Padding = new RectOffset(12, 12, 10, 10);
                 }));
-            var save = UIBuild.LoadingButton(out var saveLoading, out _, "Save", ShellStyle.AccentButton, onClick: view.OnSave);
+            var save = UIBuild.LoadingButton(out var saveLoading, out var saveLabel, "Save", ShellStyle.AccentButton, onClick: view.OnSave);
             var page = Ui.Column("Page", null, 26, new RectOffset(40, 40, 70, 60), null,
                 Ui.Row("Header", 120, 20, default, null,
                     Ui.Label("Title", "TEAM FLAG", ShellStyle.Heading, height: 100),
                     KitNodes.Spring(),
-                    Ui.Button("Close", "✕", ShellStyle.CloseButton, view.OnCloseClicked, width: 96, height: 96)),
+                    Ui.Button("Close", "×", ShellStyle.CloseButton, view.OnCloseClicked, width: 96, height: 96)),
                 stage, tabs, choices, colors, Ui.Flex(), save);
             page.Stretch = true;
             var pageRect = page.Build(root);
+            saveLabel.Value = "Save flag & name";
             var go = pageRect.GameObject;
             var stageRect = go.Find("Stage")!.GetComponent<RectTransform>()!;
             go.Find("Stage/Randomize")!.GetComponent<RectTransform>()!.AnchorMin = Vector2.One;

@@ -108,7 +108,7 @@ public sealed partial class TeamEditorView : View
         var icons = currentTab == Tab.Icon && library != null ? library.icons : new List<Texture>();
         ListUtils.From(iconButtons, icons, (_, i) => Named(iconTemplate!(buttonContainer!), "Icon " + i), (button, icon, _) =>
         {
-            button.SetIcon(icon);
+            button.SetIcon(icon, ShellStyle.Text);
             button.SetSelected(icon == flag?.Icon);
             button.IconSelected -= OnIconSelected;
             button.IconSelected += OnIconSelected;
@@ -116,7 +116,7 @@ public sealed partial class TeamEditorView : View
         var backgrounds = currentTab == Tab.Background && library != null ? library.backgrounds : new List<Texture>();
         ListUtils.From(backgroundButtons, backgrounds, (_, i) => Named(backgroundTemplate!(buttonContainer!), "Background " + i), (button, background, _) =>
         {
-            button.SetIcon(background);
+            button.SetIcon(background, flag?.BackgroundColor ?? ShellStyle.Text);
             button.SetSelected(background == flag?.Background);
             button.IconSelected -= OnBackgroundSelected;
             button.IconSelected += OnBackgroundSelected;

@@ -105,7 +105,8 @@ public sealed class CreateTeamWidget : Behaviour
             Ui.Label("Disclaimer", "Teams need at least {0} runners before the mission starts.", ShellStyle.Note, height: 80),
             TeamPopups.Buttons(
                 Ui.Button("Cancel", "Cancel", ShellStyle.OutlineButton),
-                UIBuild.LoadingButton(out var loading, out _, "Create", ShellStyle.AccentButton)));
+                UIBuild.LoadingButton(out var loading, out var label, "Create", ShellStyle.AccentButton)));
+        label.Value = "Create team";
         var go = overlay.GameObject;
         var widget = go.AddComponent<CreateTeamWidget>();
         widget.teamNameInput = go.Find("Card/Name")!.GetComponent<InputField>();

@@ -103,7 +103,8 @@ public sealed class TeamSelectJoinTeamPopup : Behaviour
             Ui.Input("Passcode", ShellStyle.TeamInput, "Team passcode", height: 110),
             TeamPopups.Buttons(
                 Ui.Button("Cancel", "Cancel", ShellStyle.OutlineButton),
-                UIBuild.LoadingButton(out var loading, out _, "Join", ShellStyle.AccentButton)));
+                UIBuild.LoadingButton(out var loading, out var label, "Join", ShellStyle.AccentButton)));
+        label.Value = "Join";
         var go = overlay.GameObject;
         var popup = go.AddComponent<TeamSelectJoinTeamPopup>();
         popup.lblHeader = go.Find("Card/Header")!.GetComponent<Text>();

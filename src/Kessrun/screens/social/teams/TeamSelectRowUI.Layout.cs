@@ -22,6 +22,8 @@ public sealed partial class TeamSelectRowUI
                 Ui.Label("Captain", string.Empty, ShellStyle.TeamCaptain, width: 420, height: 40),
                 openings));
         names.FlexibleWidth = 1;
+        var chevron = UIBuild.Chevron("Details", ShellStyle.TextMuted, 48);
+        chevron.Rotation = 90;
         var row = new UiNode("TeamRow")
         {
             Height = ShellStyle.TEAM_ROW_HEIGHT,
@@ -34,7 +36,7 @@ public sealed partial class TeamSelectRowUI
                 {
                     Stretch = true,
                     Stack = Ui.Horizontal(16, new RectOffset(136, 24, 14, 14), EAlignment.MiddleLeft),
-                    Children = { names, Ui.Label("Details", "›", ShellStyle.Title, width: 40, height: 60) },
+                    Children = { names, chevron },
                 },
             },
         }.With<Button>();

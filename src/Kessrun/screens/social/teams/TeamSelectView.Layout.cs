@@ -19,7 +19,7 @@ public sealed partial class TeamSelectView
             var header = Ui.Row("Header", 120, 20, default, null,
                 Ui.Label("Title", "CHOOSE YOUR TEAM", ShellStyle.Heading, height: 100),
                 KitNodes.Spring(),
-                Ui.Button("Close", "✕", ShellStyle.CloseButton, view.OnCloseClicked, width: 96, height: 96));
+                Ui.Button("Close", "×", ShellStyle.CloseButton, view.OnCloseClicked, width: 96, height: 96));
             var sort = KitNodes.Segments(out _, "Sort", 96, ("Team", null), ("Captain", null), ("Openings", null));
             var create = Ui.Button("CreateTeam", "Create a team", ShellStyle.AccentButton, view.OnCreateTeam);
             var body = new UiNode("Body") { Height = BODY_HEIGHT };
@@ -100,7 +100,7 @@ public sealed partial class TeamSelectView
             Background = ShellStyle.TeamDetails,
             Children =
             {
-                new UiNode("Clip") { Stretch = true, Children = { new UiNode("Inner") { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(1, 0.5f), Size = new Vector2(DETAILS_WIDTH, BODY_HEIGHT), Children = { content, Ui.Button("Hide", "✕", ShellStyle.CloseButton, width: 84, height: 84).At(-60, -60) } } } }.With<RectMask>(),
+                new UiNode("Clip") { Stretch = true, Children = { new UiNode("Inner") { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(1, 0.5f), Size = new Vector2(DETAILS_WIDTH, BODY_HEIGHT), Children = { content, Ui.Button("Hide", "×", ShellStyle.CloseButton, width: 84, height: 84).At(-60, -60) } } } }.With<RectMask>(),
             },
         }.Build(body);
         var go = details.GameObject;
