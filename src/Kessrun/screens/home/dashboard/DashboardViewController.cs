@@ -15,19 +15,7 @@ public sealed partial class DashboardViewController : RoutedViewController
     /// <summary>The home view (a stand-in until the home screen is built).</summary>
     public View? homeView;
 
-    TeamScreenEvents? teamEvents;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        teamEvents = new TeamScreenEvents(Globals.Instance, () => Refresh(), SetTargetView);
-    }
-
-    protected override void OnControllerDestroyed()
-    {
-        teamEvents?.Dispose();
-        base.OnControllerDestroyed();
-    }
+    protected override bool HostsTeamScreens => true;
 
     protected override View? GetActiveView()
     {

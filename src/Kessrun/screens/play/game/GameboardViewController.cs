@@ -11,19 +11,7 @@ public sealed partial class GameboardViewController : RoutedViewController
     /// <summary>The board view (a stand-in until the game screen is built).</summary>
     public View? gameView;
 
-    TeamScreenEvents? teamEvents;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        teamEvents = new TeamScreenEvents(Globals.Instance, () => Refresh(), SetTargetView);
-    }
-
-    protected override void OnControllerDestroyed()
-    {
-        teamEvents?.Dispose();
-        base.OnControllerDestroyed();
-    }
+    protected override bool HostsTeamScreens => true;
 
     protected override View? GetActiveView()
     {
