@@ -7,7 +7,7 @@ namespace Kessrun.Desktop;
 
 /// <summary>
 /// The team screens over the sample mission: "teams" (choosing a team without one), "teams-details" (the
-/// captain's own team beside the list), "teams-join" (joining the locked team), "teams-create" (naming a new
+/// captain's own locked team beside the list), "teams-join" (joining the locked team), "teams-create" (naming a new
 /// team) and "teams-editor" (the flag editor on its background tab).
 /// </summary>
 public static class TeamGalleryScene
@@ -74,6 +74,8 @@ public static class TeamGalleryScene
                     select.Open();
                     break;
                 case EShow.Details:
+                    // locked, so the captain's secret-code line and unlock button show
+                    store.GetTeam(TeamSamples.MISSION, TeamSamples.OWLS)!.password = "hoot";
                     select.Open();
                     break;
                 case EShow.Join:
