@@ -16,11 +16,27 @@ public abstract class ScoreboardTeamEntryBase : Behaviour
     public ScoreboardBaseModal? parentModal;
     public bool bIsSelected;
 
-    protected override void Awake() => originalColor = background?.Color ?? Color.Clear;
+    bool colorTaken;
+
+    protected override void Awake() => TakeOriginalColor();
+
+    /// <summary>The background's colour as the row was made (a row wired after it woke takes it when initialised).</summary>
+    void TakeOriginalColor()
+    {
+        if (!colorTaken && background != null)
+        {
+            originalColor = background.Color;
+            colorTaken = true;
+        }
+    }
 
     public abstract void SetInspectorMode(bool bEnabled);
 
-    public virtual void Initialize(ScoreboardBaseModal _parentModal) => parentModal = _parentModal;
+    public virtual void Initialize(ScoreboardBaseModal _parentModal)
+    {
+        TakeOriginalColor();
+        parentModal = _parentModal;
+    }
 
     /// <summary>Selected wins; an odd row is clear; an even row keeps the colour it was made with.</summary>
     public virtual void SetColorForPlacement()
