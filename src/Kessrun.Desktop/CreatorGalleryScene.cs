@@ -8,6 +8,7 @@ namespace Kessrun.Desktop;
 /// <summary>
 /// <c>--scene creator</c>: the character creator on a dressed sample survivor who owns the whole
 /// wardrobe (a few items still new); <c>--scene creator-new</c>: a new player's first visit;
+/// <c>--scene creator-horde</c>: the survivor's horde look in a zombie mission;
 /// <c>--scene flag-editor</c>: the flag editor on a sample team flag; <c>--scene flag-editor-color</c>:
 /// with its colour picker open.
 /// </summary>
@@ -15,6 +16,7 @@ public static class CreatorGalleryScene
 {
     public const string NAME = "creator";
     public const string NEW_PLAYER_NAME = "creator-new";
+    public const string HORDE_NAME = "creator-horde";
     public const string FLAG_EDITOR_NAME = "flag-editor";
     public const string FLAG_COLOR_NAME = "flag-editor-color";
 
@@ -22,6 +24,7 @@ public static class CreatorGalleryScene
     {
         host.Scenes.Register(NAME, scene => Build(scene, EShow.Creator));
         host.Scenes.Register(NEW_PLAYER_NAME, scene => Build(scene, EShow.NewPlayer));
+        host.Scenes.Register(HORDE_NAME, scene => Build(scene, EShow.Horde));
         host.Scenes.Register(FLAG_EDITOR_NAME, scene => Build(scene, EShow.Flag));
         host.Scenes.Register(FLAG_COLOR_NAME, scene => Build(scene, EShow.FlagColor));
     }
@@ -30,6 +33,7 @@ public static class CreatorGalleryScene
     {
         Creator,
         NewPlayer,
+        Horde,
         Flag,
         FlagColor,
     }
@@ -48,6 +52,7 @@ public static class CreatorGalleryScene
         public ContentOperation? catalogReady;
         WorldServices.Set? services;
         RectTransform? loading;
+        CharacterCreatorView? creator;
         bool built;
 
         protected override void Start()
@@ -59,6 +64,10 @@ public static class CreatorGalleryScene
 
         protected override void Update()
         {
+            if (show == EShow.Horde && creator is { IsHordePreviewOn: false } && creator.zombiePreviewButton is { ActiveSelf: true })
+            {
+                creator.OnZombiePreviewSelected();
+            }
             if (built || services is not { IsReady: true })
             {
                 return;
@@ -81,7 +90,10 @@ public static class CreatorGalleryScene
             store.UpdateGlobalPlayer(CreatorSamples.Player(newPlayer ? null : CreatorSamples.Survivor()));
             var ids = services.Items.Items.Select(i => i.ID).ToList();
             store.UpdateInventory(CreatorSamples.OwnedEverything(ids, "top_raincoat_red", "hat_bucket_khaki", "acc_torch"));
-            var creator = CharacterCreatorView.Build(GameObject.Scene);
+            // a zombie mission, so the horde look can be previewed
+            store.UpdateMissionInfo(GallerySamples.CHALLENGE, new MissionInfo { hordeTemplate = "Zombie Horde" });
+            store.UpdateCurrentChallenge(GallerySamples.CHALLENGE);
+            creator = CharacterCreatorView.Build(GameObject.Scene);
             creator.Open();
         }
     }

@@ -54,6 +54,7 @@ public sealed partial class CharacterCreatorView
             var built = editor.Build(root);
             saveLabel.Value = "SAVE SURVIVOR";
             view.saveButton = save;
+            HordeLook(view).Build(root);
             BuildPopups(view, root);
             view.rowTemplate = Row;
             view.colorTemplate = CreatorNodes.Swatch;
@@ -94,22 +95,21 @@ public sealed partial class CharacterCreatorView
                                 Ui.Button("Edit", "EDIT", ShellStyle.Creator.ChipButton, view.OnEditName, 150, 70).At(260, 0)),
                     },
                 }.Capture(out CanvasGroup controls),
-                new UiNode("HordeLook")
-                {
-                    Stretch = true,
-                    Children =
-                    {
-                        Ui.Label("Title", "YOUR HORDE LOOK", ShellStyle.Kicker, 900, 70).At(0, 262),
-                        Ui.Label("Note", "This is how the horde will see you in this mission.", ShellStyle.Body, 900, 60).At(0, -196),
-                        Ui.Button("Back", "BACK TO YOUR LOOK", ShellStyle.OutlineButton, view.OnExitZombiePreview, 520, 92).At(0, -262),
-                    },
-                }.Capture(out CanvasGroup horde),
             },
         };
-        view.previewGroup = horde;
         view.nonPreviewGroups.Add(controls);
         return stage;
     }
+
+    /// <summary>Shown in the tray's place while the horde look is previewed.</summary>
+    static UiNode HordeLook(CharacterCreatorView view) =>
+        Ui.Column("HordeLook", width: 1008, spacing: 30, padding: new RectOffset(56, 56, 60, 60), background: ShellStyle.Creator.Tray,
+                Ui.Label("Title", "YOUR HORDE LOOK", ShellStyle.Kicker, height: 80),
+                Ui.Label("Note", "When the horde catches you in this mission, this is how you will walk the board. Your own look stays as you made it.", ShellStyle.Body),
+                new UiNode("Rule") { Width = 160, Height = 10, Background = ShellStyle.Rule },
+                Ui.Button("Back", "BACK TO YOUR LOOK", ShellStyle.OutlineButton, view.OnExitZombiePreview))
+            .At(0, -210)
+            .Capture(out view.previewGroup);
 
     static UiNode CategoryStrip(CharacterCreatorView view)
     {
