@@ -8,7 +8,8 @@ namespace Kessrun.Desktop;
 /// <summary>
 /// <c>--scene creator</c>: the character creator on a dressed sample survivor who owns the whole
 /// wardrobe (a few items still new); <c>--scene creator-new</c>: a new player's first visit;
-/// <c>--scene creator-horde</c>: the survivor's horde look in a zombie mission;
+/// <c>--scene creator-horde</c>: the survivor's horde look in a zombie mission; <c>--scene creator-confirm</c>:
+/// leaving with unsaved changes;
 /// <c>--scene flag-editor</c>: the flag editor on a sample team flag; <c>--scene flag-editor-color</c>:
 /// with its colour picker open.
 /// </summary>
@@ -17,6 +18,7 @@ public static class CreatorGalleryScene
     public const string NAME = "creator";
     public const string NEW_PLAYER_NAME = "creator-new";
     public const string HORDE_NAME = "creator-horde";
+    public const string CONFIRM_NAME = "creator-confirm";
     public const string FLAG_EDITOR_NAME = "flag-editor";
     public const string FLAG_COLOR_NAME = "flag-editor-color";
 
@@ -25,6 +27,7 @@ public static class CreatorGalleryScene
         host.Scenes.Register(NAME, scene => Build(scene, EShow.Creator));
         host.Scenes.Register(NEW_PLAYER_NAME, scene => Build(scene, EShow.NewPlayer));
         host.Scenes.Register(HORDE_NAME, scene => Build(scene, EShow.Horde));
+        host.Scenes.Register(CONFIRM_NAME, scene => Build(scene, EShow.Confirm));
         host.Scenes.Register(FLAG_EDITOR_NAME, scene => Build(scene, EShow.Flag));
         host.Scenes.Register(FLAG_COLOR_NAME, scene => Build(scene, EShow.FlagColor));
     }
@@ -34,6 +37,7 @@ public static class CreatorGalleryScene
         Creator,
         NewPlayer,
         Horde,
+        Confirm,
         Flag,
         FlagColor,
     }
@@ -95,6 +99,11 @@ public static class CreatorGalleryScene
             store.UpdateCurrentChallenge(GallerySamples.CHALLENGE);
             creator = CharacterCreatorView.Build(GameObject.Scene);
             creator.Open();
+            if (show == EShow.Confirm)
+            {
+                creator.OnRandomize();
+                creator.OnCloseClicked();
+            }
         }
     }
 }
