@@ -29,7 +29,11 @@ public sealed class ContentTests
     {
         foreach (var tile in SeedContentKeys.Tiles)
         {
-            Assert.False(string.IsNullOrEmpty(Record(tile).Str("picture")), "tile " + tile + " names no picture");
+            // a board tile names its ground in its ground record, a lobby tile directly
+            var record = Record(tile);
+            var ground = record["ground"]?["picture"]?.GetValue<string>() ?? record.Str("picture");
+            Assert.False(string.IsNullOrEmpty(ground), "tile " + tile + " names no picture");
+            Assert.True(Entries().Any(e => e!["key"]!.GetValue<string>() == ground), "tile " + tile + " names the missing picture " + ground);
         }
         foreach (var template in SeedContentKeys.CharacterTemplates)
         {
