@@ -15,7 +15,7 @@ public sealed class GameboardTests : IDisposable
 
     public GameboardTests()
     {
-        w.Characters.templateSource = (name, done) => done(name == "missing look" ? null : Template(name));
+        w.Characters.templateSource = (name, done) => done(name == "missing look" ? null : w.Template(name));
         store = BoardSamples.Create(teams: 3, playersPerTeam: 4, obstacles: 2, zombies: 1);
         Store.Current = store;
         tiles.Known.UnionWith(BoardSamples.Board().areas!.SelectMany(a => a.tiles!));
@@ -27,14 +27,6 @@ public sealed class GameboardTests : IDisposable
     }
 
     public void Dispose() => w.Dispose();
-
-    RandomizedPlayerTemplate Template(string name)
-    {
-        var template = new RandomizedPlayerTemplate { Name = name };
-        template.AvatarBlueprints.Add(new AvatarBlueprint { Name = "survivor" });
-        template.CharacterTemplates.Add(w.Default);
-        return template;
-    }
 
     GameboardController Ready()
     {

@@ -17,21 +17,13 @@ public sealed class ObstacleTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    RandomizedPlayerTemplate Look()
-    {
-        var template = new RandomizedPlayerTemplate { Name = "zombie" };
-        template.AvatarBlueprints.Add(new AvatarBlueprint { Name = "survivor" });
-        template.CharacterTemplates.Add(w.Default);
-        return template;
-    }
-
     T Obstacle<T>(Func<string, RandomizedPlayerTemplate?>? looks = null) where T : ZombieObstacleController, new()
     {
         var go = new GameObject("Obstacle");
         go.AddComponent<Transform3D>();
         var obstacle = go.AddComponent<T>();
         obstacle.myFlag = ObstacleFlag.Build(go, 4f, null);
-        obstacle.templateLoader = (name, done) => done((looks ?? (_ => Look()))(name));
+        obstacle.templateLoader = (name, done) => done((looks ?? (_ => w.Template("zombie")))(name));
         return obstacle;
     }
 

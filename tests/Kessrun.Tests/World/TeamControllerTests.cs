@@ -87,7 +87,7 @@ public sealed class TeamControllerTests : IDisposable
         var horde = new GameObject("Horde").AddComponent<HordeTeamController>();
         horde.store = () => store;
         horde.team = new Team { challengeId = "ch", teamId = "tm-horde", faction = "horde" };
-        horde.aiTemplate = Template();
+        horde.aiTemplate = w.Template("zombie horde");
         horde.aiTemplateBag = horde.aiTemplate.GenerateBag();
 
         horde.UpdatePlayers();
@@ -103,14 +103,6 @@ public sealed class TeamControllerTests : IDisposable
         var player = new Player { playerId = id, name = name, challengeId = "ch", teamId = "tm-horde" };
         player.SetAttribute("statChapterSteps", steps);
         return player;
-    }
-
-    RandomizedPlayerTemplate Template()
-    {
-        var template = new RandomizedPlayerTemplate { Name = "zombie horde" };
-        template.AvatarBlueprints.Add(new AvatarBlueprint { Name = "survivor" });
-        template.CharacterTemplates.Add(w.Default);
-        return template;
     }
 
     [Theory]

@@ -11,14 +11,6 @@ public sealed class TestBoardTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    RandomizedPlayerTemplate Look()
-    {
-        var template = new RandomizedPlayerTemplate { Name = "look" };
-        template.AvatarBlueprints.Add(new AvatarBlueprint { Name = "survivor" });
-        template.CharacterTemplates.Add(w.Default);
-        return template;
-    }
-
     [Fact]
     public void The_test_board_chains_its_hand_placed_tiles_and_stands_its_figures_at_their_progress()
     {
@@ -38,8 +30,8 @@ public sealed class TestBoardTests : IDisposable
         board.levelSpawner = level;
         board.playerTeam = team;
         board.obstacle = pack;
-        board.playerTemplate = Look();
-        board.obstacleTemplate = Look();
+        board.playerTemplate = w.Template();
+        board.obstacleTemplate = w.Template();
         board.playerPercentComplete = 0.5f;
         board.obstacleDistance = 25000;
         w.Game.Step(2);

@@ -75,6 +75,15 @@ public sealed class WardrobeFixture : IDisposable
 
     public CharacterCustomization Item(string id) => Items.GetItemById(id)!;
 
+    /// <summary>A population of one avatar in the default look (board fillers, the horde, obstacle zombies).</summary>
+    public RandomizedPlayerTemplate Template(string name = "look")
+    {
+        var template = new RandomizedPlayerTemplate { Name = name };
+        template.AvatarBlueprints.Add(new AvatarBlueprint { Name = "survivor" });
+        template.CharacterTemplates.Add(Default);
+        return template;
+    }
+
     /// <summary>A character on the fixture's rig, built as an avatar would be.</summary>
     public CustomizableCharacter NewCharacter() => AvatarFactory.Build(new AvatarBlueprint { Name = "survivor" }, Rig, new GameObject("Figures")).Character!;
 

@@ -14,18 +14,8 @@ public static class BoardFlagFactory
     /// <summary>A team flag container over <paramref name="team"/>, tappable, drawn through <paramref name="camera"/> (the main camera when none).</summary>
     public static TeamFlagContainer BuildTeamFlag(GameObject team, WorldCamera? camera, Action onTapped)
     {
-        var go = new GameObject("Team Flag", team);
-        go.SetActive(false);
-        go.AddComponent<Transform3D>().LocalPosition = new Vector3(0, FLAG_ANCHOR_HEIGHT, 0);
-        var anchor = go.AddComponent<WorldAnchor>();
-        anchor.Camera = camera;
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(FLAG_HEIGHT, FLAG_HEIGHT);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = ERenderMode.WorldSpace;
-        var follower = go.AddComponent<WorldCanvasFollower>();
-        follower.anchor = anchor;
-        follower.canvas = canvas;
+        var canvas = WorldCanvasFollower.Create(team, "Team Flag", FLAG_ANCHOR_HEIGHT, new Vector2(FLAG_HEIGHT, FLAG_HEIGHT), camera);
+        var go = canvas.GameObject;
         var root = new GameObject("Flag Root", go).AddComponent<RectTransform>();
         root.SizeDelta = new Vector2(FLAG_HEIGHT * 0.8f, FLAG_HEIGHT);
         var flag = TeamFlagObject.Build("Flag", root, FLAG_HEIGHT, Vector2.Zero, Globals.FlagLibrary);

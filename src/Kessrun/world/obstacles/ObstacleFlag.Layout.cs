@@ -14,18 +14,9 @@ public sealed partial class ObstacleFlag
     /// <summary>A tag over an obstacle at a height, drawn through <paramref name="camera"/> (the main camera when none).</summary>
     public static ObstacleFlag Build(GameObject obstacle, float height, WorldCamera? camera)
     {
-        var go = new GameObject("Obstacle Flag", obstacle);
-        go.SetActive(false);
-        go.AddComponent<Transform3D>().LocalPosition = new Vector3(0, height, 0);
-        var anchor = go.AddComponent<WorldAnchor>();
-        anchor.Camera = camera;
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(WIDTH, HEIGHT);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = ERenderMode.WorldSpace;
-        var follower = go.AddComponent<WorldCanvasFollower>();
-        follower.anchor = anchor;
-        follower.canvas = canvas;
+        var canvas = WorldCanvasFollower.Create(obstacle, "Obstacle Flag", height, new Vector2(WIDTH, HEIGHT), camera);
+        var go = canvas.GameObject;
+        var rect = canvas.RectTransform;
         var flag = go.AddComponent<ObstacleFlag>();
         flag.canvas = canvas;
         Ui.Column("Tag", WIDTH, spacing: 10, padding: new RectOffset(30, 30, 22, 24), background: ShellStyle.BoardTag,
