@@ -56,6 +56,11 @@ public sealed class GameboardTests : IDisposable
         Assert.Equal(2, gameboard.obstacleControllers.Count);
         Assert.IsType<ZombieKillObstacleController>(gameboard.obstacleControllers[0]);
         Assert.IsType<ZombieSingleObstacleController>(gameboard.obstacleControllers[1]);
+        // the sample mission is played by night: the horde's own figures sleep on their feet, its zombified players do not
+        w.Game.Step(3);
+        var horde = gameboard.GetAITeam()!.Players.ToList();
+        Assert.All(horde.Where(p => p.IsAI), p => Assert.True(p.Animations!.animator!.IsInState(FigureAnimator.SLEEP_STATE)));
+        Assert.All(horde.Where(p => !p.IsAI), p => Assert.False(p.Animations!.animator!.GetBool(FigureAnimator.IS_SLEEPING)));
         // the tiles other than the safehouse stand open; the safehouse carries the board's anchor
         Assert.NotNull(board.Level.Safehouse!.GetComponent<SpriteTutorialElement>());
     }
