@@ -100,7 +100,7 @@ public sealed class LinkHarness : IDisposable
         Response? answer = null;
         var email = who == DemoSeed.DEMO_PLAYER ? DemoSeed.DEMO_EMAIL : who["pl-".Length..] + "@kessrun.local";
         Api.Auth.Login(email, Server.Options.DemoPassword, r => answer = r);
-        Assert.True(Game.StepUntil(() => answer != null, 2000, NETWORK), "sign-in never answered");
+        Assert.True(Game.StepUntil(() => answer != null, NETWORK), "sign-in never answered");
         Assert.False(answer!.IsError, answer.ToString());
     }
 
@@ -112,7 +112,7 @@ public sealed class LinkHarness : IDisposable
     }
 
     public void StepUntil(Func<bool> condition, string because) =>
-        Assert.True(Game.StepUntil(condition, 3000, NETWORK), because);
+        Assert.True(Game.StepUntil(condition, NETWORK), because);
 
     /// <summary>Steps on until the wall-clock budget; for what must stay false.</summary>
     public IReadOnlyList<string> RoomsOf(string playerId) => Server.Server.Sockets.RoomsOf(playerId);
