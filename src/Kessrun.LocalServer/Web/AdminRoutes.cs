@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Kessrun.LocalServer.Api;
 using Kessrun.LocalServer.Faults;
 using Kessrun.LocalServer.Game;
+using Kessrun.LocalServer.Realtime;
 
 namespace Kessrun.LocalServer.Web;
 
@@ -85,6 +86,8 @@ internal static class AdminRoutes
             server.Sockets.Emit(room, name, body?["payload"]?.DeepClone());
             return Results.Json(new JsonObject { ["ok"] = true });
         });
+
+        RealtimeAdminRoutes.Map(admin, server);
 
         admin.MapGet("/analytics", () => Results.Json(new JsonArray(server.Analytics.Select(a => (JsonNode?)a.DeepClone()).ToArray())));
         admin.MapGet("/uploads", () => Results.Json(new JsonArray(server.Uploads.Select(a => (JsonNode?)a.DeepClone()).ToArray())));
