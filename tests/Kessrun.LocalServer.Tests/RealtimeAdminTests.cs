@@ -121,6 +121,24 @@ public sealed class RealtimeAdminTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AStallHoldsEachAcknowledgementBackUntilItEnds()
+    {
+        using var socket = await SignedInSocketAsync();
+        await server.AdminAsync(HttpMethod.Post, "socket/stall", new JsonObject { ["seconds"] = 0.3 });
+
+        var held = System.Diagnostics.Stopwatch.StartNew();
+        await socket.SendAsync("421[\"join\",\"TEAM\"]");
+        var late = await socket.ReceiveAsync();
+        held.Stop();
+        await server.AdminAsync(HttpMethod.Post, "socket/stall", new JsonObject { ["seconds"] = 0 });
+        await socket.SendAsync("422[\"join\",\"TEAM\"]");
+
+        Assert.StartsWith("431[", late);
+        Assert.True(held.Elapsed >= TimeSpan.FromSeconds(0.29), $"answered after {held.Elapsed}");
+        Assert.StartsWith("432[", await socket.ReceiveAsync());
+    }
+
+    [Fact]
     public async Task ThePingHookSetsWhatTheNextOpenPacketAnnounces()
     {
         var refused = await server.SendAsync(HttpMethod.Put, "admin/socket/ping", new JsonObject { ["intervalMs"] = 0, ["timeoutMs"] = 5 }, null);

@@ -10,7 +10,7 @@ namespace Kessrun.LocalServer.Realtime;
 internal static class RealtimeAdminRoutes
 {
     private static readonly TimeSpan LONGEST_PAUSE = TimeSpan.FromHours(1);
-    private static readonly TimeSpan LONGEST_PING = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan LONGEST_PING = TimeSpan.FromHours(2);
 
     public static void Map(RouteGroupBuilder admin, ServerContext server)
     {
@@ -42,13 +42,25 @@ internal static class RealtimeAdminRoutes
         admin.MapPost("/socket/pause", async (HttpContext ctx) =>
         {
             var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
-            var seconds = body?["seconds"] is JsonValue value && value.TryGetValue<double>(out var read) && double.IsFinite(read) ? read : (double?)null;
+            var seconds = Seconds(body);
             if (!ok || seconds is not { } length || length < 0 || length > LONGEST_PAUSE.TotalSeconds)
             {
                 return Results.BadRequest(new { error = "Give seconds, from 0 (end the pause) to 3600." });
             }
             var until = server.Sockets.Pause(TimeSpan.FromSeconds(length), body.Bool("refuse") ?? false);
             return Results.Json(new JsonObject { ["pausedUntil"] = until == DateTimeOffset.MinValue ? null : Shapes.IsoDate(until) });
+        });
+
+        // {"playerId"?, "seconds"}: hold each acknowledgement of those sockets that long, as a slow handler does; 0 ends it
+        admin.MapPost("/socket/stall", async (HttpContext ctx) =>
+        {
+            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var seconds = Seconds(body);
+            if (!ok || seconds is not { } length || length < 0 || length > LONGEST_PAUSE.TotalSeconds)
+            {
+                return Results.BadRequest(new { error = "Give seconds, from 0 (answer at once) to 3600." });
+            }
+            return Results.Json(new JsonObject { ["sockets"] = server.Sockets.StallAcknowledgements(body.Str("playerId"), TimeSpan.FromSeconds(length)) });
         });
 
         // {"intervalMs", "timeoutMs"}: the ping settings announced to (and kept with) the next connections
@@ -59,11 +71,14 @@ internal static class RealtimeAdminRoutes
             var timeout = body.Long("timeoutMs");
             if (!ok || interval is not > 0 || timeout is not > 0 || interval > LONGEST_PING.TotalMilliseconds || timeout > LONGEST_PING.TotalMilliseconds)
             {
-                return Results.BadRequest(new { error = "Give intervalMs and timeoutMs, each from 1 to 600000." });
+                return Results.BadRequest(new { error = "Give intervalMs and timeoutMs, each from 1 to 7200000 (two hours)." });
             }
             server.Options.PingInterval = TimeSpan.FromMilliseconds(interval.Value);
             server.Options.PingTimeout = TimeSpan.FromMilliseconds(timeout.Value);
             return Results.Json(new JsonObject { ["pingInterval"] = interval, ["pingTimeout"] = timeout });
         });
     }
+
+    private static double? Seconds(JsonObject? body) =>
+        body?["seconds"] is JsonValue value && value.TryGetValue<double>(out var read) && double.IsFinite(read) ? read : null;
 }

@@ -334,7 +334,15 @@ internal sealed class SocketHub
                 var meta = await HandleEventAsync(session, name, args.Skip(1).ToList()).ConfigureAwait(false);
                 if (ackId != null)
                 {
-                    session.Send("43" + ackId + new JsonArray(meta).ToJsonString());
+                    var ack = "43" + ackId + new JsonArray(meta).ToJsonString();
+                    if (session.AckDelay > TimeSpan.Zero)
+                    {
+                        _ = SendLaterAsync(session, ack, session.AckDelay);
+                    }
+                    else
+                    {
+                        session.Send(ack);
+                    }
                 }
                 return true;
             default:
@@ -510,6 +518,30 @@ internal sealed class SocketHub
             CloseAll();
         }
         return until;
+    }
+
+    /// <summary>Holds back the acknowledgements of a player's sockets (null: every socket) by that much; zero ends it.</summary>
+    public int StallAcknowledgements(string? playerId, TimeSpan delay)
+    {
+        var targets = SessionsOf(playerId);
+        foreach (var s in targets)
+        {
+            s.AckDelay = delay;
+        }
+        return targets.Count;
+    }
+
+    private async Task SendLaterAsync(SocketSession session, string packet, TimeSpan delay)
+    {
+        try
+        {
+            await Task.Delay(delay, server.Options.Time, session.Closing.Token).ConfigureAwait(false);
+            session.Send(packet);
+        }
+        catch (OperationCanceledException)
+        {
+            // the connection went first
+        }
     }
 
     private bool IsPaused(out bool refuse)

@@ -29,6 +29,9 @@ internal sealed class SocketSession
 
     public HashSet<string> Rooms { get; } = new();
 
+    /// <summary>How long each acknowledgement is held back before it goes out (a slow handler); zero sends at once.</summary>
+    public TimeSpan AckDelay { get; set; }
+
     /// <summary>Released once for every pong the client sends.</summary>
     public SemaphoreSlim Pongs { get; } = new(0);
 
