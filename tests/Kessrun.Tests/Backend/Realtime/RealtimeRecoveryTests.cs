@@ -77,6 +77,18 @@ public sealed class RealtimeRecoveryTests
         Assert.Equal(new[] { "token", "challenge", "join" }, Kinds(h.Socket));
     }
 
+    [Theory]
+    [InlineData(0, 0.0, 0.75)]
+    [InlineData(0, 1.0, 1.25)]
+    [InlineData(3, 0.5, 8)]
+    [InlineData(5, 0.5, 30)]
+    [InlineData(40, 1.0, 37.5)]
+    [InlineData(-1, 0.5, 1)]
+    public void TheBackOffDoublesUpToItsCapAndSpreadsEachWait(int attempt, double random, double seconds)
+    {
+        Assert.Equal(seconds, ReconnectBackoff.Delay(attempt, random), 3);
+    }
+
     [Fact]
     public void ARefusedConnectIsLoggedOnceAndTriedAgainLater()
     {
