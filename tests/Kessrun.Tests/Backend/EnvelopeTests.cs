@@ -54,6 +54,22 @@ public sealed class EnvelopeTests
         Assert.Equal("201: made", response.meta.ToString());
     }
 
+    [Fact]
+    public void A_value_this_build_does_not_know_leaves_the_rest_of_the_answer_readable()
+    {
+        var chat = API.ParseAPIResponse<List<ChatMessage>>(200, Encoding.UTF8.GetBytes(
+            """{"meta":{"httpCode":200,"message":"ok"},"data":[{"messageId":1,"type":"chat","content":"hi"},{"messageId":2,"type":"poll","content":"vote"}]}"""));
+        var dashboard = API.ParseAPIResponse<ViewEndpoints.DashboardData>(200, Encoding.UTF8.GetBytes(
+            """{"meta":{"httpCode":200,"message":"ok"},"data":{"playerId":"p1","globalPlayer":{"playerId":"p1","name":"Ann","character":{"gender":1,"bodyType":99}}}}"""));
+
+        Assert.False(chat.IsError);
+        Assert.Equal(new[] { (1, EChatMessageType.chat, "hi"), (2, EChatMessageType.chat, "vote") }, chat.data!.Select(m => (m.messageId, m.type, m.content!)));
+        Assert.False(dashboard.IsError);
+        Assert.Equal("p1", dashboard.data!.playerId);
+        var character = dashboard.data.globalPlayer!.character!;
+        Assert.Equal((CharacterGender.female, default(CharacterBodyType)), (character.gender, character.bodyType));
+    }
+
     [Theory]
     [InlineData(200, """{"token_type":"Bearer","expires_in":60,"access_token":"a","refresh_token":"r"}""", 200, "Request succeeded!")]
     [InlineData(403, """{"error":"invalid_grant"}""", 403, READ)]

@@ -1,0 +1,181 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Kessrun;
+
+/// <summary>
+/// Makes a JSON null (and an enumeration value this build does not know) keep the field's default while the
+/// record is read, with no copy of the document: every settable member of a record type skips a null, value
+/// types are read through their nullable form so that a null reaches that skip instead of failing the whole
+/// answer, and null entries of a dictionary member are dropped as if the server had left them out.
+/// </summary>
+internal static class JsonKeepDefaults
+{
+    static readonly ConcurrentDictionary<Type, object?> samples = new();
+
+    public static void Apply(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+        object? sample = null;
+        var sampled = false;
+        for (var i = 0; i < info.Properties.Count; i++)
+        {
+            var property = info.Properties[i];
+            var set = property.Set;
+            if (set == null)
+            {
+                continue;
+            }
+            var type = property.PropertyType;
+            if (!type.IsValueType)
+            {
+                property.Set = DictionaryArguments(type) is { } arguments && CanBeNull(arguments[1])
+                    ? DropNullEntries(arguments, set)
+                    : SkipNull(set);
+                continue;
+            }
+            if (Nullable.GetUnderlyingType(type) != null)
+            {
+                // a null is the usual default of a nullable member; only a member that starts with a value must keep it
+                if (!sampled)
+                {
+                    sample = Sample(info);
+                    sampled = true;
+                }
+                if (sample == null || property.Get?.Invoke(sample) != null)
+                {
+                    property.Set = SkipNull(set);
+                }
+                continue;
+            }
+            info.Properties[i] = AsNullable(info, property, set);
+        }
+    }
+
+    static Action<object, object?> SkipNull(Action<object, object?> set) => (owner, value) =>
+    {
+        if (value != null)
+        {
+            set(owner, value);
+        }
+    };
+
+    /// <summary>The value member read as its nullable form; a null (or an unknown enumeration value) then leaves the default.</summary>
+    static JsonPropertyInfo AsNullable(JsonTypeInfo info, JsonPropertyInfo property, Action<object, object?> set)
+    {
+        var nullableType = typeof(Nullable<>).MakeGenericType(property.PropertyType);
+        var replacement = info.CreateJsonPropertyInfo(nullableType, property.Name);
+        replacement.Get = property.Get;
+        replacement.Set = SkipNull(set);
+        replacement.AttributeProvider = property.AttributeProvider;
+        replacement.IsRequired = property.IsRequired;
+        replacement.NumberHandling = property.NumberHandling;
+        replacement.Order = property.Order;
+        replacement.ShouldSerialize = property.ShouldSerialize;
+        if (property.CustomConverter != null)
+        {
+            var converter = property.CustomConverter is JsonConverterFactory factory
+                ? factory.CreateConverter(property.PropertyType, info.Options)
+                : property.CustomConverter;
+            replacement.CustomConverter = (JsonConverter?)Activator.CreateInstance(
+                typeof(NullableOf<>).MakeGenericType(property.PropertyType), converter);
+        }
+        return replacement;
+    }
+
+    static object? Sample(JsonTypeInfo info)
+    {
+        return samples.GetOrAdd(info.Type, _ =>
+        {
+            try
+            {
+                return info.CreateObject?.Invoke();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // a record that cannot be made empty keeps every skip
+                return null;
+            }
+        });
+    }
+
+    /// <summary>The key and value types when the type is (or derives from) a dictionary.</summary>
+    static Type[]? DictionaryArguments(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+            {
+                return t.GetGenericArguments();
+            }
+        }
+        return null;
+    }
+
+    static bool CanBeNull(Type type) => !type.IsValueType || Nullable.GetUnderlyingType(type) != null;
+
+    static Action<object, object?> DropNullEntries(Type[] arguments, Action<object, object?> set)
+    {
+        var drop = (Action<object>)typeof(JsonKeepDefaults).GetMethod(nameof(DropNulls), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(arguments).CreateDelegate(typeof(Action<object>));
+        return (owner, value) =>
+        {
+            if (value != null)
+            {
+                drop(value);
+                set(owner, value);
+            }
+        };
+    }
+
+    static void DropNulls<TKey, TValue>(object dictionary) where TKey : notnull
+    {
+        var map = (Dictionary<TKey, TValue>)dictionary;
+        List<TKey>? empty = null;
+        foreach (var (key, value) in map)
+        {
+            if (value == null)
+            {
+                (empty ??= new()).Add(key);
+            }
+        }
+        if (empty != null)
+        {
+            foreach (var key in empty)
+            {
+                map.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>A member's own converter of a value type, used for the member's nullable form.</summary>
+    sealed class NullableOf<T> : JsonConverter<T?> where T : struct
+    {
+        readonly JsonConverter<T> inner;
+
+        public NullableOf(JsonConverter<T> inner) => this.inner = inner;
+
+        public override bool HandleNull => true;
+
+        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Null ? null : inner.Read(ref reader, typeof(T), options);
+
+        public override void Write(Utf8JsonWriter writer, T? value, JsonSerializerOptions options)
+        {
+            if (value is { } present)
+            {
+                inner.Write(writer, present, options);
+            }
+            else
+            {
+                writer.WriteNullValue();
+            }
+        }
+    }
+}
