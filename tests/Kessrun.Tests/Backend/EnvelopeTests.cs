@@ -74,6 +74,10 @@ public sealed class EnvelopeTests
     [InlineData(200, """{"token_type":"Bearer","expires_in":60,"access_token":"a","refresh_token":"r"}""", 200, "Request succeeded!")]
     [InlineData(403, """{"error":"invalid_grant"}""", 403, READ)]
     [InlineData(200, "{\"access_token\":", 99, READ)]
+    [InlineData(200, """{"token_type":"Bearer","expires_in":60,"refresh_token":"r"}""", 99, READ)]
+    [InlineData(200, """{"access_token":""}""", 99, READ)]
+    [InlineData(200, """{"error":"none"}""", 99, READ)]
+    [InlineData(200, "null", 99, READ)]
     [InlineData(500, "<html/>", 500, READ)]
     public void Token_answers_are_read_without_an_envelope(int status, string body, int code, string message)
     {

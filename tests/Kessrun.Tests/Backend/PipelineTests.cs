@@ -190,7 +190,8 @@ public sealed class PipelineTests
         harness.Api.Auth.Refresh(r => renewal = r);
         Assert.True(harness.StepUntil(() => renewal != null));
 
-        Assert.Equal(authStatus != 200, renewal!.IsError);
+        // an answer without a token is no renewal either, whatever its status
+        Assert.True(renewal!.IsError);
         Assert.Equal(!cleared, harness.Api.Auth.HasToken);
         Assert.Equal(!cleared, harness.Secrets.Values.ContainsKey(AuthEndpoints.TOKEN_KEY));
         if (message != null)

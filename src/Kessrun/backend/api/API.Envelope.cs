@@ -79,11 +79,19 @@ public sealed partial class API
         try
         {
             var record = Json.Deserialize<T>(body);
-            if (record != null)
+            if (record is ICheckedAnswer { Problem: { } problem })
+            {
+                // a success status with no usable record (a token answer without a token) is no success
+                error = problem;
+            }
+            else if (record != null)
             {
                 return new Response<T> { data = record, meta = new Response.Metadata(200, "Request succeeded!", "OK") };
             }
-            error = "The answer held no record.";
+            else
+            {
+                error = "The answer held no record.";
+            }
         }
         catch (Exception e) when (IsReadFailure(e))
         {
