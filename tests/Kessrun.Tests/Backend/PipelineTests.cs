@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using System.Net;
 using System.Net.Http;
 using System.Text.Json.Nodes;
@@ -169,6 +170,50 @@ public sealed class PipelineTests
         Assert.Equal(401, harness.Call<Response>(done => harness.Api.Views.GetStore(done)).meta.httpCode);
         Assert.Equal(0, TokenRequests(harness));
         Assert.Equal(2, harness.Handler.Count);
+    }
+
+    [Theory]
+    [InlineData(15, 15, 200, 2)]
+    [InlineData(5, 21, 14, 2)]
+    [InlineData(21, 0, 401, 1)]
+    public void A_renewal_and_its_resend_each_have_their_own_time_out(int renewalSeconds, int resendSeconds, int code, int gameRequests)
+    {
+        var clock = new FakeTimeProvider();
+        var renewal = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var resend = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var harness = new ApiHarness(before: h => h.Time = clock);
+        harness.Api.Auth.SetToken(new AccessToken("Bearer", 3600, "old", "refresh-1"));
+        harness.Handler.ReplyAsync = async (r, cancel) =>
+        {
+            if (r.Uri.Host == "auth.test")
+            {
+                await renewal.Task.WaitAsync(cancel);
+                return RecordingHandler.Token("new", "refresh-2");
+            }
+            if (r.Authorization == "Bearer new")
+            {
+                await resend.Task.WaitAsync(cancel);
+                return RecordingHandler.Envelope(200, "{\"teamId\":\"t9\"}");
+            }
+            return RecordingHandler.Envelope(401);
+        };
+        Response? answer = null;
+        harness.Api.Actions.CreateTeam("c1", "Red", r => answer = r);
+
+        Assert.True(harness.StepUntil(() => TokenRequests(harness) == 1));
+        clock.Advance(TimeSpan.FromSeconds(renewalSeconds));
+        renewal.TrySetResult();
+        if (gameRequests == 2)
+        {
+            Assert.True(harness.StepUntil(() => harness.Handler.Requests.Any(r => r.Authorization == "Bearer new")));
+            clock.Advance(TimeSpan.FromSeconds(resendSeconds));
+            resend.TrySetResult();
+        }
+        Assert.True(harness.StepUntil(() => answer != null));
+
+        Assert.Equal(code, answer!.meta.httpCode);
+        // the call is a POST: a time-out is never followed by another attempt
+        Assert.Equal(gameRequests, harness.Handler.Requests.Count(r => r.Uri.Host == "game.test"));
     }
 
     [Theory]

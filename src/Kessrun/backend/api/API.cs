@@ -84,6 +84,9 @@ public sealed partial class API : IDisposable
 
     internal BuildConfig? Build => build();
 
+    /// <summary>The clock of the exchanges' time-outs.</summary>
+    internal TimeProvider Clock => Context.Time ?? TimeProvider.System;
+
     internal MainThreadHop ToMainThread() => new(Host.MainThread);
 
     static RequestTimers AddTimers(GameHost host)
@@ -105,14 +108,18 @@ public sealed partial class API : IDisposable
         }
     }
 
-    /// <summary>One HTTP client of a group; the base address ends in "/" so relative paths resolve under it.</summary>
+    /// <summary>
+    /// One HTTP client of a group; the base address ends in "/" so relative paths resolve under it. The client
+    /// itself never times out: its processor gives each exchange (a first send, a resend after a renewal) its own
+    /// <see cref="REQUEST_TIMEOUT_SECONDS"/>, so a slow renewal does not use up the time of the request that waits for it.
+    /// </summary>
     internal HttpClient CreateClient(string baseAddress, bool addAuth)
     {
         var processor = new RequestProcessor(this, addAuth) { InnerHandler = transport };
         return new HttpClient(processor, disposeHandler: false)
         {
             BaseAddress = new Uri(baseAddress.EndsWith('/') ? baseAddress : baseAddress + "/"),
-            Timeout = TimeSpan.FromSeconds(REQUEST_TIMEOUT_SECONDS),
+            Timeout = Timeout.InfiniteTimeSpan,
         };
     }
 
