@@ -145,6 +145,39 @@ public sealed class EnvelopeTests
     }
 
     [Fact]
+    public void Unreadable_bodies_leave_out_every_sensitive_field_and_keep_the_rest()
+    {
+        var fields = LogMasking.SENSITIVE_FIELDS.Select((name, i) => $"\"{name}\":\"value-{i:00}\"");
+        var body = "{\"data\":{" + string.Join(",", fields) + ",\"codes\":[\"CODE-A\",\"CODE-B\"],\"couponId\":12,\"inviteId\":977113,"
+            + "\"medalShippingAddress\":{\"first_name\":\"Ann\",\"address_1\":\"1 Road\"},\"teamId\":\"t-7\"";
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        API.ParseAPIResponse(200, Encoding.UTF8.GetBytes(body));
+
+        var text = string.Join("\n", log.Entries.Select(e => e.Message));
+        Assert.DoesNotContain("value-", text);
+        foreach (var secret in new[] { "CODE-A", "CODE-B", "977113", "Ann", "1 Road" })
+        {
+            Assert.DoesNotContain(secret, text);
+        }
+        Assert.Contains("\"teamId\":\"t-7\"", text);
+        Assert.Contains("\"couponId\":12", text);
+    }
+
+    [Theory]
+    [InlineData("tickets/TK4F9A2B/createMission", "tickets/TK***/createMission")]
+    [InlineData("tickets/TK4F9A2B/claim", "tickets/TK***/claim")]
+    [InlineData("invites/K7QX2M/join", "invites/K7***/join")]
+    [InlineData("dashboard/invite/K7QX2M", "dashboard/invite/K7***")]
+    [InlineData("invite/K7%2FX", "invite/K7***")]
+    [InlineData("challenge/c1/invites", "challenge/c1/invites")]
+    [InlineData("tickets", "tickets")]
+    [InlineData("challenges/c1/chat/messages?channels=TEAM&count=5", "challenges/c1/chat/messages?channels=TEAM&count=5")]
+    public void Paths_are_logged_with_every_code_shortened(string path, string logged)
+    {
+        Assert.Equal(logged, LogMasking.Path(path));
+    }
+
+    [Fact]
     public void A_malformed_answer_through_the_pipeline_reaches_the_callback()
     {
         using var harness = new ApiHarness();

@@ -266,9 +266,10 @@ public sealed class PipelineTests
         harness.Call<Response>(done => harness.Api.Views.GetDashboard(done));
         harness.Call<Response>(done => harness.Api.Auth.Login("dana@x.test", "hunter2", done));
         harness.Call<Response>(done => harness.Api.Actions.JoinMission("SECRETINVITE", done));
+        harness.Call<Response>(done => harness.Api.Actions.CreateMission("SECRETTICKET", "Run", true, "2026-12-30T00:00:00+0000", done));
 
         var text = string.Join("\n", log.Entries.Select(e => e.Message));
-        foreach (var secret in new[] { "old", "new\"", "Bearer", "refresh-1", "refresh-2", "hunter2", "SECRETINVITE", "client-secret" })
+        foreach (var secret in new[] { "old", "new\"", "Bearer", "refresh-1", "refresh-2", "hunter2", "SECRETINVITE", "SECRETTICKET", "client-secret" })
         {
             Assert.DoesNotContain(secret, text);
         }
