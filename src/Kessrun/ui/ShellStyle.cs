@@ -22,10 +22,11 @@ public static class ShellStyle
     public const float BUTTON_RADIUS = 26f;
     public const float BUTTON_HEIGHT = 112f;
 
-    // draw order of the app-wide canvases: higher is on top
+    // draw order of the app-wide canvases: higher is on top; a failure must show (and take input) even over a
+    // loading screen that was left up, and the toast of a failed retry over the modal it belongs to
     public const int SUPPORT_ORDER = 800;
-    public const int ERROR_MODAL_ORDER = 850;
-    public const int TOAST_ORDER = 900;
     public const int SPINNER_ORDER = 950;
     public const int LOADING_ORDER = 1000;
+    public const int ERROR_MODAL_ORDER = 1050;
+    public const int TOAST_ORDER = 1100;
 }

@@ -81,6 +81,21 @@ public sealed class ErrorModalScreenTests : IDisposable
         Assert.False(modal.ownCanvas!.Enabled);
     }
 
+    [Fact]
+    public void The_error_modal_stays_above_a_loading_screen_that_was_left_up()
+    {
+        var loading = globals.streamingManager!;
+        loading.SetLoading(true, this);
+        Assert.True(game.StepUntil(() => loading.loadingScreenWidget!.IsOpen && !loading.loadingScreenWidget.IsAnimating, 120));
+        Globals.SetError(new ErrorData { Key = "dashboard", Metadata = new Response.Metadata(503, "Down", "t"), Action = ErrorAction.DISMISS });
+        OpenModal();
+
+        UITestDriver.Click(game, globals.serviceErrorModal!.primaryActionButton!.Button!);
+
+        Assert.False(Globals.HasError);
+        Assert.True(loading.loadingScreenWidget!.IsOpen);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]

@@ -70,7 +70,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_change_while_the_view_is_opening_waits_for_the_next_redraw_after_the_opening()
+    public void A_change_while_the_view_is_opening_waits_for_the_opening_and_is_shown_when_it_ends()
     {
         controller.Desired = a;
         controller.Open();
@@ -78,14 +78,122 @@ public sealed class ViewControllerTests : IDisposable
         controller.Desired = b;
         controller.UpdateElements();
         Assert.True(a.IsOpen);
-        Settle();
-        Assert.True(a.IsOpen);
+        Assert.True(a.IsAnimating);
         Assert.False(b.IsOpen);
 
-        controller.UpdateElements();
+        // no further redraw: the end of the opening chooses again
         Settle();
         Assert.True(b.IsOpen);
         Assert.False(a.IsOpen);
+        Assert.Equal(new[] { "A", "B" }, opened);
+    }
+
+    [Fact]
+    public void A_failure_that_arrives_while_a_view_opens_is_shown_when_the_opening_ends()
+    {
+        var globals = new GameObject("Globals").AddComponent<Globals>();
+        globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");
+        watched.Add(globals.serviceErrorModal);
+        globals.reRoute = _ => controller.UpdateElements();
+        controller.Desired = a;
+        controller.Open();
+        game.Step(2);
+
+        Globals.CreateResponseHandler("dashboard", ErrorAction.LOGOUT, null)(Fail(503));
+        Assert.True(a.IsOpen);
+        Settle();
+
+        Assert.Same(globals.serviceErrorModal, controller.ActiveView);
+        Assert.True(globals.serviceErrorModal.IsOpen);
+        Assert.False(a.IsOpen);
+    }
+
+    [Fact]
+    public void Each_view_that_becomes_active_reports_its_path_and_its_screen()
+    {
+        var paths = new List<string>();
+        var screens = new List<(string, View)>();
+        controller.PathChanged += paths.Add;
+        ViewController.ScreenReporter = (title, view) => screens.Add((title, view));
+        controller.PathOf = v => v == a ? "alpha" : v == b ? "beta" : "";
+        controller.Desired = a;
+        controller.Open();
+        Settle();
+        controller.Desired = b;
+        controller.UpdateElements();
+        Settle();
+
+        Assert.Equal(new[] { "alpha", "beta" }, paths);
+        Assert.Equal(new (string, View)[] { ("A", a), ("B", b) }, screens);
+    }
+
+    [Fact]
+    public void Closing_the_controller_while_its_view_opens_stops_the_opening_and_opens_nothing_after()
+    {
+        controller.Desired = a;
+        controller.Open();
+        game.Step(2);
+        Assert.True(a.IsAnimating);
+
+        controller.Close();
+        Settle();
+        game.Step(10);
+
+        Assert.False(a.IsOpen);
+        Assert.Null(controller.ActiveView);
+        Assert.False(controller.IsOpen);
+        Assert.Equal(new[] { "A" }, opened);
+    }
+
+    [Fact]
+    public void A_view_the_controller_let_go_no_longer_reaches_it_when_it_closes()
+    {
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        controller.Desired = a;
+        controller.Open();
+        Settle();
+        controller.Desired = b;
+        controller.UpdateElements();
+        Settle();
+
+        // someone else opens and closes the view the controller swapped away from
+        a.Open();
+        Settle();
+        a.Close();
+        Settle();
+
+        Assert.Equal(new[] { "Active view A closed" }, log.Entries.Select(e => e.Message).Where(m => m.StartsWith("Active view", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "A", "B", "A" }, opened);
+        Assert.Same(b, controller.ActiveView);
+        Assert.True(b.IsOpen);
+        Assert.False(controller.IsAnimating);
+    }
+
+    [Fact]
+    public void A_chain_of_three_targets_goes_back_one_level_at_each_close()
+    {
+        var d = FakeViews.Make<FakeView>("D");
+        watched.Add(d);
+        d.Opened += () => opened.Add("D");
+        controller.Desired = d;
+        controller.Open();
+        Settle();
+        controller.ShowTarget(a, null);
+        Settle();
+        controller.ShowTarget(b, a);
+        Settle();
+        controller.ShowTarget(c, b);
+        Settle();
+
+        foreach (var (closing, next) in new[] { (c, (View)b), (b, a), (a, d) })
+        {
+            closing.OnCloseClicked();
+            Settle();
+            Assert.Same(next, controller.ActiveView);
+            Assert.True(next.IsOpen);
+        }
+        Assert.Null(controller.TargetView);
+        Assert.Equal(new[] { "D", "A", "B", "C", "B", "A", "D" }, opened);
     }
 
     [Fact]
