@@ -28,7 +28,7 @@ public class WorldFrameBenchmark
         WorldScenes.AddRig(game.Host, new Texture(32, 32, null, "glow"));
         // long enough for the emitter to reach its steady count of live particles
         game.Step(180);
-        camera = WorldSystem.Of(game.Host).MainCamera!;
+        camera = WorldSystem.For(game.Host).MainCamera!;
     }
 
     /// <summary>A whole engine frame: behaviours, systems, the world's gathering, sorting and drawing.</summary>
@@ -36,12 +36,12 @@ public class WorldFrameBenchmark
     public int WorldFrame()
     {
         game.Step();
-        return WorldSystem.Of(game.Host).LastQuadCount;
+        return WorldSystem.For(game.Host).LastQuadCount;
     }
 
     /// <summary>The world's own share of a frame: gather, light and sort what the camera sees.</summary>
     [Benchmark]
-    public int GatherAndSort() => WorldSystem.Of(game.Host).CollectQuads(camera).Length;
+    public int GatherAndSort() => WorldSystem.For(game.Host).CollectQuads(camera).Length;
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();

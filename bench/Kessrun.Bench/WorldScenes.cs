@@ -14,7 +14,7 @@ public static class WorldScenes
     /// </summary>
     public static void AddRig(GameHost host, Texture glow)
     {
-        var world = WorldSystem.Of(host);
+        var world = WorldSystem.For(host);
         var camera = world.MainCamera!;
         var lead = world.Sprites[0].GameObject.Parent!.GetComponent<Transform3D>()!;
         var brain = camera.GameObject.AddComponent<CameraBrain>();

@@ -95,7 +95,7 @@ public static class Program
     static unsafe double RunBare(GameHost host, WorldCamera camera, int frames)
     {
         host.RunFrame();
-        var quads = WorldSystem.Of(host).CollectQuads(camera).ToArray();
+        var quads = WorldSystem.For(host).CollectQuads(camera).ToArray();
         var native = (Texture2D)quads[0].Texture!.Handle!;
         var cam = new Camera3D(camera.Transform.Position, camera.Transform.Position + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
         var sky = camera.Sky!;

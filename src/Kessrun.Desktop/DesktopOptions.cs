@@ -18,10 +18,16 @@ public sealed class DesktopOptions
           --frames N             Quit after N frames.
           --screenshot FILE      Save a PNG of frame N (with --frames; default frame 30) and quit.
           --headless             Run without a window (with --frames), for smoke tests.
-          --local-server         Host the local game server in this process, on a free port,
-                                 and play against it.
-          --game-server URL      Talk to the game server at URL instead of the build's own.
-          --auth-server URL      Sign in at the auth server at URL instead of the build's own.
+          --until-routed SECONDS Quit once the first screen after start-up is open (saving
+                                 --screenshot FILE of it); fail when that takes longer than
+                                 SECONDS of wall-clock time.
+          --skip-splash          Start without the logo splash (for developers).
+          --local-server         Host the local game server in this process on a free port and
+                                 play against it, keeping its world in the data folder (default).
+          --no-local-server      Play against the servers of the build record instead.
+          --game-server URL      Talk to the game server at URL (no local server is hosted).
+          --auth-server URL      Sign in at the auth server at URL (no local server is hosted).
+          kessrun://...          Open the app at a link (handed to the running app if there is one).
         """;
 
     public bool ShowHelp { get; private set; }
@@ -40,7 +46,13 @@ public sealed class DesktopOptions
 
     public bool Headless { get; private set; }
 
-    public bool LocalServer { get; private set; }
+    /// <summary>Host the local server in-process: the default, unless other servers are named.</summary>
+    public bool LocalServer { get; private set; } = true;
+
+    /// <summary>Wall-clock budget of <c>--until-routed</c>; none runs on.</summary>
+    public double? UntilRoutedSeconds { get; private set; }
+
+    public bool SkipSplash { get; private set; }
 
     /// <summary>Arguments the desktop does not know itself, left for the game (deep links, server choice).</summary>
     public List<string> Rest { get; } = new();
@@ -102,6 +114,24 @@ public sealed class DesktopOptions
                 case "--local-server":
                     options.LocalServer = true;
                     break;
+                case "--no-local-server":
+                    options.LocalServer = false;
+                    break;
+                case "--skip-splash":
+                    options.SkipSplash = true;
+                    break;
+                case "--until-routed":
+                    options.UntilRoutedSeconds = ReadInt(Next(), arg, 1, 3600, ref error);
+                    break;
+                case "--game-server" or "--auth-server":
+                    // other servers are named: the game talks to them, not to a hosted one
+                    options.LocalServer = false;
+                    options.Rest.Add(arg);
+                    if (Next() is { } address)
+                    {
+                        options.Rest.Add(address);
+                    }
+                    break;
                 default:
                     options.Rest.Add(arg);
                     break;
@@ -115,13 +145,13 @@ public sealed class DesktopOptions
         {
             error = "--screenshot needs a window; it cannot be combined with --headless.";
         }
-        if (options.Screenshot != null && options.Frames == null)
+        if (options.Screenshot != null && options.Frames == null && options.UntilRoutedSeconds == null)
         {
             options.Frames = 30;
         }
-        if (options.Headless && options.Frames == null)
+        if (options.Headless && options.Frames == null && options.UntilRoutedSeconds == null)
         {
-            error = "--headless needs --frames N.";
+            error = "--headless needs --frames N or --until-routed SECONDS.";
         }
         return options;
     }

@@ -6,51 +6,111 @@ using Kessrun.LocalServer;
 namespace Kessrun.Desktop;
 
 /// <summary>
-/// Chooses the servers the game talks to: the build record's environment, the local server hosted in this
-/// process (<c>--local-server</c>, on a free loopback port), or addresses given with <c>--game-server</c> and
-/// <c>--auth-server</c>, which win over both.
+/// Chooses the servers the game talks to. By default the local server runs inside this process on a free
+/// loopback port and keeps its world and its token state in the data folder, so a player stays signed in
+/// and keeps their progress across restarts; it starts beside the first frames, and <see cref="Ready"/>
+/// completes once the game's addresses point at it. <c>--game-server</c> and <c>--auth-server</c> name other
+/// servers; <c>--no-local-server</c> uses the build record's addresses. Analytics and remote configuration
+/// go to the game server's origin.
 /// </summary>
 public sealed class DesktopServers : IDisposable
 {
-    LocalServerHost? localServer;
+    public const string SNAPSHOT_FILE = "local-server/world.json";
+    public const string TOKEN_STATE_FILE = "local-server/tokens.json";
 
-    public Uri? LocalServerAddress => localServer?.BaseAddress;
+    Task<LocalServerHost>? starting;
+
+    /// <summary>Completes on the main thread once the addresses are set (at once without a hosted server).</summary>
+    public Task Ready { get; private set; } = Task.CompletedTask;
 
     public static DesktopServers? Start(GameHost host, DesktopOptions options, out string? error)
     {
-        error = null;
         var servers = new DesktopServers();
         if (!ConfigVars.Init(BuildConfigLoader.Load(DesktopContent.Folder), host.App, host.Prefs))
         {
             Log.Error("No build configuration matches this app; server addresses are unset");
         }
-        if (options.LocalServer)
-        {
-            // started off the main thread: its continuations must not wait for the main-thread queue
-            var serverOptions = new LocalServerOptions { Port = 0, ContentFolder = DesktopContent.Folder };
-            servers.localServer = Task.Run(() => LocalServerHost.StartAsync(serverOptions)).GetAwaiter().GetResult();
-            var origin = servers.localServer.BaseAddress;
-            var address = origin.GetLeftPart(UriPartial.Authority);
-            ConfigVars.OverrideServerAddresses(address, address);
-            DesktopPlatform.ConnectServer(host, origin);
-            Log.Info($"Local server running at {origin}");
-        }
         error = ConfigVars.ApplyServerArguments(options.Rest);
         if (error != null)
         {
-            servers.Dispose();
             return null;
+        }
+        if (options.LocalServer)
+        {
+            servers.Ready = servers.StartLocalServer(host);
+        }
+        else
+        {
+            ConnectServices(host);
         }
         return servers;
     }
 
+    Task StartLocalServer(GameHost host)
+    {
+        var serverOptions = new LocalServerOptions
+        {
+            Port = 0,
+            ContentFolder = DesktopContent.Folder,
+            SnapshotFile = host.Data?.GetPath(SNAPSHOT_FILE),
+            TokenStateFile = host.Data?.GetPath(TOKEN_STATE_FILE),
+        };
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // off the main thread: its continuations must not wait for the main-thread queue
+        starting = Task.Run(async () =>
+        {
+            var server = await LocalServerHost.StartAsync(serverOptions);
+            Log.Info($"Local server running at {server.BaseAddress}");
+            return server;
+        });
+        starting.ContinueWith(started => host.MainThread.Post(() =>
+        {
+            if (started.IsCompletedSuccessfully)
+            {
+                var origin = started.Result.BaseAddress;
+                var address = origin.GetLeftPart(UriPartial.Authority);
+                ConfigVars.OverrideServerAddresses(address, address);
+            }
+            else
+            {
+                Log.Error("The local server could not start", started.Exception?.GetBaseException() ?? new InvalidOperationException("cancelled"));
+            }
+            ConnectServices(host);
+            ready.TrySetResult();
+        }), TaskScheduler.Default);
+        return ready.Task;
+    }
+
+    static void ConnectServices(GameHost host)
+    {
+        if (Uri.TryCreate(ConfigVars.Current.GameServer, UriKind.Absolute, out var game))
+        {
+            DesktopPlatform.ConnectServer(host, game);
+        }
+        else
+        {
+            Log.Warning("No game server address: analytics stay on disk and remote configuration keeps its defaults");
+        }
+    }
+
     public void Dispose()
     {
-        var server = localServer;
-        if (server != null)
+        var start = starting;
+        starting = null;
+        if (start == null)
         {
-            Task.Run(async () => await server.DisposeAsync()).GetAwaiter().GetResult();
+            return;
         }
-        localServer = null;
+        Task.Run(async () =>
+        {
+            try
+            {
+                await (await start).DisposeAsync();
+            }
+            catch (Exception e)
+            {
+                Log.Error("The local server did not stop cleanly", e);
+            }
+        }).GetAwaiter().GetResult();
     }
 }

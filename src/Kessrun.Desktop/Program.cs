@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kessrun.Engine.Audio;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
@@ -12,6 +13,7 @@ public static class Program
 {
     const int EXIT_USAGE = 64;
     const int EXIT_NO_DISPLAY = 69;
+    const int EXIT_NOT_ROUTED = 3;
 
     [STAThread]
     public static int Main(string[] args)
@@ -81,20 +83,28 @@ public static class Program
         var clock = new ManualClock();
         using var host = new GameHost(new GameHostOptions { Clock = clock, Renderer = new HeadlessRenderer(), Data = data });
         AudioSystem.Attach(host, new NullAudio());
-        return RunLoop(host, options, () => clock.Advance(1.0 / 60));
+        // Each frame is a sixtieth of a second of engine time and lasts at least that long unless work
+        // arrives: engine time never runs ahead of the wall clock, so waits with a time-out stay honest.
+        return RunLoop(host, options, () =>
+        {
+            host.MainThread.WaitForWork(TimeSpan.FromSeconds(1.0 / 60));
+            clock.Advance(1.0 / 60);
+        });
     }
 
     static int RunLoop(GameHost host, DesktopOptions options, Action? beforeFrame = null)
     {
         using var deepLinks = new DesktopDeepLinkService(host.Data, DesktopDeepLinkService.FindLinkArgument(options.Rest), host.MainThread);
         deepLinks.Listen();
-        DesktopPlatform.Register(host, deepLinks);
+        DesktopPlatform.Register(host, deepLinks, () => BuildConfig.Current?.ProductWebsiteURL ?? string.Empty);
+        host.Services.Register(new BuiltInContent(DesktopContent.Folder));
         using var servers = DesktopServers.Start(host, options, out var serverError);
         if (servers == null)
         {
             Console.Error.WriteLine(serverError);
             return EXIT_USAGE;
         }
+        host.Services.Register(new StartupSettings { SkipSplash = options.SkipSplash, ServersReady = servers.Ready });
         SceneCatalog.RegisterAll(host);
         if (!host.Scenes.IsRegistered(options.Scene))
         {
@@ -102,22 +112,54 @@ public static class Program
             return EXIT_USAGE;
         }
         host.Scenes.LoadScene(options.Scene);
+        var wall = Stopwatch.StartNew();
         var frame = 0;
+        var routedFrame = -1;
+        var exitCode = 0;
         while (!host.QuitRequested)
         {
             beforeFrame?.Invoke();
             frame++;
-            if (options.Screenshot != null && frame == options.Frames)
+            // a screenshot holds the frame drawn before it: routed + 2 shows the frame after the screen settled
+            if (options.Screenshot != null && (frame == options.Frames || (routedFrame > 0 && frame == routedFrame + 2)))
             {
                 host.Renderer.SaveScreenshot(options.Screenshot);
             }
             host.RunFrame();
+            if (frame == 1)
+            {
+                Log.Info($"First frame drawn {SinceProcessStart()} ms after the process started");
+            }
+            if (options.UntilRoutedSeconds is { } budget)
+            {
+                if (routedFrame < 0 && Globals.Instance?.Router is { IsSettled: true } router)
+                {
+                    routedFrame = frame;
+                    Log.Info($"First screen ({router.CurrentViewController?.Name}) open {SinceProcessStart()} ms after the process started, frame {frame}");
+                }
+                if (routedFrame > 0 && frame >= routedFrame + 2)
+                {
+                    host.Quit();
+                }
+                else if (routedFrame < 0 && wall.Elapsed.TotalSeconds > budget)
+                {
+                    Console.Error.WriteLine($"No screen opened within {budget} s.");
+                    exitCode = EXIT_NOT_ROUTED;
+                    host.Quit();
+                }
+            }
             if (options.Frames.HasValue && frame >= options.Frames.Value)
             {
                 host.Quit();
             }
         }
         Log.Info($"Stopped after {frame} frames");
-        return 0;
+        return exitCode;
+    }
+
+    static long SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 }

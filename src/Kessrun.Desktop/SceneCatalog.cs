@@ -1,3 +1,4 @@
+using Kessrun.Desktop.Samples;
 using Kessrun.Engine.Core;
 
 namespace Kessrun.Desktop;
@@ -7,10 +8,14 @@ public static class SceneCatalog
 {
     public static void RegisterAll(GameHost host)
     {
-        host.Scenes.Register("Startup", PlaceholderStartupScene.Build);
+        host.Scenes.Register(LevelManager.StartScene, StartupScene.Build);
         host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
+        host.Scenes.Register(LevelManager.MenuScene, MainMenuScene.Build);
+        host.Scenes.Register(LevelManager.MainScene, MainScene.Build);
         ShellGalleryScene.Register(host);
         WorldGalleryScene.Register(host);
-        host.Scenes.Register(Kessrun.Engine.UI.UIGallery.SCENE_NAME, scene => Kessrun.Engine.UI.UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
+        CharacterGalleryScene.Register(host);
+        KitGalleryScene.Register(host, DesktopContent.Folder);
+        host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }
 }

@@ -64,7 +64,7 @@ public static class WorldGalleryScene
             {
                 textures[pictures[i]] = load.Result![i];
             }
-            var world = WorldSystem.Of(Host);
+            var world = WorldSystem.For(Host);
 
             new GameObject("Moonlight").AddComponent<WorldLight>().Color = new Color(0.82f, 0.88f, 1f);
 
@@ -244,7 +244,7 @@ public static class WorldGalleryScene
 
         protected override void OnDestroy()
         {
-            WorldSystem.Of(Host).ReleaseRenderTarget(portrait);
+            WorldSystem.For(Host).ReleaseRenderTarget(portrait);
             ContentCatalog.Release(load);
         }
     }

@@ -83,7 +83,7 @@ public sealed partial class RaylibRenderer : IWorldRenderer
         }
     }
 
-    static void Draw3D(in WorldView view, ReadOnlySpan<WorldQuad> quads, int x, int y, int width, int height, int framebufferWidth, int framebufferHeight)
+    void Draw3D(in WorldView view, ReadOnlySpan<WorldQuad> quads, int x, int y, int width, int height, int framebufferWidth, int framebufferHeight)
     {
         if (width <= 0 || height <= 0)
         {
@@ -115,6 +115,7 @@ public sealed partial class RaylibRenderer : IWorldRenderer
                 RenderTexture2D r => r.Texture.Id,
                 _ => defaultTexture,
             };
+            var masked = quad.Mask?.Handle is Texture2D mask && BeginMask(mask);
             Rlgl.SetTexture(id);
             Rlgl.Begin((int)DrawMode.Quads);
             var c = quad.Color;
@@ -128,6 +129,10 @@ public sealed partial class RaylibRenderer : IWorldRenderer
             Rlgl.TexCoord2f(quad.UvBottomLeft.X, quad.UvTopRight.Y);
             Rlgl.Vertex3f(quad.TopLeft.X, quad.TopLeft.Y, quad.TopLeft.Z);
             Rlgl.End();
+            if (masked)
+            {
+                EndMask();
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -197,6 +202,7 @@ public sealed partial class RaylibRenderer : IWorldRenderer
 
     void DisposeWorld()
     {
+        DisposeMask();
         foreach (var target in renderTargets.ToArray())
         {
             ReleaseRenderTarget(target);

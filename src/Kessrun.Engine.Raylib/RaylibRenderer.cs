@@ -255,6 +255,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        DisposeBlur();
         DisposeWorld();
         foreach (var texture in textures.ToArray())
         {

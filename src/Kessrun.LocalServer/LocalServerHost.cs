@@ -36,6 +36,9 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     public LocalServerOptions Options => server.Options;
 
+    /// <summary>The key of the admin hooks, sent in the X-Admin-Key header; new at every start.</summary>
+    public string AdminKey => server.AdminKey;
+
     internal ServerContext Server => server;
 
     /// <summary>E-mail of the demo account, whose password is <see cref="LocalServerOptions.DemoPassword"/>.</summary>
@@ -50,6 +53,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         var listen = ParseListenAddresses(options);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = Array.Empty<string>(), ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, SignalsLeftToTheProgram>();
         if (options.LogRequests)
         {
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
@@ -81,12 +85,13 @@ public sealed class LocalServerHost : IAsyncDisposable
                     RequestLog.LoggablePath(ctx.Request.Path.Value, ctx.Request.RouteValues), ctx.Response.StatusCode);
             });
         }
+        app.UseMiddleware<LoopbackHostMiddleware>();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.UseMiddleware<FaultMiddleware>(server.Faults);
         // Routing ignores a trailing slash, so this also serves "/socketIO/".
         app.Map("/socketIO", (HttpContext ctx, CancellationToken aborted) => server.Sockets.HandleAsync(ctx));
         AuthRoutes.Map(app, server);
-        new GameApi(server).Map(app);
+        GameApi.Map(app, server);
         WebPages.Map(app, server);
         ContentRoutes.Map(app, server);
         AdminRoutes.Map(app, server);
@@ -162,6 +167,7 @@ public sealed class LocalServerHost : IAsyncDisposable
                 var data = JsonSerializer.Deserialize<WorldData>(File.ReadAllText(file), SNAPSHOT_JSON);
                 if (data != null)
                 {
+                    World.UpgradeLoaded(data);
                     server.World.Data = data;
                     return;
                 }
@@ -172,7 +178,7 @@ public sealed class LocalServerHost : IAsyncDisposable
                 server.Logger.LogWarning("Snapshot {File} is unreadable ({Reason}); seeding a new world", file, e.Message);
             }
         }
-        lock (server.World.Sync)
+        using (server.World.Write())
         {
             if (server.Options.SeedDemoWorld)
             {
@@ -192,10 +198,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         {
             while (await timer.WaitForNextTickAsync(stopping.Token).ConfigureAwait(false))
             {
-                lock (server.World.Sync)
-                {
-                    server.World.CatchUpAll();
-                }
+                server.World.CatchUpIfDue();
                 server.FlushEvents();
                 if (server.SnapshotDirty)
                 {
@@ -218,7 +221,7 @@ public sealed class LocalServerHost : IAsyncDisposable
             return;
         }
         string json;
-        lock (server.World.Sync)
+        using (server.World.Read())
         {
             json = JsonSerializer.Serialize(server.World.Data, SNAPSHOT_JSON);
             server.SnapshotDirty = false;
@@ -226,10 +229,8 @@ public sealed class LocalServerHost : IAsyncDisposable
         try
         {
             var full = Path.GetFullPath(file);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var temp = full + ".tmp";
-            File.WriteAllText(temp, json);
-            File.Move(temp, full, overwrite: true);
+            // accounts, password hashes and e-mail addresses
+            OwnerOnlyFile.WriteAllText(full, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,6 +37,12 @@ public sealed class LocalServerOptions
     /// <summary>Optional file the state is saved to (atomically) and loaded from at start.</summary>
     public string? SnapshotFile { get; set; }
 
+    /// <summary>
+    /// Optional file that keeps the token signing key and the open refresh tokens (as hashes), readable by
+    /// the owner only, so sign-ins survive a restart. Without it each instance signs with a fresh key.
+    /// </summary>
+    public string? TokenStateFile { get; set; }
+
     /// <summary>Seed the demo world at start (when no snapshot was loaded).</summary>
     public bool SeedDemoWorld { get; set; } = true;
 
@@ -46,8 +52,11 @@ public sealed class LocalServerOptions
     /// <summary>How long the server waits for a pong before it drops the socket.</summary>
     public TimeSpan PingTimeout { get; set; } = TimeSpan.FromSeconds(20);
 
-    /// <summary>Steps a connected tracker (any device but the phone) reports on each activity update.</summary>
+    /// <summary>Steps a connected web tracker reports on each activity update.</summary>
     public int DeviceStepsPerUpdate { get; set; } = 250;
+
+    /// <summary>At most this many tracker steps a player and day (UTC date).</summary>
+    public int DeviceStepsPerDay { get; set; } = 10_000;
 
     /// <summary>Lowest app version the server accepts, sent in the dashboard; empty never asks for an upgrade.</summary>
     public string RequiredVersion { get; set; } = "";

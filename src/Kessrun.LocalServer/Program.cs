@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kessrun.LocalServer;
 
 // Settings come from appsettings.json ("LocalServer" section), environment variables (LocalServer__Port, ...)
@@ -33,6 +34,7 @@ options.ApiKey = section["ApiKey"] ?? options.ApiKey;
 options.SnapshotFile = section["SnapshotFile"];
 options.RequiredVersion = section["RequiredVersion"] ?? "";
 options.DeviceStepsPerUpdate = section.GetValue("DeviceStepsPerUpdate", options.DeviceStepsPerUpdate);
+options.DeviceStepsPerDay = section.GetValue("DeviceStepsPerDay", options.DeviceStepsPerDay);
 
 LocalServerHost host;
 try
@@ -49,19 +51,24 @@ Console.WriteLine("Kessrun local server listening on " + host.BaseAddress);
 Console.WriteLine("  auth:    " + host.BaseAddress + "oauth2/token");
 Console.WriteLine("  game:    " + host.BaseAddress + "api/v1/   realtime: " + host.BaseAddress + "socketIO/");
 Console.WriteLine("  content: " + host.BaseAddress + "content/   remote config: " + host.BaseAddress + "remote-config");
-Console.WriteLine("  admin:   " + (options.AdminHooksEnabled ? host.BaseAddress + "admin/" : "off"));
+Console.WriteLine("  admin:   " + (options.AdminHooksEnabled ? host.BaseAddress + "admin/   key (header X-Admin-Key, new at each start): " + host.AdminKey : "off"));
 Console.WriteLine("Demo account: " + LocalServerHost.DemoEmail + " (other demo accounts: " + string.Join(", ", LocalServerHost.DemoAccountEmails.Skip(1)) + ")");
 // The demo password is a public demo setting, printed so a newcomer can sign in.
 Console.WriteLine("Demo password: " + options.DemoPassword + "   (setting LocalServer:DemoPassword)");
-Console.WriteLine("One game day lasts " + options.DayLength.TotalSeconds + " s. Press Ctrl+C to stop.");
+Console.WriteLine("One game day lasts " + options.DayLength.TotalSeconds + " s. Press Ctrl+C to stop (or send SIGTERM).");
 
+// Ctrl+C, SIGTERM (kill, service managers, CI) and SIGQUIT all stop the server the same way: sockets closed,
+// the snapshot written, then the process ends.
 var done = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
+void Stop(PosixSignalContext signal)
 {
-    e.Cancel = true;
+    signal.Cancel = true;
     done.TrySetResult();
-};
-AppDomain.CurrentDomain.ProcessExit += (_, _) => done.TrySetResult();
+}
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Stop);
 await done.Task;
+Console.WriteLine(string.IsNullOrEmpty(options.SnapshotFile) ? "Stopping." : "Stopping: writing the snapshot to " + options.SnapshotFile + ".");
 await host.DisposeAsync();
 return 0;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 using Kessrun.LocalServer.Api;
 using Kessrun.LocalServer.Auth;
@@ -11,7 +10,10 @@ namespace Kessrun.LocalServer;
 /// <summary>Everything one server instance owns. Nothing is static, so hosts can run side by side.</summary>
 internal sealed class ServerContext
 {
+    // Events raised by changes (under the world's write lock), sent after the change by FlushEvents.
+    private readonly object eventsSync = new();
     private readonly HashSet<string> pendingDirty = new();
+    private int pendingCount;
     private readonly List<(string Room, string Event, JsonNode? Payload, string? AlsoPlayer, string? Channel)> pendingEmits = new();
 
     public ServerContext(LocalServerOptions options, string contentFolder, ILogger logger)
@@ -21,21 +23,24 @@ internal sealed class ServerContext
         Logger = logger;
         World = new World(options);
         Shapes = new Shapes(World);
-        Tokens = new TokenService(options);
+        Tokens = new TokenService(options, logger);
         Sockets = new SocketHub(this);
         Faults = new FaultInjector();
-        World.ChallengeChanged += id => pendingDirty.Add(id);
-        World.TeamFinished += (cid, tid) => pendingEmits.Add((SocketHub.TeamRoom(cid, tid), "rating", new JsonObject(), null, null));
+        World.ChallengeChanged += id => Pending(() => pendingDirty.Add(id));
+        World.TeamFinished += (cid, tid) => Pending(() => pendingEmits.Add((SocketHub.TeamRoom(cid, tid), "rating", new JsonObject(), null, null)));
         World.MessageAdded += (ch, m) =>
         {
             if (m.Type is "chat" or "notification")
             {
-                pendingEmits.Add((SocketHub.RoomForChannel(m.Channel), "message", Shapes.ChatMessage(m), m.Type == "chat" ? m.FromId : null, m.Channel));
+                Pending(() => pendingEmits.Add((SocketHub.RoomForChannel(m.Channel), "message", Shapes.ChatMessage(m), m.Type == "chat" ? m.FromId : null, m.Channel)));
             }
         };
     }
 
     public LocalServerOptions Options { get; }
+
+    /// <summary>The key the admin hooks ask for; new at every start.</summary>
+    public string AdminKey { get; } = Web.AdminGuard.NewKey();
 
     public string ContentFolder { get; }
 
@@ -51,20 +56,31 @@ internal sealed class ServerContext
 
     public FaultInjector Faults { get; }
 
-    public ConcurrentQueue<JsonNode> Analytics { get; } = new();
+    /// <summary>Events of the analytics sink. Anyone may post one, so each is small and all of them together stay small.</summary>
+    public Web.JsonLog Analytics { get; } = new(1000, 1024 * 1024);
 
-    public ConcurrentQueue<JsonNode> Uploads { get; } = new();
+    public Web.JsonLog Uploads { get; } = new(1000, 4 * 1024 * 1024);
 
     /// <summary>Set whenever the state changed since the last snapshot.</summary>
     public bool SnapshotDirty { get; set; }
 
+    private void Pending(Action add)
+    {
+        lock (eventsSync)
+        {
+            add();
+            pendingCount++;
+        }
+    }
+
     /// <summary>Forgets events raised while the world was being built (a seed has no audience).</summary>
     public void DropPendingEvents()
     {
-        lock (World.Sync)
+        lock (eventsSync)
         {
             pendingDirty.Clear();
             pendingEmits.Clear();
+            pendingCount = 0;
         }
     }
 
@@ -89,20 +105,29 @@ internal sealed class ServerContext
     /// <summary>Sends the socket events that the last changes produced. Call without holding the world's lock.</summary>
     public void FlushEvents()
     {
+        // Most requests only read: nothing to send, and no lock to take.
+        if (Volatile.Read(ref pendingCount) == 0)
+        {
+            return;
+        }
         List<string> dirty;
         List<(string Room, string Event, JsonNode? Payload, string? AlsoPlayer, IReadOnlySet<string>? Audience)> emits;
-        lock (World.Sync)
+        using (World.Read())
         {
-            if (pendingDirty.Count == 0 && pendingEmits.Count == 0)
+            lock (eventsSync)
             {
-                return;
+                if (pendingCount == 0)
+                {
+                    return;
+                }
+                dirty = pendingDirty.ToList();
+                emits = pendingEmits.Select(e => (e.Room, e.Event, e.Payload, e.AlsoPlayer, e.Channel == null ? null : (IReadOnlySet<string>?)Audience(e.Channel))).ToList();
+                pendingDirty.Clear();
+                pendingEmits.Clear();
+                pendingCount = 0;
             }
-            dirty = pendingDirty.ToList();
-            emits = pendingEmits.Select(e => (e.Room, e.Event, e.Payload, e.AlsoPlayer, e.Channel == null ? null : (IReadOnlySet<string>?)Audience(e.Channel))).ToList();
-            pendingDirty.Clear();
-            pendingEmits.Clear();
-            SnapshotDirty = true;
         }
+        SnapshotDirty = true;
         foreach (var (room, name, payload, alsoPlayer, audience) in emits)
         {
             Sockets.Emit(room, name, payload, alsoPlayer == null ? null : SocketHub.PlayerRoom(alsoPlayer), audience);

@@ -56,7 +56,7 @@ public sealed class ContentTests
     public void EverySeededCharacterAndFlagUsesOnlyKnownItemsAndPictures()
     {
         var world = new World(new LocalServerOptions());
-        lock (world.Sync)
+        using (world.Write())
         {
             DemoSeed.Seed(world, new LocalServerOptions());
         }

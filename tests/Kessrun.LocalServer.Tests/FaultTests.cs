@@ -94,4 +94,35 @@ public sealed class FaultTests : IAsyncLifetime
     {
         Assert.Equal(matches, Faults.FaultInjector.CompilePattern(pattern).IsMatch(path));
     }
+
+    [Fact]
+    public void APatternThatWouldBacktrackForeverStillAnswersNoMatch()
+    {
+        var pattern = "/" + string.Concat(Enumerable.Repeat("**a", 90));
+        var path = "/" + new string('a', 3000) + "b";
+
+        Assert.DoesNotMatch(Faults.FaultInjector.CompilePattern(pattern), path);
+    }
+
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(199, false)]
+    [InlineData(600, false)]
+    [InlineData(204, true)]
+    [InlineData(304, true)]
+    public async Task InjectedStatusesAreFinalAnswersAndBodylessOnesCarryNoBody(int code, bool accepted)
+    {
+        var (added, _) = await server.AdminSendAsync(HttpMethod.Post, "faults", new JsonObject { ["pattern"] = "/remote-config", ["kind"] = "status", ["code"] = code });
+        Assert.Equal(accepted ? 200 : 400, added);
+        if (!accepted)
+        {
+            return;
+        }
+
+        using var answer = await server.Http.GetAsync("remote-config");
+
+        Assert.Equal(code, (int)answer.StatusCode);
+        Assert.Empty(await answer.Content.ReadAsByteArrayAsync());
+        Assert.Null(answer.Content.Headers.ContentType);
+    }
 }

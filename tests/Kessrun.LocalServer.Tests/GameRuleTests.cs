@@ -84,7 +84,7 @@ public sealed class GameRuleTests : IAsyncLifetime
         Assert.Equal(450 - 5 * 20, Attr(Player(lobby, DemoSeed.DEMO_PLAYER), "power_Bank"));
 
         var world = server.Host.Server.World;
-        lock (world.Sync)
+        using (world.Write())
         {
             var ch = world.FindChallenge(RUN)!;
             var alex = ch.Players[DemoSeed.ALEX_PLAYER];
@@ -104,7 +104,7 @@ public sealed class GameRuleTests : IAsyncLifetime
     public async Task EachDayTheHordeAdvancesByItsFerocityAndCaughtPlayersTurn()
     {
         var world = server.Host.Server.World;
-        lock (world.Sync)
+        using (world.Write())
         {
             world.FindChallenge(RUN)!.Players["pl-tess"].Health = 3;
         }
@@ -202,7 +202,7 @@ public sealed class GameRuleTests : IAsyncLifetime
     public async Task TheSeasonLeaderboardListsEveryEntryOnceInOrder(string playerId)
     {
         var world = server.Host.Server.World;
-        lock (world.Sync)
+        using (world.Write())
         {
             // Jo and Fay have no password in the seed; give them the demo one so they can sign in.
             foreach (var id in new[] { "pl-jo", "pl-fay" })

@@ -70,6 +70,11 @@ public sealed class HostingTests
             }
             Assert.True(File.Exists(file));
             Assert.False(File.Exists(file + ".tmp"));
+            if (!OperatingSystem.IsWindows())
+            {
+                // it holds accounts and password hashes
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+            }
 
             await using var second = await TestServer.StartAsync(o => o.SnapshotFile = file);
             var (_, page) = await second.CallAsync(HttpMethod.Get, "views/challenges/" + DemoSeed.RUNNING_CHALLENGE + "/chat/messages?channels=CHALLENGE&count=5&type=chat");
@@ -103,7 +108,7 @@ public sealed class HostingTests
     {
         await using var off = await TestServer.StartAsync(o => o.AdminHooksEnabled = false);
 
-        var (code, _) = await off.SendAsync(HttpMethod.Post, "admin/reset", null, null);
+        var (code, _) = await off.AdminSendAsync(HttpMethod.Post, "reset");
 
         Assert.Equal(404, code);
     }

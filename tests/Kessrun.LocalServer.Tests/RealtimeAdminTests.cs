@@ -141,7 +141,7 @@ public sealed class RealtimeAdminTests : IAsyncLifetime
     [Fact]
     public async Task ThePingHookSetsWhatTheNextOpenPacketAnnounces()
     {
-        var refused = await server.SendAsync(HttpMethod.Put, "admin/socket/ping", new JsonObject { ["intervalMs"] = 0, ["timeoutMs"] = 5 }, null);
+        var refused = await server.AdminSendAsync(HttpMethod.Put, "socket/ping", new JsonObject { ["intervalMs"] = 0, ["timeoutMs"] = 5 });
         await server.AdminAsync(HttpMethod.Put, "socket/ping", new JsonObject { ["intervalMs"] = 65000, ["timeoutMs"] = 20000 });
 
         using var socket = new RawSocket();

@@ -114,6 +114,19 @@ public sealed class TestServer : IAsyncDisposable
         return (code, json);
     }
 
+    /// <summary>Sends a body as given (any content type or none); answers the HTTP status and the parsed answer, if any.</summary>
+    public async Task<(int Status, JsonNode? Json)> SendRawAsync(HttpMethod method, string path, HttpContent? content, string? token)
+    {
+        using var request = new HttpRequestMessage(method, path) { Content = content };
+        if (token != null)
+        {
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        }
+        using var answer = await Http.SendAsync(request);
+        var text = await answer.Content.ReadAsStringAsync();
+        return ((int)answer.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text));
+    }
+
     /// <summary>A call as a seeded player; answers the envelope code and its data.</summary>
     public async Task<(int Code, JsonNode? Data)> CallAsync(HttpMethod method, string path, JsonNode? body = null, string who = DemoSeed.DEMO_PLAYER)
     {
@@ -121,9 +134,23 @@ public sealed class TestServer : IAsyncDisposable
         return (code, json?["data"]);
     }
 
+    /// <summary>An admin hook as a script would call it: the host's key, and JSON for every change.</summary>
+    public async Task<(int Code, JsonNode? Json)> AdminSendAsync(HttpMethod method, string path, JsonNode? body = null)
+    {
+        using var request = new HttpRequestMessage(method, "admin/" + path);
+        request.Headers.Add("X-Admin-Key", Host.AdminKey);
+        if (method != HttpMethod.Get)
+        {
+            request.Content = new StringContent(body?.ToJsonString() ?? "", Encoding.UTF8, "application/json");
+        }
+        using var answer = await Http.SendAsync(request);
+        var text = await answer.Content.ReadAsStringAsync();
+        return ((int)answer.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text));
+    }
+
     public async Task<JsonNode?> AdminAsync(HttpMethod method, string path, JsonNode? body = null)
     {
-        var (code, json) = await SendAsync(method, "admin/" + path, body, null);
+        var (code, json) = await AdminSendAsync(method, path, body);
         Assert.Equal(200, code);
         return json;
     }

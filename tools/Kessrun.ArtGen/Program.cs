@@ -11,6 +11,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--sheet")
+        {
+            Characters.LineupSheet.Write(args[1]);
+            return 0;
+        }
         var content = args.Length > 0 ? Path.GetFullPath(args[0]) : FindContentFolder();
         if (content == null || !Directory.Exists(Path.Combine(content, "fonts")))
         {
@@ -30,6 +35,12 @@ public static class Program
             ("figure_zombie.png", 256, 512, (c, w, h) => Figures.Zombie(c, w, h)),
             ("glow.png", 128, 128, (c, w, h) => Glow.Draw(c, w, h)),
             ("backdrop_ruins.png", 2048, 512, (c, w, h) => Backdrop.Draw(c, w, h)),
+            ("icon_heart.png", 128, 128, (c, w, h) => Icons.Heart(c, w, h)),
+            ("icon_chat.png", 128, 128, (c, w, h) => Icons.Chat(c, w, h)),
+            ("icon_stopwatch.png", 128, 128, (c, w, h) => Icons.Stopwatch(c, w, h)),
+            ("icon_flag.png", 128, 128, (c, w, h) => Icons.Flag(c, w, h)),
+            ("icon_footsteps.png", 128, 128, (c, w, h) => Icons.Footsteps(c, w, h)),
+            ("pointer_hand.png", 160, 220, (c, w, h) => Icons.PointerHand(c, w, h)),
         };
         foreach (var (file, width, height, draw) in pieces)
         {
@@ -41,6 +52,13 @@ public static class Program
             File.WriteAllBytes(Path.Combine(art, file), data.ToArray());
             Console.WriteLine($"wrote art/{file} ({width}x{height})");
         }
+        var pack = new PackWriter(content);
+        Characters.CharacterContent.Write(pack);
+        Pack.FlagArt.Write(pack);
+        Pack.MissionArt.Write(pack, fonts);
+        Pack.LobbyArt.Write(pack);
+        pack.UpdateCatalog();
+        Console.WriteLine($"wrote {pack.Count} pack files and their catalogue entries");
         return 0;
     }
 

@@ -9,7 +9,7 @@ public sealed class AudioSystem : IEngineSystem
 
     public IAudio Audio { get; }
 
-    public int Order => 1000;
+    public int Order => SystemOrder.AUDIO;
 
     public static AudioSystem Attach(GameHost host, IAudio audio)
     {

@@ -40,6 +40,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Something about its object changed; parts that cache their place in the tree listen.</summary>
+    internal virtual void OnNodeChanged(ENodeChange change)
+    {
+    }
+
     internal void CallAwake() => Awake();
 
     internal void CallOnDestroy() => OnDestroy();

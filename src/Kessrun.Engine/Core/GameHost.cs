@@ -92,6 +92,12 @@ public sealed class GameHost : IDisposable
 
     public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.12f);
 
+    /// <summary>
+    /// Counts the changes to the rectangles of this host's UI, so a frame without one checks each cached
+    /// rectangle once; a change in another host leaves these alone.
+    /// </summary>
+    internal int RectStamp { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised when an object changes parent or sibling order (the UI relayouts on it).</summary>
@@ -490,6 +496,7 @@ public sealed class GameHost : IDisposable
 
     internal void DestroyNow(GameObject root)
     {
+        root.Parent?.Notify(ENodeChange.Children);
         var subtree = new List<GameObject>();
         Collect(root, subtree);
         foreach (var node in subtree)

@@ -44,6 +44,12 @@ public sealed class GameObject
 
     public IReadOnlyList<GameObject> Children => children;
 
+    /// <summary>Where this object sits among its scene's roots; -1 when it has a parent.</summary>
+    internal int RootSlot { get; set; } = -1;
+
+    /// <summary>Counts the changes to <see cref="Children"/> (joins, leaves, reorders).</summary>
+    internal int ChildrenVersion { get; private set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public bool IsAlive { get; private set; } = true;
@@ -69,6 +75,8 @@ public sealed class GameObject
         {
             Host.OnActiveChanged(this, isActive);
         }
+        // a layout group drops or takes back an inactive child whether or not the hierarchy above is active
+        Notify(ENodeChange.Active);
     }
 
     /// <summary>Moves the object under another parent (or to the root of its scene with null).</summary>
@@ -86,9 +94,11 @@ public sealed class GameObject
             }
         }
         var wasActive = ActiveInHierarchy;
+        var oldParent = parent;
         if (parent != null)
         {
             parent.children.Remove(this);
+            parent.ChildrenVersion++;
         }
         else
         {
@@ -98,6 +108,7 @@ public sealed class GameObject
         if (newParent != null)
         {
             newParent.children.Add(this);
+            newParent.ChildrenVersion++;
             if (newParent.Scene != Scene)
             {
                 MoveToScene(newParent.Scene);
@@ -112,6 +123,8 @@ public sealed class GameObject
         {
             Host.OnActiveChanged(this, isActive);
         }
+        oldParent?.Notify(ENodeChange.Children);
+        Notify(ENodeChange.Parent);
         Host.RaiseParentChanged(this);
     }
 
@@ -136,6 +149,8 @@ public sealed class GameObject
         }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parent!.ChildrenVersion++;
+        parent.Notify(ENodeChange.Children);
         Host.RaiseParentChanged(this);
     }
 
@@ -153,6 +168,7 @@ public sealed class GameObject
         }
         component.Attach(this);
         components.Add(component);
+        NotifyComponentsChanged();
         if (ActiveInHierarchy)
         {
             Host.WakeComponent(component);
@@ -294,7 +310,28 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        NotifyComponentsChanged();
+    }
+
+    internal void Notify(ENodeChange change)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].OnNodeChanged(change);
+        }
+    }
+
+    void NotifyComponentsChanged()
+    {
+        Notify(ENodeChange.Components);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Notify(ENodeChange.ParentComponents);
+        }
+    }
 
     internal void MarkDead()
     {
@@ -302,6 +339,7 @@ public sealed class GameObject
         if (parent != null)
         {
             parent.children.Remove(this);
+            parent.ChildrenVersion++;
         }
         else
         {

@@ -10,7 +10,7 @@ namespace Kessrun.Engine.Core;
 /// </summary>
 public interface IEngineSystem
 {
-    int Order => 0;
+    int Order => SystemOrder.DEFAULT;
 
     void EarlyUpdate(GameHost host)
     {

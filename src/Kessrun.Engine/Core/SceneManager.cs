@@ -131,6 +131,7 @@ public sealed class SceneManager
             if (root.ActiveInHierarchy)
             {
                 host.OnActiveChanged(root, true);
+                root.Notify(ENodeChange.Active);
             }
         }
         activeScene ??= scene;

@@ -61,6 +61,39 @@ public static class DeepLinkParser
         return true;
     }
 
+    /// <summary>
+    /// A link as the log may show it: scheme, the route and the names in <paramref name="known"/> in full, every
+    /// other path part cut to its first two characters, and no query (links can carry codes).
+    /// </summary>
+    public static string Mask(string? address, IReadOnlyCollection<string>? known = null)
+    {
+        if (string.IsNullOrEmpty(address))
+        {
+            return "(none)";
+        }
+        var text = address.Trim();
+        var schemeEnd = text.IndexOf("://", StringComparison.Ordinal);
+        var scheme = schemeEnd > 0 && schemeEnd <= 16 ? text[..(schemeEnd + 3)] : string.Empty;
+        var rest = text[scheme.Length..];
+        var cut = rest.IndexOfAny(['?', '#']);
+        var hidden = cut >= 0 ? " (+query)" : string.Empty;
+        if (cut >= 0)
+        {
+            rest = rest[..cut];
+        }
+        var parts = rest.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var shown = new string[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            var isKnown = known != null && known.Contains(part);
+            shown[i] = (i == 0 && part.Length <= 24 && part.All(char.IsAsciiLetterOrDigit)) || isKnown ? part : Cut(part);
+        }
+        return scheme + (rest.StartsWith('/') ? "/" : string.Empty) + string.Join("/", shown) + hidden;
+    }
+
+    static string Cut(string part) => part.Length <= 2 ? "***" : part[..2] + "***";
+
     static bool IsPlainPart(string part)
     {
         if (part is "." or ".." || part.Length > 128)

@@ -99,7 +99,7 @@ public sealed class DesktopDeepLinkService : IDeepLinkService, IDisposable
         }
         if (DeepLinkParser.TryParse(text, out var link, out var error))
         {
-            Log.Info($"Deep link opened: {link.CanonicalAddress} ({link.Metadata.Count} parameters)");
+            Log.Info($"Deep link opened: {DeepLinkParser.Mask(link.CanonicalAddress)} ({link.Metadata.Count} parameters)");
             report(link, null);
         }
         else

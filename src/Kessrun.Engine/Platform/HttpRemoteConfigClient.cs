@@ -32,10 +32,12 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient
 
     public void SetDefaults(IReadOnlyDictionary<string, object> defaults) => values.SetDefaults(defaults);
 
-    public Task<bool> FetchAndActivateAsync()
+    public Task<bool> FetchAndActivateAsync() => FetchAndActivateAsync(false);
+
+    public Task<bool> FetchAndActivateAsync(bool ignoreMinimumInterval)
     {
         var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (lastFetch is { } last && now() - last < MinimumFetchInterval)
+        if (!ignoreMinimumInterval && lastFetch is { } last && now() - last < MinimumFetchInterval)
         {
             mainThread.Post(() => done.TrySetResult(false));
             return done.Task;

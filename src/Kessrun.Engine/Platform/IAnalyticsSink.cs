@@ -7,6 +7,12 @@ public interface IAnalyticsSink
     public const string SCREEN_VIEW = "screen_view";
     public const string SIGN_UP = "sign_up";
 
+    /// <summary>
+    /// Prepares the service (its dependency check). True when it is ready to take reports; a service that
+    /// never answers leaves its caller to give up after a time of its own. Completes on any thread.
+    /// </summary>
+    Task<bool> StartAsync() => Task.FromResult(true);
+
     void LogScreenView(string screenName, string screenClass);
 
     void LogSignUp(string method);

@@ -16,6 +16,12 @@ public interface IRemoteConfigClient
     /// </summary>
     Task<bool> FetchAndActivateAsync();
 
+    /// <summary>
+    /// As <see cref="FetchAndActivateAsync()"/>; with <paramref name="ignoreMinimumInterval"/> it fetches even
+    /// within the minimum interval (a check the user asked for, which the caller limits itself).
+    /// </summary>
+    Task<bool> FetchAndActivateAsync(bool ignoreMinimumInterval) => FetchAndActivateAsync();
+
     bool GetBool(string key);
 
     string GetString(string key);

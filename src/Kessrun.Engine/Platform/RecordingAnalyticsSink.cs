@@ -2,6 +2,24 @@ namespace Kessrun.Engine.Platform;
 
 public sealed class RecordingAnalyticsSink : IAnalyticsSink
 {
+    /// <summary>What <see cref="StartAsync"/> answers; a source the test never completes makes a service that never reports.</summary>
+    public TaskCompletionSource<bool> Ready { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public int Starts { get; private set; }
+
+    public static RecordingAnalyticsSink ReadyAtOnce()
+    {
+        var sink = new RecordingAnalyticsSink();
+        sink.Ready.SetResult(true);
+        return sink;
+    }
+
+    public Task<bool> StartAsync()
+    {
+        Starts++;
+        return Ready.Task;
+    }
+
     public List<AnalyticsEvent> Events { get; } = new();
 
     public string? UserId { get; private set; }

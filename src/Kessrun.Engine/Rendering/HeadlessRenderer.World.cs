@@ -6,13 +6,24 @@ namespace Kessrun.Engine.Rendering;
 public sealed partial class HeadlessRenderer : IWorldRenderer
 {
     readonly List<WorldDraw> worldDraws = new();
+    readonly List<BlurPass> blurPasses = new();
     int worldDrawsFrame = -1;
+    int blurPassesFrame = -1;
 
     /// <summary>One camera's drawing: its view and, when recording, a copy of its quads in draw order.</summary>
     public sealed record WorldDraw(WorldView View, int QuadCount, WorldQuad[] Quads);
 
+    /// <summary>One blur: from which target into which, at what radius.</summary>
+    public sealed record BlurPass(RenderTarget Source, RenderTarget Destination, float Radius);
+
     /// <summary>The camera drawings of the last frame that drew the world.</summary>
     public IReadOnlyList<WorldDraw> WorldDraws => worldDraws;
+
+    /// <summary>The blurs of the last complete frame (empty when it blurred nothing).</summary>
+    public IReadOnlyList<BlurPass> BlurPasses => blurPassesFrame == FramesDrawn - 1 ? blurPasses : Array.Empty<BlurPass>();
+
+    /// <summary>Every blur since the renderer was made (also counted while not recording).</summary>
+    public int BlurPassCount { get; private set; }
 
     public int RenderTargetsCreated { get; private set; }
 
@@ -29,6 +40,21 @@ public sealed partial class HeadlessRenderer : IWorldRenderer
             worldDraws.Clear();
         }
         worldDraws.Add(new WorldDraw(view, quads.Length, quads.ToArray()));
+    }
+
+    public void Blur(RenderTarget source, RenderTarget destination, float radius)
+    {
+        BlurPassCount++;
+        if (!Recording)
+        {
+            return;
+        }
+        if (blurPassesFrame != FramesDrawn)
+        {
+            blurPassesFrame = FramesDrawn;
+            blurPasses.Clear();
+        }
+        blurPasses.Add(new BlurPass(source, destination, radius));
     }
 
     public RenderTarget CreateRenderTarget(int width, int height, string name)

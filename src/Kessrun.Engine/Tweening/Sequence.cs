@@ -3,7 +3,7 @@ namespace Kessrun.Engine.Tweening;
 /// <summary>
 /// A timeline of tweens and callbacks: append after the end, join at the start of the last added, insert
 /// at a time, prepend before everything, intervals and callbacks. A tween added to a sequence belongs to
-/// it (the runner no longer drives it). Tweens inside are started (their start values read) when the
+/// it (the runner no longer drives it, and it replaces no other tween). Tweens inside are started (their start values read) when the
 /// timeline reaches them. Callbacks fire once each time the timeline passes them going forwards, in
 /// timeline order, however large the step.
 /// </summary>
@@ -224,6 +224,12 @@ public sealed class Sequence : Tween
             var child = entry.Tween;
             if (child == null || entry.Start > time || !child.IsActive)
             {
+                continue;
+            }
+            if (IsGone(child.Owner))
+            {
+                // a tween of a destroyed node drops out; the timeline keeps its length
+                child.Kill();
                 continue;
             }
             var length = ChildLength(child);

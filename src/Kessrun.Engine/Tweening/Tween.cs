@@ -6,7 +6,10 @@ namespace Kessrun.Engine.Tweening;
 /// Something that changes over time on the engine clock: a value tween, a sequence or a delayed call.
 /// Its position runs from 0 through the delay and every loop to <see cref="FullDuration"/>. A tween plays
 /// as soon as it is made (unless paused) and is killed when it completes, unless auto-kill is off.
-/// Callbacks are set with the fluent helpers of <see cref="TweenSettings"/>.
+/// It belongs to its <see cref="Owner"/> (its target unless set apart): when that component or object is
+/// destroyed the tween is killed, and a newer tween on the same target and <see cref="Property"/>
+/// replaces it. A tween inside a sequence belongs to the sequence. Callbacks are set with the fluent
+/// helpers of <see cref="TweenSettings"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -15,8 +18,12 @@ public abstract class Tween
     internal Action? onComplete;
     internal Action? onKill;
     float position;
+    object? owner;
 
     internal TweenRunner? Runner { get; set; }
+
+    /// <summary>The target under which the runner holds this tween's claim on its property, or null.</summary>
+    internal object? ClaimedTarget { get; set; }
 
     /// <summary>The sequence that owns this tween, or null when the runner drives it.</summary>
     public Sequence? Parent { get; internal set; }
@@ -24,7 +31,17 @@ public abstract class Tween
     public bool IsNested => Parent != null;
 
     /// <summary>What the tween animates (for <see cref="TweenRunner.Kill(object, bool)"/>); null for none.</summary>
-    public object? Target { get; set; }
+    public object? Target { get; private set; }
+
+    /// <summary>
+    /// The value of <see cref="Target"/> it changes, as a dotted path ("AnchoredPosition.X"). A newer tween
+    /// of the runner on the same target replaces this one when their properties are the same or one
+    /// contains the other ("AnchoredPosition" and "AnchoredPosition.X"); null claims nothing.
+    /// </summary>
+    public string? Property { get; private set; }
+
+    /// <summary>Whose life bounds the tween: its target unless set apart with <see cref="TweenSettings.SetOwner{T}"/>.</summary>
+    public object? Owner => owner ?? Target;
 
     public float Delay { get; internal set; }
 
@@ -263,6 +280,23 @@ public abstract class Tween
             IsComplete = false;
         }
     }
+
+    internal void AssignTarget(object? target, string? property)
+    {
+        Target = target;
+        Property = property;
+        Runner?.Reclaim(this);
+    }
+
+    internal void AssignOwner(object? value) => owner = value;
+
+    /// <summary>A destroyed component or object; anything else lives as long as it is referenced.</summary>
+    internal static bool IsGone(object? owner) => owner switch
+    {
+        Kessrun.Engine.Core.Component component => !component.IsAlive,
+        Kessrun.Engine.Core.GameObject gameObject => !gameObject.IsAlive,
+        _ => false,
+    };
 
     /// <summary>Called once, the first time the tween passes its delay: read start values here.</summary>
     protected virtual void OnStartup()

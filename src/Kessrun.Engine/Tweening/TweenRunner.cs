@@ -7,16 +7,21 @@ namespace Kessrun.Engine.Tweening;
 
 /// <summary>
 /// Drives the tweens of one host from its clock: scaled time, or unscaled time for tweens that ignore the
-/// time scale. Tweens made or killed during a tick join or leave at the next one. Plug it in with
-/// <see cref="For"/>, which adds it to the host's systems (Update phase) the first time.
+/// time scale. Tweens made or killed during a tick join or leave at the next one; a tween joining with a
+/// target and a property kills the running tween it overlaps (one tween per value), and a tween whose
+/// owner has been destroyed is killed before it would run again. Plug it in with <see cref="For"/>,
+/// which adds it to the host's systems (Update phase) the first time.
 /// </summary>
 public sealed class TweenRunner : IEngineSystem
 {
     readonly List<Tween> active = new();
-    readonly List<Tween> pending = new();
-    static readonly Predicate<Tween> isGone = t => !t.IsActive || t.Runner == null;
+    List<Tween> pending = new();
+    List<Tween> joining = new();
+    readonly Dictionary<object, List<Tween>> claims = new(ReferenceEqualityComparer.Instance);
+    bool drivenByHost;
+    bool warnedUnowned;
 
-    public int Order => -100;
+    public int Order => SystemOrder.TWEENS;
 
     /// <summary>Tweens the runner holds (playing, paused or completed but kept).</summary>
     public int Count => active.Count + pending.Count;
@@ -26,7 +31,7 @@ public sealed class TweenRunner : IEngineSystem
         var runner = host.GetSystem<TweenRunner>();
         if (runner == null)
         {
-            runner = new TweenRunner();
+            runner = new TweenRunner { drivenByHost = true };
             host.AddSystem(runner);
         }
         return runner;
@@ -41,8 +46,18 @@ public sealed class TweenRunner : IEngineSystem
     {
         if (pending.Count > 0)
         {
-            active.AddRange(pending);
-            pending.Clear();
+            // swap, so tweens made by kill callbacks while joining wait for the next tick
+            (pending, joining) = (joining, pending);
+            for (var i = 0; i < joining.Count; i++)
+            {
+                var tween = joining[i];
+                active.Add(tween);
+                if (tween.Runner == this && tween.IsActive)
+                {
+                    Claim(tween);
+                }
+            }
+            joining.Clear();
         }
         var count = active.Count;
         for (var i = 0; i < count; i++)
@@ -54,7 +69,14 @@ public sealed class TweenRunner : IEngineSystem
             }
             try
             {
-                tween.Update(tween.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
+                if (Tween.IsGone(tween.Owner))
+                {
+                    tween.Kill();
+                }
+                else
+                {
+                    tween.Update(tween.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
+                }
             }
             catch (Exception e)
             {
@@ -62,7 +84,18 @@ public sealed class TweenRunner : IEngineSystem
                 tween.Kill();
             }
         }
-        active.RemoveAll(isGone);
+        var kept = 0;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var tween = active[i];
+            if (!tween.IsActive || tween.Runner != this)
+            {
+                Unclaim(tween);
+                continue;
+            }
+            active[kept++] = tween;
+        }
+        active.RemoveRange(kept, active.Count - kept);
     }
 
     public T Add<T>(T tween) where T : Tween
@@ -76,6 +109,94 @@ public sealed class TweenRunner : IEngineSystem
     {
         tween.Runner = null;
         pending.Remove(tween);
+        Unclaim(tween);
+    }
+
+    /// <summary>A running tween was given another target or property: its claim moves with it.</summary>
+    internal void Reclaim(Tween tween)
+    {
+        if (tween.ClaimedTarget != null)
+        {
+            Unclaim(tween);
+            Claim(tween);
+        }
+    }
+
+    void Claim(Tween tween)
+    {
+        var target = tween.Target;
+        if (target == null)
+        {
+            if (drivenByHost && tween.Owner == null && !warnedUnowned)
+            {
+                // it would run on after whatever it animates is gone
+                warnedUnowned = true;
+                Log.Warning("A tween with neither a target nor an owner joined the runner; give it SetTarget or SetOwner");
+            }
+            return;
+        }
+        var property = tween.Property;
+        if (property == null)
+        {
+            return;
+        }
+        if (!claims.TryGetValue(target, out var holders))
+        {
+            holders = new List<Tween>(2);
+            claims.Add(target, holders);
+        }
+        for (var i = holders.Count - 1; i >= 0; i--)
+        {
+            if (i >= holders.Count)
+            {
+                continue;
+            }
+            var other = holders[i];
+            if (other != tween && other.Property is { } taken && Overlaps(taken, property))
+            {
+                holders.RemoveAt(i);
+                other.ClaimedTarget = null;
+                try
+                {
+                    other.Kill();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"The kill callback of a replaced tween failed on {target}", e);
+                }
+            }
+        }
+        holders.Add(tween);
+        tween.ClaimedTarget = target;
+    }
+
+    void Unclaim(Tween tween)
+    {
+        var target = tween.ClaimedTarget;
+        if (target == null)
+        {
+            return;
+        }
+        tween.ClaimedTarget = null;
+        if (claims.TryGetValue(target, out var holders))
+        {
+            holders.Remove(tween);
+            if (holders.Count == 0)
+            {
+                claims.Remove(target);
+            }
+        }
+    }
+
+    /// <summary>The same value, or one holds the other ("Color" and "Color.A").</summary>
+    static bool Overlaps(string a, string b)
+    {
+        if (a.Length == b.Length)
+        {
+            return string.Equals(a, b, StringComparison.Ordinal);
+        }
+        var (longer, shorter) = a.Length > b.Length ? (a, b) : (b, a);
+        return longer[shorter.Length] == '.' && longer.StartsWith(shorter, StringComparison.Ordinal);
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>

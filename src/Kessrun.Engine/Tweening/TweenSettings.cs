@@ -49,9 +49,20 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T SetTarget<T>(this T tween, object? target) where T : Tween
+    /// <summary>
+    /// What the tween animates and, with <paramref name="property"/>, which of its values: a newer tween
+    /// on the same target and property replaces this one. A destroyed target kills the tween.
+    /// </summary>
+    public static T SetTarget<T>(this T tween, object? target, string? property = null) where T : Tween
     {
-        tween.Target = target;
+        tween.AssignTarget(target, property);
+        return tween;
+    }
+
+    /// <summary>Binds the tween's life to <paramref name="owner"/> (a component or an object) apart from its target.</summary>
+    public static T SetOwner<T>(this T tween, object owner) where T : Tween
+    {
+        tween.AssignOwner(owner);
         return tween;
     }
 

@@ -28,9 +28,9 @@ public sealed class CameraBrain : Behaviour
 
     public WorldCamera Camera => GameObject.GetComponent<WorldCamera>() ?? GameObject.AddComponent<WorldCamera>();
 
-    protected override void OnEnable() => WorldSystem.Of(Host).Register(this);
+    protected override void OnEnable() => WorldSystem.For(Host).Register(this);
 
-    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.For(Host).Unregister(this);
 
     /// <summary>
     /// Drops every blend and damping: each virtual camera jumps to its target now and the camera to the
@@ -38,7 +38,7 @@ public sealed class CameraBrain : Behaviour
     /// </summary>
     public void Snap()
     {
-        var world = WorldSystem.Of(Host);
+        var world = WorldSystem.For(Host);
         var cameras = world.VirtualCameras;
         for (var i = 0; i < cameras.Count; i++)
         {

@@ -20,4 +20,11 @@ public interface IWorldRenderer
 
     /// <summary>A new picture holding a copy of what the target shows now (colour only, no alpha kept).</summary>
     Texture ReadBack(RenderTarget target, string name);
+
+    /// <summary>
+    /// Draws <paramref name="source"/> into <paramref name="destination"/> through a Gaussian blur of about
+    /// <paramref name="radius"/> destination pixels, scaling when the sizes differ (the frosted background of
+    /// a modal). The result is opaque.
+    /// </summary>
+    void Blur(RenderTarget source, RenderTarget destination, float radius);
 }

@@ -59,9 +59,9 @@ public sealed class ParticleEmitter : Behaviour
 
     protected override void Awake() => transform = Transform;
 
-    protected override void OnEnable() => WorldSystem.Of(Host).Register(this);
+    protected override void OnEnable() => WorldSystem.For(Host).Register(this);
 
-    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.For(Host).Unregister(this);
 
     /// <summary>Copies the live particles into <paramref name="into"/>; returns how many were copied.</summary>
     public int GetParticles(Span<Particle> into)

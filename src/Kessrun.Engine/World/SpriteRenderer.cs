@@ -41,6 +41,9 @@ public sealed class SpriteRenderer : Behaviour
 
     public EBlendMode Blend { get; set; } = EBlendMode.Alpha;
 
+    /// <summary>Clips this sprite to the opaque part of a mask picture of the same frame; none draws it whole.</summary>
+    public SpriteMask? Mask { get; set; }
+
     /// <summary>Whether ray picks can hit this sprite.</summary>
     public bool Pickable { get; set; } = true;
 
@@ -51,15 +54,18 @@ public sealed class SpriteRenderer : Behaviour
 
     internal int RegistrationIndex { get; set; }
 
+    /// <summary>Where the world keeps this sprite while it is enabled; -1 otherwise.</summary>
+    internal int WorldSlot { get; set; } = -1;
+
     protected override void Awake() => transform = Transform;
 
     protected override void OnEnable()
     {
         Group = GameObject.GetComponentInParent<SortingGroup>();
-        WorldSystem.Of(Host).Register(this);
+        WorldSystem.For(Host).Register(this);
     }
 
-    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.For(Host).Unregister(this);
 
     /// <summary>Sets the size from the picture at a number of pixels per world unit.</summary>
     public void SetNativeSize(float pixelsPerUnit = 100f)

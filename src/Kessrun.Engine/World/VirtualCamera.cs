@@ -45,10 +45,10 @@ public sealed class VirtualCamera : Behaviour
     {
         ActivationStamp = Interlocked.Increment(ref nextStamp);
         hasState = false;
-        WorldSystem.Of(Host).Register(this);
+        WorldSystem.For(Host).Register(this);
     }
 
-    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.For(Host).Unregister(this);
 
     /// <summary>Forgets the previous placement: the next update jumps straight to the target (no damping).</summary>
     public void PreviousStateIsInvalid() => hasState = false;

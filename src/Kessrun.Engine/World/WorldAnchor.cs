@@ -55,9 +55,9 @@ public sealed class WorldAnchor : Behaviour
 
     protected override void Awake() => transform = Transform;
 
-    protected override void OnEnable() => WorldSystem.Of(Host).Register(this);
+    protected override void OnEnable() => WorldSystem.For(Host).Register(this);
 
-    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.For(Host).Unregister(this);
 
     internal void Project(WorldCamera? fallback)
     {

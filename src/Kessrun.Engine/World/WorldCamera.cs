@@ -38,9 +38,9 @@ public sealed class WorldCamera : Behaviour
 
     protected override void Awake() => transform = Transform;
 
-    protected override void OnEnable() => WorldSystem.Of(Host).Register(this);
+    protected override void OnEnable() => WorldSystem.For(Host).Register(this);
 
-    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.For(Host).Unregister(this);
 
     /// <summary>Where this camera draws: logical canvas units, or target pixels.</summary>
     public Rect PixelRect
@@ -74,10 +74,13 @@ public sealed class WorldCamera : Behaviour
         }
     }
 
-    public Matrix4x4 ProjectionMatrix =>
+    public Matrix4x4 ProjectionMatrix => ProjectionFor(Aspect);
+
+    /// <summary>The projection for a picture of another shape (a capture into a target of its own).</summary>
+    public Matrix4x4 ProjectionFor(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
             Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f,
-            Math.Max(Aspect, 0.0001f),
+            Math.Max(aspect, 0.0001f),
             Math.Max(NearClip, 0.0001f),
             Math.Max(FarClip, NearClip + 0.001f));
 

@@ -8,7 +8,7 @@ public sealed class WorldLight : Behaviour
 {
     public Color Color { get; set; } = Color.White;
 
-    protected override void OnEnable() => WorldSystem.Of(Host).Register(this);
+    protected override void OnEnable() => WorldSystem.For(Host).Register(this);
 
-    protected override void OnDisable() => WorldSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => WorldSystem.For(Host).Unregister(this);
 }

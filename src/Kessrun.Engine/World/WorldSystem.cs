@@ -12,8 +12,6 @@ namespace Kessrun.Engine.World;
 /// </summary>
 public sealed class WorldSystem : IEngineSystem
 {
-    public const int ORDER = -100;
-
     readonly GameHost host;
     readonly List<WorldCamera> cameras = new();
     readonly List<SpriteRenderer> sprites = new();
@@ -23,6 +21,7 @@ public sealed class WorldSystem : IEngineSystem
     readonly List<WorldAnchor> anchors = new();
     readonly List<WorldLight> lights = new();
     readonly List<(RenderTarget Target, string Name, Action<Texture> Callback)> readbacks = new();
+    readonly List<BlurredCapture> captures = new();
     readonly List<WorldCamera> drawOrder = new();
     WorldQuad[] built = new WorldQuad[256];
     WorldQuad[] sorted = new WorldQuad[256];
@@ -32,10 +31,10 @@ public sealed class WorldSystem : IEngineSystem
 
     WorldSystem(GameHost host) => this.host = host;
 
-    public int Order => ORDER;
+    public int Order => SystemOrder.WORLD;
 
     /// <summary>The world of a host, added to it on first use.</summary>
-    public static WorldSystem Of(GameHost host)
+    public static WorldSystem For(GameHost host)
     {
         var existing = host.GetSystem<WorldSystem>();
         if (existing != null)
@@ -49,6 +48,7 @@ public sealed class WorldSystem : IEngineSystem
 
     public IReadOnlyList<WorldCamera> Cameras => cameras;
 
+    /// <summary>The enabled sprites, in no particular order (the draw sorts them).</summary>
     public IReadOnlyList<SpriteRenderer> Sprites => sprites;
 
     public IReadOnlyList<VirtualCamera> VirtualCameras => virtualCameras;
@@ -95,16 +95,32 @@ public sealed class WorldSystem : IEngineSystem
 
     internal void Unregister(WorldCamera camera) => cameras.Remove(camera);
 
+    // each sprite knows its slot, so a crowd joins and leaves in time that grows with its size only;
+    // the list's order is free, as the draw sorts by the registration index
     internal void Register(SpriteRenderer sprite)
     {
-        if (!sprites.Contains(sprite))
+        if (sprite.WorldSlot >= 0)
         {
-            sprite.RegistrationIndex = registrations++;
-            sprites.Add(sprite);
+            return;
         }
+        sprite.RegistrationIndex = registrations++;
+        sprite.WorldSlot = sprites.Count;
+        sprites.Add(sprite);
     }
 
-    internal void Unregister(SpriteRenderer sprite) => sprites.Remove(sprite);
+    internal void Unregister(SpriteRenderer sprite)
+    {
+        var slot = sprite.WorldSlot;
+        if (slot < 0 || slot >= sprites.Count || sprites[slot] != sprite)
+        {
+            return;
+        }
+        var last = sprites[^1];
+        sprites[slot] = last;
+        last.WorldSlot = slot;
+        sprites.RemoveAt(sprites.Count - 1);
+        sprite.WorldSlot = -1;
+    }
 
     internal void Register(VirtualCamera vcam) => AddOnce(virtualCameras, vcam);
 
@@ -159,6 +175,31 @@ public sealed class WorldSystem : IEngineSystem
     /// </summary>
     public void RequestReadback(RenderTarget target, Action<Texture> callback, string name = "readback") =>
         readbacks.Add((target, name, callback));
+
+    /// <summary>
+    /// In this frame's world drawing, before every camera, draws what <paramref name="camera"/> sees into
+    /// <paramref name="capture"/> and then a blurred copy of that into <paramref name="blurred"/> (the
+    /// frosted background of a modal). A second request for the same targets in one frame is ignored.
+    /// False when the renderer cannot draw the world.
+    /// </summary>
+    public bool RequestBlurredCapture(WorldCamera camera, RenderTarget capture, RenderTarget blurred, float radius)
+    {
+        if (host.Renderer is not IWorldRenderer)
+        {
+            return false;
+        }
+        foreach (var pending in captures)
+        {
+            if (pending.Capture == capture && pending.Blurred == blurred)
+            {
+                return true;
+            }
+        }
+        captures.Add(new BlurredCapture(camera, capture, blurred, radius));
+        return true;
+    }
+
+    readonly record struct BlurredCapture(WorldCamera Camera, RenderTarget Capture, RenderTarget Blurred, float Radius);
 
     IWorldRenderer RequireWorldRenderer() =>
         host.Renderer as IWorldRenderer ?? throw new InvalidOperationException("The renderer of this host cannot draw the world.");
@@ -218,8 +259,10 @@ public sealed class WorldSystem : IEngineSystem
                 Log.Warning("The renderer cannot draw the world; world cameras show nothing.");
             }
             readbacks.Clear();
+            captures.Clear();
             return;
         }
+        DrawCaptures(world);
         drawOrder.Clear();
         foreach (var camera in cameras)
         {
@@ -264,6 +307,29 @@ public sealed class WorldSystem : IEngineSystem
         }
     }
 
+    void DrawCaptures(IWorldRenderer world)
+    {
+        if (captures.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < captures.Count; i++)
+        {
+            var (camera, capture, blurred, radius) = captures[i];
+            if (!camera.IsAlive || capture.IsReleased || blurred.IsReleased)
+            {
+                continue;
+            }
+            var count = BuildQuads(camera);
+            var aspect = (float)capture.Width / capture.Height;
+            var view = new WorldView(new Rect(0, 0, capture.Width, capture.Height), capture, camera.ViewMatrix, camera.ProjectionFor(aspect), camera.BackgroundColor, camera.Sky, camera.Name);
+            world.DrawWorld(view, sorted.AsSpan(0, count));
+            LastQuadCount += count;
+            world.Blur(capture, blurred, radius);
+        }
+        captures.Clear();
+    }
+
     /// <summary>
     /// What a camera would draw now: its quads lit and sorted back to front. The span is reused by the next
     /// collection or frame.
@@ -300,6 +366,7 @@ public sealed class WorldSystem : IEngineSystem
             sprite.GetCorners(right, up, out quad.BottomLeft, out quad.BottomRight, out quad.TopRight, out quad.TopLeft, out var mirrored);
             sprite.GetUv(mirrored, out quad.UvBottomLeft, out quad.UvTopRight);
             quad.Texture = sprite.Texture;
+            quad.Mask = sprite.Mask?.ActiveTexture;
             quad.Blend = sprite.Blend;
             var tint = sprite.Tint;
             quad.Color = sprite.Lit ? new Color(tint.R * light.R, tint.G * light.G, tint.B * light.B, tint.A) : tint;
@@ -333,6 +400,7 @@ public sealed class WorldSystem : IEngineSystem
                 quad.UvBottomLeft = new Vector2(0, 1);
                 quad.UvTopRight = new Vector2(1, 0);
                 quad.Texture = emitter.Texture;
+                quad.Mask = null;
                 quad.Blend = emitter.Blend;
                 quad.Color = emitter.ColorAt(p);
                 keys[n] = new SortKey(emitter.SortingLayer, depth, int.MinValue, emitter.SortingOrder, i, n);

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Net.Http.Headers;
 
 namespace Kessrun.LocalServer.Api;
 
@@ -25,34 +26,108 @@ internal static class Envelope
 
     public static IResult Error(int code, string message) => Of(code, message);
 
-    /// <summary>Reads a JSON object body. An empty body is null; anything that is not a JSON object fails.</summary>
-    public static async Task<(bool Ok, JsonObject? Body)> ReadBodyAsync(HttpRequest request)
+    /// <summary>Every JSON body is a small record; a larger one is refused before it is parsed.</summary>
+    public const int MAX_BODY_BYTES = 1024 * 1024;
+
+    private static readonly JsonDocumentOptions PARSE_OPTIONS = new() { AllowDuplicateProperties = false, MaxDepth = 32 };
+
+    /// <summary>True for "application/json" with any parameters.</summary>
+    public static bool IsJsonType(string? contentType) =>
+        MediaTypeHeaderValue.TryParse(contentType, out var type) && type.MediaType.Equals("application/json", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Reads a JSON object body. No body (or only white space) is a null body; a body must be sent as
+    /// application/json (415), fit in <paramref name="maxBytes"/> (413), and be one JSON object with no repeated key
+    /// and no broken text escape (400).
+    /// </summary>
+    public static async Task<BodyRead> ReadBodyAsync(HttpRequest request, int maxBytes = MAX_BODY_BYTES)
     {
         if (request.ContentLength == 0)
         {
-            return (true, null);
+            return BodyRead.Of(null);
         }
-        string text;
+        var json = IsJsonType(request.ContentType);
+        if (!json && request.ContentLength > 0)
+        {
+            return UnsupportedType();
+        }
+        if (request.ContentLength > maxBytes)
+        {
+            return TooLarge(maxBytes);
+        }
+        byte[] bytes;
         try
         {
-            using var reader = new StreamReader(request.Body, Encoding.UTF8);
-            text = await reader.ReadToEndAsync().ConfigureAwait(false);
+            using var buffer = new MemoryStream();
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > maxBytes)
+                {
+                    return TooLarge(maxBytes);
+                }
+                buffer.Write(chunk, 0, read);
+            }
+            bytes = buffer.ToArray();
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return TooLarge(maxBytes);
         }
         catch (Exception e) when (e is IOException or BadHttpRequestException)
         {
-            return (false, null);
+            return BodyRead.Refused(400, "The request body could not be read.");
         }
+        var text = Encoding.UTF8.GetString(bytes);
         if (string.IsNullOrWhiteSpace(text))
         {
-            return (true, null);
+            return BodyRead.Of(null);
+        }
+        if (!json)
+        {
+            return UnsupportedType();
         }
         try
         {
-            return JsonNode.Parse(text) is JsonObject o ? (true, o) : (false, null);
+            // Nodes are built lazily: a repeated key or a lone surrogate escape would otherwise throw later, in a handler.
+            if (JsonNode.Parse(text, documentOptions: PARSE_OPTIONS) is not JsonObject o)
+            {
+                return BodyRead.Refused(400, "The request body is not a JSON object.");
+            }
+            ReadAll(o);
+            return BodyRead.Of(o);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            return (false, null);
+            return BodyRead.Refused(400, "The request body is not valid JSON (a repeated key or a broken text escape).");
+        }
+    }
+
+    private static BodyRead TooLarge(int maxBytes) => BodyRead.Refused(413, "The request body is larger than " + maxBytes + " bytes.");
+
+    private static BodyRead UnsupportedType() => BodyRead.Refused(415, "A request body must be sent as application/json.");
+
+    /// <summary>Reads every key and text of the tree once, so any fault of the parse throws here.</summary>
+    private static void ReadAll(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, child) in o)
+                {
+                    ReadAll(child);
+                }
+                break;
+            case JsonArray a:
+                foreach (var child in a)
+                {
+                    ReadAll(child);
+                }
+                break;
+            case JsonValue v when v.GetValueKind() == JsonValueKind.String:
+                v.GetValue<string>();
+                break;
         }
     }
 
@@ -86,7 +161,8 @@ internal static class Envelope
         {
             return l;
         }
-        return v.TryGetValue<double>(out var d) && d is >= long.MinValue and <= long.MaxValue ? (long)d : null;
+        // 20.0 is a whole number; 20.9 is not, and is refused rather than truncated.
+        return v.TryGetValue<double>(out var d) && d is >= long.MinValue and <= long.MaxValue && d == Math.Floor(d) ? (long)d : null;
     }
 
     public static int? Int(this JsonObject? o, string key)

@@ -178,7 +178,8 @@ internal sealed class Shapes
 
     // ---- People and teams ----
 
-    public static JsonObject GlobalPlayer(Account a)
+    /// <summary>A player's public record; their push and notification preferences only in their own.</summary>
+    public static JsonObject GlobalPlayer(Account a, string viewerId)
     {
         var o = new JsonObject
         {
@@ -190,15 +191,18 @@ internal sealed class Shapes
         {
             o["character"] = a.Character.DeepClone();
         }
-        o["preferences"] = a.Preferences.DeepClone();
+        if (a.PlayerId == viewerId)
+        {
+            o["preferences"] = a.Preferences.DeepClone();
+        }
         o["bIsAI"] = a.IsAI;
         return o;
     }
 
-    public JsonObject Player(ChallengeState ch, ChallengePlayer p)
+    public JsonObject Player(ChallengeState ch, ChallengePlayer p, string viewerId)
     {
         var account = world.FindAccount(p.PlayerId);
-        var o = account != null ? GlobalPlayer(account) : new JsonObject { ["playerId"] = p.PlayerId, ["name"] = "Unknown", ["createdOn"] = 0 };
+        var o = account != null ? GlobalPlayer(account, viewerId) : new JsonObject { ["playerId"] = p.PlayerId, ["name"] = "Unknown", ["createdOn"] = 0 };
         o["challengeId"] = ch.Id;
         o["teamId"] = p.TeamId;
         o["contactRole"] = p.ContactRole;
@@ -364,7 +368,7 @@ internal sealed class Shapes
             ["missionInfo"] = MissionInfo(ch, viewerTeam),
             ["challenge"] = Challenge(ch, viewer != null),
             ["teams"] = Array(ch.Teams.Select(t => (JsonNode?)Team(ch, t, viewer != null && t.Id == viewerTeamId))),
-            ["players"] = Array(ch.Players.Values.Select(p => (JsonNode?)Player(ch, p))),
+            ["players"] = Array(ch.Players.Values.Select(p => (JsonNode?)Player(ch, p, viewerId))),
             ["ticket"] = Ticket(ticket),
         };
     }
@@ -397,7 +401,7 @@ internal sealed class Shapes
         var nextSet = lobby == null ? "" : ChapterSetCatalog.Find(lobby.ChapterSetId)?.NextSetId ?? "";
         return new JsonObject
         {
-            ["globalPlayer"] = GlobalPlayer(a),
+            ["globalPlayer"] = GlobalPlayer(a, a.PlayerId),
             ["user"] = User(a),
             ["inventory"] = Inventory(a),
             ["playerId"] = a.PlayerId,
@@ -421,10 +425,10 @@ internal sealed class Shapes
     public IEnumerable<TicketState> UnusedTickets(string playerId) =>
         world.Data.Tickets.Values.Where(t => t.OwnerId == playerId && t.ChallengeId == null && t.RedeemedOn <= 0);
 
-    public JsonObject LeaderboardEntry(int position, Account a) => new()
+    public static JsonObject LeaderboardEntry(int position, Account a, string viewerId) => new()
     {
         ["position"] = position,
-        ["player"] = GlobalPlayer(a),
+        ["player"] = GlobalPlayer(a, viewerId),
         ["totalStars"] = a.SeasonStars,
     };
 
@@ -435,7 +439,7 @@ internal sealed class Shapes
             .Select((a, i) => (Position: i + 1, Account: a)).ToList();
         var mine = ranked.FindIndex(r => r.Account.PlayerId == me.PlayerId);
         JsonArray Slice(int from, int count) => Array(ranked.Skip(Math.Max(0, from)).Take(Math.Max(0, count))
-            .Select(r => (JsonNode?)LeaderboardEntry(r.Position, r.Account)));
+            .Select(r => (JsonNode?)LeaderboardEntry(r.Position, r.Account, me.PlayerId)));
         const int TOP = 3;
         const int NEAR = 3;
         // Lists never repeat an entry: a player in the top three is shown as "me" only.
@@ -447,7 +451,7 @@ internal sealed class Shapes
         {
             ["seasonTitle"] = world.Data.SeasonTitle,
             ["seasonEndDate"] = IsoDate(world.Data.SeasonEnd),
-            ["myPosition"] = mine < 0 ? null : LeaderboardEntry(ranked[mine].Position, me),
+            ["myPosition"] = mine < 0 ? null : LeaderboardEntry(ranked[mine].Position, me, me.PlayerId),
             ["topPlayers"] = Slice(0, topCount),
             ["bottomPlayers"] = Slice(bottomFrom, ranked.Count - bottomFrom),
             ["playersAboveMe"] = mine < 0 ? new JsonArray() : Slice(aboveFrom, mine - aboveFrom),
@@ -473,13 +477,13 @@ internal sealed class Shapes
         ["teamFlag"] = r.TeamFlag?.DeepClone(),
     };
 
-    public JsonObject Scoreboard(ChallengeState ch, TeamState t, bool member)
+    public JsonObject Scoreboard(ChallengeState ch, TeamState t, bool member, string viewerId)
     {
         var o = Team(ch, t, member);
         var players = new JsonObject();
         foreach (var p in world.Members(ch, t.Id, true))
         {
-            players[p.PlayerId] = Player(ch, p);
+            players[p.PlayerId] = Player(ch, p, viewerId);
         }
         o["players"] = players;
         return o;
@@ -588,7 +592,7 @@ internal sealed class Shapes
             })),
             ["playerStats"] = viewer == null ? null : new JsonObject
             {
-                ["player"] = Player(ch, viewer),
+                ["player"] = Player(ch, viewer, viewerId),
                 ["steps"] = viewer.TotalSteps,
                 ["power"] = viewer.TotalPower,
                 ["isZombie"] = viewer.Zombie,
@@ -604,13 +608,13 @@ internal sealed class Shapes
         var teamId = p == null ? "" : (p.Zombie ? p.PlayerTeamId : p.TeamId);
         var team = ch.Teams.FirstOrDefault(t => t.Id == teamId);
         var ticket = p?.TicketId != null && world.Data.Tickets.TryGetValue(p.TicketId, out var tk) ? tk : null;
-        var lines = p == null ? new List<(string Name, int Amount)>() : world.BonusStars(ch, p);
+        var lines = p == null ? new List<(string Name, int Amount)>() : World.BonusStars(ch, p);
         return new JsonObject
         {
             ["missionInfo"] = MissionInfo(ch, team),
             ["challenge"] = Challenge(ch, p != null),
             ["team"] = team == null ? null : Team(ch, team, true),
-            ["player"] = p == null ? null : Player(ch, p),
+            ["player"] = p == null ? null : Player(ch, p, viewer.PlayerId),
             ["ticket"] = Ticket(ticket),
             ["bonusStars"] = new JsonObject
             {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Security.Claims;
 using System.Security.Cryptography;
 using Microsoft.IdentityModel.JsonWebTokens;
@@ -14,29 +13,73 @@ internal enum ETokenCheck
     Expired,
 }
 
-/// <summary>Issues and checks access tokens (signed JWTs) and single-use refresh tokens.</summary>
+/// <summary>
+/// Issues and checks access tokens (signed JWTs) and single-use refresh tokens. The tokens of one sign-in form a
+/// family: every refresh continues it, and a refresh token used twice (a stolen copy, or the original after a thief
+/// used it) revokes the whole family, access tokens included. A password change or an account deletion revokes
+/// every token issued to the player before it.
+/// </summary>
 internal sealed class TokenService
 {
     public const string ISSUER = "kessrun-local-auth";
     public const string AUDIENCE = "kessrun-game";
     public const string PLAYER_ID_CLAIM = "player_id";
+    public const string FAMILY_CLAIM = "sid";
+    public const string GENERATION_CLAIM = "gen";
 
     private readonly LocalServerOptions options;
-    private readonly SymmetricSecurityKey key;
     private readonly JsonWebTokenHandler handler = new();
-    private readonly ConcurrentDictionary<string, (string PlayerId, DateTimeOffset Expires)> refreshTokens = new();
+    private readonly object sync = new();
+    // Keyed by the token's SHA-256, so the kept file holds nothing that can be redeemed.
+    private readonly Dictionary<string, RefreshEntry> refreshTokens = new(StringComparer.Ordinal);
+    private readonly HashSet<string> revokedFamilies = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> generations = new(StringComparer.Ordinal);
+    private readonly TokenStateFile? stateFile;
+    private int issuedSincePrune;
 
-    public TokenService(LocalServerOptions options)
+    public TokenService(LocalServerOptions options, ILogger? logger = null)
     {
         this.options = options;
+        if (!string.IsNullOrEmpty(options.TokenStateFile))
+        {
+            stateFile = new TokenStateFile(options.TokenStateFile, logger);
+            if (stateFile.Load(options.Time.GetUtcNow()) is { } kept)
+            {
+                // the last run's key, sign-ins and revocations: its players stay signed in, and what it revoked stays revoked
+                SigningKey = new SymmetricSecurityKey(kept.Key);
+                foreach (var (hash, entry) in kept.RefreshTokens)
+                {
+                    refreshTokens[hash] = entry;
+                }
+                revokedFamilies.UnionWith(kept.RevokedFamilies);
+                foreach (var (playerId, generation) in kept.Generations)
+                {
+                    generations[playerId] = generation;
+                }
+                return;
+            }
+        }
         // A fresh key per instance: tokens of an earlier run or another instance are refused.
-        key = new SymmetricSecurityKey(RandomNumberGenerator.GetBytes(32));
+        SigningKey = new SymmetricSecurityKey(RandomNumberGenerator.GetBytes(32));
+        lock (sync)
+        {
+            Save();
+        }
     }
 
-    public (string AccessToken, string RefreshToken, int ExpiresIn) Issue(string playerId, string email)
+    internal SymmetricSecurityKey SigningKey { get; }
+
+    private static string Hash(string refreshToken) => Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(refreshToken)));
+
+    // called under the lock
+    private void Save() => stateFile?.Save(new TokenState(SigningKey.Key, refreshTokens, revokedFamilies, generations));
+
+    /// <summary>Issues an access and a refresh token; <paramref name="family"/> continues a sign-in, null starts one.</summary>
+    public (string AccessToken, string RefreshToken, int ExpiresIn) Issue(string playerId, string email, string? family = null)
     {
         var now = options.Time.GetUtcNow();
         var lifetime = options.TokenLifetime <= TimeSpan.Zero ? TimeSpan.FromSeconds(1) : options.TokenLifetime;
+        family ??= Base64UrlEncoder.Encode(RandomNumberGenerator.GetBytes(12));
         var descriptor = new SecurityTokenDescriptor
         {
             Issuer = ISSUER,
@@ -50,33 +93,89 @@ internal sealed class TokenService
                 new Claim(PLAYER_ID_CLAIM, playerId),
                 new Claim(JwtRegisteredClaimNames.Email, email),
                 new Claim("scope", "profile role"),
+                new Claim(FAMILY_CLAIM, family),
+                new Claim(GENERATION_CLAIM, Generation(playerId).ToString(System.Globalization.CultureInfo.InvariantCulture), ClaimValueTypes.Integer32),
             }),
-            SigningCredentials = new SigningCredentials(key, SecurityAlgorithms.HmacSha256),
+            SigningCredentials = new SigningCredentials(SigningKey, SecurityAlgorithms.HmacSha256),
         };
         var access = handler.CreateToken(descriptor);
         var refresh = Base64UrlEncoder.Encode(RandomNumberGenerator.GetBytes(32));
-        refreshTokens[refresh] = (playerId, now + options.RefreshTokenLifetime);
+        lock (sync)
+        {
+            if (++issuedSincePrune >= 256)
+            {
+                issuedSincePrune = 0;
+                foreach (var (token, entry) in refreshTokens.Where(e => e.Value.Expires <= now).ToList())
+                {
+                    refreshTokens.Remove(token);
+                }
+            }
+            refreshTokens[Hash(refresh)] = new RefreshEntry { PlayerId = playerId, Family = family, Expires = now + options.RefreshTokenLifetime };
+            Save();
+        }
         return (access, refresh, (int)Math.Max(1, lifetime.TotalSeconds));
     }
 
-    /// <summary>Takes a refresh token out of the store: a token works once.</summary>
-    public string? Redeem(string? refreshToken)
+    /// <summary>
+    /// Uses a refresh token: it works once. A token used again revokes its family. Null when unknown, used, expired
+    /// or revoked; otherwise the player and the family the new tokens continue.
+    /// </summary>
+    public (string PlayerId, string Family)? Redeem(string? refreshToken)
     {
-        if (string.IsNullOrEmpty(refreshToken) || !refreshTokens.TryRemove(refreshToken, out var entry))
+        if (string.IsNullOrEmpty(refreshToken))
         {
             return null;
         }
-        return entry.Expires > options.Time.GetUtcNow() ? entry.PlayerId : null;
+        lock (sync)
+        {
+            if (!refreshTokens.TryGetValue(Hash(refreshToken), out var entry))
+            {
+                return null;
+            }
+            if (entry.Used)
+            {
+                RevokeFamily(entry.Family);
+                Save();
+                return null;
+            }
+            entry.Used = true;
+            Save();
+            if (entry.Expires <= options.Time.GetUtcNow() || revokedFamilies.Contains(entry.Family))
+            {
+                return null;
+            }
+            return (entry.PlayerId, entry.Family);
+        }
     }
 
+    private void RevokeFamily(string family)
+    {
+        revokedFamilies.Add(family);
+        foreach (var (token, _) in refreshTokens.Where(e => e.Value.Family == family && !e.Value.Used).ToList())
+        {
+            refreshTokens.Remove(token);
+        }
+    }
+
+    /// <summary>Refuses every token issued to the player until now (a password change, a deleted account).</summary>
     public void RevokeAll(string playerId)
     {
-        foreach (var (token, entry) in refreshTokens)
+        lock (sync)
         {
-            if (entry.PlayerId == playerId)
+            generations[playerId] = Generation(playerId) + 1;
+            foreach (var (token, _) in refreshTokens.Where(e => e.Value.PlayerId == playerId).ToList())
             {
-                refreshTokens.TryRemove(token, out _);
+                refreshTokens.Remove(token);
             }
+            Save();
+        }
+    }
+
+    private int Generation(string playerId)
+    {
+        lock (sync)
+        {
+            return generations.TryGetValue(playerId, out var g) ? g : 0;
         }
     }
 
@@ -86,24 +185,38 @@ internal sealed class TokenService
         {
             return (ETokenCheck.Missing, null);
         }
+        var noExpiry = false;
         var parameters = new TokenValidationParameters
         {
             ValidIssuer = ISSUER,
             ValidAudience = AUDIENCE,
-            IssuerSigningKey = key,
+            IssuerSigningKey = SigningKey,
             ClockSkew = TimeSpan.Zero,
+            // Our own clock (tests move it). A token without an expiry would be valid for ever: it is refused.
             LifetimeValidator = (notBefore, expires, _, _) =>
             {
-                var now = options.Time.GetUtcNow().UtcDateTime;
-                return expires == null || expires.Value > now;
+                noExpiry = expires == null;
+                return expires != null && expires.Value > options.Time.GetUtcNow().UtcDateTime;
             },
         };
         var result = await handler.ValidateTokenAsync(token, parameters).ConfigureAwait(false);
         if (!result.IsValid)
         {
-            return (result.Exception is SecurityTokenExpiredException or SecurityTokenInvalidLifetimeException ? ETokenCheck.Expired : ETokenCheck.Invalid, null);
+            var expired = !noExpiry && result.Exception is SecurityTokenExpiredException or SecurityTokenInvalidLifetimeException;
+            return (expired ? ETokenCheck.Expired : ETokenCheck.Invalid, null);
         }
         var playerId = result.Claims.TryGetValue(PLAYER_ID_CLAIM, out var value) ? value as string : null;
-        return string.IsNullOrEmpty(playerId) ? (ETokenCheck.Invalid, null) : (ETokenCheck.Valid, playerId);
+        if (string.IsNullOrEmpty(playerId))
+        {
+            return (ETokenCheck.Invalid, null);
+        }
+        var generation = result.Claims.TryGetValue(GENERATION_CLAIM, out var g) ? Convert.ToInt64(g, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        var family = result.Claims.TryGetValue(FAMILY_CLAIM, out var f) ? f as string : null;
+        bool revoked;
+        lock (sync)
+        {
+            revoked = family != null && revokedFamilies.Contains(family);
+        }
+        return revoked || generation != Generation(playerId) ? (ETokenCheck.Invalid, null) : (ETokenCheck.Valid, playerId);
     }
 }

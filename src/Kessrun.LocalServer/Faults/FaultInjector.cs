@@ -42,10 +42,14 @@ internal sealed class FaultInjector
     private readonly object sync = new();
     private readonly List<FaultRule> rules = new();
 
+    /// <summary>
+    /// The pattern as a regular expression. It runs without backtracking, so its time grows with the path's length
+    /// only and no pattern can make matching time out (a time-out would throw inside every request).
+    /// </summary>
     public static Regex CompilePattern(string pattern)
     {
         var regex = "^" + Regex.Escape(pattern).Replace(@"\*\*", ".*").Replace(@"\*", "[^/]*") + "/?$";
-        return new Regex(regex, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(50));
+        return new Regex(regex, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
     }
 
     public FaultRule Add(string pattern, string? method, EFaultKind kind, int code, int delayMs, int count)

@@ -31,6 +31,11 @@ internal sealed class FaultMiddleware
                 return;
             case EFaultKind.Status:
                 ctx.Response.StatusCode = rule.Code;
+                if (rule.Code is 204 or 205 or 304)
+                {
+                    // These answers carry no body by definition.
+                    return;
+                }
                 ctx.Response.ContentType = "application/json";
                 await ctx.Response.WriteAsync(Envelope.Text(rule.Code, "Injected fault", null)).ConfigureAwait(false);
                 return;

@@ -10,4 +10,5 @@ internal readonly record struct ActionResult(int Code, string Message)
     public static ActionResult NotFound(string message) => new(404, message);
     public static ActionResult Conflict(string message) => new(409, message);
     public static ActionResult Precondition(string message) => new(412, message);
+    public static ActionResult TooManyRequests(string message) => new(429, message);
 }

@@ -50,7 +50,7 @@ internal static class ChapterSetCatalog
     public static readonly IReadOnlyList<ChapterSetTemplate> All = new[]
     {
         new ChapterSetTemplate(OUTBREAK, "Outbreak", "The first days of the outbreak: walk your team out of the city before the horde closes in.",
-            "1", "prod_outbreak", "timed", 1, "tile_town_square", LONG_ROAD, "human survivor", "zombie horde", "zombie",
+            "1", "prod_outbreak", "timed", 1, "tile_lobby_square", LONG_ROAD, "human survivor", "zombie horde", "zombie",
             new[]
             {
                 new ChapterTemplate("Leaving Kessrun", "The sirens stopped an hour ago. Pack light and walk.", "The farm gate closes behind you.",
@@ -79,7 +79,7 @@ internal static class ChapterSetCatalog
             },
             4000, 12000, true, "Start here", "new"),
         new ChapterSetTemplate(SPRINT, "Sprint to the Coast", "A race: the first team to the harbour gets the last boat.",
-            "R1", "prod_sprint", "race", 2, "tile_bridge", "", "human survivor", "zombie horde", "zombie",
+            "R1", "prod_sprint", "race", 2, "tile_lobby_camp", "", "human survivor", "angry mob", "human",
             new[]
             {
                 new ChapterTemplate("Harbour Run", "One boat. Many teams. Run.", "The boat horn sounds.",
@@ -94,7 +94,7 @@ internal static class ChapterSetCatalog
             new[] { new RewardTemplate(0, new[] { ("top_finisher_tee", "Top", 1) }) },
             6000, 15000, false, "Race", "race"),
         new ChapterSetTemplate(LONG_ROAD, "The Long Road", "The survivors head north along the old pilgrim road.",
-            "2", "prod_long_road", "timed", 2, "tile_forest_clearing", "", "human survivor", "zombie horde", "zombie",
+            "2", "prod_long_road", "timed", 2, "tile_lobby_camp", "", "human survivor", "wolf", "wolf",
             new[]
             {
                 new ChapterTemplate("North Gate", "The road north is long.", "You reach the gate.", "Walk to the north gate.", 3,

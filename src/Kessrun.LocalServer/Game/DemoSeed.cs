@@ -27,14 +27,45 @@ internal static class DemoSeed
     public const string PENDING_INVITE = "ROAD77";
 
     /// <summary>Items every new account owns, so a fresh character can be dressed.</summary>
-    public static readonly string[] STARTER_ITEMS = { "skin_tone_01", "skin_tone_02", "hair_short_brown", "top_hoodie_red", "bottoms_jeans_blue", "shoes_trainers_white" };
+    public static readonly string[] STARTER_ITEMS =
+    {
+        "skin_tone_01", "skin_tone_02", "hair_short_brown", "top_hoodie_red", "bottoms_jeans_blue", "shoes_trainers_white",
+        "skin_freckles", "skin_determined", "skin_sleepy", "hair_long_black", "hair_ponytail", "hair_curly", "hair_buzz", "hair_bun",
+        "top_tee_grey", "top_tee_orange", "top_hoodie_blue", "bottoms_joggers_grey", "bottoms_shorts_khaki", "shoes_trainers_teal",
+        "beard_stubble", "beard_moustache",
+    };
 
     /// <summary>Items only some seeded players own.</summary>
-    public static readonly string[] EXTRA_ITEMS = { "hair_long_black", "hat_beanie_grey", "top_finisher_tee", "top_jacket_green" };
+    public static readonly string[] EXTRA_ITEMS =
+    {
+        "hat_beanie_grey", "top_finisher_tee", "hair_mohawk", "top_jacket_green", "top_hoodie_teal", "top_jacket_navy",
+        "top_tank_charcoal", "top_tank_yellow", "top_raincoat_yellow", "top_raincoat_red", "bottoms_jeans_black", "bottoms_joggers_navy",
+        "bottoms_cargo_olive", "bottoms_skirt_plum", "shoes_boots_brown", "shoes_hightops_red", "shoes_slipons_navy", "hat_beanie_red",
+        "hat_cap_orange", "hat_headband_teal", "hat_bucket_khaki", "hat_hood_grey", "beard_full", "beard_goatee", "beard_sideburns",
+        "acc_glasses_round", "acc_sunglasses", "acc_headphones_teal", "acc_scarf_red", "acc_bandana_mask",
+    };
 
-    public static readonly string[] FLAG_ICONS = { "flag_icon_skull", "flag_icon_boot", "flag_icon_heart", "flag_icon_star", "flag_icon_bolt", "flag_icon_owl" };
+    /// <summary>Items only the horde's looks wear; no account is ever granted them.</summary>
+    public static readonly string[] HORDE_ITEMS = { "skin_zombie", "skin_angry", "acc_torch" };
 
-    public static readonly string[] FLAG_BACKGROUNDS = { "flag_bg_solid", "flag_bg_stripes", "flag_bg_diagonal", "flag_bg_chevron" };
+    public static readonly string[] FLAG_ICONS =
+    {
+        "flag_icon_skull", "flag_icon_boot", "flag_icon_heart", "flag_icon_star", "flag_icon_bolt", "flag_icon_owl", "flag_icon_flame",
+        "flag_icon_crown", "flag_icon_paw", "flag_icon_moon", "flag_icon_mountain", "flag_icon_compass", "flag_icon_axe", "flag_icon_wing",
+    };
+
+    public static readonly string[] FLAG_BACKGROUNDS =
+    {
+        "flag_bg_solid", "flag_bg_stripes", "flag_bg_diagonal", "flag_bg_chevron", "flag_bg_quartered", "flag_bg_circle", "flag_bg_cross", "flag_bg_sunburst",
+    };
+
+    static readonly string[] skinTones = { "C68642FF", "ECC09AFF", "8D5524FF", "E0A878FF", "6B3E26FF", "F6D7BEFF", "A8693FFF" };
+    static readonly string[] hairColours = { "3B2A1AFF", "24201CFF", "D9B26FFF", "A0522DFF", "6B4423FF", "C9C2B8FF", "E86FA8FF" };
+    static readonly string[] starterTops = { "top_hoodie_red", "top_tee_grey", "top_hoodie_blue", "top_tee_orange" };
+    static readonly string[] starterBottoms = { "bottoms_jeans_blue", "bottoms_joggers_grey", "bottoms_shorts_khaki" };
+    static readonly string[] starterShoes = { "shoes_trainers_white", "shoes_trainers_teal" };
+    static readonly string[] starterFaces = { "skin_tone_01", "skin_tone_02", "skin_freckles", "skin_determined", "skin_sleepy" };
+    static readonly string[] starterHair = { "hair_short_brown", "hair_long_black", "hair_ponytail", "hair_curly", "hair_buzz", "hair_bun" };
 
     private static readonly (string Id, string First, string Last)[] people =
     {
@@ -64,15 +95,16 @@ internal static class DemoSeed
         ["border"] = new JsonObject { ["primaryColor"] = Color(r * 0.5f, g * 0.5f, b * 0.5f), ["secondaryColor"] = Color(0, 0, 0) },
     };
 
-    public static JsonObject Character(int gender, int bodyType, string hair, string top, string skin, string? hat = null)
+    public static JsonObject Character(int gender, int bodyType, string hair, string top, string skin, string? hat = null,
+        string skinColor = "C68642FF", string hairColor = "3B2A1AFF", string bottoms = "bottoms_jeans_blue", string shoes = "shoes_trainers_white")
     {
         var items = new JsonObject
         {
-            ["Skin"] = new JsonObject { ["itemId"] = skin, ["color"] = "C68642FF", ["amount"] = 0.5 },
-            ["Hair"] = new JsonObject { ["itemId"] = hair, ["color"] = "3B2A1AFF", ["amount"] = 0.5 },
+            ["Skin"] = new JsonObject { ["itemId"] = skin, ["color"] = skinColor, ["amount"] = 0.5 },
+            ["Hair"] = new JsonObject { ["itemId"] = hair, ["color"] = hairColor, ["amount"] = 0.5 },
             ["Top"] = new JsonObject { ["itemId"] = top, ["color"] = "", ["amount"] = 0.5 },
-            ["Bottoms"] = new JsonObject { ["itemId"] = "bottoms_jeans_blue", ["color"] = "", ["amount"] = 0.5 },
-            ["Shoes"] = new JsonObject { ["itemId"] = "shoes_trainers_white", ["color"] = "", ["amount"] = 0.5 },
+            ["Bottoms"] = new JsonObject { ["itemId"] = bottoms, ["color"] = "", ["amount"] = 0.5 },
+            ["Shoes"] = new JsonObject { ["itemId"] = shoes, ["color"] = "", ["amount"] = 0.5 },
         };
         if (hat != null)
         {
@@ -165,9 +197,11 @@ internal static class DemoSeed
                     world.GrantItem(account, item, 1);
                 }
             }
-            var hair = account.Inventory.ContainsKey("hair_long_black") && i % 4 == 2 ? "hair_long_black" : "hair_short_brown";
             var hat = account.Inventory.ContainsKey("hat_beanie_grey") ? "hat_beanie_grey" : null;
-            account.Character = Character(i % 3, i % 7, hair, "top_hoodie_red", i % 2 == 0 ? "skin_tone_01" : "skin_tone_02", hat);
+            // a varied crowd from the starter wardrobe, the same every seeding
+            account.Character = Character(i % 3, i % 7, starterHair[i % starterHair.Length], starterTops[i % starterTops.Length],
+                starterFaces[i % starterFaces.Length], hat, skinTones[i % skinTones.Length], hairColours[(i * 3) % hairColours.Length],
+                starterBottoms[(i / 2) % starterBottoms.Length], starterShoes[(i / 3) % starterShoes.Length]);
             data.Accounts[id] = account;
         }
         data.Accounts[DEMO_PLAYER].Redemptions.Add(new RedemptionState { Slug = "finisher-tee", ItemName = "Finisher T-shirt", Code = "TEE-" + World.NewCode(6), CouponId = 1001 });

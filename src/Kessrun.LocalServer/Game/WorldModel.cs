@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Kessrun.LocalServer.Game;
 
 // The whole mutable state of one server instance. Plain data so it can be saved as a JSON snapshot;
-// every access goes through World.Sync.
+// every access holds World.Read or World.Write.
 
 internal sealed class WorldData
 {
@@ -40,8 +40,12 @@ internal sealed class Account
     public bool IsAI { get; set; }
     public bool IsDemo { get; set; }
     public List<RedemptionState> Redemptions { get; set; } = new();
-    /// <summary>Highest daily total seen per upload source and date, so re-sent days count once.</summary>
+    /// <summary>Highest daily total seen per date (yyyy-MM-dd), so re-sent days count once whichever source sends them.</summary>
     public Dictionary<string, long> UploadedDailyTotals { get; set; } = new();
+    /// <summary>The date (UTC) that <see cref="TrackerStepsToday"/> counts for.</summary>
+    public string TrackerDay { get; set; } = "";
+    /// <summary>Steps the connected web trackers reported on that date.</summary>
+    public long TrackerStepsToday { get; set; }
 
     public string DisplayName => string.IsNullOrEmpty(LastName) ? FirstName : FirstName + " " + LastName[..1].ToUpperInvariant() + ".";
 
@@ -98,7 +102,17 @@ internal sealed class ChallengeState
     public List<string> LoginAlerts { get; set; } = new();
     public List<TeamState> Teams { get; set; } = new();
     public Dictionary<string, ChallengePlayer> Players { get; set; } = new();
-    public List<ChatMessageState> Messages { get; set; } = new();
+    /// <summary>Players who quit, as they left: a re-join takes up this state again (a zombie stays a zombie).</summary>
+    public Dictionary<string, ChallengePlayer> Departed { get; set; } = new();
+    /// <summary>The chat and message channels; saved in the snapshot as <see cref="Messages"/>.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public ChatLog Chat { get; private set; } = new();
+    /// <summary>Every kept message, oldest first: the snapshot's form of <see cref="Chat"/>.</summary>
+    public List<ChatMessageState> Messages
+    {
+        get => Chat.All();
+        set => Chat = ChatLog.From(value);
+    }
     public List<List<SummaryRow>> ChapterSummaries { get; set; } = new();
     public Dictionary<string, bool> Ratings { get; set; } = new();
     public List<string> Feedback { get; set; } = new();
@@ -174,7 +188,14 @@ internal sealed class ChallengePlayer
     public long EarnedPowerTotal { get; set; }
     public long Score { get; set; }
     public long YesterdaySteps { get; set; }
-    public long LastMainViewRequest { get; set; }
+    private long lastMainViewRequest;
+
+    /// <summary>Stamped by lobby views, which run side by side under the read lock: written atomically.</summary>
+    public long LastMainViewRequest
+    {
+        get => Volatile.Read(ref lastMainViewRequest);
+        set => Volatile.Write(ref lastMainViewRequest, value);
+    }
     public bool Zombie { get; set; }
     public bool SeenIntro { get; set; }
     public bool SeenOutro { get; set; }

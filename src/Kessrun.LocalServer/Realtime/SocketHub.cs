@@ -377,7 +377,7 @@ internal sealed class SocketHub
         var (check, playerId) = await server.Tokens.CheckAsync(token).ConfigureAwait(false);
         if (check == ETokenCheck.Valid)
         {
-            lock (server.World.Sync)
+            using (server.World.Read())
             {
                 if (server.World.FindAccount(playerId) == null)
                 {
@@ -408,7 +408,7 @@ internal sealed class SocketHub
                     return Meta(401, "Send a token first");
                 }
                 var challengeId = ArgText(args);
-                lock (server.World.Sync)
+                using (server.World.Read())
                 {
                     var ch = server.World.FindChallenge(challengeId);
                     if (ch == null)
@@ -431,7 +431,7 @@ internal sealed class SocketHub
                 }
                 var kinds = (ArgText(args) ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
                 var newRooms = new List<string> { PlayerRoom(session.PlayerId) };
-                lock (server.World.Sync)
+                using (server.World.Read())
                 {
                     var ch = server.World.FindChallenge(session.ChallengeId);
                     if (ch == null || !ch.Players.TryGetValue(session.PlayerId, out var p))

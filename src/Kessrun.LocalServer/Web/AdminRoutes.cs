@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.Json.Nodes;
 using Kessrun.LocalServer.Api;
 using Kessrun.LocalServer.Faults;
@@ -7,24 +6,17 @@ using Kessrun.LocalServer.Realtime;
 
 namespace Kessrun.LocalServer.Web;
 
-/// <summary>Test and demo hooks under /admin/: only when enabled and only for loopback callers.</summary>
+/// <summary>Test and demo hooks under /admin/: only when enabled, and only for the callers <see cref="AdminGuard"/> lets through.</summary>
 internal static class AdminRoutes
 {
     public static void Map(WebApplication app, ServerContext server)
     {
         var admin = app.MapGroup("/admin").AddEndpointFilter(async (inv, next) =>
-        {
-            var remote = inv.HttpContext.Connection.RemoteIpAddress;
-            if (!server.Options.AdminHooksEnabled || remote == null || !IPAddress.IsLoopback(remote))
-            {
-                return Results.NotFound();
-            }
-            return await next(inv).ConfigureAwait(false);
-        });
+            AdminGuard.Refusal(inv.HttpContext, server) ?? await next(inv).ConfigureAwait(false));
 
         admin.MapPost("/reset", () =>
         {
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 DemoSeed.Seed(server.World, server.Options);
             }
@@ -37,13 +29,18 @@ internal static class AdminRoutes
 
         admin.MapPost("/clock/advance", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (_, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
             var days = body.Int("days") ?? 1;
             if (days is < 1 or > 365)
             {
                 return Results.BadRequest();
             }
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 server.World.Data.ClockOffsetMs += (long)(server.World.DayLength.TotalMilliseconds * days);
                 server.World.CatchUpAll();
@@ -54,13 +51,18 @@ internal static class AdminRoutes
 
         admin.MapPost("/players/{playerId}/steps", async (HttpContext ctx, string playerId) =>
         {
-            var (_, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
             var steps = body.Long("steps") ?? 0;
             if (steps is <= 0 or > 1_000_000)
             {
                 return Results.BadRequest();
             }
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 var account = server.World.FindAccount(playerId) ?? server.World.FindAccountByEmail(playerId);
                 if (account == null)
@@ -76,9 +78,14 @@ internal static class AdminRoutes
 
         admin.MapPost("/socket/emit", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
             var name = body.Str("event");
-            if (!ok || string.IsNullOrEmpty(name))
+            if (string.IsNullOrEmpty(name))
             {
                 return Results.BadRequest();
             }
@@ -89,8 +96,8 @@ internal static class AdminRoutes
 
         RealtimeAdminRoutes.Map(admin, server);
 
-        admin.MapGet("/analytics", () => Results.Json(new JsonArray(server.Analytics.Select(a => (JsonNode?)a.DeepClone()).ToArray())));
-        admin.MapGet("/uploads", () => Results.Json(new JsonArray(server.Uploads.Select(a => (JsonNode?)a.DeepClone()).ToArray())));
+        admin.MapGet("/analytics", () => Results.Json(server.Analytics.ToJson()));
+        admin.MapGet("/uploads", () => Results.Json(server.Uploads.ToJson()));
 
         admin.MapGet("/faults", () => Results.Json(server.Faults.List()));
         admin.MapDelete("/faults", () =>
@@ -100,17 +107,23 @@ internal static class AdminRoutes
         });
         admin.MapPost("/faults", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
             var pattern = body.Str("pattern");
-            if (!ok || string.IsNullOrEmpty(pattern) || !pattern.StartsWith('/') || pattern.Length > 300
+            if (string.IsNullOrEmpty(pattern) || !pattern.StartsWith('/') || pattern.Length > 300
                 || !Enum.TryParse<EFaultKind>(body.Str("kind"), true, out var kind))
             {
                 return Results.BadRequest(new { error = "Give pattern (starting with /), kind (delay, status, envelope, unreadable, drop), and code, delayMs, count, method as needed." });
             }
             var code = body.Int("code") ?? 503;
-            if (kind == EFaultKind.Status && code is < 100 or > 599)
+            // A 1xx status is not a final answer: the client would wait for one that never comes.
+            if (kind == EFaultKind.Status && code is < 200 or > 599)
             {
-                return Results.BadRequest(new { error = "An HTTP status lies between 100 and 599." });
+                return Results.BadRequest(new { error = "An injected HTTP status lies between 200 and 599." });
             }
             var rule = server.Faults.Add(pattern, body.Str("method"), kind, code, body.Int("delayMs") ?? 1000, body.Int("count") ?? 1);
             return Results.Json(rule.ToJson());
@@ -118,12 +131,17 @@ internal static class AdminRoutes
 
         admin.MapPut("/remote-config", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
-            if (!ok || body == null)
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
+            if (body == null)
             {
                 return Results.BadRequest();
             }
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 foreach (var (k, v) in body)
                 {

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Kessrun.LocalServer.Api;
+using Kessrun.LocalServer.Game;
 
 namespace Kessrun.LocalServer.Web;
 
@@ -9,6 +11,9 @@ internal static class ContentRoutes
 {
     public const int MAX_UPLOAD_DAYS = 62;
     public const long MAX_DAILY_STEPS = 200_000;
+
+    /// <summary>An analytics event is a name and a few parameters.</summary>
+    public const int MAX_ANALYTICS_EVENT_BYTES = 8 * 1024;
 
     public static readonly IReadOnlyDictionary<string, JsonNode?> REMOTE_DEFAULTS = new Dictionary<string, JsonNode?>
     {
@@ -51,7 +56,7 @@ internal static class ContentRoutes
         app.MapGet("/remote-config", () =>
         {
             var o = new JsonObject();
-            lock (server.World.Sync)
+            using (server.World.Read())
             {
                 foreach (var (k, v) in REMOTE_DEFAULTS)
                 {
@@ -63,16 +68,17 @@ internal static class ContentRoutes
 
         app.MapPost("/analytics", async (HttpContext ctx, CancellationToken aborted) =>
         {
-            var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
-            if (!ok || body == null || body.Str("name") is not { Length: > 0 and <= 100 })
+            var read = await Envelope.ReadBodyAsync(ctx.Request, MAX_ANALYTICS_EVENT_BYTES).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var body = read.Body;
+            if (body == null || body.Str("name") is not { Length: > 0 and <= 100 })
             {
                 return Results.BadRequest();
             }
-            server.Analytics.Enqueue(body);
-            while (server.Analytics.Count > 1000)
-            {
-                server.Analytics.TryDequeue(out _);
-            }
+            server.Analytics.Add(body);
             return Results.NoContent();
         });
 
@@ -116,7 +122,8 @@ internal static class ContentRoutes
     /// <summary>
     /// The phone's step upload. Header "Authorization: {playerId}|{apiKey}"; body
     /// {"source": device kind, "days": [{"date": "yyyy-MM-dd", "steps": daily total}]}. Daily totals may be re-sent:
-    /// only the increase over the highest total seen for that source and day is banked.
+    /// only the increase over the highest total seen for that day is banked. The whole batch is checked before any
+    /// day of it counts, so a refused batch changes nothing.
     /// </summary>
     private static async Task<IResult> UploadAsync(HttpContext ctx, ServerContext server)
     {
@@ -129,14 +136,36 @@ internal static class ContentRoutes
         {
             return Envelope.Error(401, "Bad API key.");
         }
-        var (ok, body) = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
-        if (!ok || body?["days"] is not JsonArray days || days.Count > MAX_UPLOAD_DAYS)
+        var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+        if (!read.Ok)
         {
-            return Envelope.Error(400, "The batch must be {\"source\", \"days\": [{\"date\", \"steps\"}]}.");
+            return read.Refusal;
         }
-        var source = body.Str("source") ?? "Android";
-        long banked = 0;
-        lock (server.World.Sync)
+        var body = read.Body;
+        if (body?["days"] is not JsonArray days || days.Count > MAX_UPLOAD_DAYS)
+        {
+            return Envelope.Error(400, "The batch must be {\"source\", \"days\": [{\"date\", \"steps\"}]} with at most " + MAX_UPLOAD_DAYS + " days.");
+        }
+        var source = body.ContainsKey("source") ? DeviceKinds.Canonical(body.Str("source")) : "Android";
+        if (source == null)
+        {
+            return Envelope.Error(400, "The source must be a known device kind.");
+        }
+        var parsed = new List<(DateOnly Date, long Steps)>();
+        foreach (var node in days)
+        {
+            var day = node as JsonObject;
+            var steps = day.Long("steps");
+            if (!DateOnly.TryParseExact(day.Str("date"), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+                || steps is null or < 0 or > MAX_DAILY_STEPS)
+            {
+                return Envelope.Error(400, "Each day needs a date (yyyy-MM-dd) and a step count between 0 and " + MAX_DAILY_STEPS + ".");
+            }
+            parsed.Add((date, steps.Value));
+        }
+        long banked;
+        int ignored;
+        using (server.World.Write())
         {
             var account = server.World.FindAccount(playerId);
             if (account == null)
@@ -144,30 +173,11 @@ internal static class ContentRoutes
                 return Envelope.Error(401, "Unknown player.");
             }
             server.World.CatchUpAll();
-            foreach (var day in days.OfType<JsonObject>())
-            {
-                var date = day.Str("date");
-                var steps = day.Long("steps");
-                if (date == null || !DateOnly.TryParseExact(date, "yyyy-MM-dd", out _) || steps is null or < 0 or > MAX_DAILY_STEPS)
-                {
-                    return Envelope.Error(400, "Each day needs a date (yyyy-MM-dd) and a step count between 0 and " + MAX_DAILY_STEPS + ".");
-                }
-                var dayKey = source + ":" + date;
-                account.UploadedDailyTotals.TryGetValue(dayKey, out var before);
-                if (steps.Value > before)
-                {
-                    account.UploadedDailyTotals[dayKey] = steps.Value;
-                    banked += steps.Value - before;
-                }
-            }
-            server.World.AddSteps(account, banked);
+            (banked, ignored) = server.World.BankDailyTotals(account, parsed);
         }
-        server.Uploads.Enqueue(new JsonObject { ["playerId"] = playerId, ["source"] = source, ["days"] = days.DeepClone(), ["banked"] = banked });
-        while (server.Uploads.Count > 1000)
-        {
-            server.Uploads.TryDequeue(out _);
-        }
+        server.Uploads.Add(new JsonObject { ["playerId"] = playerId, ["source"] = source, ["days"] = days.DeepClone(), ["banked"] = banked });
+        server.SnapshotDirty = true;
         server.FlushEvents();
-        return Envelope.Ok(new JsonObject { ["banked"] = banked });
+        return Envelope.Ok(new JsonObject { ["banked"] = banked, ["ignored"] = ignored });
     }
 }

@@ -53,7 +53,7 @@ internal static class WebPages
                 return Page("Change password", "<p>The password must have at least 8 characters.</p>", 400);
             }
             var (hash, salt, iterations) = PasswordHasher.Hash(password);
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 var account = server.World.FindAccount(playerId);
                 if (account == null)
@@ -74,7 +74,7 @@ internal static class WebPages
             var who = "You are not signed in.";
             if (check == ETokenCheck.Valid)
             {
-                lock (server.World.Sync)
+                using (server.World.Read())
                 {
                     who = "Signed in as " + Enc(server.World.FindAccount(playerId)?.DisplayName ?? "unknown") + ".";
                 }
@@ -90,7 +90,7 @@ internal static class WebPages
         app.MapGet("/api/{version}/provider/{device}/connect", async (HttpContext ctx, string version, string device) =>
         {
             var back = ctx.Request.Query["return"].ToString();
-            var name = GameApi.CanonicalDevice(device);
+            var name = DeviceKinds.Canonical(device);
             if (name == null)
             {
                 return Page("Connect a device", "<p>This server does not know that kind of device.</p>" + BackLink(back), 404);
@@ -100,7 +100,7 @@ internal static class WebPages
             {
                 return Page("Connect " + Enc(name), "<p>Your sign-in link has expired. Open this page from the app again.</p>" + BackLink(back), 401);
             }
-            lock (server.World.Sync)
+            using (server.World.Write())
             {
                 var account = server.World.FindAccount(playerId);
                 if (account == null)

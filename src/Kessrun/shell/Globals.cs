@@ -41,11 +41,20 @@ public sealed class Globals : Behaviour
     static State S => HostLocal<State>.Value;
 
     public LevelManager? streamingManager;
+    public RoutingManager? Router;
     public WebSocketManager? websocketManager;
     public LoadingManager? loadingManager;
+    public NotificationManager? notificationManager;
     public ActivityManager? activityManager;
     public PlayerHistoryManager? playerHistory;
     SaveSystem? saveSystem;
+
+    public CharacterManager? characterManager;
+    public ItemManager? itemManager;
+    public MissionManager? Missions;
+
+    /// <summary>The flag library's catalogue reference; <see cref="FlagLibrary"/> once loaded.</summary>
+    public FlagLibraryReference flagLibrary = new(FlagLibraryReference.DEFAULT_KEY);
 
     public CharacterCreatorView? characterCreatorView;
     public TeamSelectView? teamSelectModal;
@@ -148,6 +157,18 @@ public sealed class Globals : Behaviour
     public static ErrorModal? ErrorModal => Instance?.serviceErrorModal;
 
     public static CharacterCreatorView? CharacterCreator => Instance?.characterCreatorView;
+
+    /// <summary>The character manager: the global services' own, else one a scene registered with the host (the galleries).</summary>
+    public static CharacterManager? Characters => Instance?.characterManager ?? HostService<CharacterManager>();
+
+    public static ItemManager? Items => Instance?.itemManager ?? HostService<ItemManager>();
+
+    public static MissionManager? MissionCatalog => Instance?.Missions ?? HostService<MissionManager>();
+
+    /// <summary>The loaded flag library; none while it is not loaded.</summary>
+    public static FlagLibrary? FlagLibrary => Instance?.flagLibrary.Asset ?? HostService<FlagLibrary>();
+
+    static T? HostService<T>() where T : class => GameHost.CurrentOrNull?.Services.Get<T>();
 
     public static DeviceConnectionModal? DeviceModal => Instance?.deviceConnectionModal;
 
@@ -318,7 +339,7 @@ public sealed class Globals : Behaviour
     }
 
     /// <summary>The first update-information view that still needs to be seen, in list order.</summary>
-    public static UpdateInfoView? GetRequiredUpdateInfo() => Instance?.updateInfoViews.FirstOrDefault(v => v.NeedsToBeViewed);
+    public static UpdateInfoView? GetRequiredUpdateInfo() => Instance?.updateInfoViews.FirstOrDefault(v => v.NeedsToBeViewed());
 
     /// <summary>Signs out: clears the token and user name, empties the client state (also the stored part) and hands the new store round.</summary>
     public static void Logout()

@@ -12,7 +12,6 @@ public sealed class ProgressBar : Behaviour
     public Image? imgFill;
 
     float currValue;
-    Tween? currTween;
 
     protected override void Awake()
     {
@@ -27,8 +26,6 @@ public sealed class ProgressBar : Behaviour
     public void SetValue(float value, bool force = false)
     {
         currValue = value;
-        currTween?.Kill();
-        currTween = null;
         var fill = imgFill;
         if (fill == null)
         {
@@ -36,11 +33,10 @@ public sealed class ProgressBar : Behaviour
         }
         if (force)
         {
+            Tweens.Kill(fill);
             fill.FillAmount = value;
             return;
         }
-        currTween = Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, value, FILL_TIME)
-            .OnComplete(() => currTween = null)
-            .OnKill(() => currTween = null);
+        fill.FillTo(value, FILL_TIME);
     }
 }

@@ -7,7 +7,7 @@ namespace Kessrun;
 
 /// <summary>
 /// The base of side panels that slide in horizontally while fading in, independent of <see cref="View"/>.
-/// Opening during a closing (or the reverse) kills the running tweens and starts the other movement.
+/// Opening during a closing (or the reverse) starts the other movement, whose tweens replace the running ones.
 /// </summary>
 public abstract class BaseModal : Behaviour
 {
@@ -24,8 +24,6 @@ public abstract class BaseModal : Behaviour
     public float screenWidth = 1080f;
 
     CanvasGroup? cg;
-    Tween? currentMoveTween;
-    Tween? currentAlphaTween;
 
     public bool IsOpen => GameObject.ActiveInHierarchy;
 
@@ -90,10 +88,11 @@ public abstract class BaseModal : Behaviour
 
     public void KillActiveTweens()
     {
-        currentMoveTween?.Kill();
-        currentAlphaTween?.Kill();
-        currentMoveTween = null;
-        currentAlphaTween = null;
+        if (GetRectTransform() is { } panel)
+        {
+            Tweens.Kill(panel);
+        }
+        Tweens.Kill(Group);
     }
 
     float PanelWidth => GetRectTransform()?.Width ?? 0f;
@@ -106,47 +105,39 @@ public abstract class BaseModal : Behaviour
 
     public void PanelIn()
     {
-        KillActiveTweens();
         var panel = GetRectTransform();
         var group = Group;
         if (panel != null)
         {
             SetX(panel, EntryX);
-            currentMoveTween = Tweens.To(() => panel.AnchoredPosition.X, x => SetX(panel, x), RestX, GetPanelTweenTime())
-                .OnComplete(() =>
-                {
-                    currentMoveTween = null;
-                    currentAlphaTween = null;
-                    OnPanelInFinished();
-                    group.Interactable = true;
-                });
+            panel.MoveAnchoredX(RestX, GetPanelTweenTime()).OnComplete(() =>
+            {
+                OnPanelInFinished();
+                group.Interactable = true;
+            });
         }
         else
         {
             group.Interactable = true;
         }
-        currentAlphaTween = Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, Math.Max(0f, FadeTime));
+        group.Fade(1f, Math.Max(0f, FadeTime));
     }
 
     public void PanelOut()
     {
-        KillActiveTweens();
         var panel = GetRectTransform();
         var group = Group;
         group.Interactable = false;
         if (panel != null)
         {
             SetX(panel, RestX);
-            currentMoveTween = Tweens.To(() => panel.AnchoredPosition.X, x => SetX(panel, x), ExitX, GetPanelTweenTime())
-                .OnComplete(() =>
-                {
-                    currentMoveTween = null;
-                    currentAlphaTween = null;
-                    OnPanelOutFinished();
-                    GameObject.SetActive(false);
-                });
+            panel.MoveAnchoredX(ExitX, GetPanelTweenTime()).OnComplete(() =>
+            {
+                OnPanelOutFinished();
+                GameObject.SetActive(false);
+            });
         }
-        currentAlphaTween = Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, Math.Max(0f, FadeTime));
+        group.Fade(0f, Math.Max(0f, FadeTime));
         if (panel == null)
         {
             GameObject.SetActive(false);

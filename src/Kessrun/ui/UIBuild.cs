@@ -3,111 +3,191 @@ using Kessrun.Engine.Animation;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun;
 
-/// <summary>Small helpers that scene builders use to lay out the shell's screens (canvas units, y up).</summary>
+/// <summary>
+/// The game's own building blocks on top of the engine's composition kit (<see cref="Ui"/>): an app-wide
+/// view on its own canvas, its open/close animation, the spinner, loading buttons, alert badges and the
+/// problem drop-down, styled from <see cref="ShellStyle"/>.
+/// </summary>
 public static class UIBuild
 {
-    public static RectTransform Node(string name, RectTransform parent, Vector2 size, Vector2 position)
+    /// <summary>
+    /// An app-wide view of type <typeparamref name="T"/> on a canvas of its own at <paramref name="sortingOrder"/>,
+    /// hidden until opened. <paramref name="content"/> builds the tree under the canvas and returns the card that
+    /// scales in while the view fades (or null for a fade only). The view wakes once everything is wired.
+    /// </summary>
+    public static T AppView<T>(Scene scene, string name, int sortingOrder, Func<T, RectTransform, RectTransform?> content,
+        float seconds = 0.25f, bool blocksInput = true) where T : View, new()
     {
-        var go = new GameObject(name, parent.GameObject);
-        var rt = go.AddComponent<RectTransform>();
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
+        var go = new GameObject(name, scene);
+        go.SetActive(false);
+        var canvas = ViewCanvas(go, sortingOrder);
+        var group = go.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = blocksInput;
+        var view = go.AddComponent<T>();
+        view.ownCanvas = canvas;
+        view.animation = FadeScaleAnimation(go, group, content(view, canvas.RectTransform), seconds);
+        canvas.Enabled = false;
+        go.SetActive(true);
+        return view;
     }
 
-    public static RectTransform Stretch(string name, RectTransform parent)
+    /// <summary>
+    /// A side panel of type <typeparamref name="T"/> on a canvas of its own, left inactive until it opens;
+    /// <paramref name="content"/> builds the tree and returns the panel that slides in.
+    /// </summary>
+    public static T SidePanel<T>(Scene scene, string name, int sortingOrder, Func<T, RectTransform, RectTransform> content) where T : BaseModal, new()
     {
-        var go = new GameObject(name, parent.GameObject);
-        return go.AddComponent<RectTransform>().Stretch();
-    }
-
-    public static Image Panel(string name, RectTransform parent, Vector2 size, Vector2 position, Color color, float radius = 0f)
-    {
-        var image = Node(name, parent, size, position).GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
-
-    public static Text Label(string name, RectTransform parent, Vector2 size, Vector2 position, string value, float fontSize, Color color,
-        string font = UIFonts.REGULAR, EAlignment alignment = EAlignment.MiddleCenter)
-    {
-        var rt = Node(name, parent, size, position);
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Font = UIFonts.For(rt.Host).Get(font);
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Wrap = true;
-        text.RaycastTarget = false;
-        text.Value = value;
-        return text;
-    }
-
-    /// <summary>A rounded button with a centred label; filled, or outlined when <paramref name="outline"/> is set.</summary>
-    public static (Button Button, Text Label) Button(string name, RectTransform parent, Vector2 size, Vector2 position, string label,
-        Color fill, Color textColor, Color? outline = null)
-    {
-        var rt = Node(name, parent, size, position);
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Color = fill;
-        image.CornerRadius = ShellStyle.BUTTON_RADIUS;
-        if (outline is { } line)
-        {
-            image.OutlineColor = line;
-            image.OutlineThickness = 4f;
-        }
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.Colors = new ColorBlock(Color.White, new Color(1.08f, 1.08f, 1.08f, 1f), new Color(0.82f, 0.82f, 0.82f, 1f), Color.White, new Color(0.6f, 0.6f, 0.6f, 0.55f));
-        var text = Label(name + " label", rt, size, Vector2.Zero, label, 44, textColor, UIFonts.BOLD);
-        text.RectTransform.Stretch();
-        return (button, text);
+        var go = new GameObject(name, scene);
+        go.SetActive(false);
+        var root = ViewCanvas(go, sortingOrder).RectTransform;
+        go.AddComponent<CanvasGroup>().Alpha = 0f;
+        var panel = go.AddComponent<T>();
+        panel.panelRect = content(panel, root);
+        return panel;
     }
 
     /// <summary>
     /// A ring of dots whose brightness runs round while its "IsLoading" state machine spins; the
     /// indicator switches it.
     /// </summary>
-    public static LoadingIndicator Spinner(string name, RectTransform parent, float diameter, Vector2 position, Color color)
+    public static UiNode Spinner(string name, float diameter, Color color)
     {
         const int DOTS = 10;
-        var rt = Node(name, parent, new Vector2(diameter, diameter), position);
         var dot = diameter * 0.2f;
-        var dots = new Image[DOTS];
+        var node = new UiNode(name) { Width = diameter, Height = diameter };
         for (var i = 0; i < DOTS; i++)
         {
             var angle = MathF.PI / 2 - i * MathF.Tau / DOTS;
+            // art: the dots sit on a circle
             var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (diameter - dot) / 2;
-            dots[i] = Panel("dot " + i, rt, new Vector2(dot, dot), at, color, dot / 2);
-            dots[i].RaycastTarget = false;
+            node.Children.Add(new UiNode("dot " + i) { Size = new Vector2(dot, dot), Position = at, Background = new PanelStyle(color, dot / 2).Decor });
         }
-        void Phase(float t)
+        return node.With<LoadingIndicator>().Then(go =>
         {
-            for (var i = 0; i < DOTS; i++)
+            var dots = go.GetComponentsInChildren<Image>(true).ToArray();
+            void Phase(float t)
             {
-                var behind = ((t * DOTS - i) % DOTS + DOTS) % DOTS;
-                dots[i].SetAlpha(0.18f + 0.82f * MathF.Max(0f, 1f - behind / (DOTS * 0.7f)));
+                for (var i = 0; i < dots.Length; i++)
+                {
+                    var behind = ((t * DOTS - i) % DOTS + DOTS) % DOTS;
+                    dots[i].SetAlpha(0.18f + 0.82f * MathF.Max(0f, 1f - behind / (DOTS * 0.7f)));
+                }
             }
-        }
-        var controller = new AnimatorController().AddParameter(LoadingIndicator.LoadingVariable, EAnimatorParameterType.Bool);
-        var idle = controller.BaseLayer.AddState("Idle", 1f);
-        var spinning = controller.BaseLayer.AddState("Spinning", 1f);
-        spinning.Loop = true;
-        spinning.Sample = Phase;
-        idle.Sample = _ => Phase(0f);
-        controller.BaseLayer.DefaultState = idle;
-        idle.AddTransition(spinning).When(LoadingIndicator.LoadingVariable, EConditionMode.If);
-        spinning.AddTransition(idle).When(LoadingIndicator.LoadingVariable, EConditionMode.IfNot);
-        var animator = rt.GameObject.AddComponent<Animator>();
-        animator.Controller = controller;
-        animator.UnscaledTime = true;
-        var indicator = rt.GameObject.AddComponent<LoadingIndicator>();
-        indicator.animator = animator;
-        return indicator;
+            var controller = new AnimatorController().AddParameter(LoadingIndicator.LoadingVariable, EAnimatorParameterType.Bool);
+            var idle = controller.BaseLayer.AddState("Idle", 1f);
+            var spinning = controller.BaseLayer.AddState("Spinning", 1f);
+            spinning.Loop = true;
+            spinning.Sample = Phase;
+            idle.Sample = _ => Phase(0f);
+            controller.BaseLayer.DefaultState = idle;
+            idle.AddTransition(spinning).When(LoadingIndicator.LoadingVariable, EConditionMode.If);
+            spinning.AddTransition(idle).When(LoadingIndicator.LoadingVariable, EConditionMode.IfNot);
+            var animator = go.AddComponent<Animator>();
+            animator.Controller = controller;
+            animator.UnscaledTime = true;
+            go.GetComponent<LoadingIndicator>()!.animator = animator;
+        });
+    }
+
+    /// <summary>A spinner that spins from the start (a loading screen's, a badge's).</summary>
+    public static UiNode SpinningSpinner(string name, float diameter, Color color) =>
+        Spinner(name, diameter, color).Then(go => go.GetComponent<LoadingIndicator>()!.SetLoading(true));
+
+    /// <summary>A button whose label gives way to a spinner in the label's colour while its request runs.</summary>
+    public static UiNode LoadingButton(out LoadingButton loading, out Text label, string name, ButtonStyle style, float? width = null, Action? onClick = null)
+    {
+        var node = Ui.Button(out var button, out label, name, string.Empty, style, onClick, width);
+        var text = label;
+        node.Children.Add(Spinner("Spinner", 64, style.Label.Color).Capture(out LoadingIndicator indicator));
+        return node.Capture(out loading).Then(go =>
+        {
+            var owner = go.GetComponent<LoadingButton>()!;
+            owner.button = button;
+            owner.nonLoadingObjects = new[] { text.GameObject };
+            owner.loadingIndicator = indicator;
+            owner.SetLoading(false);
+        });
+    }
+
+    /// <summary>A round badge with a "!" mark: the sign of an error.</summary>
+    public static UiNode AlertBadge(string name, float diameter, Color color) =>
+        new UiNode(name)
+        {
+            Width = diameter,
+            Height = diameter,
+            Background = new PanelStyle(color, diameter / 2).Decor,
+            Children = { AlertMark(diameter) },
+        };
+
+    static UiNode AlertMark(float diameter)
+    {
+        var mark = Ui.Label("Mark", "!", ShellStyle.AlertMark.With(size: MathF.Round(diameter * 0.686f)), stretch: true);
+        // a hair high: the glyph's box is deeper below the baseline than above the cap
+        mark.Inset = new RectOffset(0, 0, -2, 2);
+        return mark;
+    }
+
+    /// <summary>A drawn downward chevron (the game fonts have no triangle).</summary>
+    public static UiNode Chevron(string name, Color color, float size = 60) =>
+        new UiNode(name)
+        {
+            Width = size,
+            Height = size,
+            Children =
+            {
+                new UiNode("Left") { Size = new Vector2(26, 7), Position = new Vector2(-8, 0), Rotation = -45, Background = new PanelStyle(color, 3.5f).Decor },
+                new UiNode("Right") { Size = new Vector2(26, 7), Position = new Vector2(8, 0), Rotation = 45, Background = new PanelStyle(color, 3.5f).Decor },
+            },
+        };
+
+    /// <summary>
+    /// A drop-down: the chosen option's caption and a chevron in a field, and a list panel that opens under it
+    /// with one row per option.
+    /// </summary>
+    public static UiNode Dropdown(out Dropdown dropdown, string name, PanelStyle field, TextStyle caption, PanelStyle list, Color chevron,
+        float height, float listHeight, Action<int>? changed = null)
+    {
+        var row = new UiNode(name)
+        {
+            Height = height,
+            Background = field,
+            Stack = Ui.Horizontal(padding: new RectOffset(20, 20, 0, 0)),
+            Children =
+            {
+                Ui.Label(out var shown, "Caption", string.Empty, caption),
+                Ui.Flex(),
+                Chevron("Arrow", chevron),
+                new UiNode("List")
+                {
+                    IgnoreLayout = true,
+                    AnchorMin = Vector2.Zero,
+                    AnchorMax = new Vector2(1, 0),
+                    Pivot = new Vector2(0.5f, 1),
+                    Position = new Vector2(0, -15),
+                    Height = listHeight,
+                    Active = false,
+                    Background = list,
+                    Stack = Ui.Vertical(4, new RectOffset(8, 8, 12, 12)),
+                },
+            },
+        };
+        return row.Capture(out dropdown).Then(go =>
+        {
+            var control = go.GetComponent<Dropdown>()!;
+            var listRect = go.Find("List")!.GetComponent<RectTransform>()!;
+            control.TargetGraphic = go.GetComponent<Image>();
+            control.CaptionText = shown;
+            control.Template = listRect;
+            if (changed != null)
+            {
+                control.ValueChanged += changed;
+            }
+        });
     }
 
     /// <summary>A screen canvas of its own for an app-wide view, drawn at the given order.</summary>

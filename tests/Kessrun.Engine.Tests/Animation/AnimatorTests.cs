@@ -41,7 +41,7 @@ public class AnimatorTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Bool_opens_the_state_which_plays_its_curve_raises_its_events_and_leaves_at_its_exit_time()
+    public void BoolOpensTheStateWhichPlaysItsCurveRaisesItsEventsAndLeavesAtItsExitTime()
     {
         game.Step();
         Assert.Equal(new[] { "enter Closed" }, log);
@@ -58,7 +58,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Trigger_is_consumed_by_the_transition_from_any_state()
+    public void TriggerIsConsumedByTheTransitionFromAnyState()
     {
         game.Step();
         animator.SetTrigger("Hit");
@@ -73,7 +73,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Looping_state_raises_its_event_once_per_loop_and_float_and_int_conditions_all_must_hold()
+    public void LoopingStateRaisesItsEventOncePerLoopAndFloatAndIntConditionsAllMustHold()
     {
         game.Step();
         animator.SetFloat("Speed", 1f);
@@ -90,7 +90,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Scrubbing_samples_the_state_at_the_given_time_without_advancing()
+    public void ScrubbingSamplesTheStateAtTheGivenTimeWithoutAdvancing()
     {
         animator.Speed = 0;
         animator.Play("Opening", 0, 0.25f);
@@ -102,7 +102,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Reactivating_the_object_resets_every_parameter_and_the_state()
+    public void ReactivatingTheObjectResetsEveryParameterAndTheState()
     {
         game.Step();
         animator.SetBool("IsOpen", true);
@@ -118,7 +118,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_or_mistyped_parameter_is_logged_and_ignored()
+    public void UnknownOrMistypedParameterIsLoggedAndIgnored()
     {
         using var capture = Kessrun.Engine.Diagnostics.LogCapture.Start();
         animator.SetBool("Nope", true);

@@ -79,4 +79,28 @@ public class SceneTests
         Assert.Contains("Dash.OnDestroy", journal);
         Assert.Null(game.Host.Scenes.GetSceneByName("Menu"));
     }
+
+    [Fact]
+    public void RootsKeepTheirOrderThroughManyLeavingAndTheGapsTheyLeave()
+    {
+        using var game = new HeadlessGame();
+        var scene = game.Host.Scenes.ActiveScene;
+        var roots = Enumerable.Range(0, 100).Select(i => new GameObject("r" + i)).ToList();
+        var holder = new GameObject("holder");
+        for (var i = 0; i < 100; i += 3)
+        {
+            roots[i].SetParent(holder);
+        }
+        for (var i = 1; i < 100; i += 3)
+        {
+            GameObject.DestroyImmediate(roots[i]);
+        }
+        roots[2].SetAsLastSibling();
+        var expected = Enumerable.Range(0, 100).Where(i => i % 3 == 2 && i != 2).Select(i => "r" + i).Append("holder").Append("r2").ToArray();
+        Assert.Equal(expected, scene.RootObjects.Select(r => r.Name).ToArray());
+        Assert.Equal(expected.Length - 1, roots[2].SiblingIndex);
+        Assert.Equal(0, roots[5].SiblingIndex);
+        roots[0].SetParent(null);
+        Assert.Equal("r0", scene.RootObjects[^1].Name);
+    }
 }

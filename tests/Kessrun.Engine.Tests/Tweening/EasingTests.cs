@@ -37,7 +37,7 @@ public class EasingTests
     [InlineData(EEase.InBounce, 0.234375f)]
     [InlineData(EEase.OutBounce, 0.765625f)]
     [InlineData(EEase.InOutBounce, 0.5f)]
-    public void Every_curve_starts_at_0_ends_at_1_and_has_its_known_midpoint(EEase ease, float middle)
+    public void EveryCurveStartsAt0EndsAt1AndHasItsKnownMidpoint(EEase ease, float middle)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 5);
         Assert.Equal(middle, Easing.Evaluate(ease, 0.5f), 4);
@@ -45,9 +45,9 @@ public class EasingTests
     }
 
     [Fact]
-    public void Every_curve_is_in_the_table()
+    public void EveryCurveIsInTheTable()
     {
-        var tested = typeof(EasingTests).GetMethod(nameof(Every_curve_starts_at_0_ends_at_1_and_has_its_known_midpoint))!
+        var tested = typeof(EasingTests).GetMethod(nameof(EveryCurveStartsAt0EndsAt1AndHasItsKnownMidpoint))!
             .GetCustomAttributes(typeof(InlineDataAttribute), false).Length;
         Assert.Equal(Enum.GetValues<EEase>().Length, tested);
     }
@@ -59,13 +59,13 @@ public class EasingTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(1f, 1f)]
     [InlineData(2f, 1f)]
-    public void Flat_tangent_curve_is_a_smooth_step_clamped_at_its_ends(float time, float expected)
+    public void FlatTangentCurveIsASmoothStepClampedAtItsEnds(float time, float expected)
     {
         Assert.Equal(expected, AnimationCurve.EaseInOut().Evaluate(time), 5);
     }
 
     [Fact]
-    public void Hermite_segment_uses_the_tangents_and_passes_through_every_key()
+    public void HermiteSegmentUsesTheTangentsAndPassesThroughEveryKey()
     {
         var curve = new AnimationCurve(new Keyframe(0, 0, 0, 2), new Keyframe(1, 1, 0, 0), new Keyframe(2, 0));
         Assert.Equal(1f, curve.Evaluate(1f), 5);

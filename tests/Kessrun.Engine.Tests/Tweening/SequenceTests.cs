@@ -36,7 +36,7 @@ public class SequenceTests
 
     [Theory]
     [MemberData(nameof(Timelines))]
-    public void Steps_of_delta_give_values_and_callbacks_in_timeline_order(float[] steps, float expectedA, float expectedB, string expectedLog)
+    public void StepsOfDeltaGiveValuesAndCallbacksInTimelineOrder(float[] steps, float expectedA, float expectedB, string expectedLog)
     {
         Build();
         foreach (var dt in steps)
@@ -49,7 +49,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Duration_counts_appends_joins_inserts_and_prepends()
+    public void DurationCountsAppendsJoinsInsertsAndPrepends()
     {
         var sequence = Build();
         Assert.Equal(3f, sequence.Duration, 5);
@@ -62,7 +62,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Killing_the_sequence_inside_its_own_callback_stops_everything_after_it()
+    public void KillingTheSequenceInsideItsOwnCallbackStopsEverythingAfterIt()
     {
         Sequence? sequence = null;
         sequence = runner.Sequence()
@@ -84,7 +84,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Looping_sequence_restarts_its_children_and_fires_callbacks_each_loop()
+    public void LoopingSequenceRestartsItsChildrenAndFiresCallbacksEachLoop()
     {
         var sequence = runner.Sequence()
             .Append(runner.To(() => a, v => a = v, 1f, 1f).SetEase(EEase.Linear))
@@ -99,7 +99,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Yoyo_sequence_plays_back_to_the_start()
+    public void YoyoSequencePlaysBackToTheStart()
     {
         runner.Sequence().Append(runner.To(() => a, v => a = v, 1f, 1f).SetEase(EEase.Linear)).SetLoops(2, ELoopType.Yoyo);
         runner.Tick(1.5f, 1.5f);
@@ -109,7 +109,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_tween_joins_one_sequence_only()
+    public void ATweenJoinsOneSequenceOnly()
     {
         var tween = runner.To(() => a, v => a = v, 1f, 1f);
         runner.Sequence().Append(tween);

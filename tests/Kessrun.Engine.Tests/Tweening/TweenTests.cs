@@ -20,7 +20,7 @@ public class TweenTests
     [InlineData(ELoopType.Yoyo, 3, 1f)]
     [InlineData(ELoopType.Yoyo, 2, 0f)]
     [InlineData(ELoopType.Incremental, 3, 3f)]
-    public void Loops_end_exactly_on_the_last_value(ELoopType type, int loops, float expected)
+    public void LoopsEndExactlyOnTheLastValue(ELoopType type, int loops, float expected)
     {
         var value = 0f;
         var completed = 0;
@@ -32,7 +32,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Delay_then_linear_progress_and_the_start_value_is_read_when_the_delay_ends()
+    public void DelayThenLinearProgressAndTheStartValueIsReadWhenTheDelayEnds()
     {
         var value = 0f;
         runner.To(() => value, v => value = v, 10f, 1f).SetEase(EEase.Linear).SetDelay(0.5f);
@@ -45,7 +45,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Relative_end_value_is_added_to_the_start()
+    public void RelativeEndValueIsAddedToTheStart()
     {
         var position = new Vector2(5, 5);
         runner.To(() => position, v => position = v, new Vector2(10, -5), 1f).SetRelative().SetEase(EEase.Linear);
@@ -54,7 +54,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Unscaled_tween_ignores_the_time_scale()
+    public void UnscaledTweenIgnoresTheTimeScale()
     {
         var scaled = 0f;
         var unscaled = 0f;
@@ -67,7 +67,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Kill_fires_only_on_kill_and_kill_with_complete_snaps_to_the_end()
+    public void KillFiresOnlyOnKillAndKillWithCompleteSnapsToTheEnd()
     {
         var value = 0f;
         var log = new List<string>();
@@ -83,7 +83,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Pause_rewind_and_a_tween_kept_after_completion_can_play_again()
+    public void PauseRewindAndATweenKeptAfterCompletionCanPlayAgain()
     {
         var value = 0f;
         var completed = 0;
@@ -105,23 +105,54 @@ public class TweenTests
     }
 
     [Fact]
-    public void Slot_kills_the_running_tween_before_keeping_the_next_and_forgets_finished_ones()
+    public void ANewerTweenOnTheSameTargetAndPropertyKillsTheRunningOneWhenItJoins()
     {
-        var slot = new TweenSlot();
+        var target = new object();
         var value = 0f;
         var killed = false;
-        var first = slot.Set(runner.To(() => value, v => value = v, 1f, 1f).OnKill(() => killed = true));
-        var second = slot.Set(runner.To(() => value, v => value = v, -1f, 1f));
+        var first = runner.To(() => value, v => value = v, 1f, 3f).SetTarget(target, "Value").OnKill(() => killed = true);
+        Step(0.5f);
+        var second = runner.To(() => value, v => value = v, -1f, 1f).SetTarget(target, "Value");
+        Step(0.5f);
         Assert.True(killed);
         Assert.False(first.IsActive);
-        Assert.Same(second, slot.Current);
-        Step(2f);
-        Assert.Null(slot.Current);
+        Assert.True(second.IsActive);
+        Step(1f);
         Assert.Equal(-1f, value);
+        Assert.Equal(0, runner.Count);
+    }
+
+    [Theory]
+    [InlineData("Position", "Position", true)]
+    [InlineData("Position", "Position.X", true)]
+    [InlineData("Position.X", "Position", true)]
+    [InlineData("Position.X", "Position.Y", false)]
+    [InlineData("Position", "PositionOffset", false)]
+    [InlineData("Color", null, false)]
+    public void TweensReplaceEachOtherOnlyWhenTheirPropertiesOverlap(string first, string? second, bool replaces)
+    {
+        var target = new object();
+        float x = 0, y = 0;
+        var a = runner.To(() => x, v => x = v, 1f, 1f).SetTarget(target, first);
+        Step(0.1f);
+        runner.To(() => y, v => y = v, 1f, 1f).SetTarget(target, second);
+        Step(0.1f);
+        Assert.Equal(!replaces, a.IsActive);
     }
 
     [Fact]
-    public void Delayed_call_runs_once_on_the_stepped_clock()
+    public void TheSamePropertyOfAnotherTargetIsLeftRunning()
+    {
+        float x = 0, y = 0;
+        var a = runner.To(() => x, v => x = v, 1f, 1f).SetTarget(new object(), "Value");
+        var b = runner.To(() => y, v => y = v, 1f, 1f).SetTarget(new object(), "Value");
+        Step(1.1f);
+        Assert.Equal((1f, 1f), (x, y));
+        Assert.False(a.IsActive || b.IsActive);
+    }
+
+    [Fact]
+    public void DelayedCallRunsOnceOnTheSteppedClock()
     {
         var calls = 0;
         runner.DelayedCall(0.3f, () => calls++);
@@ -133,7 +164,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_kills_only_its_tween()
+    public void AFailingCallbackIsLoggedAndKillsOnlyItsTween()
     {
         var value = 0f;
         var other = 0f;
@@ -145,7 +176,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_routine_waits_for_a_tween_on_the_host_clock()
+    public void ARoutineWaitsForATweenOnTheHostClock()
     {
         using var game = new Kessrun.Engine.Core.HeadlessGame(fixedDelta: 0.1f);
         var value = 0f;
@@ -154,7 +185,7 @@ public class TweenTests
         owner.StartCoroutine(Wait());
         System.Collections.IEnumerator Wait()
         {
-            var tween = Tweens.To(() => value, v => value = v, 1f, 0.5f);
+            var tween = Tweens.To(owner, () => value, v => value = v, 1f, 0.5f);
             yield return tween.WaitForCompletion();
             log.Add($"done at {value}");
         }

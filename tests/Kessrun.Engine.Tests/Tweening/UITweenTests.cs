@@ -18,7 +18,7 @@ public class UITweenTests : IDisposable
     public void Dispose() => ui.Dispose();
 
     [Fact]
-    public void Moves_fades_sizes_and_colours_reach_their_targets_on_the_host_clock()
+    public void MovesFadesSizesAndColoursReachTheirTargetsOnTheHostClock()
     {
         var group = node.GameObject.AddComponent<CanvasGroup>();
         var image = node.GameObject.AddComponent<Image>();
@@ -41,7 +41,7 @@ public class UITweenTests : IDisposable
     [InlineData(10f, 350f, true, -10f)]
     [InlineData(10f, 350f, false, 350f)]
     [InlineData(-170f, 170f, true, -190f)]
-    public void Rotation_goes_the_short_way_when_asked(float from, float to, bool shortest, float end)
+    public void RotationGoesTheShortWayWhenAsked(float from, float to, bool shortest, float end)
     {
         node.Rotation = from;
         var halfway = 0f;
@@ -53,7 +53,7 @@ public class UITweenTests : IDisposable
     }
 
     [Fact]
-    public void A_punch_swings_and_ends_on_the_start_value_even_when_killed_midway()
+    public void APunchSwingsAndEndsOnTheStartValueEvenWhenKilledMidway()
     {
         node.PunchScale(new Vector3(0.5f, 0.5f, 0), 0.5f);
         ui.Game.Step(2);
@@ -69,7 +69,7 @@ public class UITweenTests : IDisposable
     }
 
     [Fact]
-    public void Killing_by_target_stops_every_tween_of_the_component()
+    public void KillingByTargetStopsEveryTweenOfTheComponent()
     {
         node.MoveAnchoredX(100, 1f);
         node.MoveAnchoredY(100, 1f);
@@ -82,7 +82,7 @@ public class UITweenTests : IDisposable
     }
 
     [Fact]
-    public void Type_on_shows_characters_over_time()
+    public void TypeOnShowsCharactersOverTime()
     {
         var text = node.GameObject.AddComponent<Text>();
         text.Value = "abcd";

@@ -28,7 +28,7 @@ public class ControlTests : IDisposable
     [InlineData(ESliderDirection.LeftToRight, 0.25f, false, 2.5f)]
     [InlineData(ESliderDirection.LeftToRight, 0.26f, true, 3f)]
     [InlineData(ESliderDirection.RightToLeft, 0.25f, true, 8f)]
-    public void Pressing_a_slider_sets_its_value_from_the_point(ESliderDirection direction, float along, bool whole, float expected)
+    public void PressingASliderSetsItsValueFromThePoint(ESliderDirection direction, float along, bool whole, float expected)
     {
         var slider = MakeSlider(direction);
         slider.MinValue = 0;
@@ -45,7 +45,7 @@ public class ControlTests : IDisposable
     }
 
     [Fact]
-    public void Slider_clamps_and_arrow_keys_step_it_while_selected()
+    public void SliderClampsAndArrowKeysStepItWhileSelected()
     {
         var slider = MakeSlider(ESliderDirection.LeftToRight);
         slider.MaxValue = 5;
@@ -60,7 +60,7 @@ public class ControlTests : IDisposable
     }
 
     [Fact]
-    public void Toggle_group_keeps_one_on_unless_switch_off_is_allowed()
+    public void ToggleGroupKeepsOneOnUnlessSwitchOffIsAllowed()
     {
         var groupNode = UIFixture.Node("group", ui.Root, new Vector2(600, 100));
         var group = groupNode.GameObject.AddComponent<ToggleGroup>();
@@ -83,7 +83,7 @@ public class ControlTests : IDisposable
     }
 
     [Fact]
-    public void Drop_down_closes_on_a_tap_outside_without_changing_its_value()
+    public void DropDownClosesOnATapOutsideWithoutChangingItsValue()
     {
         var rt = UIFixture.Node("dd", ui.Root, new Vector2(400, 80), new Vector2(0, 400));
         rt.GameObject.AddComponent<Image>();
@@ -105,7 +105,7 @@ public class ControlTests : IDisposable
     }
 
     [Fact]
-    public void A_world_space_canvas_is_placed_by_its_matrix_and_takes_hits_there()
+    public void AWorldSpaceCanvasIsPlacedByItsMatrixAndTakesHitsThere()
     {
         var go = new GameObject("Plate");
         var rt = go.AddComponent<RectTransform>();

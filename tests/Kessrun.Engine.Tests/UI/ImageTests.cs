@@ -26,13 +26,28 @@ public class ImageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 1f, HeadlessRenderer.ECommand.Texture)]
+    [InlineData(180f, 1f, HeadlessRenderer.ECommand.Triangle)] // upside down: through its corners, so the picture turns
+    [InlineData(0f, -1f, HeadlessRenderer.ECommand.Triangle)] // mirrored
+    public void A_flipped_picture_is_drawn_through_its_corners(float rotation, float scaleX, HeadlessRenderer.ECommand expected)
+    {
+        image.Sprite = new Sprite(texture);
+        image.RectTransform.Rotation = rotation;
+        image.RectTransform.LocalScale = new Vector3(scaleX, 1, 1);
+        var drawn = Draw().Single();
+        Assert.Equal(expected, drawn.Kind);
+        Assert.Equal(440f, drawn.Bounds.X, 1);
+        Assert.Equal(200f, drawn.Bounds.Width, 1);
+    }
+
+    [Theory]
     [InlineData(EFillMethod.Horizontal, 0, 0.25f, 440f, 910f, 50f, 100f)]
     [InlineData(EFillMethod.Horizontal, 1, 0.25f, 590f, 910f, 50f, 100f)]
     [InlineData(EFillMethod.Vertical, 0, 0.5f, 440f, 960f, 200f, 50f)]
     [InlineData(EFillMethod.Vertical, 1, 0.5f, 440f, 910f, 200f, 50f)]
     [InlineData(EFillMethod.Radial360, 0, 0.5f, 440f, 910f, 100f, 100f)]
     [InlineData(EFillMethod.Radial90, 0, 1f, 440f, 910f, 200f, 100f)]
-    public void Fills_draw_only_their_part(EFillMethod method, int origin, float amount, float x, float y, float width, float height)
+    public void FillsDrawOnlyTheirPart(EFillMethod method, int origin, float amount, float x, float y, float width, float height)
     {
         image.Type = EImageType.Filled;
         image.FillMethod = method;
@@ -46,7 +61,7 @@ public class ImageTests : IDisposable
     }
 
     [Fact]
-    public void Nine_slice_keeps_its_corners_and_stretches_the_rest()
+    public void NineSliceKeepsItsCornersAndStretchesTheRest()
     {
         image.Sprite = new Sprite(texture, border: new Vector4(10, 10, 10, 10));
         image.Type = EImageType.Sliced;
@@ -60,7 +75,7 @@ public class ImageTests : IDisposable
     }
 
     [Fact]
-    public void Preserve_aspect_fits_the_sprite_inside_the_rectangle_and_tint_and_groups_colour_it()
+    public void PreserveAspectFitsTheSpriteInsideTheRectangleAndTintAndGroupsColourIt()
     {
         image.Sprite = new Sprite(new Texture(50, 50, null, "square"));
         image.PreserveAspect = true;
@@ -73,7 +88,7 @@ public class ImageTests : IDisposable
     }
 
     [Fact]
-    public void A_mask_clips_its_children_and_nested_masks_intersect()
+    public void AMaskClipsItsChildrenAndNestedMasksIntersect()
     {
         var outer = UIFixture.Node("outer", ui.Root, new Vector2(400, 400));
         outer.GameObject.AddComponent<RectMask>();

@@ -35,7 +35,7 @@ public class InputFieldTests : IDisposable
         }
     }
 
-    void Focus(string text, int caret, EContentType type = EContentType.Standard, int limit = 0, ELineType lines = ELineType.SingleLine)
+    void Focus(string text, int caret, EInputContentType type = EInputContentType.Standard, int limit = 0, ELineType lines = ELineType.SingleLine)
     {
         field.ContentType = type;
         field.CharacterLimit = limit;
@@ -60,7 +60,7 @@ public class InputFieldTests : IDisposable
     [InlineData("hello", 2, "Home type:>", ">hello", 1)]
     [InlineData("hello", 2, "End shift+Home Delete", "", 0)]
     [InlineData("a👏b", 0, "shift+End shift+Left type:x", "xb", 1)]
-    public void Edits_move_and_delete_whole_characters(string text, int caret, string steps, string expected, int expectedCaret)
+    public void EditsMoveAndDeleteWholeCharacters(string text, int caret, string steps, string expected, int expectedCaret)
     {
         Focus(text, caret);
         Run(steps);
@@ -69,18 +69,18 @@ public class InputFieldTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EContentType.IntegerNumber, 0, "type:-12a3-", "-123")]
-    [InlineData(EContentType.DecimalNumber, 0, "type:1.5.2", "1.52")]
-    [InlineData(EContentType.Pin, 0, "type:12ab34", "1234")]
-    [InlineData(EContentType.Alphanumeric, 0, "type:a_b-c9", "abc9")]
-    [InlineData(EContentType.EmailAddress, 0, "type:me_@x.org", "me@x.org")]
-    [InlineData(EContentType.Pin, 0, "type:1\u03012", "2")]
-    [InlineData(EContentType.IntegerNumber, 0, "type:5\uFE0F\u20E36", "6")]
-    [InlineData(EContentType.Name, 0, "type:Jose\u0301_\U0002000B-x1", "Jose\u0301 \U0002000B-x")]
-    [InlineData(EContentType.Password, 0, "type:p👏s\u0301", "p👏s\u0301")]
-    [InlineData(EContentType.Standard, 3, "type:ab👍👍", "ab👍")]
-    [InlineData(EContentType.Standard, 3, "type:abcd Left type:z", "abc")]
-    public void Content_type_and_character_limit_filter_what_is_typed(EContentType type, int limit, string steps, string expected)
+    [InlineData(EInputContentType.IntegerNumber, 0, "type:-12a3-", "-123")]
+    [InlineData(EInputContentType.DecimalNumber, 0, "type:1.5.2", "1.52")]
+    [InlineData(EInputContentType.Pin, 0, "type:12ab34", "1234")]
+    [InlineData(EInputContentType.Alphanumeric, 0, "type:a_b-c9", "abc9")]
+    [InlineData(EInputContentType.EmailAddress, 0, "type:me_@x.org", "me@x.org")]
+    [InlineData(EInputContentType.Pin, 0, "type:1\u03012", "2")]
+    [InlineData(EInputContentType.IntegerNumber, 0, "type:5\uFE0F\u20E36", "6")]
+    [InlineData(EInputContentType.Name, 0, "type:Jose\u0301_\U0002000B-x1", "Jose\u0301 \U0002000B-x")]
+    [InlineData(EInputContentType.Password, 0, "type:p👏s\u0301", "p👏s\u0301")]
+    [InlineData(EInputContentType.Standard, 3, "type:ab👍👍", "ab👍")]
+    [InlineData(EInputContentType.Standard, 3, "type:abcd Left type:z", "abc")]
+    public void ContentTypeAndCharacterLimitFilterWhatIsTyped(EInputContentType type, int limit, string steps, string expected)
     {
         Focus(string.Empty, 0, type, limit);
         Run(steps);
@@ -88,7 +88,7 @@ public class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Clipboard_cut_copy_paste_and_a_password_is_never_copied()
+    public void ClipboardCutCopyPasteAndAPasswordIsNeverCopied()
     {
         ui.Game.Clipboard.SetText("line one\nline two");
         Focus("abc", -1);
@@ -99,14 +99,14 @@ public class InputFieldTests : IDisposable
         Assert.Equal("abcline oneline two", ui.Game.Clipboard.GetText());
 
         ui.Game.Clipboard.SetText("keep");
-        Focus("secret", -1, EContentType.Password);
+        Focus("secret", -1, EInputContentType.Password);
         Run("ctrl+A ctrl+C ctrl+X");
         Assert.Equal("keep", ui.Game.Clipboard.GetText());
         Assert.Equal("secret", field.Text);
     }
 
     [Fact]
-    public void Enter_submits_a_single_line_and_ends_editing_while_a_multi_line_field_takes_new_lines()
+    public void EnterSubmitsASingleLineAndEndsEditingWhileAMultiLineFieldTakesNewLines()
     {
         var log = new List<string>();
         field.Submitted += t => log.Add("submit " + t);
@@ -123,7 +123,7 @@ public class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Typing_raises_value_changed_once_per_frame_and_a_click_places_the_caret()
+    public void TypingRaisesValueChangedOncePerFrameAndAClickPlacesTheCaret()
     {
         var changes = new List<string>();
         field.ValueChanged += changes.Add;
@@ -141,7 +141,7 @@ public class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Tab_ends_editing_and_moves_to_the_next_field_and_a_drag_selects()
+    public void TabEndsEditingAndMovesToTheNextFieldAndADragSelects()
     {
         var rt = UIFixture.Node("second", ui.Root, new Vector2(600, 90), new Vector2(0, -200));
         rt.GameObject.AddComponent<Image>();

@@ -74,14 +74,14 @@ public class InputRoutingTests : IDisposable
     [InlineData(0, -800, "back")]
     [InlineData(25, -600, "raised button")]
     [InlineData(125, -600, "back")]
-    public void A_tap_reaches_the_top_most_control_under_it(float x, float y, string expected)
+    public void ATapReachesTheTopMostControlUnderIt(float x, float y, string expected)
     {
         UITestDriver.ClickAt(ui.Game, Screen(x, y));
         Assert.Equal(expected, string.Join(",", clicks));
     }
 
     [Fact]
-    public void Pointer_over_ui_and_enter_exit_follow_the_pointer()
+    public void PointerOverUiAndEnterExitFollowThePointer()
     {
         var hover = new List<string>();
         var probe = UIFixture.Node("probe", ui.Root, new Vector2(100, 100), new Vector2(0, 800));
@@ -99,7 +99,7 @@ public class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void Press_released_elsewhere_is_no_click_and_a_drag_from_a_button_over_a_scroll_area_stops_its_press()
+    public void PressReleasedElsewhereIsNoClickAndADragFromAButtonOverAScrollAreaStopsItsPress()
     {
         var over = ui.Root.GameObject.Find("over")!.GetComponent<RectTransform>()!;
         ui.Game.Input.MoveTo(over.ScreenCenter);
@@ -126,7 +126,7 @@ public class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void Keyboard_tab_moves_in_reading_order_enter_submits_and_escape_is_reported()
+    public void KeyboardTabMovesInReadingOrderEnterSubmitsAndEscapeIsReported()
     {
         var panel = UIFixture.Node("panel", ui.Root, new Vector2(1080, 1920));
         panel.GameObject.AddComponent<Image>();
@@ -163,7 +163,7 @@ public class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_disabled_nested_canvas_hides_its_subtree_from_drawing_and_taps()
+    public void ADisabledNestedCanvasHidesItsSubtreeFromDrawingAndTaps()
     {
         var view = UIFixture.Node("view", ui.Root, new Vector2(300, 300), new Vector2(0, 300));
         var own = view.GameObject.AddComponent<Canvas>();
@@ -177,7 +177,7 @@ public class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_click_handler_is_logged_and_the_next_tap_still_works()
+    public void AFailingClickHandlerIsLoggedAndTheNextTapStillWorks()
     {
         using var capture = Kessrun.Engine.Diagnostics.LogCapture.Start();
         var over = ui.Root.GameObject.Find("over")!.GetComponent<Button>()!;

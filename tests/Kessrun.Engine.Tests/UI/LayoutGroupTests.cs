@@ -18,7 +18,9 @@ public class LayoutGroupTests : IDisposable
 
     RectTransform Child(string name, float preferredW = -1, float preferredH = -1, float flexibleW = -1, float flexibleH = -1, float minW = -1)
     {
-        var rt = UIFixture.Node(name, box, new Vector2(30, 30));
+        // a bare node: the composition kit would add layout sizes of its own under a group
+        var rt = new GameObject(name, box.GameObject).AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(30, 30);
         var e = rt.GameObject.AddComponent<LayoutElement>();
         e.PreferredWidth = preferredW;
         e.PreferredHeight = preferredH;
@@ -40,7 +42,7 @@ public class LayoutGroupTests : IDisposable
     [InlineData(EAlignment.MiddleCenter, false, 20f, 140f, 260f)]
     [InlineData(EAlignment.LowerRight, false, 30f, 150f, 270f)]
     [InlineData(EAlignment.UpperLeft, true, 10f, 136.67f, 263.33f)]
-    public void Vertical_group_stacks_children_with_padding_spacing_and_alignment(EAlignment alignment, bool expand, float y0, float y1, float y2)
+    public void VerticalGroupStacksChildrenWithPaddingSpacingAndAlignment(EAlignment alignment, bool expand, float y0, float y1, float y2)
     {
         var group = box.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new RectOffset(10, 10, 10, 10);
@@ -60,7 +62,7 @@ public class LayoutGroupTests : IDisposable
     }
 
     [Fact]
-    public void Horizontal_group_shares_surplus_by_flexible_size_and_the_fitter_sizes_to_preferred()
+    public void HorizontalGroupSharesSurplusByFlexibleSizeAndTheFitterSizesToPreferred()
     {
         var group = box.GameObject.AddComponent<HorizontalLayoutGroup>();
         group.ChildForceExpandWidth = false;
@@ -84,7 +86,7 @@ public class LayoutGroupTests : IDisposable
     }
 
     [Fact]
-    public void Children_that_ignore_layout_or_are_inactive_are_left_where_they_are()
+    public void ChildrenThatIgnoreLayoutOrAreInactiveAreLeftWhereTheyAre()
     {
         var group = box.GameObject.AddComponent<VerticalLayoutGroup>();
         group.ChildForceExpandHeight = false;
@@ -106,7 +108,7 @@ public class LayoutGroupTests : IDisposable
     [InlineData(EGridConstraint.FixedColumnCount, 2, 4, 0f, 220f)]
     [InlineData(EGridConstraint.FixedRowCount, 2, 3, 330f, 0f)]
     [InlineData(EGridConstraint.FixedRowCount, 2, 4, 0f, 110f)]
-    public void Grid_fills_cells_row_by_row(EGridConstraint constraint, int count, int index, float x, float y)
+    public void GridFillsCellsRowByRow(EGridConstraint constraint, int count, int index, float x, float y)
     {
         var grid = box.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(100, 100);
@@ -119,7 +121,7 @@ public class LayoutGroupTests : IDisposable
     }
 
     [Fact]
-    public void Content_fitter_over_a_vertical_list_sizes_it_to_its_rows_each_frame()
+    public void ContentFitterOverAVerticalListSizesItToItsRowsEachFrame()
     {
         var group = box.GameObject.AddComponent<VerticalLayoutGroup>();
         group.ChildForceExpandHeight = false;

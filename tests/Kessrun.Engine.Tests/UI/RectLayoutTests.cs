@@ -33,7 +33,7 @@ public class RectLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Anchors_pivot_position_size_scale_and_rotation_give_the_rectangle(string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
+    public void AnchorsPivotPositionSizeScaleAndRotationGiveTheRectangle(string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
         Vector2 position, Vector2 size, float scale, float rotation, float x, float y, float width, float height)
     {
         var child = UIFixture.Node(name, parent);
@@ -55,7 +55,7 @@ public class RectLayoutTests : IDisposable
     [InlineData(10, 20, -30, -40, 10, 20, 360, 240)]
     [InlineData(0, 0, 0, 0, 0, 0, 400, 300)]
     [InlineData(-10, -10, 10, 10, -10, -10, 420, 320)]
-    public void Offsets_of_a_stretched_rectangle_inset_its_corners(float minX, float minY, float maxX, float maxY, float x, float y, float width, float height)
+    public void OffsetsOfAStretchedRectangleInsetItsCorners(float minX, float minY, float maxX, float maxY, float x, float y, float width, float height)
     {
         var child = UIFixture.Node("child", parent);
         child.AnchorMin = Vector2.Zero;
@@ -69,7 +69,7 @@ public class RectLayoutTests : IDisposable
     }
 
     [Fact]
-    public void Canvas_letterboxes_its_reference_resolution_into_the_logical_canvas()
+    public void CanvasLetterboxesItsReferenceResolutionIntoTheLogicalCanvas()
     {
         using var game = new HeadlessGame(renderer: new Kessrun.Engine.Rendering.HeadlessRenderer(new Vector2(1080, 1080)));
         var canvas = Canvas.Create();
@@ -83,7 +83,7 @@ public class RectLayoutTests : IDisposable
     }
 
     [Fact]
-    public void Changing_a_parent_moves_its_children_and_setting_a_screen_position_moves_the_anchored_position()
+    public void ChangingAParentMovesItsChildrenAndSettingAScreenPositionMovesTheAnchoredPosition()
     {
         var child = UIFixture.Node("child", parent, new Vector2(10, 10));
         var before = child.ScreenCenter;

@@ -32,7 +32,7 @@ public class ScrollRectTests : IDisposable
     [InlineData(0f, 600f)]
     [InlineData(0.5f, 300f)]
     [InlineData(0.25f, 450f)]
-    public void Normalised_position_maps_onto_the_hidden_length(float normalized, float contentY)
+    public void NormalisedPositionMapsOntoTheHiddenLength(float normalized, float contentY)
     {
         scroll.VerticalNormalizedPosition = normalized;
         Assert.Equal(contentY, content.AnchoredPosition.Y, 2);
@@ -43,7 +43,7 @@ public class ScrollRectTests : IDisposable
     [InlineData(-1f, 1, 60f)]
     [InlineData(-3f, 4, 600f)]
     [InlineData(1f, 1, 0f)]
-    public void Wheel_scrolls_by_notches_and_stops_at_the_ends(float notches, int times, float contentY)
+    public void WheelScrollsByNotchesAndStopsAtTheEnds(float notches, int times, float contentY)
     {
         ui.Game.Input.MoveTo(content.ParentRect!.ScreenCenter);
         for (var i = 0; i < times; i++)
@@ -56,7 +56,7 @@ public class ScrollRectTests : IDisposable
     }
 
     [Fact]
-    public void A_flick_glides_on_with_falling_speed_and_stops_inside_the_content()
+    public void AFlickGlidesOnWithFallingSpeedAndStopsInsideTheContent()
     {
         var changes = 0;
         scroll.ValueChanged += _ => changes++;
@@ -77,7 +77,7 @@ public class ScrollRectTests : IDisposable
     }
 
     [Fact]
-    public void Elastic_content_stretches_past_the_top_while_held_and_springs_back_after_release()
+    public void ElasticContentStretchesPastTheTopWhileHeldAndSpringsBackAfterRelease()
     {
         var start = content.ParentRect!.ScreenCenter;
         UITestDriver.Drag(ui.Game, start, new Vector2(0, 200), steps: 4, release: false);
@@ -91,7 +91,7 @@ public class ScrollRectTests : IDisposable
     }
 
     [Fact]
-    public void Clamped_content_never_leaves_its_ends()
+    public void ClampedContentNeverLeavesItsEnds()
     {
         scroll.MovementType = EMovementType.Clamped;
         var start = content.ParentRect!.ScreenCenter;

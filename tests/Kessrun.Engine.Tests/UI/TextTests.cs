@@ -33,7 +33,7 @@ public class TextTests : IDisposable
     [InlineData("one two three four five six seven eight nine ten", true, EVerticalOverflow.Truncate, "one two |three four |five six |seven |eight nine |ten")]
     [InlineData("hello world", false, EVerticalOverflow.Ellipsis, "hello wor|…")]
     [InlineData("aaaaaaaaa👏👏", true, EVerticalOverflow.Overflow, "aaaaaaaaa👏|👏")]
-    public void Wrapping_and_overflow_decide_the_drawn_lines(string value, bool wrap, EVerticalOverflow overflow, string expected)
+    public void WrappingAndOverflowDecideTheDrawnLines(string value, bool wrap, EVerticalOverflow overflow, string expected)
     {
         text.Value = value;
         text.Wrap = wrap;
@@ -42,7 +42,7 @@ public class TextTests : IDisposable
     }
 
     [Fact]
-    public void Truncate_keeps_the_lines_that_fit_and_ellipsis_marks_the_cut()
+    public void TruncateKeepsTheLinesThatFitAndEllipsisMarksTheCut()
     {
         text.RectTransform.SizeDelta = new Vector2(100, 50);
         text.Value = "one two three four five";
@@ -56,7 +56,7 @@ public class TextTests : IDisposable
     }
 
     [Fact]
-    public void Auto_size_picks_the_largest_size_that_fits()
+    public void AutoSizePicksTheLargestSizeThatFits()
     {
         text.RectTransform.SizeDelta = new Vector2(100, 30);
         text.Value = "abcde";
@@ -70,7 +70,7 @@ public class TextTests : IDisposable
     }
 
     [Fact]
-    public void Visible_character_count_types_on_whole_characters()
+    public void VisibleCharacterCountTypesOnWholeCharacters()
     {
         text.Value = "ab👏cd";
         Assert.Equal(5, text.CharacterCount);
@@ -81,7 +81,7 @@ public class TextTests : IDisposable
     }
 
     [Fact]
-    public void Markup_is_read_only_when_asked_and_user_text_stays_literal()
+    public void MarkupIsReadOnlyWhenAskedAndUserTextStaysLiteral()
     {
         text.RectTransform.SizeDelta = new Vector2(1000, 100);
         text.Value = "<b>Bold</b> and <color=#FF0000>red</color>";
@@ -114,7 +114,7 @@ public class TextTests : IDisposable
     [InlineData("empty")]
     [InlineData("no tables")]
     [InlineData("cut short")]
-    public void A_damaged_font_file_is_logged_and_skipped_while_the_others_load(string damage)
+    public void ADamagedFontFileIsLoggedAndSkippedWhileTheOthersLoad(string damage)
     {
         var pack = Path.Combine(Kessrun.Engine.Tests.Content.ContentPackTests.PackFolder(), "fonts");
         var folder = Directory.CreateTempSubdirectory("kessrun-fonts-").FullName;
@@ -146,7 +146,7 @@ public class TextTests : IDisposable
     }
 
     [Fact]
-    public void Preferred_size_follows_the_text_and_the_wrapping_width()
+    public void PreferredSizeFollowsTheTextAndTheWrappingWidth()
     {
         text.Value = "hello world";
         Assert.Equal(110f, text.PreferredWidth, 2);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Engine.Tests.UI;
 
@@ -20,20 +21,20 @@ public sealed class UIFixture : IDisposable
 
     public RectTransform Root => Canvas.RectTransform;
 
-    public static RectTransform Node(string name, RectTransform parent, Vector2? size = null, Vector2? position = null)
+    public static RectTransform Node(string name, RectTransform parent, Vector2? size = null, Vector2? position = null) =>
+        new UiNode(name) { Size = size ?? new Vector2(100, 100), Position = position ?? Vector2.Zero }.Build(parent);
+
+    /// <summary>A node with a rectangle and nothing else (no layout element from the kit, even inside a group).</summary>
+    public static RectTransform Bare(string name, RectTransform parent, Vector2? size = null)
     {
-        var go = new GameObject(name, parent.GameObject);
-        var rt = go.AddComponent<RectTransform>();
+        var rt = new GameObject(name, parent.GameObject).AddComponent<RectTransform>();
         rt.SizeDelta = size ?? new Vector2(100, 100);
-        rt.AnchoredPosition = position ?? Vector2.Zero;
         return rt;
     }
 
     public static Button MakeButton(string name, RectTransform parent, Vector2 size, Vector2 position, List<string> log)
     {
-        var rt = Node(name, parent, size, position);
-        rt.GameObject.AddComponent<Image>();
-        var button = rt.GameObject.AddComponent<Button>();
+        new UiNode(name) { Size = size, Position = position, Background = new PanelStyle(Color.White) }.Capture(out Button button).Build(parent);
         button.Clicked += () => log.Add(name);
         return button;
     }

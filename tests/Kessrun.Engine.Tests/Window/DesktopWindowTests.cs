@@ -20,6 +20,28 @@ public class DesktopWindowTests
         Assert.True(File.Exists(Path.Combine(folder, "logs", "kessrun.log")));
     }
 
+    [SkippableFact]
+    public async Task StartedAsTheReadmeSaysWithAFreshDataFolderTheAppReachesSignInByItself()
+    {
+        var reason = DesktopRunner.WhyNoDisplay();
+        Skip.If(reason != null, reason);
+        var folder = Directory.CreateTempSubdirectory("kessrun-routed-").FullName;
+        var png = Path.Combine(folder, "routed.png");
+
+        // the README's command plus a data folder of its own, a screenshot, and a wall-clock budget
+        var result = await DesktopRunner.RunAsync(TimeSpan.FromMinutes(3), "--data-dir", folder, "--until-routed", "120", "--screenshot", png);
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("Local server running at http://127.0.0.1:", result.Output);
+        Assert.Contains("First screen (LoginViewController) open", result.Output);
+        var (width, height, colours) = DesktopRunner.InspectPng(png);
+        Assert.Equal((540, 960), (width, height));
+        Assert.True(colours > 50, $"only {colours} colours: the frame looks blank");
+        // the local server kept its world and token state in the data folder
+        Assert.True(File.Exists(Path.Combine(folder, "local-server", "world.json")));
+        Assert.True(File.Exists(Path.Combine(folder, "local-server", "tokens.json")));
+    }
+
     [Fact]
     public async Task HeadlessRunNeedsNoDisplayAndAWindowWithoutOneFailsClearly()
     {

@@ -45,6 +45,50 @@ public sealed class WorldDrawingTests
     }
 
     [Fact]
+    public void AMaskedSpriteCarriesItsMaskOnlyWhileTheMaskIsOnAndHasAPicture()
+    {
+        using var game = new HeadlessGame();
+        MakeCamera(new Vector3(0, 1, -10));
+        var mask = new GameObject("Mask").AddComponent<SpriteMask>();
+        var hair = MakeSprite("hair", Vector3.Zero);
+        hair.Mask = mask;
+        var masks = new List<string?>();
+        void Draw()
+        {
+            game.Step();
+            masks.Add(game.Renderer.WorldDraws[0].Quads.Single().Mask?.Name);
+        }
+
+        Draw();
+        mask.Texture = new Texture(8, 8, null, "beanie");
+        Draw();
+        mask.Enabled = false;
+        Draw();
+
+        Assert.Equal(new string?[] { null, "beanie", null }, masks);
+    }
+
+    [Fact]
+    public void SpritesLeavingAndRejoiningTheWorldKeepTheDrawOrderOfEqualDepthByWhenTheyJoined()
+    {
+        using var game = new HeadlessGame();
+        MakeCamera(new Vector3(0, 1, -10));
+        var sprites = Enumerable.Range(0, 6).Select(i => MakeSprite("s" + i, new Vector3(0, 0, 0))).ToArray();
+        var world = WorldSystem.For(game.Host);
+        sprites[1].Enabled = false;
+        GameObject.Destroy(sprites[3].GameObject);
+        game.Step();
+        sprites[1].Enabled = true;
+        sprites[0].Enabled = false;
+        sprites[0].Enabled = false;
+        game.Step();
+        var names = game.Renderer.WorldDraws[^1].Quads.Select(q => q.Texture!.Name).ToArray();
+        Assert.Equal(new[] { "s2", "s4", "s5", "s1" }, names);
+        Assert.Equal(4, world.Sprites.Count);
+        Assert.Equal(names.Order(), world.Sprites.Select(s => s.Texture!.Name).Order());
+    }
+
+    [Fact]
     public void LayersOutsideTheCameraMaskAreNotDrawnAndLightTintsOnlyLitSprites()
     {
         using var game = new HeadlessGame();
@@ -98,7 +142,7 @@ public sealed class WorldDrawingTests
         var behind = MakeSprite("behind", new Vector3(0.3f, 0, 4));
         var aside = MakeSprite("aside", new Vector3(5, 0, 0));
         game.Step();
-        var world = WorldSystem.Of(game.Host);
+        var world = WorldSystem.For(game.Host);
 
         var center = camera.WorldToCanvasPoint(new Vector3(0, 0.5f, 0));
         var hits = new List<WorldHit>();
@@ -124,7 +168,7 @@ public sealed class WorldDrawingTests
         screen.CullingMask = ~LayerMask.Of(8);
         var portrait = MakeCamera(new Vector3(0, 1, -3));
         portrait.Depth = 10;
-        var world = WorldSystem.Of(game.Host);
+        var world = WorldSystem.For(game.Host);
         var target = world.CreateRenderTarget(256, 256, "headshot");
         portrait.Target = target;
         portrait.CullingMask = LayerMask.Of(8);
@@ -139,6 +183,36 @@ public sealed class WorldDrawingTests
         Assert.Equal(0, draws[1].QuadCount);
         Assert.NotNull(picture);
         Assert.Equal((256, 256), (picture!.Width, picture.Height));
+    }
+
+    [Fact]
+    public void BlurredCaptureDrawsTheCameraIntoItsTargetThenBlursOnceAFrameBeforeTheScreen()
+    {
+        using var game = new HeadlessGame();
+        var main = MakeCamera(new Vector3(0, 1, -10));
+        MakeSprite("figure", Vector3.Zero);
+        var world = WorldSystem.For(game.Host);
+        var capture = world.CreateRenderTarget(270, 480, "capture");
+        var blurred = world.CreateRenderTarget(270, 480, "blurred");
+
+        Assert.True(world.RequestBlurredCapture(main, capture, blurred, 6f));
+        Assert.True(world.RequestBlurredCapture(main, capture, blurred, 6f));
+        game.Step();
+        var draws = game.Renderer.WorldDraws;
+        Assert.Equal(2, draws.Count);
+        Assert.Same(capture, draws[0].View.Target);
+        Assert.Equal(1, draws[0].QuadCount);
+        // the capture keeps the camera's view but projects for the target's own shape
+        Assert.Equal(main.ViewMatrix, draws[0].View.View);
+        Assert.Equal(main.ProjectionFor(270f / 480f), draws[0].View.Projection);
+        Assert.Null(draws[1].View.Target);
+        var pass = Assert.Single(game.Renderer.BlurPasses);
+        Assert.Same(capture, pass.Source);
+        Assert.Same(blurred, pass.Destination);
+
+        game.Step();
+        Assert.Empty(game.Renderer.BlurPasses);
+        Assert.Equal(1, game.Renderer.BlurPassCount);
     }
 
     [Fact]

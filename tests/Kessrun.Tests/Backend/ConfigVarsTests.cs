@@ -24,7 +24,7 @@ public sealed class ConfigVarsTests : IDisposable
     };
 
     [Fact]
-    public void The_desktop_record_in_the_content_pack_matches_the_app_and_has_three_loopback_environments()
+    public void TheDesktopRecordInTheContentPackMatchesTheAppAndHasThreeLoopbackEnvironments()
     {
         var builds = BuildConfigLoader.Load(LocalServerFixture.RepositoryContent());
         Assert.True(ConfigVars.Init(builds, AppIdentity.Desktop, new KeyValueStore()));
@@ -47,7 +47,7 @@ public sealed class ConfigVarsTests : IDisposable
     [InlineData(1, "http://uat")]
     [InlineData(2, "http://dev")]
     [InlineData(7, "http://prod")]
-    public void The_stored_target_chooses_the_environment(int? stored, string gameServer)
+    public void TheStoredTargetChoosesTheEnvironment(int? stored, string gameServer)
     {
         var prefs = new KeyValueStore();
         if (stored.HasValue)
@@ -61,7 +61,7 @@ public sealed class ConfigVarsTests : IDisposable
     }
 
     [Fact]
-    public void Set_target_is_stored_and_addresses_follow_the_configured_version()
+    public void SetTargetIsStoredAndAddressesFollowTheConfiguredVersion()
     {
         var prefs = new KeyValueStore();
         ConfigVars.Init(new[] { Build("com.kessrun.desktop") }, AppIdentity.Desktop, prefs);
@@ -73,7 +73,7 @@ public sealed class ConfigVarsTests : IDisposable
     }
 
     [Fact]
-    public void No_matching_record_is_reported_and_nothing_is_chosen()
+    public void NoMatchingRecordIsReportedAndNothingIsChosen()
     {
         using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
         Assert.False(ConfigVars.Init(new[] { Build("com.kessrun.Desktop") }, AppIdentity.Desktop, new KeyValueStore()));
@@ -83,7 +83,7 @@ public sealed class ConfigVarsTests : IDisposable
     }
 
     [Fact]
-    public void A_hosted_server_overrides_every_environment_and_pages_move_with_it_without_touching_the_record()
+    public void AHostedServerOverridesEveryEnvironmentAndPagesMoveWithItWithoutTouchingTheRecord()
     {
         var build = Build("com.kessrun.desktop");
         ConfigVars.Init(new[] { build }, new AppIdentity("com.kessrun.desktop", "1", "K", "android"), new KeyValueStore());

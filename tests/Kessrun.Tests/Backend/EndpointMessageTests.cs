@@ -12,7 +12,7 @@ public sealed class EndpointMessageTests
     [InlineData("mission", "", 500, "Our servers are having trouble handling your request")]
     [InlineData("invite", "", 404, "No mission found with invite code 'AB12X'.")]
     [InlineData("invite", "", 403, "You aren't allowed to do that! You might need to log in to a different account.")]
-    public void Join_and_invite_answers_carry_their_own_messages(string operation, string argument, int code, string message)
+    public void JoinAndInviteAnswersCarryTheirOwnMessages(string operation, string argument, int code, string message)
     {
         using var harness = new ApiHarness();
         harness.Handler.Reply = _ => RecordingHandler.Envelope(code);
@@ -31,7 +31,7 @@ public sealed class EndpointMessageTests
     }
 
     [Fact]
-    public void Leaderboard_readers_order_entries_and_find_a_player()
+    public void LeaderboardReadersOrderEntriesAndFindAPlayer()
     {
         var me = new GlobalLeaderboardEntryData { position = 5, player = new GlobalPlayer { playerId = "me" } };
         var board = new ViewEndpoints.GlobalLeaderboardData
@@ -54,7 +54,7 @@ public sealed class EndpointMessageTests
     [InlineData("Dana", "Dana", true)]
     [InlineData(null, null, true)]
     [InlineData("Dana", "dana", false)]
-    public void A_participant_bought_their_own_ticket_when_the_names_match_exactly(string? player, string? purchaser, bool own)
+    public void AParticipantBoughtTheirOwnTicketWhenTheNamesMatchExactly(string? player, string? purchaser, bool own)
     {
         var participant = new ViewEndpoints.MissionParticipantsData.ParticipantData { playerName = player, ticketPurchaserName = purchaser, joinedAt = long.MaxValue };
         Assert.Equal(own, participant.BoughtOwnTicket);

@@ -42,7 +42,7 @@ public sealed class EnvelopeTests
     }
 
     [Fact]
-    public void Envelope_data_reads_by_field_name_and_nulls_keep_defaults()
+    public void EnvelopeDataReadsByFieldNameAndNullsKeepDefaults()
     {
         var response = API.ParseAPIResponse<ChallengeSummaryData>(200, Encoding.UTF8.GetBytes(
             """{"meta":{"httpCode":201,"message":"made"},"data":{"challengeType":null,"chapterCount":null,"totalSteps":1200,"unknownKey":[1],"rankedTeams":[{"id":"t1","finishPlaces":[0,-1]}]}}"""));
@@ -55,7 +55,7 @@ public sealed class EnvelopeTests
     }
 
     [Fact]
-    public void A_value_this_build_does_not_know_leaves_the_rest_of_the_answer_readable()
+    public void AValueThisBuildDoesNotKnowLeavesTheRestOfTheAnswerReadable()
     {
         var chat = API.ParseAPIResponse<List<ChatMessage>>(200, Encoding.UTF8.GetBytes(
             """{"meta":{"httpCode":200,"message":"ok"},"data":[{"messageId":1,"type":"chat","content":"hi"},{"messageId":2,"type":"poll","content":"vote"}]}"""));
@@ -79,7 +79,7 @@ public sealed class EnvelopeTests
     [InlineData(200, """{"error":"none"}""", 99, READ)]
     [InlineData(200, "null", 99, READ)]
     [InlineData(500, "<html/>", 500, READ)]
-    public void Token_answers_are_read_without_an_envelope(int status, string body, int code, string message)
+    public void TokenAnswersAreReadWithoutAnEnvelope(int status, string body, int code, string message)
     {
         var response = API.ParseResponse<AccessToken>(status, Encoding.UTF8.GetBytes(body));
         Assert.Equal(code, response.meta.httpCode);
@@ -102,7 +102,7 @@ public sealed class EnvelopeTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void Failures_to_send_or_receive_become_codes(Exception failure, int code, string message)
+    public void FailuresToSendOrReceiveBecomeCodes(Exception failure, int code, string message)
     {
         var meta = API.HandleRequestException(failure);
         Assert.Equal(code, meta.httpCode);
@@ -127,14 +127,14 @@ public sealed class EnvelopeTests
     [InlineData(10000, "You don't appear to have an internet connection. Please reconnect to the internet and try again.", false)]
     [InlineData(10061, "You don't appear to have an internet connection. Please reconnect to the internet and try again.", false)]
     [InlineData(14, "It's taking too long to receive data from our servers. Check your internet connection.", false)]
-    public void The_message_and_support_table(int code, string message, bool support)
+    public void TheMessageAndSupportTable(int code, string message, bool support)
     {
         Assert.Equal(message, API.GetDefaultMessage(code));
         Assert.Equal(support, API.GetDefaultSupport(code));
     }
 
     [Fact]
-    public void Unreadable_bodies_are_logged_without_secret_values()
+    public void UnreadableBodiesAreLoggedWithoutSecretValues()
     {
         using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
         API.ParseAPIResponse(200, Encoding.UTF8.GetBytes("""{"data":{"password":"opensesame","access_token":"tok","name":"Red"}"""));
@@ -145,7 +145,7 @@ public sealed class EnvelopeTests
     }
 
     [Fact]
-    public void Unreadable_bodies_leave_out_every_sensitive_field_and_keep_the_rest()
+    public void UnreadableBodiesLeaveOutEverySensitiveFieldAndKeepTheRest()
     {
         var fields = LogMasking.SENSITIVE_FIELDS.Select((name, i) => $"\"{name}\":\"value-{i:00}\"");
         var body = "{\"data\":{" + string.Join(",", fields) + ",\"codes\":[\"CODE-A\",\"CODE-B\"],\"couponId\":12,\"inviteId\":977113,"
@@ -172,13 +172,13 @@ public sealed class EnvelopeTests
     [InlineData("challenge/c1/invites", "challenge/c1/invites")]
     [InlineData("tickets", "tickets")]
     [InlineData("challenges/c1/chat/messages?channels=TEAM&count=5", "challenges/c1/chat/messages?channels=TEAM&count=5")]
-    public void Paths_are_logged_with_every_code_shortened(string path, string logged)
+    public void PathsAreLoggedWithEveryCodeShortened(string path, string logged)
     {
         Assert.Equal(logged, LogMasking.Path(path));
     }
 
     [Fact]
-    public void A_malformed_answer_through_the_pipeline_reaches_the_callback()
+    public void AMalformedAnswerThroughThePipelineReachesTheCallback()
     {
         using var harness = new ApiHarness();
         harness.Handler.Reply = _ => RecordingHandler.Json(HttpStatusCode.OK, """{"meta":{"httpCode":200},"data":{"devices":{"a":1}}}""");

@@ -10,7 +10,7 @@ public sealed class LocalServerActionTests : IClassFixture<LocalServerFixture>
     public LocalServerActionTests(LocalServerFixture server) => this.server = server;
 
     [Fact]
-    public void The_demo_players_actions_are_accepted()
+    public void TheDemoPlayersActionsAreAccepted()
     {
         using var client = server.Client();
         Assert.False(client.Call<Response>(done => client.Api.Auth.Login(LocalServerHost.DemoEmail, "kessrun-demo", done)).IsError);
@@ -39,7 +39,7 @@ public sealed class LocalServerActionTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
-    public void Joining_an_unknown_mission_gives_the_clients_join_message()
+    public void JoiningAnUnknownMissionGivesTheClientsJoinMessage()
     {
         using var owner = server.Client();
         var email = "owner-" + Guid.NewGuid().ToString("N")[..8] + "@kessrun.local";

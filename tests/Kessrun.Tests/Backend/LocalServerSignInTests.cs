@@ -22,7 +22,7 @@ public sealed class LocalServerSignInTests : IClassFixture<LocalServerFixture>, 
         client.Call<Response>(done => client.Api.Auth.Login(LocalServerHost.DemoEmail, password, done));
 
     [Fact]
-    public void Sign_in_then_every_game_call_is_signed()
+    public void SignInThenEveryGameCallIsSigned()
     {
         using var client = server.Client();
         var login = SignIn(client);
@@ -44,7 +44,7 @@ public sealed class LocalServerSignInTests : IClassFixture<LocalServerFixture>, 
     }
 
     [Fact]
-    public void A_wrong_password_is_refused_with_the_clients_message()
+    public void AWrongPasswordIsRefusedWithTheClientsMessage()
     {
         using var client = server.Client();
         var login = SignIn(client, "not the password");
@@ -54,7 +54,7 @@ public sealed class LocalServerSignInTests : IClassFixture<LocalServerFixture>, 
     }
 
     [Fact]
-    public void Renewal_replaces_the_token_and_a_spent_refresh_grant_signs_out()
+    public void RenewalReplacesTheTokenAndASpentRefreshGrantSignsOut()
     {
         using var client = server.Client();
         Assert.False(SignIn(client).IsError);
@@ -75,7 +75,7 @@ public sealed class LocalServerSignInTests : IClassFixture<LocalServerFixture>, 
     }
 
     [Fact]
-    public void A_bad_access_token_is_renewed_once_and_the_call_succeeds()
+    public void ABadAccessTokenIsRenewedOnceAndTheCallSucceeds()
     {
         using var client = server.Client();
         Assert.False(SignIn(client).IsError);
@@ -88,7 +88,7 @@ public sealed class LocalServerSignInTests : IClassFixture<LocalServerFixture>, 
     }
 
     [Fact]
-    public void The_stored_token_and_the_legacy_file_sign_in_the_next_start_and_sign_out_clears_both()
+    public void TheStoredTokenAndTheLegacyFileSignInTheNextStartAndSignOutClearsBoth()
     {
         Directory.CreateDirectory(folder);
         string tokenJson;
@@ -115,7 +115,7 @@ public sealed class LocalServerSignInTests : IClassFixture<LocalServerFixture>, 
     }
 
     [Fact]
-    public void Register_then_sign_in_with_the_new_account()
+    public void RegisterThenSignInWithTheNewAccount()
     {
         using var client = server.Client();
         var email = "new-" + Guid.NewGuid().ToString("N")[..8] + "@kessrun.local";

@@ -10,7 +10,7 @@ public sealed class LocalServerViewTests : IClassFixture<LocalServerFixture>
     public LocalServerViewTests(LocalServerFixture server) => this.server = server;
 
     [Fact]
-    public void Every_view_of_the_demo_mission_reads_into_its_record()
+    public void EveryViewOfTheDemoMissionReadsIntoItsRecord()
     {
         using var client = server.Client();
         Assert.False(client.Call<Response>(done => client.Api.Auth.Login(LocalServerHost.DemoEmail, "kessrun-demo", done)).IsError);
@@ -46,7 +46,7 @@ public sealed class LocalServerViewTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
-    public void An_unknown_invite_code_is_quoted_in_upper_case()
+    public void AnUnknownInviteCodeIsQuotedInUpperCase()
     {
         using var client = server.Client();
         Assert.False(client.Call<Response>(done => client.Api.Auth.Login(LocalServerHost.DemoEmail, "kessrun-demo", done)).IsError);

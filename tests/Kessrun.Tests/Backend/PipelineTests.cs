@@ -12,7 +12,7 @@ public sealed class PipelineTests
     static HttpRequestException Refused() => new(HttpRequestError.ConnectionError, "Connection refused");
 
     [Fact]
-    public void A_server_failure_is_retried_twice_after_waits_of_one_and_two_seconds()
+    public void AServerFailureIsRetriedTwiceAfterWaitsOfOneAndTwoSeconds()
     {
         using var log = LogCapture.Start();
         using var harness = new ApiHarness();
@@ -64,7 +64,7 @@ public sealed class PipelineTests
     [InlineData("POST", EFailure.Unreadable502, 1, 502)]
     [InlineData("POST", EFailure.Timeout, 1, 14)]
     [InlineData("POST", EFailure.ConnectionRefused, 3, 2)]
-    public void Attempts_follow_the_method_and_the_failure(string method, EFailure failure, int attempts, int code)
+    public void AttemptsFollowTheMethodAndTheFailure(string method, EFailure failure, int attempts, int code)
     {
         using var harness = new ApiHarness();
         harness.Handler.Reply = _ => failure switch
@@ -83,7 +83,7 @@ public sealed class PipelineTests
     }
 
     [Fact]
-    public void A_get_with_a_payload_sends_no_body_and_a_call_without_callback_still_counts()
+    public void AGetWithAPayloadSendsNoBodyAndACallWithoutCallbackStillCounts()
     {
         using var harness = new ApiHarness();
         var task = harness.Api.RunAPIRequest(harness.Api.Views.Client, "x", HttpMethod.Get, new JsonObject { ["a"] = 1 }, null);
@@ -95,7 +95,7 @@ public sealed class PipelineTests
     }
 
     [Fact]
-    public void A_callback_never_runs_before_the_call_returns()
+    public void ACallbackNeverRunsBeforeTheCallReturns()
     {
         using var harness = new ApiHarness();
         harness.Handler.Reply = _ => throw new ObjectDisposedException("client");
@@ -116,7 +116,7 @@ public sealed class PipelineTests
     static int TokenRequests(ApiHarness harness) => harness.Handler.Requests.Count(r => r.Uri.Host == "auth.test");
 
     [Fact]
-    public void A_401_with_a_token_renews_once_and_resends_with_the_new_token()
+    public void A401WithATokenRenewsOnceAndResendsWithTheNewToken()
     {
         using var harness = SignedIn(r => r.Authorization == "Bearer new" ? RecordingHandler.Envelope(200, "{\"teamId\":\"t9\"}") : RecordingHandler.Envelope(401));
         var answer = harness.Call<Response<ActionEndpoints.CreateTeamResponse>>(done => harness.Api.Actions.CreateTeam("c1", "Red", done));
@@ -137,7 +137,7 @@ public sealed class PipelineTests
     }
 
     [Fact]
-    public void A_second_401_on_the_resend_is_final()
+    public void ASecond401OnTheResendIsFinal()
     {
         using var harness = SignedIn(_ => RecordingHandler.Envelope(401));
         var answer = harness.Call<Response>(done => harness.Api.Views.GetDashboard(done));
@@ -147,7 +147,7 @@ public sealed class PipelineTests
     }
 
     [Fact]
-    public void Concurrent_401s_share_one_renewal_and_all_resend_with_the_new_token()
+    public void Concurrent401sShareOneRenewalAndAllResendWithTheNewToken()
     {
         using var harness = SignedIn(r => r.Authorization == "Bearer new" ? RecordingHandler.Envelope(200) : RecordingHandler.Envelope(401));
         var answers = new List<Response>();
@@ -162,7 +162,7 @@ public sealed class PipelineTests
     }
 
     [Fact]
-    public void A_419_without_a_token_is_returned_without_a_renewal_and_a_401_without_a_token_likewise()
+    public void A419WithoutATokenIsReturnedWithoutARenewalAndA401WithoutATokenLikewise()
     {
         using var harness = new ApiHarness();
         harness.Handler.Reply = r => r.Path.EndsWith("dashboard") ? RecordingHandler.Envelope(419) : RecordingHandler.Envelope(401);
@@ -176,7 +176,7 @@ public sealed class PipelineTests
     [InlineData(15, 15, 200, 2)]
     [InlineData(5, 21, 14, 2)]
     [InlineData(21, 0, 401, 1)]
-    public void A_renewal_and_its_resend_each_have_their_own_time_out(int renewalSeconds, int resendSeconds, int code, int gameRequests)
+    public void ARenewalAndItsResendEachHaveTheirOwnTimeOut(int renewalSeconds, int resendSeconds, int code, int gameRequests)
     {
         var clock = new FakeTimeProvider();
         var renewal = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -223,7 +223,7 @@ public sealed class PipelineTests
     [InlineData(200, true, null)]
     [InlineData(503, false, null)]
     [InlineData(-2, false, null)]
-    public void Only_a_refusal_by_the_auth_server_clears_the_token(int authStatus, bool cleared, string? message)
+    public void OnlyARefusalByTheAuthServerClearsTheToken(int authStatus, bool cleared, string? message)
     {
         using var harness = SignedIn(_ => RecordingHandler.Envelope(419), _ => authStatus switch
         {
@@ -248,7 +248,7 @@ public sealed class PipelineTests
     }
 
     [Fact]
-    public void A_failed_renewal_hands_the_first_answer_to_the_caller()
+    public void AFailedRenewalHandsTheFirstAnswerToTheCaller()
     {
         using var harness = SignedIn(_ => RecordingHandler.Envelope(419), _ => RecordingHandler.Json(HttpStatusCode.BadRequest, "{}"));
         var answer = harness.Call<Response>(done => harness.Api.Views.GetDashboard(done));
@@ -258,7 +258,7 @@ public sealed class PipelineTests
     }
 
     [Fact]
-    public void Nothing_logs_a_token_a_password_or_an_auth_answer()
+    public void NothingLogsATokenAPasswordOrAnAuthAnswer()
     {
         using var log = LogCapture.Start();
         using var harness = SignedIn(r => r.Authorization == "Bearer new" ? RecordingHandler.Envelope(200) : RecordingHandler.Envelope(401),

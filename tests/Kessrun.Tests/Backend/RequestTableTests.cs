@@ -140,7 +140,7 @@ public sealed class RequestTableTests
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void Each_operation_sends_its_method_path_and_body(string operation, string method, string pathAndQuery, string? body)
+    public void EachOperationSendsItsMethodPathAndBody(string operation, string method, string pathAndQuery, string? body)
     {
         using var harness = new ApiHarness();
         harness.Secrets.Write("unused", "");
@@ -162,7 +162,7 @@ public sealed class RequestTableTests
     }
 
     [Fact]
-    public void Every_operation_of_the_table_is_checked()
+    public void EveryOperationOfTheTableIsChecked()
     {
         Assert.Equal(Calls.Keys.OrderBy(k => k), Table.Select(row => (string)row[0]).OrderBy(k => k));
     }
@@ -172,7 +172,7 @@ public sealed class RequestTableTests
     [InlineData("claim", "POST tickets/AB***/claim", "Ticket codes contain only letters and numbers.")]
     [InlineData("invite", "GET invite/AB***", "Invite codes contain only letters and numbers.")]
     [InlineData("dashboard", "GET dashboard/invite/AB***", "Invite codes contain only letters and numbers.")]
-    public void A_typed_code_outside_its_alphabet_is_refused_before_sending_as_a_server_refusal_would_be(string operation, string logged, string message)
+    public void ATypedCodeOutsideItsAlphabetIsRefusedBeforeSendingAsAServerRefusalWouldBe(string operation, string logged, string message)
     {
         using var log = LogCapture.Start();
         using var harness = new ApiHarness();
@@ -204,7 +204,7 @@ public sealed class RequestTableTests
     [InlineData("joinTeam", ".")]
     [InlineData("deleteDevice", "..")]
     [InlineData("summary", "%2e%2E")]
-    public void An_identifier_that_is_a_dot_segment_is_refused_before_sending(string operation, string id)
+    public void AnIdentifierThatIsADotSegmentIsRefusedBeforeSending(string operation, string id)
     {
         // "challenges/../move" would resolve to "move": escaping cannot keep dots as data
         using var harness = new ApiHarness();
@@ -229,7 +229,7 @@ public sealed class RequestTableTests
     }
 
     [Fact]
-    public void Store_and_account_pages_open_with_the_token_in_their_query()
+    public void StoreAndAccountPagesOpenWithTheTokenInTheirQuery()
     {
         using var harness = new ApiHarness();
         harness.Api.Auth.Token = new AccessToken("Bearer", 3600, "tok.en", "r");
@@ -250,7 +250,7 @@ public sealed class RequestTableTests
     }
 
     [Fact]
-    public void Redirects_signed_out_carry_an_empty_token_and_logs_never_show_one()
+    public void RedirectsSignedOutCarryAnEmptyTokenAndLogsNeverShowOne()
     {
         using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
         using var harness = new ApiHarness();

@@ -32,7 +32,7 @@ public sealed class TokenStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_readable_legacy_file_gives_the_token_which_moves_to_protected_storage_and_the_file_stays_until_cleared()
+    public void AReadableLegacyFileGivesTheTokenWhichMovesToProtectedStorageAndTheFileStaysUntilCleared()
     {
         File.WriteAllBytes(Path.Combine(Data.Root, "kessrunauth.dat"), LegacyTokenFile.OfToken(TOKEN_JSON));
         using var harness = new ApiHarness(data: Data);
@@ -51,7 +51,7 @@ public sealed class TokenStorageTests : IDisposable
     [InlineData("not base64")]
     [InlineData("garbage")]
     [InlineData("truncated")]
-    public void A_legacy_file_of_any_other_shape_is_refused_and_logged(string kind)
+    public void ALegacyFileOfAnyOtherShapeIsRefusedAndLogged(string kind)
     {
         var bytes = kind switch
         {
@@ -68,7 +68,7 @@ public sealed class TokenStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_stored_token_moves_to_protected_storage_and_leaves_the_plain_settings()
+    public void APlainStoredTokenMovesToProtectedStorageAndLeavesThePlainSettings()
     {
         using var harness = new ApiHarness(before: h => h.Prefs.SetString(AuthEndpoints.TOKEN_KEY, TOKEN_JSON));
         Assert.Equal("stored", harness.Api.Auth.Token!.access_token);
@@ -77,7 +77,7 @@ public sealed class TokenStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_token_without_an_access_token_is_cleared_with_the_legacy_file()
+    public void AStoredTokenWithoutAnAccessTokenIsClearedWithTheLegacyFile()
     {
         File.WriteAllBytes(Path.Combine(Data.Root, "kessrunauth.dat"), LegacyTokenFile.OfToken(TOKEN_JSON));
         using var harness = new ApiHarness(data: Data, before: h => h.Secrets.Write(AuthEndpoints.TOKEN_KEY, """{"access_token":null,"refresh_token":"r"}"""));
@@ -87,7 +87,7 @@ public sealed class TokenStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_token_keeps_its_stored_expiry()
+    public void AStoredTokenKeepsItsStoredExpiry()
     {
         var expiry = new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.FromHours(2));
         var json = $$"""{"token_type":"Bearer","refresh_token":"r","expires_in":10,"access_token":"a","expiration":"{{expiry:O}}"}""";
@@ -100,7 +100,7 @@ public sealed class TokenStorageTests : IDisposable
     }
 
     [Fact]
-    public void Login_sends_the_password_form_and_stores_the_token_the_user_name_and_the_email_claim()
+    public void LoginSendsThePasswordFormAndStoresTheTokenTheUserNameAndTheEmailClaim()
     {
         using var harness = new ApiHarness();
         var access = Jwt("""{"sub":"7","email":"dana@x.test"}""");
@@ -118,7 +118,7 @@ public sealed class TokenStorageTests : IDisposable
     }
 
     [Fact]
-    public void Login_refused_with_403_says_so_and_stores_nothing()
+    public void LoginRefusedWith403SaysSoAndStoresNothing()
     {
         using var harness = new ApiHarness(before: h => h.Prefs.SetString(AuthEndpoints.USER_ID_KEY, "earlier@x.test"));
         harness.Handler.Reply = _ => RecordingHandler.Json(HttpStatusCode.Forbidden, """{"error":"invalid_grant"}""");
@@ -131,7 +131,7 @@ public sealed class TokenStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_token_answer_without_a_token_is_a_failed_sign_in()
+    public void ATokenAnswerWithoutATokenIsAFailedSignIn()
     {
         using var log = LogCapture.Start();
         using var harness = new ApiHarness(before: h => h.Prefs.SetString(AuthEndpoints.USER_ID_KEY, "earlier@x.test"));
@@ -149,7 +149,7 @@ public sealed class TokenStorageTests : IDisposable
     [InlineData("""{"sub":"7"}""", null)]
     [InlineData("""{"email":42}""", "")]
     [InlineData("""{"email":"a@b.test"}""", "a@b.test")]
-    public void The_email_claim_is_read_without_a_signature_check(string claims, string? email)
+    public void TheEmailClaimIsReadWithoutASignatureCheck(string claims, string? email)
     {
         Assert.Equal(email, AuthEndpoints.ReadEmailClaim(Jwt(claims)));
         Assert.Null(AuthEndpoints.ReadEmailClaim("not-a-jwt"));

@@ -11,7 +11,7 @@ public sealed class AppVersionTests
     [InlineData("v2.0", "2.0.0", 0)]
     [InlineData(" 3.0.0 ", "2.99.99", 1)]
     [InlineData("0.9", "1", -1)]
-    public void Versions_compare_numerically_part_by_part(string a, string b, int expected)
+    public void VersionsCompareNumericallyPartByPart(string a, string b, int expected)
     {
         Assert.Equal(expected, AppVersion.Compare(a, b));
         Assert.Equal(-expected, AppVersion.Compare(b, a));
@@ -25,7 +25,7 @@ public sealed class AppVersionTests
     [InlineData("1.2-beta")]
     [InlineData("-1.0")]
     [InlineData("12345678901.0")]
-    public void Text_that_is_not_a_version_cannot_be_ordered_and_is_never_older(string? text)
+    public void TextThatIsNotAVersionCannotBeOrderedAndIsNeverOlder(string? text)
     {
         Assert.Null(AppVersion.Compare(text, "1.0.0"));
         Assert.False(AppVersion.IsOlder(text, "1.0.0"));

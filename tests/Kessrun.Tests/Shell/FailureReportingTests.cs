@@ -27,7 +27,7 @@ public sealed class FailureReportingTests : IDisposable
     static Response Answer(int code, string message = "msg", string technical = "tech") => new() { meta = new Response.Metadata(code, message, technical) };
 
     [Fact]
-    public void The_first_failure_wins_and_only_a_success_of_its_key_clears_it()
+    public void TheFirstFailureWinsAndOnlyASuccessOfItsKeyClearsIt()
     {
         var handlerA = Globals.CreateResponseHandler("A", ErrorAction.DISMISS, null);
         var handlerB = Globals.CreateResponseHandler("B", ErrorAction.LOGOUT, null);
@@ -66,7 +66,7 @@ public sealed class FailureReportingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void The_modal_shows_retry_and_the_action_label_by_the_failure(ErrorAction action, bool canRetry, string primary, bool secondaryShown, string secondary)
+    public void TheModalShowsRetryAndTheActionLabelByTheFailure(ErrorAction action, bool canRetry, string primary, bool secondaryShown, string secondary)
     {
         var data = new ErrorData { Key = "k", Metadata = new(503, "Try later", "t"), Action = action, RetryCallback = canRetry ? _ => { } : null };
         var shown = ErrorModal.Present(data, retryInProgress: false);
@@ -96,7 +96,7 @@ public sealed class FailureReportingTests : IDisposable
     [InlineData(ErrorAction.LOGOUT, "login")]
     [InlineData(ErrorAction.CLOSE_APP, "quit")]
     [InlineData((ErrorAction)9, "")]
-    public void The_action_clears_the_failure_without_re_routing_then_acts_and_closes(ErrorAction action, string expected)
+    public void TheActionClearsTheFailureWithoutReRoutingThenActsAndCloses(ErrorAction action, string expected)
     {
         var effects = new List<string>();
         globals.goToLoginOrDashboard = login => effects.Add(login ? "login" : "dashboard");
@@ -116,7 +116,7 @@ public sealed class FailureReportingTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_retry_keeps_the_modal_with_the_new_answer_and_a_successful_one_resolves_with_a_re_route()
+    public void AFailedRetryKeepsTheModalWithTheNewAnswerAndASuccessfulOneResolvesWithAReRoute()
     {
         Action<Response>? pending = null;
         var retries = 0;
@@ -143,7 +143,7 @@ public sealed class FailureReportingTests : IDisposable
     }
 
     [Fact]
-    public void The_support_mail_escapes_spaces_as_percent_20_and_names_the_challenge_only_when_set()
+    public void TheSupportMailEscapesSpacesAsPercent20AndNamesTheChallengeOnlyWhenSet()
     {
         var data = new ErrorData { Key = "k", Metadata = new(503, "Try again + later", "socket closed"), CanContactSupport = true };
         var body = Globals.GetSupportMailBody(data);

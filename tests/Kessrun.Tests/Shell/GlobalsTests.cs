@@ -13,7 +13,7 @@ public sealed class GlobalsTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_second_instance_destroys_itself_and_the_first_stays()
+    public void ASecondInstanceDestroysItselfAndTheFirstStays()
     {
         var first = new GameObject("First").AddComponent<Globals>();
         var second = new GameObject("Second").AddComponent<Globals>();
@@ -25,7 +25,7 @@ public sealed class GlobalsTests : IDisposable
     [InlineData("focus")]
     [InlineData("pause")]
     [InlineData("quit")]
-    public void The_client_state_is_saved_on_focus_loss_pause_and_quit(string what)
+    public void TheClientStateIsSavedOnFocusLossPauseAndQuit(string what)
     {
         new GameObject("Globals").AddComponent<Globals>();
         game.Step();
@@ -49,7 +49,7 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
-    public void Logout_empties_the_stored_state_clears_the_sign_in_and_hands_round_the_new_store()
+    public void LogoutEmptiesTheStoredStateClearsTheSignInAndHandsRoundTheNewStore()
     {
         var globals = new GameObject("Globals").AddComponent<Globals>();
         var secrets = new MemoryProtectedStore();
@@ -77,7 +77,7 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
-    public void Logout_before_the_client_exists_still_clears_the_stored_token()
+    public void LogoutBeforeTheClientExistsStillClearsTheStoredToken()
     {
         var data = new TempDataFolder();
         try
@@ -106,7 +106,7 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
-    public void Init_creates_the_client_then_waits_for_every_parallel_load_and_raises_initialized_once()
+    public void InitCreatesTheClientThenWaitsForEveryParallelLoadAndRaisesInitializedOnce()
     {
         var globals = new GameObject("Globals").AddComponent<Globals>();
         var created = 0;
@@ -148,7 +148,7 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
-    public void The_global_scene_sets_every_app_wide_view_and_shows_none_of_them()
+    public void TheGlobalSceneSetsEveryAppWideViewAndShowsNoneOfThem()
     {
         using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
         game.Host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
@@ -175,14 +175,14 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
-    public void The_support_wizard_asks_for_a_problem_before_it_mails_support()
+    public void TheSupportWizardAsksForAProblemBeforeItMailsSupport()
     {
         LocalizationManager.Init(File.ReadAllText(Path.Combine(LocalizationTests.RepoRoot(), "content", "localisation.csv")));
         var mails = new List<string>();
         Globals.OpenMail = mails.Add;
         game.Host.Prefs.SetString(AuthEndpoints.USER_ID_KEY, "player@example.com");
         Globals.Data.CurrentPlayerId = "p9";
-        var wizard = GlobalScene.BuildSupportWizard(game.Host.Scenes.ActiveScene);
+        var wizard = SupportWizard.Build(game.Host.Scenes.ActiveScene);
 
         wizard.OpenModal();
         Assert.Equal(6, wizard.Options.Count);
@@ -204,7 +204,7 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
-    public void The_support_mail_goes_through_the_hosts_address_opener()
+    public void TheSupportMailGoesThroughTheHostsAddressOpener()
     {
         var opener = new RecordingUrlOpener();
         game.Host.Services.Register<IUrlOpener>(opener);
@@ -216,7 +216,7 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
-    public void A_text_localizer_follows_its_token_substitutions_and_the_language()
+    public void ATextLocalizerFollowsItsTokenSubstitutionsAndTheLanguage()
     {
         LocalizationManager.Init("TOKEN,ENGLISH,FRENCH\nhello,Hello {0},Bonjour {0}\n");
         LocalizationManager.SetLanguage(ESystemLanguage.English);

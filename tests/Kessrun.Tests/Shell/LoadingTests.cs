@@ -18,7 +18,7 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
-    public void Loaders_are_a_set_and_loading_ends_only_after_the_closing_animation()
+    public void LoadersAreASetAndLoadingEndsOnlyAfterTheClosingAnimation()
     {
         var manager = MakeLevelManager(game.Host.Scenes.ActiveScene);
         var events = new List<string>();
@@ -52,7 +52,7 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_load_swaps_the_active_scene_behind_the_loading_screen_and_keeps_the_global_one()
+    public void ASceneLoadSwapsTheActiveSceneBehindTheLoadingScreenAndKeepsTheGlobalOne()
     {
         var built = new List<string>();
         game.Host.Scenes.Register("Menu", s => { built.Add("Menu"); new GameObject("menu root", s); });
@@ -77,7 +77,7 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
-    public void The_spinner_stays_its_minimum_time_and_a_new_request_cancels_a_pending_close()
+    public void TheSpinnerStaysItsMinimumTimeAndANewRequestCancelsAPendingClose()
     {
         var build = new BuildConfig { BundleID = "com.kessrun.desktop" };
         var other = new BuildConfig { BundleID = "com.other" };
@@ -126,7 +126,7 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
-    public void No_spinner_shows_when_no_widget_belongs_to_the_build()
+    public void NoSpinnerShowsWhenNoWidgetBelongsToTheBuild()
     {
         var root = new GameObject("Spinners");
         root.SetActive(false);

@@ -20,7 +20,7 @@ public sealed class LocalizationTests
         ",no token,,\n";
 
     [Fact]
-    public void The_sheet_reads_quotes_comments_line_ends_and_keeps_the_first_duplicate()
+    public void TheSheetReadsQuotesCommentsLineEndsAndKeepsTheFirstDuplicate()
     {
         using var log = LogCapture.Start();
         var db = CSVReader.ReadLocDB(SHEET);
@@ -50,7 +50,7 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void A_second_init_keeps_the_table_and_a_one_line_text_gives_an_empty_one()
+    public void ASecondInitKeepsTheTableAndAOneLineTextGivesAnEmptyOne()
     {
         var db = new LocalizationDB();
         Assert.Equal(0, db.Init("TOKEN,ENGLISH"));
@@ -59,7 +59,7 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void Unknown_language_follows_the_phone_or_English_and_raises_the_change()
+    public void UnknownLanguageFollowsThePhoneOrEnglishAndRaisesTheChange()
     {
         using var game = new HeadlessGame();
         LocalizationManager.Init(SHEET);
@@ -79,7 +79,7 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void The_shipped_table_has_every_token_the_shell_uses_in_English()
+    public void TheShippedTableHasEveryTokenTheShellUsesInEnglish()
     {
         var path = Path.Combine(RepoRoot(), "content", "localisation.csv");
         var db = CSVReader.ReadLocDB(File.ReadAllText(path));

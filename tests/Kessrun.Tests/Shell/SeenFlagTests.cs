@@ -31,7 +31,7 @@ public sealed class SeenFlagTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Flags))]
-    public void Each_flag_has_its_key_and_is_seen_only_above_zero(string key, Action<PlayerHistoryManager, int> set, Func<PlayerHistoryManager, bool> seen)
+    public void EachFlagHasItsKeyAndIsSeenOnlyAboveZero(string key, Action<PlayerHistoryManager, int> set, Func<PlayerHistoryManager, bool> seen)
     {
         Assert.False(seen(history));
         set(history, 1);
@@ -47,7 +47,7 @@ public sealed class SeenFlagTests : IDisposable
     }
 
     [Fact]
-    public void Flags_are_separate_per_challenge_and_rewards_per_team()
+    public void FlagsAreSeparatePerChallengeAndRewardsPerTeam()
     {
         history.SetSafehouseSeen("c1", 0, true);
         history.SetChapterRewardsSeen("c1", "t1", 0, true);

@@ -21,7 +21,7 @@ public sealed class SettingsTests : IDisposable
     string FilePath => Path.Combine(data.Root, GameSettings.FILE_NAME);
 
     [Fact]
-    public void First_start_writes_the_defaults_and_a_change_round_trips_with_the_distance_unit()
+    public void FirstStartWritesTheDefaultsAndAChangeRoundTripsWithTheDistanceUnit()
     {
         LocalizationManager.PhoneLanguage = ESystemLanguage.Unknown;
         var updates = 0;
@@ -54,7 +54,7 @@ public sealed class SettingsTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Saving_before_anything_read_the_settings_loads_or_creates_them_first(bool fileExists)
+    public void SavingBeforeAnythingReadTheSettingsLoadsOrCreatesThemFirst(bool fileExists)
     {
         if (fileExists)
         {
@@ -72,7 +72,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Globals_load_the_stored_state_and_the_settings_file_when_they_come_alive()
+    public void GlobalsLoadTheStoredStateAndTheSettingsFileWhenTheyComeAlive()
     {
         File.WriteAllText(FilePath, "{\"soundVolume\":0.3}");
         game.Host.Prefs.SetString(Store.PERSISTENT_DATA_KEY, "{\"localPath\":\"/game/map\",\"lastChallengeId\":\"c9\"}");
@@ -85,7 +85,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Members_missing_in_the_file_keep_the_defaults()
+    public void MembersMissingInTheFileKeepTheDefaults()
     {
         File.WriteAllText(FilePath, "{\"soundVolume\":0.5,\"distanceUnit\":1}");
         var read = GameSettings.LoadSettings()!;
@@ -118,7 +118,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Challenge_keys_use_the_current_challenge_when_none_is_given_and_round_trip()
+    public void ChallengeKeysUseTheCurrentChallengeWhenNoneIsGivenAndRoundTrip()
     {
         var prefs = new KeyValueStore();
         var save = SaveSystem.CreateSaveSystem(new KeyValueSaveSystemProvider(prefs));

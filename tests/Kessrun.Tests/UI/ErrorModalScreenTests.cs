@@ -1,32 +1,22 @@
-using Kessrun.Engine.Core;
 using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Tests.UI;
 
 /// <summary>The drawn error modal of the global scene, pressed through the event system.</summary>
-public sealed class ErrorModalScreenTests : IDisposable
+public sealed class ErrorModalScreenTests : ScreenTest
 {
-    readonly HeadlessGame game = new();
     readonly Globals globals;
 
     public ErrorModalScreenTests()
     {
-        game.Host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
-        game.Host.Scenes.LoadScene(LevelManager.GlobalScene, ELoadSceneMode.Additive);
-        game.Step();
-        globals = Globals.Instance!;
+        globals = Globals;
     }
 
-    public void Dispose() => game.Dispose();
-
-    void OpenModal()
-    {
-        globals.serviceErrorModal!.Open();
-        Assert.True(game.StepUntil(() => !globals.serviceErrorModal.IsAnimating, 60));
-    }
+    void OpenModal() => Open(globals.serviceErrorModal!);
 
     [Fact]
-    public void Retry_shows_its_spinner_then_a_failure_keeps_the_modal_and_the_action_button_routes()
+    public void RetryShowsItsSpinnerThenAFailureKeepsTheModalAndTheActionButtonRoutes()
     {
         var modal = globals.serviceErrorModal!;
         Action<Response>? pending = null;
@@ -41,7 +31,7 @@ public sealed class ErrorModalScreenTests : IDisposable
         Assert.Equal("Back to Menu", modal.secondaryActionLabel!.Value);
         Assert.True(modal.contactSupportButton!.GameObject.ActiveSelf);
 
-        UITestDriver.Click(game, modal.primaryActionButton!.Button!);
+        UITestDriver.Click(Game, modal.primaryActionButton!.Button!);
         Assert.NotNull(pending);
         Assert.True(modal.primaryActionButton.IsLoading);
         Assert.True(modal.primaryActionButton.loadingIndicator!.GameObject.ActiveSelf);
@@ -58,14 +48,14 @@ public sealed class ErrorModalScreenTests : IDisposable
         Assert.True(globals.errorModal!.IsOpen);
         Assert.Equal("Retry failed: Still down", globals.errorModal.errorLabel!.Value);
 
-        UITestDriver.Click(game, modal.secondaryActionButton.Button);
+        UITestDriver.Click(Game, modal.secondaryActionButton.Button);
         Assert.False(Globals.HasError);
         Assert.Equal(new[] { false }, routes);
         Assert.False(modal.IsOpen);
     }
 
     [Fact]
-    public void Without_a_retry_one_button_runs_the_action_and_support_is_offered_only_when_allowed()
+    public void WithoutARetryOneButtonRunsTheActionAndSupportIsOfferedOnlyWhenAllowed()
     {
         var modal = globals.serviceErrorModal!;
         Globals.SetError(new ErrorData { Key = "login", Metadata = new Response.Metadata(404, "Not found", "nope"), Action = ErrorAction.DISMISS });
@@ -74,23 +64,23 @@ public sealed class ErrorModalScreenTests : IDisposable
         Assert.False(modal.secondaryActionButton!.GameObject.ActiveSelf);
         Assert.False(modal.contactSupportButton!.GameObject.ActiveSelf);
 
-        UITestDriver.Click(game, modal.primaryActionButton!.Button!);
+        UITestDriver.Click(Game, modal.primaryActionButton!.Button!);
         Assert.False(Globals.HasError);
         Assert.False(modal.IsOpen);
-        Assert.True(game.StepUntil(() => !modal.IsAnimating, 60));
+        Assert.True(Game.StepUntil(() => !modal.IsAnimating, 60));
         Assert.False(modal.ownCanvas!.Enabled);
     }
 
     [Fact]
-    public void The_error_modal_stays_above_a_loading_screen_that_was_left_up()
+    public void TheErrorModalStaysAboveALoadingScreenThatWasLeftUp()
     {
         var loading = globals.streamingManager!;
         loading.SetLoading(true, this);
-        Assert.True(game.StepUntil(() => loading.loadingScreenWidget!.IsOpen && !loading.loadingScreenWidget.IsAnimating, 120));
+        Assert.True(Game.StepUntil(() => loading.loadingScreenWidget!.IsOpen && !loading.loadingScreenWidget.IsAnimating, 120));
         Globals.SetError(new ErrorData { Key = "dashboard", Metadata = new Response.Metadata(503, "Down", "t"), Action = ErrorAction.DISMISS });
         OpenModal();
 
-        UITestDriver.Click(game, globals.serviceErrorModal!.primaryActionButton!.Button!);
+        UITestDriver.Click(Game, globals.serviceErrorModal!.primaryActionButton!.Button!);
 
         Assert.False(Globals.HasError);
         Assert.True(loading.loadingScreenWidget!.IsOpen);
@@ -101,7 +91,7 @@ public sealed class ErrorModalScreenTests : IDisposable
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void The_card_ends_a_margin_below_its_last_shown_row(bool canRetry, bool canContactSupport)
+    public void TheCardEndsAMarginBelowItsLastShownRow(bool canRetry, bool canContactSupport)
     {
         var modal = globals.serviceErrorModal!;
         Globals.SetError(new ErrorData
@@ -131,6 +121,21 @@ public sealed class ErrorModalScreenTests : IDisposable
             Assert.Equal(23f, rows[i].ScreenRect.Y - rows[i - 1].ScreenRect.YMax, 1);
         }
         // the top of the card stays with the icon whatever the height
-        Assert.Equal(modal.contentRect!.ScreenRect.Y, card.Y, 1);
+        Assert.Equal(70f, modal.cardRect.Find("Icon")!.ScreenRect.Y - card.Y, 1);
+    }
+
+    [Fact]
+    public void TheGalleryOutageOffersRetryTheMenuAndSupportAndMailsSupportWhenAsked()
+    {
+        ShellSamples.ShowOutage(globals);
+        Settle(globals.serviceErrorModal!);
+
+        Assert.Equal(ShellSamples.OUTAGE_MESSAGE, Find<Text>("ErrorModal/Card/Message").Value);
+        Assert.Equal("503", Find<Text>("ErrorModal/Card/Code/Code value").Value);
+        Assert.Equal(new[] { "Retry", "Back to Menu", "Contact support" },
+            new[] { "Primary", "Secondary", "Contact support" }.Select(b => Find<Text>("ErrorModal/Card/Actions/" + b + "/Label").Value));
+        Assert.Equal(ShellSamples.RETRY_FAILED_TOAST, Find<Text>("ErrorToast/Pill/Message").Value);
+        Click("ErrorModal/Card/Actions/Contact support");
+        Assert.StartsWith("mailto:", Assert.Single(Mails));
     }
 }

@@ -31,7 +31,7 @@ public sealed class ViewControllerTests : IDisposable
     void Settle() => Assert.True(game.StepUntil(() => !a.IsAnimating && !b.IsAnimating && !c.IsAnimating && !controller.IsAnimating && watched.All(v => !v.IsAnimating), 200));
 
     [Fact]
-    public void The_controller_opening_waits_for_a_first_view_and_for_its_opening()
+    public void TheControllerOpeningWaitsForAFirstViewAndForItsOpening()
     {
         controller.Open();
         game.Step(5);
@@ -47,7 +47,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Two_changes_during_one_closing_open_only_the_view_desired_when_the_closing_ends()
+    public void TwoChangesDuringOneClosingOpenOnlyTheViewDesiredWhenTheClosingEnds()
     {
         controller.Desired = a;
         controller.Open();
@@ -70,7 +70,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_change_while_the_view_is_opening_waits_for_the_opening_and_is_shown_when_it_ends()
+    public void AChangeWhileTheViewIsOpeningWaitsForTheOpeningAndIsShownWhenItEnds()
     {
         controller.Desired = a;
         controller.Open();
@@ -89,7 +89,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_failure_that_arrives_while_a_view_opens_is_shown_when_the_opening_ends()
+    public void AFailureThatArrivesWhileAViewOpensIsShownWhenTheOpeningEnds()
     {
         var globals = new GameObject("Globals").AddComponent<Globals>();
         globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");
@@ -109,7 +109,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Each_view_that_becomes_active_reports_its_path_and_its_screen()
+    public void EachViewThatBecomesActiveReportsItsPathAndItsScreen()
     {
         var paths = new List<string>();
         var screens = new List<(string, View)>();
@@ -128,7 +128,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_controller_while_its_view_opens_stops_the_opening_and_opens_nothing_after()
+    public void ClosingTheControllerWhileItsViewOpensStopsTheOpeningAndOpensNothingAfter()
     {
         controller.Desired = a;
         controller.Open();
@@ -146,7 +146,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_view_the_controller_let_go_no_longer_reaches_it_when_it_closes()
+    public void AViewTheControllerLetGoNoLongerReachesItWhenItCloses()
     {
         using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
         controller.Desired = a;
@@ -170,7 +170,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_chain_of_three_targets_goes_back_one_level_at_each_close()
+    public void AChainOfThreeTargetsGoesBackOneLevelAtEachClose()
     {
         var d = FakeViews.Make<FakeView>("D");
         watched.Add(d);
@@ -197,7 +197,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Closing_a_target_with_a_parent_shows_the_parent_then_the_default_view_returns()
+    public void ClosingATargetWithAParentShowsTheParentThenTheDefaultViewReturns()
     {
         controller.Desired = c;
         controller.Open();
@@ -224,7 +224,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_no_view_closes_the_shown_one_and_leaves_the_controller_empty()
+    public void ChoosingNoViewClosesTheShownOneAndLeavesTheControllerEmpty()
     {
         controller.Desired = a;
         controller.Open();
@@ -244,7 +244,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_controller_closes_its_view_and_ends_after_that_closing()
+    public void ClosingTheControllerClosesItsViewAndEndsAfterThatClosing()
     {
         controller.Desired = a;
         controller.Open();
@@ -262,7 +262,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void An_active_error_puts_the_error_modal_ahead_of_every_view_until_it_is_resolved()
+    public void AnActiveErrorPutsTheErrorModalAheadOfEveryViewUntilItIsResolved()
     {
         var globals = new GameObject("Globals").AddComponent<Globals>();
         globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");

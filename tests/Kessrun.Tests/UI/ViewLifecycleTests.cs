@@ -1,6 +1,6 @@
-using System.Numerics;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Tests.UI;
 
@@ -11,7 +11,7 @@ public sealed class ViewLifecycleTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Open_plays_the_animation_then_clears_the_handle_and_a_second_open_does_nothing()
+    public void OpenPlaysTheAnimationThenClearsTheHandleAndASecondOpenDoesNothing()
     {
         var view = FakeViews.Make<FakeView>("A");
         var opened = 0;
@@ -33,7 +33,7 @@ public sealed class ViewLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Close_during_opening_reverses_and_open_during_closing_refreshes_again()
+    public void CloseDuringOpeningReversesAndOpenDuringClosingRefreshesAgain()
     {
         var view = FakeViews.Make<FakeView>("A");
         var closed = 0;
@@ -59,7 +59,7 @@ public sealed class ViewLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void A_close_stops_the_running_opening_and_leaves_no_routine_behind()
+    public void ACloseStopsTheRunningOpeningAndLeavesNoRoutineBehind()
     {
         var view = FakeViews.Make<FakeView>("A");
         view.ownCanvas = view.GameObject.AddComponent<Canvas>();
@@ -86,7 +86,7 @@ public sealed class ViewLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void A_reversed_animation_goes_back_from_where_it_stood_without_a_jump()
+    public void AReversedAnimationGoesBackFromWhereItStoodWithoutAJump()
     {
         var node = new GameObject("Fading");
         var shown = new List<float>();
@@ -127,7 +127,7 @@ public sealed class ViewLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void A_view_without_animation_opens_and_closes_at_once_and_still_raises_its_events()
+    public void AViewWithoutAnimationOpensAndClosesAtOnceAndStillRaisesItsEvents()
     {
         var view = FakeViews.Make<FakeView>("Plain", animated: false);
         var events = new List<string>();
@@ -142,7 +142,7 @@ public sealed class ViewLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Refresh_during_a_fetch_redraws_at_once_and_once_more_when_the_fetch_ends()
+    public void RefreshDuringAFetchRedrawsAtOnceAndOnceMoreWhenTheFetchEnds()
     {
         var view = FakeViews.Make<FakeView>("A", animated: false);
         view.HoldFetch = true;
@@ -161,18 +161,10 @@ public sealed class ViewLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Scroll_areas_are_held_at_their_top_until_the_view_has_opened()
+    public void ScrollAreasAreHeldAtTheirTopUntilTheViewHasOpened()
     {
         var canvas = Canvas.Create("Canvas");
-        var viewport = UIBuild.Node("viewport", canvas.RectTransform, new Vector2(400, 400), Vector2.Zero);
-        viewport.GameObject.AddComponent<Image>();
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UIBuild.Node("content", viewport, new Vector2(0, 1000), Vector2.Zero);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        scroll.Content = content;
+        var scroll = Ui.ScrollList("viewport", 0, default, new UiNode("row") { Height = 1000 }).Sized(400, 400).Build(canvas.RectTransform).GetComponent<ScrollRect>()!;
         var view = FakeViews.Make<FakeView>("List");
         view.animation!.scrollRects.Add(scroll);
         game.Step();
@@ -194,7 +186,7 @@ public sealed class ViewLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void FetchData_runs_fetches_side_by_side_without_redrawing()
+    public void FetchDataRunsFetchesSideBySideWithoutRedrawing()
     {
         var view = FakeViews.Make<FakeView>("A", animated: false);
         view.HoldFetch = true;

@@ -70,7 +70,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
     /// <summary>Characters allowed (0: no limit), counted as a reader sees them.</summary>
     public int CharacterLimit { get; set; }
 
-    public EContentType ContentType { get; set; }
+    public EInputContentType ContentType { get; set; }
 
     public ELineType LineType { get; set; }
 
@@ -82,7 +82,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     public bool IsMultiLine => LineType != ELineType.SingleLine;
 
-    public bool IsMasked => ContentType is EContentType.Password or EContentType.Pin;
+    public bool IsMasked => ContentType is EInputContentType.Password or EInputContentType.Pin;
 
     public int CaretPosition
     {
@@ -390,7 +390,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
     // so a digit with a combining mark never gets into a number field
     bool Allowed(ReadOnlySpan<char> element, int at, string current)
     {
-        if (ContentType is EContentType.Standard or EContentType.Password)
+        if (ContentType is EInputContentType.Standard or EInputContentType.Password)
         {
             return true;
         }
@@ -408,7 +408,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     bool Allowed(Rune rune, bool first, int at, string current)
     {
-        if (ContentType == EContentType.Name)
+        if (ContentType == EInputContentType.Name)
         {
             return Rune.IsLetter(rune) || (first && rune.Value is ' ' or '\'' or '-')
                 || (Rune.GetUnicodeCategory(rune) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark);
@@ -420,15 +420,15 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         var c = (char)rune.Value;
         switch (ContentType)
         {
-            case EContentType.IntegerNumber:
+            case EInputContentType.IntegerNumber:
                 return char.IsAsciiDigit(c) || (c == '-' && at == 0 && !current.StartsWith('-'));
-            case EContentType.DecimalNumber:
+            case EInputContentType.DecimalNumber:
                 return char.IsAsciiDigit(c) || (c == '-' && at == 0 && !current.StartsWith('-')) || (c == '.' && !current.Contains('.'));
-            case EContentType.Pin:
+            case EInputContentType.Pin:
                 return char.IsAsciiDigit(c);
-            case EContentType.Alphanumeric:
+            case EInputContentType.Alphanumeric:
                 return char.IsAsciiLetterOrDigit(c);
-            case EContentType.EmailAddress:
+            case EInputContentType.EmailAddress:
                 return char.IsAsciiLetterOrDigit(c) || "!#$%&'*+-/=?^_`{|}~.@".Contains(c);
             default:
                 return true;

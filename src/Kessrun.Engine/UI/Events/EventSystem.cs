@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Input;
+using Kessrun.Engine.Rendering;
 
 namespace Kessrun.Engine.UI;
 
@@ -126,7 +127,7 @@ public sealed class EventSystem
                 continue;
             }
             var blocked = root.Parent != null && !GroupsBlock(root.Parent);
-            var hit = HitNode(root, point, blocked, true);
+            var hit = HitNode(root, point, blocked, true, null);
             if (hit != null)
             {
                 return hit;
@@ -159,7 +160,8 @@ public sealed class EventSystem
         return true;
     }
 
-    static Graphic? HitNode(GameObject node, Vector2 point, bool blocked, bool isRoot)
+    // what the mask hides is skipped as drawing skips it, so a long list costs the rows it shows
+    static Graphic? HitNode(GameObject node, Vector2 point, bool blocked, bool isRoot, Rect? clip)
     {
         var components = node.Components;
         var clipped = false;
@@ -173,19 +175,25 @@ public sealed class EventSystem
                     blocked = g.IgnoreParentGroups ? !g.BlocksRaycasts : blocked || !g.BlocksRaycasts;
                     break;
                 case RectMask m when m.Enabled:
-                    var rt = node.GetComponent<RectTransform>();
-                    clipped = rt != null && !rt.ScreenRect.Inflate(m.Softness).Contains(point);
+                    if (node.GetComponent<RectTransform>() is { } rt)
+                    {
+                        var maskClip = rt.ScreenRect.Inflate(m.Softness);
+                        clipped = !maskClip.Contains(point);
+                        clip = clip is { } outer ? outer.Intersect(maskClip) : maskClip;
+                    }
                     break;
             }
         }
         if (!clipped)
         {
             var children = node.Children;
-            for (var i = children.Count - 1; i >= 0; i--)
+            int first = 0, last = children.Count - 1;
+            var checkEach = clip is { } shown && UICulling.Range(node, shown, out first, out last);
+            for (var i = last; i >= first; i--)
             {
-                if (children[i].ActiveSelf)
+                if (children[i].ActiveSelf && !(checkEach && UICulling.Hides(children[i], clip!.Value)))
                 {
-                    var hit = HitNode(children[i], point, blocked, false);
+                    var hit = HitNode(children[i], point, blocked, false, clip);
                     if (hit != null)
                     {
                         return hit;

@@ -7,8 +7,26 @@ namespace Kessrun.Engine.UI;
 /// <summary>Drives the pointer of a headless game at controls' rectangles, a frame per step, as a player would.</summary>
 public static class UITestDriver
 {
-    /// <summary>Moves to the centre of <paramref name="target"/>, presses, releases: a tap (three frames).</summary>
-    public static void Click(HeadlessGame game, RectTransform target) => ClickAt(game, target.ScreenCenter);
+    /// <summary>
+    /// Moves to the centre of <paramref name="target"/>, presses, releases: a tap (three frames). Throws when
+    /// the press lands on something else (a covered, hidden or unhittable control), which a player's tap would miss too.
+    /// </summary>
+    public static void Click(HeadlessGame game, RectTransform target)
+    {
+        var point = target.ScreenCenter;
+        game.Input.MoveTo(point);
+        game.Step();
+        game.Input.Press(EMouseButton.Left);
+        game.Step();
+        var hit = UISystem.For(game.Host).Events.PressedObject;
+        game.Input.Release(EMouseButton.Left);
+        game.Step();
+        if (!IsWithin(hit, target.GameObject))
+        {
+            throw new InvalidOperationException(
+                $"The click on {PathOf(target.GameObject)} at {point} reached {(hit == null ? "nothing" : PathOf(hit))}: it is covered, hidden or not hittable.");
+        }
+    }
 
     public static void Click(HeadlessGame game, Component target) => Click(game, RectOf(target));
 
@@ -68,6 +86,20 @@ public static class UITestDriver
             game.Input.KeyUp(EKey.LeftControl);
         }
     }
+
+    static bool IsWithin(GameObject? node, GameObject target)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n == target)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static string PathOf(GameObject node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
 
     static RectTransform RectOf(Component component) =>
         component as RectTransform ?? component.GameObject.GetComponent<RectTransform>()

@@ -25,7 +25,7 @@ public sealed class Canvas : Behaviour
         set
         {
             renderMode = value;
-            RectTransform.MarkAllDirty();
+            Resized();
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class Canvas : Behaviour
         set
         {
             referenceResolution = value;
-            RectTransform.MarkAllDirty();
+            Resized();
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Canvas : Behaviour
             if (worldMatrix != value)
             {
                 worldMatrix = value;
-                RectTransform.MarkAllDirty();
+                RootRect?.MarkDirty();
             }
         }
     }
@@ -141,13 +141,25 @@ public sealed class Canvas : Behaviour
     protected override void OnEnable()
     {
         UISystem.For(Host).Register(this);
-        RectTransform.MarkAllDirty();
+        Resized();
     }
 
     protected override void OnDisable()
     {
         UISystem.ForOrNull(Host)?.Unregister(this);
-        RectTransform.MarkAllDirty();
+        Resized();
+    }
+
+    RectTransform? RootRect => Owner?.GetComponent<RectTransform>();
+
+    // the root rectangle (and so everything below it) takes another size or place
+    void Resized()
+    {
+        if (RootRect is { } rect)
+        {
+            rect.MarkDirty();
+            LayoutRebuilder.MarkLayoutForRebuild(rect);
+        }
     }
 
     /// <summary>Draws this canvas's tree now (the UI system calls it; external world-space canvases are drawn by the world).</summary>

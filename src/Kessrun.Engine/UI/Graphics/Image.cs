@@ -12,7 +12,15 @@ public sealed class Image : Graphic, ILayoutElement
     const int ARC_SEGMENTS = 72;
     float fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
     public EImageType Type { get; set; }
 
@@ -77,7 +85,8 @@ public sealed class Image : Graphic, ILayoutElement
     protected override void OnDraw(IRenderer renderer, Color color)
     {
         var rt = RectTransform;
-        if (!rt.IsAxisAligned && Type != EImageType.Filled)
+        // a mirrored or upside-down picture keeps its bounding box, so only its corners show the flip
+        if ((!rt.IsAxisAligned || (Sprite != null && rt.IsFlipped)) && Type != EImageType.Filled)
         {
             DrawTurned(renderer, rt, color);
             return;

@@ -3,7 +3,10 @@ using Kessrun.Engine.Rendering;
 
 namespace Kessrun.Engine.UI;
 
-/// <summary>Draws a canvas tree in order: a node's drawables, then its children (clipped by its mask), so later siblings lie on top.</summary>
+/// <summary>
+/// Draws a canvas tree in order: a node's drawables, then its children (clipped by its mask), so later
+/// siblings lie on top. Under a mask, the rows of a layout group that lie outside it are skipped.
+/// </summary>
 internal static class UIRenderer
 {
     public static void DrawCanvas(Canvas canvas, IRenderer renderer)
@@ -14,10 +17,10 @@ internal static class UIRenderer
             return;
         }
         var alpha = root.Parent != null ? CanvasGroup.EffectiveAlpha(root.Parent) : 1f;
-        DrawNode(root, renderer, alpha, true);
+        DrawNode(root, renderer, alpha, true, null);
     }
 
-    static void DrawNode(GameObject node, IRenderer renderer, float alpha, bool isRoot)
+    static void DrawNode(GameObject node, IRenderer renderer, float alpha, bool isRoot, Rect? clip)
     {
         var components = node.Components;
         RectMask? mask = null;
@@ -60,19 +63,23 @@ internal static class UIRenderer
             }
             else
             {
-                var clip = rt.ScreenRect.Inflate(mask.Softness);
-                if (clip.IsEmpty)
+                var maskClip = rt.ScreenRect.Inflate(mask.Softness);
+                if (maskClip.IsEmpty)
                 {
                     return;
                 }
-                renderer.PushClip(clip);
+                renderer.PushClip(maskClip);
+                clip = clip is { } outer ? outer.Intersect(maskClip) : maskClip;
             }
         }
-        for (var i = 0; i < children.Count; i++)
+        int first = 0, last = children.Count - 1;
+        var checkEach = clip is { } shown && UICulling.Range(node, shown, out first, out last);
+        for (var i = first; i <= last; i++)
         {
-            if (children[i].ActiveSelf)
+            var child = children[i];
+            if (child.ActiveSelf && !(checkEach && UICulling.Hides(child, clip!.Value)))
             {
-                DrawNode(children[i], renderer, alpha, false);
+                DrawNode(child, renderer, alpha, false, clip);
             }
         }
         if (mask != null)

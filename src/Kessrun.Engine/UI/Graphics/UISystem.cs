@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
 
@@ -5,14 +6,19 @@ namespace Kessrun.Engine.UI;
 
 /// <summary>
 /// The UI of one host, plugged into its frame: pointer and keyboard routing in EarlyUpdate, the layout
-/// pass in LateUpdate, and the canvases drawn in Draw in ascending sorting order (world-space canvases
-/// first, as they belong to the scene). Canvases register themselves; <see cref="For"/> installs it.
+/// pass in LateUpdate (only the subtrees whose layout changed), and the canvases drawn in Draw in
+/// ascending sorting order (world-space canvases first, as they belong to the scene). Canvases register
+/// themselves; <see cref="For"/> installs it.
 /// </summary>
 public sealed class UISystem : IEngineSystem
 {
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
     readonly List<Selectable> selectables = new();
+    List<RectTransform> queuedLayouts = new();
+    List<RectTransform> layingOut = new();
+    readonly List<RectTransform> layoutRoots = new();
+    Vector2 logicalSize;
     bool sortDirty;
     int registrations;
 
@@ -20,14 +26,11 @@ public sealed class UISystem : IEngineSystem
     {
         Host = host;
         Events = new EventSystem(this);
-        host.HierarchyChanged += _ =>
-        {
-            RectTransform.MarkAllDirty();
-            sortDirty = true;
-        };
+        logicalSize = host.Renderer.LogicalSize;
+        host.HierarchyChanged += _ => sortDirty = true;
     }
 
-    public int Order => 1000;
+    public int Order => SystemOrder.UI;
 
     public GameHost Host { get; }
 
@@ -113,9 +116,103 @@ public sealed class UISystem : IEngineSystem
         });
     }
 
-    public void EarlyUpdate(GameHost host) => Events.Process(host);
+    /// <summary>True during a layout pass, whose own changes queue no further layout.</summary>
+    internal bool IsLayingOut { get; set; }
 
-    public void LateUpdate(GameHost host) => RebuildLayouts();
+    /// <summary>Layout roots waiting for the next pass (for tests and the benchmarks).</summary>
+    public int QueuedLayoutCount => queuedLayouts.Count;
+
+    /// <summary>Queues the layout of every canvas (after a change that every text may measure differently).</summary>
+    public void QueueAllLayouts()
+    {
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsAlive && canvas.GameObject.GetComponent<RectTransform>() is { } rect)
+            {
+                QueueLayout(rect);
+            }
+        }
+    }
+
+    internal void QueueLayout(RectTransform root)
+    {
+        if (!root.LayoutQueued)
+        {
+            root.LayoutQueued = true;
+            queuedLayouts.Add(root);
+        }
+    }
+
+    public void EarlyUpdate(GameHost host)
+    {
+        WatchLogicalSize(host);
+        Events.Process(host);
+    }
+
+    public void LateUpdate(GameHost host)
+    {
+        WatchLogicalSize(host);
+        RebuildQueuedLayouts();
+    }
+
+    // the rectangles of canvases and loose roots follow the renderer's logical canvas
+    void WatchLogicalSize(GameHost host)
+    {
+        var size = host.Renderer.LogicalSize;
+        if (size != logicalSize)
+        {
+            logicalSize = size;
+            host.RectStamp++;
+        }
+    }
+
+    /// <summary>Lays out the queued subtrees, outermost first; one inside another is laid out with it.</summary>
+    public void RebuildQueuedLayouts()
+    {
+        if (queuedLayouts.Count == 0 || IsLayingOut)
+        {
+            return;
+        }
+        (queuedLayouts, layingOut) = (layingOut, queuedLayouts);
+        layoutRoots.Clear();
+        foreach (var root in layingOut)
+        {
+            if (root.IsAlive && !HasQueuedAncestor(root))
+            {
+                layoutRoots.Add(root);
+            }
+        }
+        foreach (var root in layingOut)
+        {
+            root.LayoutQueued = false;
+        }
+        layingOut.Clear();
+        IsLayingOut = true;
+        try
+        {
+            foreach (var root in layoutRoots)
+            {
+                LayoutRebuilder.Rebuild(root.GameObject);
+            }
+        }
+        finally
+        {
+            IsLayingOut = false;
+            layoutRoots.Clear();
+        }
+    }
+
+    static bool HasQueuedAncestor(RectTransform rect)
+    {
+        for (var node = rect.GameObject.Parent; node != null; node = node.Parent)
+        {
+            if (node.GetComponent<RectTransform>() is { LayoutQueued: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public void Draw(GameHost host, IRenderer renderer)
     {
@@ -131,16 +228,24 @@ public sealed class UISystem : IEngineSystem
         }
     }
 
-    /// <summary>Runs the layout pass of every canvas now (the frame runs it in LateUpdate).</summary>
+    /// <summary>Runs the layout pass of every canvas now, changed or not (the frame lays out what changed in LateUpdate).</summary>
     public void RebuildLayouts()
     {
         var list = SortedCanvases;
-        for (var i = 0; i < list.Count; i++)
+        IsLayingOut = true;
+        try
         {
-            if (list[i].IsRootCanvas)
+            for (var i = 0; i < list.Count; i++)
             {
-                LayoutRebuilder.Rebuild(list[i].GameObject);
+                if (list[i].IsRootCanvas)
+                {
+                    LayoutRebuilder.Rebuild(list[i].GameObject);
+                }
             }
+        }
+        finally
+        {
+            IsLayingOut = false;
         }
     }
 }

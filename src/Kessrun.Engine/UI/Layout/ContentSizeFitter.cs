@@ -5,9 +5,25 @@ namespace Kessrun.Engine.UI;
 /// <summary>Sizes its own rectangle to its minimum or preferred layout size (for example a list's content to its rows).</summary>
 public sealed class ContentSizeFitter : UIComponent, ILayoutController
 {
-    public EFitMode HorizontalFit { get; set; }
+    public EFitMode HorizontalFit
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
-    public EFitMode VerticalFit { get; set; }
+    public EFitMode VerticalFit
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
     public bool ControlsOwnSize => true;
 

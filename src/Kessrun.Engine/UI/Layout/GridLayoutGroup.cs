@@ -5,16 +5,59 @@ namespace Kessrun.Engine.UI;
 /// <summary>Lays children out in cells of one size, row by row (or column by column), from the upper-left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 CellSize
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    } = new(100, 100);
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
+
+    // filling rows first, the rows follow one another down the screen
+    internal override int RowAxis => StartAxisHorizontal ? 1 : 0;
 
     /// <summary>Fill rows first (true) or columns first.</summary>
-    public bool StartAxisHorizontal { get; set; } = true;
+    public bool StartAxisHorizontal
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    } = true;
 
-    public EGridConstraint Constraint { get; set; }
+    public EGridConstraint Constraint
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
-    public int ConstraintCount { get; set; } = 2;
+    public int ConstraintCount
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    } = 2;
 
     public override void CalculateLayoutInputHorizontal()
     {

@@ -2,6 +2,8 @@ namespace Kessrun.Engine.UI;
 
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
+    internal override int RowAxis => 0;
+
     public override void CalculateLayoutInputHorizontal()
     {
         base.CalculateLayoutInputHorizontal();

@@ -3,17 +3,65 @@ namespace Kessrun.Engine.UI;
 /// <summary>Lays children out in a row or a column, sharing space by their min, preferred and flexible sizes.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
-    public bool ChildForceExpandWidth { get; set; } = true;
+    public bool ChildForceExpandWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    } = true;
 
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public bool ChildForceExpandHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    } = true;
 
-    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    } = true;
 
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    } = true;
 
-    public bool ReverseArrangement { get; set; }
+    public bool ReverseArrangement
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
     // child sizes read when the layout input is calculated, reused when the children are placed
     float[][] childSizes = { Array.Empty<float>(), Array.Empty<float>() };

@@ -9,10 +9,28 @@ public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutControll
     float[] totalMin = new float[2];
     float[] totalPreferred = new float[2];
     float[] totalFlexible = new float[2];
+    int laidChildrenVersion = -1;
+    bool everyChildLaidOut;
 
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
-    public EAlignment ChildAlignment { get; set; }
+    public EAlignment ChildAlignment
+    {
+        get;
+        set
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
 
     RectTransform? rectTransform;
 
@@ -48,7 +66,18 @@ public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutControll
                 children.Add(rt);
             }
         }
+        laidChildrenVersion = GameObject.ChildrenVersion;
+        everyChildLaidOut = children.Count == all.Count;
     }
+
+    /// <summary>The screen axis (0 x, 1 y) along which the children follow one another in sibling order; -1 for none.</summary>
+    internal virtual int RowAxis => -1;
+
+    /// <summary>
+    /// Every child took part in the last layout and none has joined, left or moved since, so the children
+    /// lie in sibling order along <see cref="RowAxis"/> (what lets a mask skip the rows it hides).
+    /// </summary>
+    internal bool ChildrenInOrder => RowAxis >= 0 && everyChildLaidOut && laidChildrenVersion == GameObject.ChildrenVersion;
 
     public abstract void CalculateLayoutInputVertical();
 

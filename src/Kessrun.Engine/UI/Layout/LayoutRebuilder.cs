@@ -4,12 +4,78 @@ namespace Kessrun.Engine.UI;
 
 /// <summary>
 /// The layout pass over a subtree: layout inputs bottom-up and rectangles top-down, widths first and
-/// then heights (so text can wrap to its final width before its height is read).
+/// then heights (so text can wrap to its final width before its height is read). A change to what
+/// layout reads queues the root of its layout (the topmost of the layout groups it sits in, or the
+/// node itself) with its host's UI, which lays out only the queued subtrees, once a frame.
 /// </summary>
 public static class LayoutRebuilder
 {
     /// <summary>Lays out the subtree at once (after building or changing a screen outside the frame).</summary>
-    public static void ForceRebuildLayoutImmediate(RectTransform root) => Rebuild(root.GameObject);
+    public static void ForceRebuildLayoutImmediate(RectTransform root)
+    {
+        var ui = root.UI;
+        if (ui == null || ui.IsLayingOut)
+        {
+            Rebuild(root.GameObject);
+            return;
+        }
+        ui.IsLayingOut = true;
+        try
+        {
+            Rebuild(root.GameObject);
+        }
+        finally
+        {
+            ui.IsLayingOut = false;
+        }
+    }
+
+    /// <summary>
+    /// Queues the layout that <paramref name="rect"/> takes part in for the next layout pass of its host
+    /// (what a layout part calls when a value that layout reads changes).
+    /// </summary>
+    public static void MarkLayoutForRebuild(RectTransform rect)
+    {
+        var ui = rect.UI;
+        if (ui == null || ui.IsLayingOut || !rect.IsAlive)
+        {
+            // the pass in progress sets what it changes; with no UI yet, the first canvas lays out all
+            return;
+        }
+        var root = rect;
+        for (var parent = rect.GameObject.Parent; parent != null && HasLayoutGroup(parent); parent = parent.Parent)
+        {
+            var parentRect = parent.GetComponent<RectTransform>();
+            if (parentRect == null)
+            {
+                break;
+            }
+            root = parentRect;
+        }
+        ui.QueueLayout(root);
+    }
+
+    /// <summary>Queues the layout of the rectangle of a layout part's object, when it has one.</summary>
+    internal static void MarkLayoutForRebuild(Component part)
+    {
+        if (part.Owner?.GetComponent<RectTransform>() is { } rect)
+        {
+            MarkLayoutForRebuild(rect);
+        }
+    }
+
+    internal static bool HasLayoutGroup(GameObject node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is LayoutGroup { Enabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     internal static void Rebuild(GameObject root)
     {

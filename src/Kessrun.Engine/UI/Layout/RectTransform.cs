@@ -10,12 +10,12 @@ namespace Kessrun.Engine.UI;
 /// (anchorMax - anchorMin) x parent size + size delta; its pivot sits at the anchor reference point plus
 /// the anchored position. Scale and rotation (degrees, counter-clockwise) turn about the pivot. A root
 /// canvas defines the outermost rectangle (its reference resolution, bottom-left at 0). Values are cached
-/// and recomputed lazily after any change anywhere in the UI.
+/// and recomputed lazily: a rectangle is stale when its own values changed or its parent was recomputed
+/// since, so a change touches only its own subtree in its own host. A change that can move or resize
+/// what a layout group places also queues that layout with the host's UI (see <see cref="LayoutRebuilder"/>).
 /// </summary>
 public sealed class RectTransform : Component
 {
-    static int changeStamp = 1;
-
     Vector2 anchorMin = new(0.5f, 0.5f);
     Vector2 anchorMax = new(0.5f, 0.5f);
     Vector2 pivot = new(0.5f, 0.5f);
@@ -24,46 +24,54 @@ public sealed class RectTransform : Component
     Vector3 localScale = Vector3.One;
     float rotation;
 
-    int computedAt;
     Rect rect;
     Matrix3x2 world = Matrix3x2.Identity;
     Matrix3x2 inverseWorld = Matrix3x2.Identity;
     RectTransform? parentCache;
-    bool isRoot;
+    bool selfDirty = true;
+    int version;
+    int parentVersion;
+    int checkedAt = -1;
+    Vector2 logicalAt;
+    UISystem? ui;
 
-    /// <summary>Marks every cached rectangle stale (hierarchy and activation changes call it).</summary>
-    public static void MarkAllDirty() => Interlocked.Increment(ref changeStamp);
+    /// <summary>How many times the cached values were computed (tests watch what a change makes stale).</summary>
+    internal int Version => version;
+
+    /// <summary>Set while the host's UI holds this rectangle as a root of layout still to run.</summary>
+    internal bool LayoutQueued { get; set; }
 
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => Set(ref anchorMin, value);
+        set => Set(ref anchorMin, value, true);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => Set(ref anchorMax, value);
+        set => Set(ref anchorMax, value, true);
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set => Set(ref pivot, value);
+        set => Set(ref pivot, value, true);
     }
 
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set => Set(ref anchoredPosition, value);
+        set => Set(ref anchoredPosition, value, false);
     }
 
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => Set(ref sizeDelta, value);
+        set => Set(ref sizeDelta, value, true);
     }
 
+    // scale and rotation move what is drawn, never what layout reads
     public Vector3 LocalScale
     {
         get => localScale;
@@ -72,7 +80,7 @@ public sealed class RectTransform : Component
             if (localScale != value)
             {
                 localScale = value;
-                MarkAllDirty();
+                MarkDirty();
             }
         }
     }
@@ -86,7 +94,7 @@ public sealed class RectTransform : Component
             if (rotation != value)
             {
                 rotation = value;
-                MarkAllDirty();
+                MarkDirty();
             }
         }
     }
@@ -223,6 +231,17 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Mirrored or turned upside down on screen: a picture must then be drawn through its corners to show so.</summary>
+    public bool IsFlipped
+    {
+        get
+        {
+            // own space is y up and the screen y down, so an upright node has a negative M22
+            var m = LocalToScreen;
+            return m.M11 < 0 || m.M22 > 0;
+        }
+    }
+
     public bool ScreenToLocal(Vector2 screen, out Vector2 local)
     {
         local = Vector2.Transform(screen, ScreenToLocalMatrix);
@@ -281,31 +300,94 @@ public sealed class RectTransform : Component
     /// <summary>Recomputes at once, after changes made outside the frame.</summary>
     public void ForceUpdateRectTransforms()
     {
-        computedAt = 0;
+        MarkDirty();
         Refresh();
     }
 
-    void Set(ref Vector2 field, Vector2 value)
+    /// <summary>The UI of this rectangle's host, once there is one.</summary>
+    internal UISystem? UI => ui ??= Owner is { } owner ? UISystem.ForOrNull(owner.Host) : null;
+
+    /// <summary>This rectangle's cached values are stale; its descendants see it through their parent.</summary>
+    internal void MarkDirty()
     {
-        if (field != value)
+        selfDirty = true;
+        if (Owner is { } owner)
         {
-            field = value;
-            MarkAllDirty();
+            owner.Host.RectStamp++;
+        }
+    }
+
+    void Set(ref Vector2 field, Vector2 value, bool sizing)
+    {
+        if (field == value)
+        {
+            return;
+        }
+        field = value;
+        MarkDirty();
+        // a move matters to layout only where a group places this rectangle (it puts it back)
+        if (sizing || (Owner?.Parent is { } parent && LayoutRebuilder.HasLayoutGroup(parent)))
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(this);
+        }
+    }
+
+    internal override void OnNodeChanged(ENodeChange change)
+    {
+        switch (change)
+        {
+            case ENodeChange.Parent:
+            case ENodeChange.Components:
+            case ENodeChange.ParentComponents:
+                // the parent rectangle, or whether this is a canvas root, may be another one now
+                MarkDirty();
+                break;
+        }
+        if (change != ENodeChange.ParentComponents)
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(this);
         }
     }
 
     void Refresh()
     {
-        var stamp = Volatile.Read(ref changeStamp);
-        if (computedAt == stamp)
+        var owner = Owner;
+        if (owner == null)
         {
             return;
         }
+        var host = owner.Host;
+        var stamp = host.RectStamp;
+        if (checkedAt == stamp && !selfDirty)
+        {
+            return;
+        }
+        checkedAt = stamp;
+        if (!selfDirty)
+        {
+            var parent = parentCache;
+            if (parent != null)
+            {
+                parent.Refresh();
+                if (parent.version == parentVersion)
+                {
+                    return;
+                }
+            }
+            else if (host.Renderer.LogicalSize == logicalAt)
+            {
+                return;
+            }
+        }
+        Recompute(host);
+    }
+
+    void Recompute(GameHost host)
+    {
         var parentObject = GameObject.Parent;
         parentCache = parentObject?.GetComponent<RectTransform>();
         var canvas = parentCache == null ? GameObject.GetComponent<Canvas>() : null;
-        isRoot = parentCache == null;
-        if (isRoot && canvas != null)
+        if (parentCache == null && canvas != null)
         {
             var size = canvas.RootSize;
             if (canvas.RenderMode == ERenderMode.ScreenSpaceOverlay)
@@ -331,7 +413,7 @@ public sealed class RectTransform : Component
             else
             {
                 // a loose rectangle outside any canvas: place it in the renderer's logical space
-                var logical = GameObject.Host.Renderer.LogicalSize;
+                var logical = host.Renderer.LogicalSize;
                 parentRect = new Rect(0, 0, logical.X, logical.Y);
                 parentWorld = new Matrix3x2(1, 0, 0, -1, 0, logical.Y);
             }
@@ -349,6 +431,9 @@ public sealed class RectTransform : Component
         {
             inverseWorld = new Matrix3x2(float.NaN, 0, 0, float.NaN, float.NaN, float.NaN);
         }
-        computedAt = stamp;
+        selfDirty = false;
+        version++;
+        parentVersion = parentCache?.version ?? 0;
+        logicalAt = host.Renderer.LogicalSize;
     }
 }

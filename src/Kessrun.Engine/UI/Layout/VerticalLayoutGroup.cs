@@ -2,6 +2,8 @@ namespace Kessrun.Engine.UI;
 
 public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
+    internal override int RowAxis => 1;
+
     public override void CalculateLayoutInputHorizontal()
     {
         base.CalculateLayoutInputHorizontal();

@@ -165,7 +165,15 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     /// <summary>Inline sprites of the markup, by name.</summary>
-    public Func<string, Sprite?>? Sprites { get; set; }
+    public Func<string, Sprite?>? Sprites
+    {
+        get => field;
+        set
+        {
+            field = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>The size used in the last layout (differs from <see cref="FontSize"/> with auto-size).</summary>
     public float RenderedFontSize
@@ -301,6 +309,7 @@ public sealed class Text : Graphic, ILayoutElement
         dirty = true;
         measureDirty = true;
         cachedRun = -1;
+        SetLayoutDirty();
     }
 
     IReadOnlyList<TextSpan> Spans()

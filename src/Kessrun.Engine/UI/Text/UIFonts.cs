@@ -16,13 +16,16 @@ public sealed class UIFonts
 
     readonly Dictionary<string, Font> fonts = new(StringComparer.OrdinalIgnoreCase);
     readonly Font fallback = new("fixed", new FixedFontMetrics());
+    readonly GameHost host;
+
+    UIFonts(GameHost host) => this.host = host;
 
     public static UIFonts For(GameHost host)
     {
         var fonts = host.Services.Get<UIFonts>();
         if (fonts == null)
         {
-            fonts = new UIFonts();
+            fonts = new UIFonts(host);
             host.Services.Register(fonts);
         }
         return fonts;
@@ -36,7 +39,12 @@ public sealed class UIFonts
 
     public Font Get(string name) => fonts.TryGetValue(name, out var f) ? f : fonts.TryGetValue(REGULAR, out var r) ? r : fallback;
 
-    public void Register(string name, Font font) => fonts[name] = font;
+    /// <summary>Adds or replaces a font; texts already laid out measure again with it.</summary>
+    public void Register(string name, Font font)
+    {
+        fonts[name] = font;
+        UISystem.ForOrNull(host)?.QueueAllLayouts();
+    }
 
     /// <summary>Loads Lato Regular, Bold and Black from a fonts folder; a missing or broken file is logged and skipped.</summary>
     public void LoadGameFonts(IRenderer renderer, string folder)

@@ -40,8 +40,8 @@ public sealed class ApiContext
     /// <summary>Receives the e-mail claim of each new token (for analytics).</summary>
     public Action<string>? SetUserEmail { get; init; }
 
-    /// <summary>A context from the host's registered services.</summary>
-    public static ApiContext FromHost(GameHost host)
+    /// <summary>A context from the host's registered services; <paramref name="setUserEmail"/> receives each token's e-mail claim.</summary>
+    public static ApiContext FromHost(GameHost host, Action<string>? setUserEmail = null)
     {
         var secrets = host.Services.Get<IProtectedStore>();
         if (secrets == null)
@@ -65,6 +65,7 @@ public sealed class ApiContext
                     Log.Warning("No browser is available to open a page");
                 }
             },
+            SetUserEmail = setUserEmail,
         };
     }
 }

@@ -47,6 +47,12 @@ public sealed class BuildConfig
     public bool HideTicketWallet;
     public bool HideHordePreview;
 
+    /// <summary>
+    /// Developer tools (the server-target panel and its ways in): on in a developer or test build, off in a
+    /// production one, where no typed word, link or key opens them.
+    /// </summary>
+    public bool DeveloperTools;
+
     /// <summary>The sign-in name that opens the developer server-target panel instead of signing in.</summary>
     public string ServerPanelWord = "serverpanel";
 

@@ -163,15 +163,21 @@ public sealed class ConfigVars : Behaviour
     public static string GetChangePasswordURL() => $"{Current.AuthServer}/change-password";
 
     /// <summary>The app's store page on a phone; elsewhere the product's web site.</summary>
-    public static string GetStoreURL()
+    public static string GetStoreURL() => ForPlatform(Current.AndroidStoreURL, Current.iOSStoreURL);
+
+    /// <summary>
+    /// The Android or the iPhone address on those phones; on every other platform (the desktop) the
+    /// product's web site, since neither store serves it.
+    /// </summary>
+    public static string ForPlatform(string android, string iphone)
     {
         if (string.Equals(platform, "android", StringComparison.OrdinalIgnoreCase))
         {
-            return Current.AndroidStoreURL;
+            return android;
         }
         if (string.Equals(platform, "iphone", StringComparison.OrdinalIgnoreCase) || string.Equals(platform, "ios", StringComparison.OrdinalIgnoreCase))
         {
-            return Current.iOSStoreURL;
+            return iphone;
         }
         return BuildConfig.Current?.ProductWebsiteURL ?? "";
     }

@@ -19,11 +19,11 @@ public class GlobalPlayer
 
     /// <summary>The avatar template to spawn, for generated characters.</summary>
     [JsonIgnore]
-    public object? avatarTemplate;
+    public AvatarBlueprint? avatarTemplate;
 
     /// <summary>The avatar's animation set, for generated characters.</summary>
     [JsonIgnore]
-    public object? animationSet;
+    public Kessrun.Engine.Animation.AnimatorController? animatorController;
 
     [JsonIgnore]
     public Kessrun.Engine.Rendering.Texture? portrait;
@@ -33,6 +33,22 @@ public class GlobalPlayer
 
     [JsonIgnore]
     public float scaleY = 1f;
+
+    /// <summary>
+    /// The record of a generated figure (an AI team member, an obstacle zombie): named by its id, with the
+    /// look, stretch, avatar, portrait and animation set of one drawn look. It is not marked as AI here.
+    /// </summary>
+    public static GlobalPlayer FromTemplate(string id, RandomizedPlayerTemplate.ResolvedTemplate template) => new()
+    {
+        playerId = id,
+        name = id,
+        character = template.Character,
+        avatarTemplate = template.AvatarBlueprint,
+        animatorController = template.AnimatorController,
+        portrait = template.Portrait,
+        scaleX = template.ScaleX,
+        scaleY = template.ScaleY,
+    };
 
     /// <summary>A copy that carries only the account-wide fields, for sending as a global player.</summary>
     public GlobalPlayer ToGlobalPlayer()

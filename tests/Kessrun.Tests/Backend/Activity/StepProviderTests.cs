@@ -189,6 +189,7 @@ public sealed class StepProviderTests : IDisposable
 
             Assert.True(Accepted(plugin.LastUpload));
             using var http = new HttpClient { BaseAddress = server.BaseAddress };
+            http.DefaultRequestHeaders.Add("X-Admin-Key", server.AdminKey);
             var uploads = JsonNode.Parse(LinkHarness.Run(() => http.GetStringAsync("admin/uploads")))!.AsArray();
             var upload = Assert.Single(uploads)!;
             Assert.Equal(DemoSeed.DEMO_PLAYER, upload["playerId"]!.GetValue<string>());

@@ -166,9 +166,10 @@ public sealed class LinkHarness : IDisposable
     public JsonNode? Admin(string path, JsonNode? body = null, HttpMethod? method = null) => Run(async () =>
     {
         using var request = new HttpRequestMessage(method ?? HttpMethod.Post, "admin/" + path);
-        if (body != null)
+        request.Headers.Add("X-Admin-Key", Server.AdminKey);
+        if (request.Method != HttpMethod.Get)
         {
-            request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
+            request.Content = new StringContent(body?.ToJsonString() ?? "", Encoding.UTF8, "application/json");
         }
         using var answer = await admin.SendAsync(request);
         answer.EnsureSuccessStatusCode();

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
+
+namespace Kessrun;
+
+public sealed partial class SupportWizard
+{
+    /// <summary>The support wizard: a side panel with the problem list, a note field and a send button; hidden until opened.</summary>
+    public static SupportWizard Build(Scene scene) => UIBuild.SidePanel<SupportWizard>(scene, "SupportWizard", ShellStyle.SUPPORT_ORDER, (wizard, root) =>
+    {
+        wizard.panelDir = EPanelJustification.RIGHT;
+        wizard.panelTargetX = 140;
+        Ui.Fill("Backdrop", ShellStyle.DimLight).Build(root);
+        var panel = new UiNode("Panel")
+        {
+            Size = new Vector2(800, 1440),
+            Anchor = new Vector2(1, 0.5f),
+            Pivot = new Vector2(1, 0.5f),
+            Background = ShellStyle.Card,
+            Stack = Ui.Vertical(10, new RectOffset(60, 60, 32, 90), EAlignment.UpperLeft),
+            Children =
+            {
+                Ui.Image("Accent", ShellStyle.Rule, 120, 10),
+                Ui.Row("Header", height: 96, spacing: 0, padding: default, background: null,
+                    Ui.Label("Title", "Contact support", ShellStyle.PanelTitle),
+                    Ui.Flex(),
+                    Ui.Button(out wizard.closeButton, "Close", "×", ShellStyle.IconButton, wizard.OnCloseClicked, 96)),
+                Ui.Label("Intro", "Tell us what went wrong and we will get back to you by e-mail.", ShellStyle.Note, height: 130),
+                Section("Problem", 0, "PROBLEM",
+                    UIBuild.Dropdown(out wizard.problemDropdown, "Problem", ShellStyle.Field, ShellStyle.Strong, ShellStyle.Menu, ShellStyle.Accent, 110, 520,
+                        wizard.OnDropDownValueChanged)),
+                // the error line keeps its room while hidden, so nothing below jumps
+                new UiNode("Error slot") { Height = 90, Children = { Ui.Label(out wizard.lblErrorText, "Error", string.Empty, ShellStyle.FieldError, stretch: true) } },
+                Section("Details", 20, "DETAILS (OPTIONAL)",
+                    Ui.Input(out wizard.inputAddInfo, "Details", ShellStyle.NoteInput, "Anything that helps us understand the problem", height: 440,
+                        lineType: ELineType.MultiLineNewline).With<InputField>(f => f.CharacterLimit = 1000)),
+                Ui.Flex(),
+                Section("Send", 24, null,
+                    Ui.Button(out wizard.submitButton, "Send", "Send to support", ShellStyle.AccentButton, wizard.OnSubmitClicked),
+                    Ui.Label("Footnote", "Your mail app opens with the message ready to send.", ShellStyle.Footnote, height: 80)),
+            },
+        }.Build(root);
+        wizard.lblErrorText.GameObject.SetActive(false);
+        return panel;
+    });
+
+    // a caption over its control (or controls without a caption)
+    static UiNode Section(string name, float spacing, string? caption, params UiNode[] content)
+    {
+        var section = new UiNode(name + " section") { Stack = Ui.Vertical(spacing) };
+        if (caption != null)
+        {
+            section.Children.Add(Ui.Label("Caption", caption, ShellStyle.Section, height: 50));
+        }
+        return section.Add(content);
+    }
+}

@@ -1,0 +1,141 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Rendering;
+using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
+
+namespace Kessrun;
+
+/// <summary>
+/// The UI's icons from the content pack: each picture is loaded once per host and shared. An icon's image
+/// stays hidden until its picture has arrived, so no plain square flashes up in its place.
+/// </summary>
+public static class UIIcons
+{
+    public const string HEART = "IconHeart";
+    public const string CHAT = "IconChat";
+    public const string STOPWATCH = "IconStopwatch";
+    public const string FLAG = "IconFlag";
+    public const string FOOTSTEPS = "IconFootsteps";
+    public const string POINTER_HAND = "PointerHand";
+
+    sealed class Cache
+    {
+        public readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, List<Image>> waiting = new(StringComparer.Ordinal);
+        public readonly List<string> deferred = new();
+        public Loader? loader;
+    }
+
+    /// <summary>Loads the icons asked for before the content pack was open, once it is.</summary>
+    sealed class Loader : Behaviour
+    {
+        protected override void Update()
+        {
+            var catalog = Host.Services.Get<ContentCatalog>();
+            if (catalog == null || !catalog.IsInitialized)
+            {
+                return;
+            }
+            var cache = C;
+            var keys = cache.deferred.ToArray();
+            cache.deferred.Clear();
+            foreach (var key in keys)
+            {
+                Load(catalog, key);
+            }
+            cache.loader = null;
+            GameObject.Destroy(GameObject);
+        }
+    }
+
+    static Cache C => HostLocal<Cache>.Value;
+
+    /// <summary>Shows the icon in the image: at once when loaded, else when the picture arrives.</summary>
+    public static void Apply(Image image, string key)
+    {
+        var cache = C;
+        if (cache.sprites.TryGetValue(key, out var sprite))
+        {
+            Show(image, sprite);
+            return;
+        }
+        image.Enabled = false;
+        if (cache.waiting.TryGetValue(key, out var list))
+        {
+            list.Add(image);
+            return;
+        }
+        var catalog = image.Host.Services.Get<ContentCatalog>();
+        if (catalog == null)
+        {
+            Log.Warning($"No content catalogue for the icon {key}.");
+            return;
+        }
+        cache.waiting[key] = new List<Image> { image };
+        if (!catalog.IsInitialized)
+        {
+            // the pack is still opening: the loader asks again once it is ready
+            cache.deferred.Add(key);
+            if (cache.loader is not { IsAlive: true })
+            {
+                cache.loader = new GameObject("UIIcons loader").AddComponent<Loader>();
+            }
+            return;
+        }
+        Load(catalog, key);
+    }
+
+    static void Load(ContentCatalog catalog, string key)
+    {
+        var cache = C;
+        if (!catalog.Contains(key))
+        {
+            Log.Warning($"The icon {key} is not in the content pack.");
+            cache.waiting.Remove(key);
+            return;
+        }
+        var load = catalog.LoadAsset<Texture>(key);
+        load.Completed += _ =>
+        {
+            cache.waiting.Remove(key, out var images);
+            if (load.Status != EContentStatus.Succeeded || load.Result == null)
+            {
+                Log.Warning($"The icon {key} could not be loaded: {load.Error}");
+                return;
+            }
+            var made = new Sprite(load.Result, name: key);
+            cache.sprites[key] = made;
+            foreach (var waiting in images ?? new List<Image>())
+            {
+                if (waiting.IsAlive)
+                {
+                    Show(waiting, made);
+                }
+            }
+        };
+    }
+
+    static void Show(Image image, Sprite sprite)
+    {
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.CornerRadius = 0;
+        image.OutlineThickness = 0;
+        image.Enabled = true;
+    }
+
+    /// <summary>An icon of the pack, tinted, that lets the pointer through.</summary>
+    public static UiNode Icon(string name, string key, Color tint, float width, float? height = null) =>
+        new UiNode(name) { Width = width, Height = height ?? width }
+            .With<Image>(i =>
+            {
+                i.Color = tint;
+                i.RaycastTarget = false;
+            })
+            .Then(go => Apply(go.GetComponent<Image>()!, key));
+
+    public static UiNode Icon(out Image image, string name, string key, Color tint, float width, float? height = null) =>
+        Icon(name, key, tint, width, height).Capture(out image);
+}

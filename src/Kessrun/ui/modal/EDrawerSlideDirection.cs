@@ -1,0 +1,7 @@
+namespace Kessrun.UIKit;
+
+public enum EDrawerSlideDirection
+{
+    Right = 0,
+    Left = 1,
+}

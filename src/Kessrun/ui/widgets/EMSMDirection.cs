@@ -1,0 +1,7 @@
+namespace Kessrun.UIKit;
+
+public enum EMSMDirection
+{
+    LeftToRight = 0,
+    RightToLeft = 1,
+}

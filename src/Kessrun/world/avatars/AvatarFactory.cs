@@ -1,0 +1,134 @@
+using System.Numerics;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Rendering;
+using Kessrun.Engine.World;
+
+namespace Kessrun;
+
+/// <summary>
+/// Builds avatar objects from their blueprint, as a scene editor would lay out an avatar template: the
+/// figure (layer renderers in rig order under one sorting group, or a single picture), the name anchor, and
+/// the studio cameras with their photographer switched off.
+/// </summary>
+public static class AvatarFactory
+{
+    /// <summary>Where the head sits on a figure (feet at 0), for the name plate and the headshot.</summary>
+    public const float HEAD_HEIGHT = 2.62f;
+
+    public static PlayerController Build(AvatarBlueprint blueprint, CharacterRigDefinition? rig, GameObject parent)
+    {
+        var root = new GameObject(blueprint.Name, parent);
+        // built switched off, so nothing wakes before the whole figure is wired (the photographer stays off)
+        root.SetActive(false);
+        root.AddComponent<Transform3D>();
+        var controller = root.AddComponent<PlayerController>();
+        controller.blueprint = blueprint;
+        var figureObject = new GameObject("Figure", root);
+        controller.figure = figureObject.AddComponent<Transform3D>();
+        figureObject.AddComponent<SortingGroup>();
+        if (blueprint.HasCharacter && rig != null)
+        {
+            controller.character = BuildRig(figureObject, rig, blueprint.Size);
+        }
+        else
+        {
+            var sprite = new GameObject("Picture", figureObject).AddComponent<SpriteRenderer>();
+            sprite.Texture = blueprint.Picture;
+            sprite.Size = blueprint.Size;
+            sprite.Billboard = EBillboardMode.Upright;
+            controller.plainSprite = sprite;
+        }
+        var name = new GameObject("Name", root);
+        name.AddComponent<Transform3D>();
+        controller.nameAnchor = name.AddComponent<WorldAnchor>();
+        controller.nameAnchor.Offset = new Vector3(0, blueprint.Size.Y * 1.08f, 0);
+        controller.nameAnchor.ReferenceDistance = 24f;
+        root.AddComponent<AvatarNamePlate>().controller = controller;
+        controller.photographer = BuildStudioCameras(root, controller, blueprint.Size);
+        root.SetActive(true);
+        return controller;
+    }
+
+    static CustomizableCharacter BuildRig(GameObject figure, CharacterRigDefinition rig, Vector2 size)
+    {
+        var character = figure.AddComponent<CustomizableCharacter>();
+        var bodyObject = new GameObject("Body", figure);
+        var body = bodyObject.AddComponent<Transform3D>();
+        character.scaleRoot = body;
+        character.hairMask = new GameObject("Hair Mask", bodyObject).AddComponent<SpriteMask>();
+        character.hairMask.Enabled = false;
+        for (var i = 0; i < rig.Layers.Count; i++)
+        {
+            var layer = rig.Layers[i];
+            var sprite = new GameObject(layer.Name, bodyObject).AddComponent<SpriteRenderer>();
+            sprite.Size = size;
+            sprite.Billboard = EBillboardMode.Upright;
+            sprite.SortingOrder = i;
+            if (rig.MaskedLayers.Contains(layer))
+            {
+                sprite.Mask = character.hairMask;
+            }
+            character.layers.Add(new CharacterLayer(layer, sprite));
+        }
+        if (rig.BodySlot != null)
+        {
+            character.bodySlot = MakeSlot(rig, rig.BodySlot, body);
+        }
+        foreach (var slot in rig.Slots)
+        {
+            if (slot != rig.BodySlot)
+            {
+                character.slots.Add(MakeSlot(rig, slot, null));
+            }
+        }
+        character.Init();
+        return character;
+    }
+
+    static CharacterSlot MakeSlot(CharacterRigDefinition rig, CustomizationSlot slot, Transform3D? scaleRoot)
+    {
+        var made = new CharacterSlot(slot) { SliderScaleRoot = scaleRoot };
+        if (rig.SliderScale.TryGetValue(slot, out var range))
+        {
+            made.SliderScaleMin = range.Min;
+            made.SliderScaleMax = range.Max;
+        }
+        return made;
+    }
+
+    static CharacterPhotographer BuildStudioCameras(GameObject root, PlayerController controller, Vector2 size)
+    {
+        var photographer = root.AddComponent<CharacterPhotographer>();
+        photographer.playerController = controller;
+        photographer.character = controller.character;
+        var head = size.Y * (HEAD_HEIGHT / 3.2f);
+        photographer.bodyFocusPosition = Focus(root, "Body Focus", new Vector3(0, size.Y * 0.5f, 0));
+        photographer.headFocusPosition = Focus(root, "Head Focus", new Vector3(0, head, 0));
+        photographer.bodyCamera = Camera(root, "Body Camera", new Vector3(0, size.Y * 0.52f, -6.6f), new Vector3(0, size.Y * 0.5f, 0), 30f);
+        photographer.scalingBodyCamera = Camera(root, "Scaling Body Camera", new Vector3(0, size.Y * 0.55f, -8.2f), new Vector3(0, size.Y * 0.52f, 0), 30f);
+        photographer.headshotCamera = Camera(root, "Headshot Camera", new Vector3(0.12f, head - 0.02f, -3.6f), new Vector3(0.08f, head - 0.08f, 0), 23f);
+        // avatars on the board and in the lobby never run the studio set-up; the studio switches it on
+        photographer.Enabled = false;
+        return photographer;
+    }
+
+    static Transform3D Focus(GameObject root, string name, Vector3 position)
+    {
+        var focus = new GameObject(name, root).AddComponent<Transform3D>();
+        focus.LocalPosition = position;
+        return focus;
+    }
+
+    static WorldCamera Camera(GameObject root, string name, Vector3 position, Vector3 lookAt, float fieldOfView)
+    {
+        var camera = new GameObject(name, root).AddComponent<WorldCamera>();
+        camera.Transform.LocalPosition = position;
+        camera.Transform.LookAt(camera.Transform.Position + (lookAt - position));
+        camera.FieldOfView = fieldOfView;
+        camera.CullingMask = LayerMask.Of(CharacterPhotographer.STUDIO_LAYER);
+        camera.BackgroundColor = ShellStyle.Navy;
+        camera.Sky = new SkyGradient { HorizonColor = ShellStyle.TealDark, SkyColor = ShellStyle.Navy, Exponent = 1.1f, Intensity = 1f };
+        camera.Enabled = false;
+        return camera;
+    }
+}

@@ -1,0 +1,293 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Platform;
+using Kessrun.Engine.Storage;
+using Kessrun.LocalServer;
+using Kessrun.Tests.Backend;
+
+namespace Kessrun.Tests.Shell;
+
+/// <summary>The whole start-up, from the scene "Startup" to a routed controller, against the local server.</summary>
+[Collection(nameof(ConfigVarsTests))]
+public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposable
+{
+    static readonly TimeSpan NETWORK_BUDGET = TimeSpan.FromSeconds(60);
+
+    readonly LocalServerFixture server;
+    readonly List<IDisposable> owned = new();
+
+    public StartupTests(LocalServerFixture server) => this.server = server;
+
+    public void Dispose()
+    {
+        foreach (var item in owned)
+        {
+            item.Dispose();
+        }
+        ConfigVars.ResetForTests();
+    }
+
+    sealed class Run
+    {
+        public required HeadlessGame Game;
+        public required RecordingAnalyticsSink Analytics;
+        public required RecordingUrlOpener Opener;
+        public required LogCapture Log;
+
+        public StartupController? Controller => Game.Host.Scenes.FindObjectOfType<StartupController>();
+
+        public RoutingManager? Router => Globals.Instance?.Router;
+
+        /// <summary>
+        /// Steps frames until the condition holds, within a wall-clock budget. An idle frame waits up to 20 ms for
+        /// work (a network answer), so engine time never runs ahead of the wall clock while the server is asked.
+        /// </summary>
+        public bool StepUntil(Func<bool> condition)
+        {
+            var deadline = DateTime.UtcNow + NETWORK_BUDGET;
+            while (DateTime.UtcNow < deadline)
+            {
+                if (condition())
+                {
+                    return true;
+                }
+                Game.Step();
+                if (condition())
+                {
+                    return true;
+                }
+                Game.Host.MainThread.WaitForWork(TimeSpan.FromMilliseconds(20));
+            }
+            return condition();
+        }
+
+        public int LineOf(string fragment)
+        {
+            var entries = Log.Entries;
+            for (var i = 0; i < entries.Count; i++)
+            {
+                if (entries[i].Message.Contains(fragment, StringComparison.Ordinal))
+                {
+                    return i;
+                }
+            }
+            return -1;
+        }
+    }
+
+    Run Start(DataFolder data, bool analyticsReady = true, IRemoteConfigClient? remote = null, string? origin = null, bool keepSecrets = false)
+    {
+        origin ??= server.Origin;
+        ConfigVars.ResetForTests();
+        var log = LogCapture.Start();
+        owned.Add(log);
+        var game = new HeadlessGame(data: data);
+        owned.Add(game);
+        var host = game.Host;
+        var analytics = new RecordingAnalyticsSink();
+        if (analyticsReady)
+        {
+            analytics.Ready.SetResult(true);
+        }
+        var opener = new RecordingUrlOpener();
+        host.Services.Register(new BuiltInContent(LocalServerFixture.RepositoryContent()));
+        host.Services.Register(new StartupSettings { SkipSplash = true });
+        host.Services.Register(new ContentCatalog(host));
+        host.Services.Register<IAnalyticsSink>(analytics);
+        host.Services.Register(remote ?? new HttpRemoteConfigClient(new Uri(origin + "/remote-config"), host.MainThread));
+        host.Services.Register<IDeepLinkService>(new RecordingDeepLinkService());
+        host.Services.Register<IPushNotifications>(new RecordingPushNotifications());
+        host.Services.Register<IProtectedStore>(keepSecrets ? new FileProtectedStore(data) : new MemoryProtectedStore());
+        host.Services.Register<IUrlOpener>(opener);
+        ConfigVars.Init(BuildConfigLoader.Load(LocalServerFixture.RepositoryContent()), host.App, host.Prefs);
+        ConfigVars.OverrideServerAddresses(origin, origin);
+        host.Scenes.Register(LevelManager.StartScene, StartupScene.Build);
+        host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
+        host.Scenes.Register(LevelManager.MenuScene, MainMenuScene.Build);
+        host.Scenes.Register(LevelManager.MainScene, MainScene.Build);
+        host.Scenes.LoadScene(LevelManager.StartScene);
+        return new Run { Game = game, Analytics = analytics, Opener = opener, Log = log };
+    }
+
+    TempDataFolder NewDataFolder()
+    {
+        var folder = new TempDataFolder();
+        owned.Add(folder);
+        return folder;
+    }
+
+    [Fact]
+    public void AFreshStartDownloadsTheContentThenBringsUpTheServicesInOrderAndOpensSignIn()
+    {
+        var data = NewDataFolder();
+        var run = Start(data.Folder);
+        string? progress = null;
+
+        Assert.True(run.StepUntil(() =>
+        {
+            progress = run.Controller?.progressBarText?.Value ?? progress;
+            return run.Router is { IsSettled: true };
+        }));
+
+        var order = new[] { "The Kessrun, Version", "Content of label 'default' ready", "Analytics initialised", "Activated remote config",
+            "Loaded scene Global", "Initialized router", "Initialized Globals", "Loaded scene MainMenu" }.Select(run.LineOf).ToArray();
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.OrderBy(i => i), order);
+        Assert.Equal("Download complete!", progress);
+        Assert.Equal(typeof(LoginViewController), run.Router!.CurrentViewController);
+        // the local server ends maintenance, so sign-in shows rather than the maintenance view
+        var login = run.Game.Host.Scenes.FindObjectOfType<LoginViewController>()!;
+        Assert.IsType<StandInView>(login.ActiveView);
+        Assert.Null(run.Game.Host.Scenes.GetSceneByName(LevelManager.StartScene));
+        Assert.Contains(run.Analytics.Events, e => e.Name == IAnalyticsSink.SCREEN_VIEW);
+
+        // a second start finds everything in its cache
+        run.Game.Dispose();
+        var again = Start(data.Folder);
+        Assert.True(again.StepUntil(() =>
+        {
+            progress = again.Controller?.progressBarText?.Value ?? progress;
+            return again.Router is { IsSettled: true };
+        }));
+        Assert.Equal("Loading complete!", progress);
+    }
+
+    [Fact]
+    public void ASignedInPlayerWhoRestartsWithTheSameDataFolderAndARestartedLocalServerComesBackSignedIn()
+    {
+        var data = NewDataFolder();
+        LocalServerHost Host() => Task.Run(() => LocalServerHost.StartAsync(new LocalServerOptions
+        {
+            Port = 0,
+            ContentFolder = LocalServerFixture.RepositoryContent(),
+            SnapshotFile = data.Folder.GetPath("local-server/world.json"),
+            TokenStateFile = data.Folder.GetPath("local-server/tokens.json"),
+        })).GetAwaiter().GetResult();
+        void Stop(LocalServerHost host) => Task.Run(async () => await host.DisposeAsync()).GetAwaiter().GetResult();
+
+        var first = Host();
+        var run = Start(data.Folder, origin: first.BaseAddress.ToString().TrimEnd('/'), keepSecrets: true);
+        Assert.True(run.StepUntil(() => run.Router is { IsSettled: true }));
+        Response? signedIn = null;
+        Globals.API!.Auth.Login(LocalServerHost.DemoEmail, "kessrun-demo", r => signedIn = r);
+        Assert.True(run.StepUntil(() => signedIn != null));
+        Assert.False(signedIn!.IsError, signedIn.meta.ToString());
+        run.Router!.GoTo<DashboardViewController>(false);
+        Assert.True(run.StepUntil(() => run.Router.IsSettled && run.Router.CurrentViewController == typeof(DashboardViewController)));
+        run.Game.Dispose();
+        Stop(first);
+
+        var second = Host();
+        try
+        {
+            var again = Start(data.Folder, origin: second.BaseAddress.ToString().TrimEnd('/'), keepSecrets: true);
+            Assert.True(again.StepUntil(() => again.Router is { IsSettled: true }));
+
+            Assert.Equal(typeof(DashboardViewController), again.Router!.CurrentViewController);
+            Assert.False(string.IsNullOrEmpty(Globals.Data.GlobalPlayer?.name));
+            Assert.False(Globals.HasError);
+        }
+        finally
+        {
+            Stop(second);
+        }
+    }
+
+    [Fact]
+    public void AFailingDownloadTriesThreeTimesPerSeriesThenOffersSupportFromTheThirdErrorAndRetriesForReal()
+    {
+        var run = Start(NewDataFolder().Folder);
+        Assert.True(run.StepUntil(() => run.Controller != null));
+        var controller = run.Controller!;
+        // the content host is down: every read of its catalogue fails
+        controller.contentAddress = () => new Uri(server.Origin + "/missing-content/");
+        var modal = controller.assetErrorModal!;
+
+        for (var appearance = 1; appearance <= 3; appearance++)
+        {
+            Assert.True(run.StepUntil(() => modal.IsOpen && !modal.IsAnimating), $"appearance {appearance}");
+            Assert.Equal(3, controller.RetryAttempt);
+            Assert.Equal(appearance >= 3, modal.SupportAvailable);
+            Assert.NotEmpty(modal.LastError);
+            if (appearance < 3)
+            {
+                modal.OnTryAgainClicked();
+                Assert.False(modal.IsOpen);
+            }
+        }
+        Assert.Null(Globals.Instance);
+
+        modal.OnContactSupportClicked();
+        var mail = Assert.Single(run.Opener.Opened);
+        Assert.StartsWith("mailto:", mail);
+        Assert.Contains("98", Uri.UnescapeDataString(mail));
+
+        // the host is back: trying again reads the catalogue anew and start-up goes on
+        controller.contentAddress = () => new Uri(server.Origin + "/content/");
+        modal.OnTryAgainClicked();
+        Assert.True(run.StepUntil(() => run.Router is { IsSettled: true }));
+        Assert.Equal(typeof(LoginViewController), run.Router!.CurrentViewController);
+    }
+
+    [Fact]
+    public void AnAnalyticsServiceThatNeverReportsDelaysStartUpOnlyByItsTimeOutAndMaintenanceCanStillEnd()
+    {
+        var run = Start(NewDataFolder().Folder, analyticsReady: false);
+
+        Assert.True(run.StepUntil(() => run.Router is { IsSettled: true }));
+
+        Assert.True(run.Log.ContainsText("Remote configuration did not report within"));
+        Assert.True(run.Log.ContainsText("Could not resolve all analytics dependencies"));
+        Assert.Empty(run.Analytics.Events);
+        // with the in-app defaults the app is in maintenance; the view's check fetches the server's values itself
+        var maintenance = Globals.Instance!.maintenanceModeView!;
+        var login = run.Game.Host.Scenes.FindObjectOfType<LoginViewController>()!;
+        Assert.Same(maintenance, login.ActiveView);
+        Assert.Equal("This is a test of maintenance mode", maintenance.detailsText!.Value);
+
+        maintenance.OnCheckUpdates();
+
+        Assert.True(run.StepUntil(() => login.ActiveView is StandInView && run.Router!.IsSettled));
+        Assert.False(RemoteConfig.MaintenanceMode);
+    }
+
+    [Fact]
+    public void WithARedirectAddressAndTheRemoteFlagStartUpStopsOnTheRedirectModal()
+    {
+        var remote = new FakeRemoteConfigClient();
+        remote.Remote["allow_app_redirect"] = "true";
+        remote.Remote["maintenance_mode"] = "false";
+        var run = Start(NewDataFolder().Folder, remote: remote);
+        BuildConfig.Current!.RedirectAndroidURL = "https://play.example/new-app";
+        var loadingShown = false;
+
+        Assert.True(run.StepUntil(() =>
+        {
+            loadingShown |= Globals.LevelManager is { IsLoading: true };
+            return run.Controller is { Finished: true };
+        }));
+        run.Game.Step(30);
+
+        Assert.True(run.Controller!.appRedirectModal!.IsOpen);
+        Assert.False(loadingShown);
+        Assert.Null(run.Router!.CurrentViewController);
+        run.Controller.appRedirectModal.OnGetApp();
+        Assert.Equal(new[] { BuildConfig.Current.ProductWebsiteURL }, run.Opener.Opened);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(2560, 1440, 1920, 1080)]
+    [InlineData(1080, 2400, 486, 1080)]
+    [InlineData(3840, 1000, 1920, 500)]
+    public void TheStartUpSizeLimitScalesTheWindowDownToFitAndNeverUp(int width, int height, int expectedWidth, int expectedHeight)
+    {
+        var window = new HeadlessWindow { Width = width, Height = height };
+
+        StartupController.ClampResolution(window);
+
+        Assert.Equal((expectedWidth, expectedHeight), (window.Width, window.Height));
+    }
+}

@@ -1,0 +1,112 @@
+using Kessrun.Engine.Rendering;
+
+namespace Kessrun.Tests.World;
+
+public sealed class CharacterRecordTests : IDisposable
+{
+    readonly WardrobeFixture w = new();
+
+    public void Dispose() => w.Dispose();
+
+    [Fact]
+    public void A_record_put_on_a_character_reads_back_equal()
+    {
+        var record = WardrobeFixture.Record(CharacterBodyType.Masculine_Fat,
+            ("Skin", "skin_b", "F6D7BEFF", 0.25f), ("Hair", "hair_long", "D9B26FFF", 0.5f), ("Beard", "beard_full", "D9B26FFF", 0.5f), ("Hat", "hat_beanie", "", 0.5f));
+        var character = w.NewCharacter();
+
+        w.Characters.ApplyDataToCharacter(record, character, null, null, "pl-1");
+        character.UpdateAppearance();
+        var back = w.Characters.GetDataFromCharacter(character);
+
+        Assert.Equal(Json.Serialize(record), Json.Serialize(back));
+        // the body picture is the one of the record's body type; the beard takes the hair's colour
+        Assert.Equal("skin_b_4", character.layers[0].Renderer.Texture!.Name);
+        character.GetSlot(w.Hair)!.SlotwideColor = Color.Hex("#E86FA8");
+        character.UpdateAppearance();
+        Assert.Equal(Color.Hex("#E86FA8"), character.GetSlot(w.Beard)!.SlotwideColor);
+    }
+
+    [Fact]
+    public void An_unknown_item_is_drawn_with_one_stand_in_and_saved_as_it_came()
+    {
+        var record = WardrobeFixture.Record(CharacterBodyType.Androgynous,
+            ("Skin", "skin_a", "C68642FF", 0.5f), ("Hair", "hair_from_next_season", "E86FA8FF", 0.7f), ("Cape", "cape_red", "", -1f));
+        var first = w.NewCharacter();
+        var second = w.NewCharacter();
+
+        w.Characters.ApplyDataToCharacter(record, first, null, null, "pl-7");
+        w.Characters.ApplyDataToCharacter(record, second, null, null, "pl-7");
+        w.Characters.ApplyDataToCharacter(record, first, null, null, "pl-7");
+        var saved = w.Characters.GetDataFromCharacter(first);
+
+        // drawn with a stand-in of the default template, the same at every dressing of the player
+        var standIn = first.GetSlot(w.Hair)!.EquippedItem;
+        Assert.NotNull(standIn);
+        Assert.Same(standIn, second.GetSlot(w.Hair)!.EquippedItem);
+        // written back unchanged, with the entry of a slot this rig does not have
+        Assert.Equal(("hair_from_next_season", "E86FA8FF", 0.7f), (saved.equippedItems!["Hair"].itemId, saved.equippedItems["Hair"].color, saved.equippedItems["Hair"].amount));
+        Assert.Equal(("cape_red", -1f), (saved.equippedItems["Cape"].itemId, saved.equippedItems["Cape"].amount));
+
+        // choosing an item of its own in that slot replaces the kept entry
+        first.EquipItem(w.Item("hair_short"));
+        Assert.Equal("hair_short", w.Characters.GetDataFromCharacter(first).equippedItems!["Hair"].itemId);
+    }
+
+    [Fact]
+    public void Worn_items_hide_layers_and_mask_the_hair_until_taken_off()
+    {
+        var character = w.NewCharacter();
+        var hair = character.layers[1].Renderer;
+        character.EquipItem(w.Item("skin_a"));
+        character.EquipItem(w.Item("hair_long"));
+        character.EquipItem(w.Item("hat_hood"));
+        character.UpdateAppearance();
+        Assert.False(hair.Enabled);
+
+        character.EquipItem(w.Item("hat_beanie"));
+        character.UpdateAppearance();
+        Assert.True(hair.Enabled);
+        Assert.Equal("mask_beanie", hair.Mask?.ActiveTexture?.Name);
+        Assert.Equal(Color.Hex("#D9443B"), character.layers[3].Renderer.Tint);
+
+        character.ClearSlot(w.Hat);
+        character.UpdateAppearance();
+        Assert.Null(hair.Mask?.ActiveTexture);
+        // a layer with no picture draws nothing, not a plain quad
+        Assert.False(character.layers[3].Renderer.Enabled);
+    }
+
+    [Fact]
+    public void A_clean_rig_forgets_the_previous_sitter()
+    {
+        var character = w.NewCharacter();
+        w.Characters.ApplyDataToCharacter(WardrobeFixture.Record(CharacterBodyType.Feminine_Skinny, ("Hair", "gone_item", "", 0.5f), ("Hat", "hat_beanie", "", 0.5f)), character, null, null, "pl-1");
+
+        character.ResetLook();
+        character.UpdateAppearance();
+
+        var data = w.Characters.GetDataFromCharacter(character);
+        Assert.Empty(data.equippedItems!);
+        Assert.Equal(CharacterBodyType.Androgynous, data.bodyType);
+        Assert.All(character.layers, l => Assert.False(l.Renderer.Enabled));
+    }
+
+    [Fact]
+    public void A_seeded_template_gives_the_same_look_twice_and_records_name_it_non_binary()
+    {
+        var character = w.NewCharacter();
+        character.ApplyTemplate(w.Default, 42);
+        var first = Json.Serialize(w.Characters.GetDataFromCharacter(character));
+        character.ApplyTemplate(w.Default, 42);
+
+        Assert.Equal(first, Json.Serialize(w.Characters.GetDataFromCharacter(character)));
+        AppRandom.Seed(5);
+        var generated = w.Default.GetData();
+        AppRandom.Seed(5);
+        Assert.Equal(Json.Serialize(generated), Json.Serialize(w.Default.GetData()));
+        Assert.Equal(CharacterGender.nonBinary, generated.gender);
+        Assert.Equal(0.5f, generated.equippedItems!["Hair"].amount);
+        Assert.Equal(string.Empty, generated.equippedItems.GetValueOrDefault("Hat")?.color ?? string.Empty);
+    }
+}
