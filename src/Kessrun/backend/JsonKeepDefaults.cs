@@ -40,23 +40,34 @@ internal static class JsonKeepDefaults
                     : SkipNull(set);
                 continue;
             }
+            if (!sampled)
+            {
+                sample = Sample(info);
+                sampled = true;
+            }
+            var initial = sample == null ? null : property.Get?.Invoke(sample);
             if (Nullable.GetUnderlyingType(type) != null)
             {
                 // a null is the usual default of a nullable member; only a member that starts with a value must keep it
-                if (!sampled)
-                {
-                    sample = Sample(info);
-                    sampled = true;
-                }
-                if (sample == null || property.Get?.Invoke(sample) != null)
+                if (sample == null || initial != null)
                 {
                     property.Set = SkipNull(set);
                 }
                 continue;
             }
+            if (sample != null && property.CustomConverter == null && initial != null && initial.Equals(Activator.CreateInstance(type))
+                && (type.IsEnum || Array.IndexOf(PLAIN_VALUE_TYPES, type) >= 0))
+            {
+                // the common case, a number, flag or enumeration that starts at zero: a null reads as that zero
+                // through a converter of the type itself, so the member keeps its unboxed setter
+                property.CustomConverter = (JsonConverter)Activator.CreateInstance(typeof(ZeroOnNull<>).MakeGenericType(type))!;
+                continue;
+            }
             info.Properties[i] = AsNullable(info, property, set);
         }
     }
+
+    static readonly Type[] PLAIN_VALUE_TYPES = { typeof(bool), typeof(int), typeof(long), typeof(float), typeof(double) };
 
     static Action<object, object?> SkipNull(Action<object, object?> set) => (owner, value) =>
     {
@@ -150,6 +161,129 @@ internal static class JsonKeepDefaults
             foreach (var key in empty)
             {
                 map.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A number, flag or enumeration member whose default is zero: a null reads as zero, and everything else as
+    /// the serializer would read it under these options (numbers in text, named floating-point values).
+    /// </summary>
+    sealed class ZeroOnNull<T> : JsonConverter<T> where T : struct
+    {
+        JsonConverter<T>? enumConverter;
+
+        public override bool HandleNull => true;
+
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Null)
+            {
+                return default;
+            }
+            if (typeof(T).IsEnum)
+            {
+                enumConverter ??= (JsonConverter<T>)options.GetConverter(typeof(T));
+                return enumConverter.Read(ref reader, typeof(T), options);
+            }
+            if (typeof(T) == typeof(bool))
+            {
+                return (T)(object)reader.GetBoolean();
+            }
+            if (reader.TokenType == JsonTokenType.String)
+            {
+                return ReadText(ref reader, options);
+            }
+            if (typeof(T) == typeof(int))
+            {
+                return (T)(object)reader.GetInt32();
+            }
+            if (typeof(T) == typeof(long))
+            {
+                return (T)(object)reader.GetInt64();
+            }
+            if (typeof(T) == typeof(float))
+            {
+                return (T)(object)reader.GetSingle();
+            }
+            return (T)(object)reader.GetDouble();
+        }
+
+        static T ReadText(ref Utf8JsonReader reader, JsonSerializerOptions options)
+        {
+            var text = reader.GetString() ?? "";
+            var handling = options.NumberHandling;
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            if ((handling & JsonNumberHandling.AllowReadingFromString) != 0)
+            {
+                if (typeof(T) == typeof(int) && int.TryParse(text, System.Globalization.NumberStyles.Integer, invariant, out var i))
+                {
+                    return (T)(object)i;
+                }
+                if (typeof(T) == typeof(long) && long.TryParse(text, System.Globalization.NumberStyles.Integer, invariant, out var l))
+                {
+                    return (T)(object)l;
+                }
+                if (typeof(T) == typeof(float) && float.TryParse(text, System.Globalization.NumberStyles.Float, invariant, out var f) && float.IsFinite(f))
+                {
+                    return (T)(object)f;
+                }
+                if (typeof(T) == typeof(double) && double.TryParse(text, System.Globalization.NumberStyles.Float, invariant, out var d) && double.IsFinite(d))
+                {
+                    return (T)(object)d;
+                }
+            }
+            if ((handling & JsonNumberHandling.AllowNamedFloatingPointLiterals) != 0 && (typeof(T) == typeof(float) || typeof(T) == typeof(double)))
+            {
+                double? named = text switch
+                {
+                    "NaN" => double.NaN,
+                    "Infinity" => double.PositiveInfinity,
+                    "-Infinity" => double.NegativeInfinity,
+                    _ => null,
+                };
+                if (named is { } value)
+                {
+                    return typeof(T) == typeof(float) ? (T)(object)(float)value : (T)(object)value;
+                }
+            }
+            throw new JsonException($"\"{(text.Length > 40 ? text[..40] + "..." : text)}\" is not a {typeof(T).Name}.");
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            if (typeof(T).IsEnum)
+            {
+                enumConverter ??= (JsonConverter<T>)options.GetConverter(typeof(T));
+                enumConverter.Write(writer, value, options);
+            }
+            else if (typeof(T) == typeof(bool))
+            {
+                writer.WriteBooleanValue((bool)(object)value);
+            }
+            else if (typeof(T) == typeof(int))
+            {
+                writer.WriteNumberValue((int)(object)value);
+            }
+            else if (typeof(T) == typeof(long))
+            {
+                writer.WriteNumberValue((long)(object)value);
+            }
+            else
+            {
+                var number = typeof(T) == typeof(float) ? (float)(object)value : (double)(object)value;
+                if (!double.IsFinite(number) && (options.NumberHandling & JsonNumberHandling.AllowNamedFloatingPointLiterals) != 0)
+                {
+                    writer.WriteStringValue(double.IsNaN(number) ? "NaN" : number > 0 ? "Infinity" : "-Infinity");
+                }
+                else if (typeof(T) == typeof(float))
+                {
+                    writer.WriteNumberValue((float)(object)value);
+                }
+                else
+                {
+                    writer.WriteNumberValue(number);
+                }
             }
         }
     }

@@ -65,6 +65,10 @@ public class JsonTests
         public int? startsSet = 5;
         public long? startsEmpty = null;
         public float amount = -1f;
+        public int zero = 0;
+        public double ratio = 0;
+        public bool flag = false;
+        public CharacterBodyType body = default;
         public Dictionary<string, Sample> byId = new();
         public GameSettings settings = new();
     }
@@ -72,9 +76,11 @@ public class JsonTests
     [Fact]
     public void NullsKeepDefaultsOfNullableMembersDictionaryEntriesAndMembersWithTheirOwnConverter()
     {
-        var holder = Json.Deserialize<Holder>("""{"startsSet":null,"startsEmpty":null,"amount":null,"byId":{"a":{"count":1},"b":null},"settings":{"language":null,"bVibration":null,"soundVolume":"0.5"}}""")!;
+        var holder = Json.Deserialize<Holder>("""{"startsSet":null,"startsEmpty":null,"amount":null,"zero":"12","ratio":"NaN","flag":null,"body":null,"byId":{"a":{"count":1},"b":null},"settings":{"language":null,"bVibration":null,"soundVolume":"0.5"}}""")!;
 
         Assert.Equal((5, (long?)null, -1f), (holder.startsSet, holder.startsEmpty, holder.amount));
+        Assert.Equal((12, double.NaN, false, default(CharacterBodyType)), (holder.zero, holder.ratio, holder.flag, holder.body));
+        Assert.Contains("\"ratio\":\"NaN\"", Json.Serialize(holder));
         Assert.Equal(new[] { "a" }, holder.byId.Keys);
         Assert.Equal((ESystemLanguage.Unknown, true, 0.5f), (holder.settings.language, holder.settings.bVibration, holder.settings.soundVolume));
     }
