@@ -8,9 +8,10 @@ namespace Kessrun;
 
 /// <summary>
 /// Makes a JSON null (and an enumeration value this build does not know) keep the field's default while the
-/// record is read, with no copy of the document: every settable member of a record type skips a null, value
-/// types are read through their nullable form so that a null reaches that skip instead of failing the whole
-/// answer, and null entries of a dictionary member are dropped as if the server had left them out.
+/// record is read, with no copy of the document: every settable member of a record type skips a null; a number,
+/// flag or enumeration that starts at zero reads a null as zero; any other value member is read through its
+/// nullable form so that a null reaches that skip instead of failing the whole answer; and null entries of a
+/// dictionary member are dropped as if the server had left them out.
 /// </summary>
 internal static class JsonKeepDefaults
 {

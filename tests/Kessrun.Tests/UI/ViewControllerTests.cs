@@ -27,6 +27,16 @@ public sealed class ViewControllerTests : IDisposable
 
     readonly List<View> watched = new();
 
+    /// <summary>The global services with a drawn-less error modal, re-routing to this controller as the router would.</summary>
+    Globals GlobalsWithErrorModal()
+    {
+        var globals = new GameObject("Globals").AddComponent<Globals>();
+        globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");
+        watched.Add(globals.serviceErrorModal);
+        globals.reRoute = _ => controller.UpdateElements();
+        return globals;
+    }
+
     // every view and the controller at rest (not in an opening or closing animation)
     void Settle() => Assert.True(game.StepUntil(() => !a.IsAnimating && !b.IsAnimating && !c.IsAnimating && !controller.IsAnimating && watched.All(v => !v.IsAnimating), 200));
 
@@ -91,10 +101,7 @@ public sealed class ViewControllerTests : IDisposable
     [Fact]
     public void AFailureThatArrivesWhileAViewOpensIsShownWhenTheOpeningEnds()
     {
-        var globals = new GameObject("Globals").AddComponent<Globals>();
-        globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");
-        watched.Add(globals.serviceErrorModal);
-        globals.reRoute = _ => controller.UpdateElements();
+        var globals = GlobalsWithErrorModal();
         controller.Desired = a;
         controller.Open();
         game.Step(2);
@@ -104,7 +111,7 @@ public sealed class ViewControllerTests : IDisposable
         Settle();
 
         Assert.Same(globals.serviceErrorModal, controller.ActiveView);
-        Assert.True(globals.serviceErrorModal.IsOpen);
+        Assert.True(globals.serviceErrorModal!.IsOpen);
         Assert.False(a.IsOpen);
     }
 
@@ -264,10 +271,7 @@ public sealed class ViewControllerTests : IDisposable
     [Fact]
     public void AnActiveErrorPutsTheErrorModalAheadOfEveryViewUntilItIsResolved()
     {
-        var globals = new GameObject("Globals").AddComponent<Globals>();
-        globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");
-        watched.Add(globals.serviceErrorModal);
-        globals.reRoute = _ => controller.UpdateElements();
+        var globals = GlobalsWithErrorModal();
         var paths = new List<string>();
         controller.PathChanged += paths.Add;
         controller.Open();
@@ -276,7 +280,7 @@ public sealed class ViewControllerTests : IDisposable
         Globals.CreateResponseHandler("dashboard", ErrorAction.LOGOUT, null)(Fail(500));
         Assert.Same(globals.serviceErrorModal, controller.ActiveView);
         Settle();
-        Assert.True(globals.serviceErrorModal.IsOpen);
+        Assert.True(globals.serviceErrorModal!.IsOpen);
         Assert.False(controller.IsAnimating);
 
         controller.Desired = a;
