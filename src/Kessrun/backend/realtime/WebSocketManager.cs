@@ -161,6 +161,8 @@ public sealed class WebSocketManager : Behaviour
         if (socket == null)
         {
             socket = (SocketFactory ?? CreateDefaultSocket)();
+            // a new connection gets the whole watch: its transport may count as open before its connect is handled
+            lastHeardAt = Time.RealtimeSinceStartup;
             socket.Connected += OnConnected;
             socket.Reconnected += OnReconnected;
             socket.Disconnected += OnDisconnected;
