@@ -15,6 +15,8 @@ public sealed partial class DashboardViewController : RoutedViewController
     /// <summary>The home view (a stand-in until the home screen is built).</summary>
     public View? homeView;
 
+    protected override bool HostsTeamScreens => true;
+
     protected override View? GetActiveView()
     {
         var globals = Globals.Instance;
