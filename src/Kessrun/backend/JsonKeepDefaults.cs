@@ -9,7 +9,7 @@ namespace Kessrun;
 /// <summary>
 /// Makes a JSON null (and an enumeration value this build does not know) keep the field's default while the
 /// record is read, with no copy of the document: every settable member of a record type skips a null; a number,
-/// flag or enumeration that starts at zero reads a null as zero; any other value member is read through its
+/// flag or enumeration reads a null as the value it starts with; any other value member is read through its
 /// nullable form so that a null reaches that skip instead of failing the whole answer; and null entries of a
 /// dictionary member are dropped as if the server had left them out.
 /// </summary>
@@ -56,12 +56,11 @@ internal static class JsonKeepDefaults
                 }
                 continue;
             }
-            if (sample != null && property.CustomConverter == null && initial != null && initial.Equals(Activator.CreateInstance(type))
-                && (type.IsEnum || Array.IndexOf(PLAIN_VALUE_TYPES, type) >= 0))
+            if (initial != null && property.CustomConverter == null && (type.IsEnum || Array.IndexOf(PLAIN_VALUE_TYPES, type) >= 0))
             {
-                // the common case, a number, flag or enumeration that starts at zero: a null reads as that zero
-                // through a converter of the type itself, so the member keeps its unboxed setter
-                property.CustomConverter = (JsonConverter)Activator.CreateInstance(typeof(ZeroOnNull<>).MakeGenericType(type))!;
+                // the common case, a number, flag or enumeration: a null (or an unknown enumeration value) reads as
+                // the member's starting value through a converter of the type itself, so the setter stays unboxed
+                property.CustomConverter = (JsonConverter)Activator.CreateInstance(typeof(InitialOnNull<>).MakeGenericType(type), initial)!;
                 continue;
             }
             info.Properties[i] = AsNullable(info, property, set);
@@ -167,12 +166,17 @@ internal static class JsonKeepDefaults
     }
 
     /// <summary>
-    /// A number, flag or enumeration member whose default is zero: a null reads as zero, and everything else as
-    /// the serializer would read it under these options (numbers in text, named floating-point values).
+    /// A number, flag or enumeration member: a null (or an unknown enumeration value) reads as the value the member
+    /// starts with, and everything else as the serializer would read it under these options (numbers in text,
+    /// named floating-point values).
     /// </summary>
-    sealed class ZeroOnNull<T> : JsonConverter<T> where T : struct
+    sealed class InitialOnNull<T> : JsonConverter<T> where T : struct
     {
+        readonly T initial;
         JsonConverter<T>? enumConverter;
+        JsonConverter<T?>? nullableEnumConverter;
+
+        public InitialOnNull(T initial) => this.initial = initial;
 
         public override bool HandleNull => true;
 
@@ -180,12 +184,13 @@ internal static class JsonKeepDefaults
         {
             if (reader.TokenType == JsonTokenType.Null)
             {
-                return default;
+                return initial;
             }
             if (typeof(T).IsEnum)
             {
-                enumConverter ??= (JsonConverter<T>)options.GetConverter(typeof(T));
-                return enumConverter.Read(ref reader, typeof(T), options);
+                // the nullable form answers none for a value this build does not know
+                nullableEnumConverter ??= (JsonConverter<T?>)options.GetConverter(typeof(T?));
+                return nullableEnumConverter.Read(ref reader, typeof(T?), options) ?? initial;
             }
             if (typeof(T) == typeof(bool))
             {
