@@ -48,7 +48,7 @@ public sealed partial class MissionEntryView
                             Ui.Label(out view.ticketMissingText, "Missing", "{0}'s invite has run out of tickets. Get a ticket of your own in the store to join.", ShellStyle.Body, height: 160),
                             Ui.Flex(),
                             Ui.Button("Purchase", "Get a ticket", ShellStyle.AccentButton, view.OnPurchaseTicket),
-                            Ui.Button("Refresh", "I have one now", ShellStyle.OutlineButton, () => view.Refresh()),
+                            Ui.Button("Refresh", "I have one now", ShellStyle.OutlineButton, view.FetchTicketsAgain),
                             Ui.Button("Cancel", "Not now", ShellStyle.LinkButton, view.OnCancelEntry)),
                         Screen(out view.missionFull, "EntryDenied",
                             Ui.Label("Icon", "!", ShellStyle.Display.With(color: ShellStyle.Danger), height: 260),

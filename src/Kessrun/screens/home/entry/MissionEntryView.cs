@@ -472,9 +472,15 @@ public sealed partial class MissionEntryView : View
     {
         if (!paused && IsOpen)
         {
-            Log.Info("Waiting for data");
-            waitForData = true;
-            Refresh();
+            FetchTicketsAgain();
         }
+    }
+
+    /// <summary>As on a return to the app: the screen waits until the player's tickets have been fetched again.</summary>
+    public void FetchTicketsAgain()
+    {
+        Log.Info("Waiting for data");
+        waitForData = true;
+        Refresh();
     }
 }
