@@ -15,6 +15,7 @@ public static class SceneCatalog
         ShellGalleryScene.Register(host);
         WorldGalleryScene.Register(host);
         CharacterGalleryScene.Register(host);
+        TeamGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }

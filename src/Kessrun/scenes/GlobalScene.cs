@@ -14,8 +14,6 @@ public static class GlobalScene
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
         ("CharacterCreator", g => g.AddComponent<CharacterCreatorView>()),
-        ("TeamSelect", g => g.AddComponent<TeamSelectView>()),
-        ("TeamEditor", g => g.AddComponent<TeamEditorView>()),
         ("ChatPanel", g => g.AddComponent<ChatView>()),
         ("Settings", g => g.AddComponent<SettingsModal>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
@@ -51,8 +49,8 @@ public static class GlobalScene
         var views = new GameObject("AppViews", root);
         var placed = appViews.ToDictionary(v => v.Name, v => v.Add(new GameObject(v.Name, views)));
         globals.characterCreatorView = (CharacterCreatorView)placed["CharacterCreator"];
-        globals.teamSelectModal = (TeamSelectView)placed["TeamSelect"];
-        globals.teamEditorModal = (TeamEditorView)placed["TeamEditor"];
+        globals.teamSelectModal = TeamSelectView.Build(scene);
+        globals.teamEditorModal = TeamEditorView.Build(scene);
         globals.chatPanel = (ChatView)placed["ChatPanel"];
         globals.settingsModal = (SettingsModal)placed["Settings"];
         globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];

@@ -9,6 +9,19 @@ namespace Kessrun;
 public abstract class RoutedViewController : ViewController
 {
     bool subscribed;
+    TeamScreenEvents? teamEvents;
+
+    /// <summary>Whether this controller shows team selection and the team editor and so handles their events.</summary>
+    protected virtual bool HostsTeamScreens => false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (HostsTeamScreens)
+        {
+            teamEvents = new TeamScreenEvents(Globals.Instance, () => Refresh(), SetTargetView);
+        }
+    }
 
     public override Routine? Open()
     {
@@ -28,6 +41,7 @@ public abstract class RoutedViewController : ViewController
 
     protected override void OnControllerDestroyed()
     {
+        teamEvents?.Dispose();
         Unsubscribe();
         base.OnControllerDestroyed();
     }

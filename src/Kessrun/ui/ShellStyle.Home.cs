@@ -20,7 +20,7 @@ public static partial class ShellStyle
     // the lobby
     public static readonly PanelStyle LobbyBar = new(Panel.WithAlpha(0.94f), CARD_RADIUS, Line, 3);
     public static readonly TextStyle MissionName = new(58, Text, UIFonts.BLACK, EAlignment.MiddleLeft);
-    public static readonly TextStyle TeamName = new(36, Teal, UIFonts.BOLD, EAlignment.MiddleLeft);
+    public static readonly TextStyle LobbyTeamName = new(36, Teal, UIFonts.BOLD, EAlignment.MiddleLeft);
     public static readonly TextStyle CountdownPart = new(64, Accent, UIFonts.BLACK);
     public static readonly TextStyle MissionStatus = new(42, Text, UIFonts.BOLD);
     public static readonly PanelStyle CountdownCell = new(Navy, 24, Line, 3);

@@ -23,7 +23,8 @@ public class Team
     public TeamAttributes? attributes;
 
     [JsonIgnore] public bool HasDivision => !string.IsNullOrEmpty(division);
-    [JsonIgnore] public bool IsLocked => !string.IsNullOrEmpty(password);
+    /// <summary>Locked by its passcode or by the server's mark: the passcode itself is sent to members only.</summary>
+    [JsonIgnore] public bool IsLocked => !string.IsNullOrEmpty(password) || attributes?.teamLocked == true;
 
     public FlagCustomizationData? GetTeamFlag() => teamFlag;
 

@@ -216,6 +216,8 @@ public sealed partial class DashboardViewController : RoutedViewController
 
     public override string GetCurrentPath() => activeView != null && activeView == settingsView ? SETTINGS_PATH : string.Empty;
 
+    protected override bool HostsTeamScreens => true;
+
     protected override View? GetActiveView()
     {
         var globals = Globals.Instance;

@@ -80,7 +80,7 @@ public sealed partial class LobbyView
                     Ui.Column("Texts", spacing: 10, padding: new RectOffset(0, 0, 20, 20), background: null,
                         Ui.Label("Kicker", "CURRENT MISSION", ShellStyle.Section, height: 40),
                         Ui.Label(out view.outpostLabel, "Name", string.Empty, ShellStyle.MissionName, height: 80),
-                        Ui.Label(out view.teamNameLabel, "Team", string.Empty, ShellStyle.TeamName, height: 50)),
+                        Ui.Label(out view.teamNameLabel, "Team", string.Empty, ShellStyle.LobbyTeamName, height: 50)),
                     new UiNode("Flag") { Width = 150, Height = 190 })
                     .Then(go => go.GetComponent<RectTransform>()!.Stretch()),
             },

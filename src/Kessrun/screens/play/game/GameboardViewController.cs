@@ -11,6 +11,8 @@ public sealed partial class GameboardViewController : RoutedViewController
     /// <summary>The board view (a stand-in until the game screen is built).</summary>
     public View? gameView;
 
+    protected override bool HostsTeamScreens => true;
+
     protected override View? GetActiveView()
     {
         return MaintenanceGate() ?? Globals.GetRequiredUpdateInfo() ?? targetView ?? gameView;

@@ -1,0 +1,101 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Tweening;
+using Kessrun.Engine.UI;
+
+namespace Kessrun.Desktop;
+
+/// <summary>
+/// The team screens over the sample mission: "teams" (choosing a team without one), "teams-details" (the
+/// captain's own locked team beside the list), "teams-join" (joining the locked team), "teams-create" (naming a new
+/// team) and "teams-editor" (the flag editor on its background tab).
+/// </summary>
+public static class TeamGalleryScene
+{
+    public const string NAME = "teams";
+
+    enum EShow
+    {
+        Selection,
+        Details,
+        Join,
+        Create,
+        Editor,
+    }
+
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(NAME, scene => Build(scene, EShow.Selection));
+        host.Scenes.Register(NAME + "-details", scene => Build(scene, EShow.Details));
+        host.Scenes.Register(NAME + "-join", scene => Build(scene, EShow.Join));
+        host.Scenes.Register(NAME + "-create", scene => Build(scene, EShow.Create));
+        host.Scenes.Register(NAME + "-editor", scene => Build(scene, EShow.Editor));
+    }
+
+    static void Build(Scene scene, EShow show)
+    {
+        var host = scene.Host;
+        UIFonts.For(host).LoadGameFonts(host.Renderer, Path.Combine(DesktopContent.Folder, "fonts"));
+        var table = Path.Combine(DesktopContent.Folder, "localisation.csv");
+        LocalizationManager.Init(File.Exists(table) ? File.ReadAllText(table) : string.Empty);
+        var catalog = new ContentCatalog(host);
+        host.Services.Register(catalog);
+        var ready = catalog.InitializeFromFolder(DesktopContent.Folder);
+        GlobalScene.Build(scene);
+        var driver = new GameObject("Gallery", scene).AddComponent<Driver>();
+        driver.show = show;
+        driver.catalogReady = ready;
+    }
+
+    sealed class Driver : Behaviour
+    {
+        public EShow show;
+        public ContentOperation? catalogReady;
+
+        protected override void Start()
+        {
+            var g = Globals.Instance!;
+            // the flags need their library before anything is drawn
+            catalogReady!.Completed += _ => StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
+            {
+                g.flagLibrary.Asset = library;
+                Show(g);
+            }));
+        }
+
+        void Show(Globals g)
+        {
+            var store = Globals.Data;
+            TeamSamples.Fill(store, withTeam: show is EShow.Details or EShow.Editor);
+            var select = g.teamSelectModal!;
+            switch (show)
+            {
+                case EShow.Selection:
+                    select.Open();
+                    break;
+                case EShow.Details:
+                    // locked, so the captain's secret-code line and unlock button show
+                    store.GetTeam(TeamSamples.MISSION, TeamSamples.OWLS)!.password = "hoot";
+                    select.Open();
+                    break;
+                case EShow.Join:
+                    select.Open();
+                    select.selectedTeamId = TeamSamples.IRON;
+                    store.GetTeam(TeamSamples.MISSION, TeamSamples.IRON)!.password = string.Empty;
+                    select.UpdateElements();
+                    Tweens.DelayedCall(this, 0.8f, () => select.teamDetailsView!.OnJoinTeam());
+                    break;
+                case EShow.Create:
+                    select.Open();
+                    select.OnCreateTeam();
+                    break;
+                case EShow.Editor:
+                    var editor = g.teamEditorModal!;
+                    editor.SetData(store.CurrentTeam!);
+                    editor.Open();
+                    editor.OnViewBackgrounds();
+                    break;
+            }
+        }
+    }
+}
