@@ -26,6 +26,7 @@ public static partial class ShellStyle
     public static readonly PanelStyle CountdownCell = new(Navy, 24, Line, 3);
     public static readonly PanelStyle StepDone = new PanelStyle(Teal, 40).Decor;
     public static readonly PanelStyle StepOpen = new PanelStyle(Navy, 40, Accent, 4).Decor;
+    public static readonly PanelStyle StepTick = new PanelStyle(Navy, 4).Decor;
     public static readonly TextStyle StepLabel = new(30, Text, UIFonts.BOLD);
     public static readonly TextStyle StepMark = new(40, Navy, UIFonts.BLACK);
     public static readonly TextStyle StepMarkOpen = new(40, Accent, UIFonts.BLACK);
@@ -44,6 +45,7 @@ public static partial class ShellStyle
     public static readonly TextStyle TicketCount = new(34, Text, UIFonts.BLACK);
     public static readonly TextStyle TicketDifficulty = new(26, Text, UIFonts.BOLD);
     public static readonly PanelStyle TicketBadge = new PanelStyle(TealDark, 22).Decor;
+    public static readonly TextStyle TicketStubText = new(34, Navy, UIFonts.BLACK);
     public static readonly PanelStyle TicketSlot = new(Color.Clear);
 
     // the ticket machine

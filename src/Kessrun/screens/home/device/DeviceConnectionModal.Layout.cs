@@ -6,7 +6,7 @@ namespace Kessrun;
 
 public sealed partial class DeviceConnectionModal
 {
-    const float CONTENT_HEIGHT = 1000;
+    const float CONTENT_HEIGHT = 820;
 
     public static DeviceConnectionModal Build(Scene scene) =>
         UIBuild.AppView<DeviceConnectionModal>(scene, "DeviceConnection", ShellStyle.HOME_MODAL_ORDER, (view, root) =>

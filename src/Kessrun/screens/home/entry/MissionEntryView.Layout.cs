@@ -8,7 +8,7 @@ namespace Kessrun;
 
 public sealed partial class MissionEntryView
 {
-    const float SCREEN_HEIGHT = 1240;
+    const float SCREEN_HEIGHT = 1100;
     const float INSERT_SECONDS = 0.9f;
 
     // art: how far the ticket travels up into the machine's slot

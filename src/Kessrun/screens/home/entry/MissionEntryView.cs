@@ -103,6 +103,7 @@ public sealed partial class MissionEntryView : View
         loadingScreenIndicator?.SetLoading(true);
         UpdateLocalData().Complete();
         SetTicketMachineState(TicketMachineState.BeforeInsert);
+        SetMachineLoading(false);
         return base.Open();
     }
 
@@ -347,14 +348,14 @@ public sealed partial class MissionEntryView : View
     public IEnumerator RedeemTicket()
     {
         isDraggingTicket = false;
-        ticketMachineLoading?.SetLoading(true);
+        SetMachineLoading(true);
         SetTicketMachineState(TicketMachineState.Inserted);
         var store = Globals.Data;
         if (store.CurrentPlayer != null)
         {
             yield return new WaitForSeconds(0.5f);
             Close();
-            ticketMachineLoading?.SetLoading(false);
+            SetMachineLoading(false);
             yield break;
         }
         JoinMissionRequest(null);
@@ -387,7 +388,7 @@ public sealed partial class MissionEntryView : View
                 store.UpdateCurrentPlayer(player.playerId ?? string.Empty);
                 Close();
             }
-            ticketMachineLoading?.SetLoading(false);
+            SetMachineLoading(false);
             callback?.Invoke(response);
         }
         if (api == null)
@@ -398,6 +399,12 @@ public sealed partial class MissionEntryView : View
         // the backend checks and escapes the code; the log shows it masked only
         Log.Info("Joining the mission of invite " + MaskedCode(Globals.Data.CurrentInviteId) + (ticketId != null ? " with a ticket" : " without a ticket"));
         api.Actions.JoinMission(Globals.Data.CurrentInviteId, ticketId, Answer);
+    }
+
+    void SetMachineLoading(bool loading)
+    {
+        ticketMachineLoading?.GameObject.SetActive(loading);
+        ticketMachineLoading?.SetLoading(loading);
     }
 
     static string MaskedCode(string code) => code.Length <= 2 ? "**" : code[..2] + new string('*', code.Length - 2);

@@ -56,11 +56,12 @@ public sealed partial class LobbyView
                 Ui.Button("NextMission", "Find your next mission", ShellStyle.AccentButton, view.OnContinueMission)
                     .Then(go => view.missionButtons.Add(go)),
                 Ui.Row("Actions", height: 84, spacing: 16, padding: default, background: null,
-                    Ui.Button("Chat", "Chat", ShellStyle.ChipButton, view.OnChatClicked).Then(go => view.chatButton = go),
-                    Ui.Button("Settings", "Settings", ShellStyle.ChipButton, view.OnMissionSettingsClicked).Then(go => view.missionSettingsButton = go),
-                    Ui.Button("Wallet", "Tickets", ShellStyle.ChipButton, view.OnWalletClicked).Then(go => view.ticketWalletButtons.Add(go)),
-                    Ui.Button("Leaderboard", "Season", ShellStyle.ChipButton, view.OnLeaderboardClicked).Then(go => view.leaderboardButton = go),
-                    Ui.Button("SignOut", "Sign out", ShellStyle.ChipButton, view.OnLogoutSelected)));
+                    Ui.Button("Chat", "Chat", ShellStyle.ChipButton, view.OnChatClicked, width: 150).Then(go => view.chatButton = go),
+                    Ui.Button("Settings", "Settings", ShellStyle.ChipButton, view.OnMissionSettingsClicked, width: 180).Then(go => view.missionSettingsButton = go),
+                    Ui.Button("Wallet", "Tickets", ShellStyle.ChipButton, view.OnWalletClicked, width: 170).Then(go => view.ticketWalletButtons.Add(go)),
+                    Ui.Button("Leaderboard", "Season", ShellStyle.ChipButton, view.OnLeaderboardClicked, width: 170).Then(go => view.leaderboardButton = go),
+                    Ui.Flex(),
+                    Ui.Button("SignOut", "Sign out", ShellStyle.ChipButton, view.OnLogoutSelected, width: 190)));
             bottom.AnchorMin = Vector2.Zero;
             bottom.AnchorMax = new Vector2(1, 0);
             bottom.Pivot = new Vector2(0.5f, 0);
@@ -92,7 +93,7 @@ public sealed partial class LobbyView
         });
 
     static UiNode Countdown(LobbyView view) =>
-        Ui.Row("Countdown", spacing: 20, padding: default, background: null,
+        Ui.Row("Countdown", spacing: 20, padding: new RectOffset(0, 0, 5, 5), background: null,
                 CountdownCell(out view.dayCountdown, "Days"),
                 CountdownCell(out view.hourCountdown, "Hours"),
                 CountdownCell(out view.minuteCountdown, "Minutes"),
@@ -106,9 +107,23 @@ public sealed partial class LobbyView
     static UiNode CountdownCell(out Text part, string name) =>
         new UiNode(name)
         {
-            FlexibleWidth = 1,
+            Width = 200,
+            Height = 140,
             Background = ShellStyle.CountdownCell,
             Children = { Ui.Label(out part, "Value", "0", ShellStyle.CountdownPart, stretch: true) },
+        };
+
+    /// <summary>A drawn tick (the game fonts have none).</summary>
+    static UiNode CheckMark() =>
+        new UiNode("Tick")
+        {
+            Width = 80,
+            Height = 80,
+            Children =
+            {
+                new UiNode("Short") { Size = new Vector2(22, 8), Position = new Vector2(-12, -4), Rotation = -45, Background = ShellStyle.StepTick },
+                new UiNode("Long") { Size = new Vector2(40, 8), Position = new Vector2(6, 4), Rotation = 45, Background = ShellStyle.StepTick },
+            },
         };
 
     static UiNode Step(out SetupStepIndicator step, string name, string label, Action onClick) =>
@@ -125,7 +140,7 @@ public sealed partial class LobbyView
                     Height = 80,
                     Children =
                     {
-                        new UiNode("Done") { Stretch = true, Background = ShellStyle.StepDone, Children = { Ui.Label("Text", "✓", ShellStyle.StepMark, stretch: true) } },
+                        new UiNode("Done") { Stretch = true, Background = ShellStyle.StepDone, Children = { CheckMark() } },
                         new UiNode("Open") { Stretch = true, Background = ShellStyle.StepOpen, Children = { Ui.Label("Text", "•", ShellStyle.StepMarkOpen, stretch: true) } },
                     },
                 },

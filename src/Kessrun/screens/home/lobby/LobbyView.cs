@@ -114,6 +114,7 @@ public sealed partial class LobbyView : View
         {
             var logo = Globals.MissionCatalog?.GetLogo(mission.chapterSet);
             missionLogo.Sprite = logo != null ? new Sprite(logo) : null;
+            missionLogo.GameObject.SetActive(logo != null);
         }
         if (!mission.IsPending)
         {

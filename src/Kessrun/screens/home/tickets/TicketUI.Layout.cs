@@ -26,8 +26,8 @@ public sealed partial class TicketUI
             Background = ShellStyle.TicketCard,
             Children =
             {
-                Ui.Row("Body", spacing: 0, padding: new RectOffset(36, 0, 28, 28), background: null,
-                    Ui.Column("Texts", spacing: 8, padding: default, background: null,
+                Ui.Row("Body", spacing: 24, padding: new RectOffset(36, 0, 28, 28), background: null,
+                    Ui.Column("Texts", width: 470, spacing: 8, padding: default, background: null,
                         Ui.Label("Title", "Ticket", ShellStyle.TicketTitle, height: 76),
                         Ui.Label("Number", "Ticket Number: XXXX-XXXX", ShellStyle.TicketNumber, height: 44),
                         new UiNode("Perforation") { Height = 4, Background = ShellStyle.TicketPerforation },
@@ -39,7 +39,11 @@ public sealed partial class TicketUI
                     {
                         Width = 230,
                         Background = ShellStyle.TicketStub,
-                        Children = { new UiNode("Logo") { Stretch = true, Inset = new RectOffset(20, 20, 40, 40), Background = ShellStyle.Picture } },
+                        Children =
+                        {
+                            new UiNode("Logo") { Stretch = true, Inset = new RectOffset(20, 20, 24, 90), Background = ShellStyle.Picture },
+                            new UiNode("Admit") { Stretch = true, Inset = new RectOffset(10, 10, 240, 20), Children = { Ui.Label("Text", "ADMIT ONE", ShellStyle.TicketStubText, stretch: true) } },
+                        },
                     })
                 .Then(go => go.GetComponent<RectTransform>()!.Stretch()),
                 new UiNode("Count") { Size = new Vector2(110, 70), Anchor = new Vector2(0, 1), Position = new Vector2(60, 10), Background = ShellStyle.TicketBadge, Children = { Ui.Label("Text", "x2", ShellStyle.TicketCount, stretch: true) } },

@@ -17,6 +17,7 @@ public sealed partial class TicketUI : Behaviour
     public Text? ticketNumber;
     public Text? ticketStatus;
     public Image? missionLogo;
+
     public GameObject? difficultyArea;
     public Text? difficultyText;
     public GameObject? medalIcon;
@@ -60,7 +61,7 @@ public sealed partial class TicketUI : Behaviour
         {
             var logo = Globals.MissionCatalog?.GetLogo(chapterSet);
             missionLogo.Sprite = logo != null ? new Sprite(logo) : null;
-            missionLogo.Enabled = logo != null;
+            missionLogo.GameObject.SetActive(logo != null);
         }
         ticketStatus?.Value = ticket is { IsRedeemed: true }
             ? "Used On " + ticket.RedemptionDate.ToString("d", CultureInfo.CurrentCulture)
