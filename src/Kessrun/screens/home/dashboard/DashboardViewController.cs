@@ -11,12 +11,11 @@ namespace Kessrun;
 /// update notes, a step source, a character, login alerts), the view asked for, the steps a mission still
 /// needs (an invite code, entry with a ticket, a team), and finally the lobby of the current mission.
 /// </summary>
-public sealed partial class DashboardViewController : RoutedViewController
+public sealed partial class DashboardViewController : MenuViewController
 {
     public const string SETTINGS_PATH = "settings";
     public const string ENTRY_PATH = "entry";
 
-    public LobbyBoardController? lobbyBoardController;
     public LobbyView? lobbyView;
 
     /// <summary>The last view when no lobby is set (tests and galleries give any view).</summary>
@@ -38,9 +37,6 @@ public sealed partial class DashboardViewController : RoutedViewController
 
     Store? subscribedStore;
     WebSocketManager? subscribedSocket;
-    bool subscribed;
-
-    bool BoardLoading => lobbyBoardController != null && lobbyBoardController.IsLoading;
 
     protected override void OnEnable()
     {
@@ -59,35 +55,28 @@ public sealed partial class DashboardViewController : RoutedViewController
 
     public override Routine? Open()
     {
-        Subscribe();
         var socket = Globals.WebSockets;
         if (socket != null && !socket.IsConnected && Globals.API?.Auth.HasToken == true)
         {
             socket.Connect();
         }
-        lobbyBoardController?.UpdateBoard();
         return base.Open();
     }
 
-    public override Routine? Close()
+    protected override void HookViews(bool add)
     {
-        Unsubscribe();
-        return base.Close();
-    }
-
-    protected override void OnControllerDestroyed()
-    {
-        Unsubscribe();
-        base.OnControllerDestroyed();
+        if (add)
+        {
+            Subscribe();
+        }
+        else
+        {
+            Unsubscribe();
+        }
     }
 
     void Subscribe()
     {
-        if (subscribed)
-        {
-            return;
-        }
-        subscribed = true;
         if (menuView != null)
         {
             menuView.ViewSelected += OnViewOpened;
@@ -125,19 +114,10 @@ public sealed partial class DashboardViewController : RoutedViewController
         {
             subscribedSocket.DirtyFlagTriggered += OnSocketDirty;
         }
-        if (lobbyBoardController != null)
-        {
-            lobbyBoardController.BoardLoaded += UpdateElements;
-        }
     }
 
     void Unsubscribe()
     {
-        if (!subscribed)
-        {
-            return;
-        }
-        subscribed = false;
         if (menuView != null)
         {
             menuView.ViewSelected -= OnViewOpened;
@@ -178,10 +158,6 @@ public sealed partial class DashboardViewController : RoutedViewController
             subscribedSocket.DirtyFlagTriggered -= OnSocketDirty;
             subscribedSocket = null;
         }
-        if (lobbyBoardController != null)
-        {
-            lobbyBoardController.BoardLoaded -= UpdateElements;
-        }
     }
 
     protected override IEnumerator AnimateOpen()
@@ -191,12 +167,6 @@ public sealed partial class DashboardViewController : RoutedViewController
             yield return null;
         }
         yield return base.AnimateOpen();
-    }
-
-    public override void UpdateElements()
-    {
-        lobbyBoardController?.UpdateBoard();
-        base.UpdateElements();
     }
 
     protected override View? GetTargetViewFromPath()

@@ -7,11 +7,9 @@ namespace Kessrun;
 /// nothing while the backdrop loads, then the view asked for (a registration form, the server-target
 /// panel), then the sign-in form. It signs the player in, and signs a newly registered player in at once.
 /// </summary>
-public sealed partial class LoginViewController : RoutedViewController
+public sealed partial class LoginViewController : MenuViewController
 {
     public const string REGISTER_PATH = "register";
-
-    public LobbyBoardController? lobbyBoardController;
 
     /// <summary>The sign-in form (any view in tests).</summary>
     public View? loginView;
@@ -22,79 +20,23 @@ public sealed partial class LoginViewController : RoutedViewController
 
     LoginWidget? LoginForm => loginView as LoginWidget;
 
-    bool subscribed;
-
-    bool BoardLoading => lobbyBoardController != null && lobbyBoardController.IsLoading;
-
-    public override Routine? Open()
+    protected override void HookViews(bool add)
     {
-        if (!subscribed)
+        var form = LoginForm;
+        if (add)
         {
-            subscribed = true;
-            if (LoginForm is { } form)
-            {
-                form.LoginAttempt += OnLogin;
-                form.RegisterSelected += OnRegister;
-            }
-            if (registrationView != null)
-            {
-                registrationView.Registered += OnRegistered;
-            }
-            if (registrationWizardView != null)
-            {
-                registrationWizardView.Registered += OnRegistered;
-            }
-            if (lobbyBoardController != null)
-            {
-                lobbyBoardController.BoardLoaded += UpdateElements;
-            }
+            form?.LoginAttempt += OnLogin;
+            form?.RegisterSelected += OnRegister;
+            registrationView?.Registered += OnRegistered;
+            registrationWizardView?.Registered += OnRegistered;
         }
-        lobbyBoardController?.UpdateBoard();
-        return base.Open();
-    }
-
-    public override Routine? Close()
-    {
-        Unsubscribe();
-        return base.Close();
-    }
-
-    protected override void OnControllerDestroyed()
-    {
-        Unsubscribe();
-        base.OnControllerDestroyed();
-    }
-
-    void Unsubscribe()
-    {
-        if (!subscribed)
+        else
         {
-            return;
+            form?.LoginAttempt -= OnLogin;
+            form?.RegisterSelected -= OnRegister;
+            registrationView?.Registered -= OnRegistered;
+            registrationWizardView?.Registered -= OnRegistered;
         }
-        subscribed = false;
-        if (LoginForm is { } form)
-        {
-            form.LoginAttempt -= OnLogin;
-            form.RegisterSelected -= OnRegister;
-        }
-        if (registrationView != null)
-        {
-            registrationView.Registered -= OnRegistered;
-        }
-        if (registrationWizardView != null)
-        {
-            registrationWizardView.Registered -= OnRegistered;
-        }
-        if (lobbyBoardController != null)
-        {
-            lobbyBoardController.BoardLoaded -= UpdateElements;
-        }
-    }
-
-    public override void UpdateElements()
-    {
-        lobbyBoardController?.UpdateBoard();
-        base.UpdateElements();
     }
 
     protected override View? GetActiveView()
