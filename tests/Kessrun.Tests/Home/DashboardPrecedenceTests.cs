@@ -113,6 +113,8 @@ public sealed class DashboardPrecedenceTests : ScreenTest
     [InlineData("", "", "/api/v1/views/dashboard")]
     [InlineData("", "c1", "/api/v1/views/dashboard/challenge/c1")]
     [InlineData("AB12CD", "c1", "/api/v1/views/dashboard/invite/AB12CD")]
+    // a kept code that is not one is dropped rather than refused on every fetch
+    [InlineData("AB/../admin", "c1", "/api/v1/views/dashboard/challenge/c1")]
     public void ThePendingInviteComesBeforeTheCurrentMissionInTheRequest(string invite, string challenge, string path)
     {
         Globals.Data.CurrentInviteId = invite;
@@ -121,6 +123,7 @@ public sealed class DashboardPrecedenceTests : ScreenTest
         DashboardViewController.UpdateDashboardData(_ => answered = true);
         Assert.True(Harness.StepUntil(() => answered));
         Assert.Equal(path, Assert.Single(Transport.Requests).Path);
+        Assert.Equal(path.Contains("invite", StringComparison.Ordinal) ? invite : string.Empty, Globals.Data.CurrentInviteId);
     }
 
     [Fact]

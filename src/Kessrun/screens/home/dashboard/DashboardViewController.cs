@@ -408,6 +408,13 @@ public sealed partial class DashboardViewController : MenuViewController
             return;
         }
         var data = Globals.Data;
+        if (!string.IsNullOrEmpty(data.CurrentInviteId) && !ApiPaths.IsCode(data.CurrentInviteId))
+        {
+            // a kept code that cannot be one would be refused on every fetch and lock the player out of home
+            Log.Warning("A pending invite code that is not letters and digits was dropped");
+            Globals.ErrorToast?.Open(ActionEndpoints.INVALID_INVITE_CODE);
+            data.CurrentInviteId = string.Empty;
+        }
         if (!string.IsNullOrEmpty(data.CurrentInviteId))
         {
             api.Views.GetDashboardForInvite(data.CurrentInviteId, Answer(responseCallback, OnDashboardDataFromInviteReceived));
