@@ -27,11 +27,7 @@ public static class CharacterGalleryScene
 
     static void Build(Scene scene, bool fullLobby)
     {
-        var host = scene.Host;
-        UIFonts.For(host).LoadGameFonts(host.Renderer, Path.Combine(DesktopContent.Folder, "fonts"));
-        var catalog = new ContentCatalog(host);
-        host.Services.Register(catalog);
-        var ready = catalog.InitializeFromFolder(DesktopContent.Folder);
+        var ready = DesktopContent.OpenForGallery(scene.Host);
         var root = new GameObject("Character Gallery", scene);
         var gallery = root.AddComponent<Gallery>();
         gallery.fullLobby = fullLobby;

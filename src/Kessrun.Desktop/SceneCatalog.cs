@@ -15,6 +15,7 @@ public static class SceneCatalog
         ShellGalleryScene.Register(host);
         WorldGalleryScene.Register(host);
         CharacterGalleryScene.Register(host);
+        CreatorGalleryScene.Register(host);
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);

@@ -13,7 +13,6 @@ public static class GlobalScene
 
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
-        ("CharacterCreator", g => g.AddComponent<CharacterCreatorView>()),
         ("ChatPanel", g => g.AddComponent<ChatView>()),
         ("Settings", g => g.AddComponent<SettingsModal>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
@@ -48,7 +47,7 @@ public static class GlobalScene
 
         var views = new GameObject("AppViews", root);
         var placed = appViews.ToDictionary(v => v.Name, v => v.Add(new GameObject(v.Name, views)));
-        globals.characterCreatorView = (CharacterCreatorView)placed["CharacterCreator"];
+        globals.characterCreatorView = CharacterCreatorView.Build(scene);
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
         globals.chatPanel = (ChatView)placed["ChatPanel"];

@@ -364,7 +364,7 @@ public static class KitNodes
     }
 
     /// <summary>A chat channel button: a teal glowing pill while selected, a quiet one otherwise.</summary>
-    public static UiNode ChannelButton(out SelectableButton button, string name, string label, float width, float height)
+    public static UiNode ChannelButton(out UIKit.SelectableButton button, string name, string label, float width, float height)
     {
         var node = new UiNode(name)
         {
@@ -379,7 +379,7 @@ public static class KitNodes
         }.With<Button>();
         return node.Capture(out button).Then(go =>
         {
-            var b = go.GetComponent<SelectableButton>()!;
+            var b = go.GetComponent<UIKit.SelectableButton>()!;
             b.fill = go.Find("Fill")!.GetComponent<Image>();
             b.glow = go.Find("Glow")!.GetComponent<Image>();
             b.text = go.Find("Text")!.GetComponent<Text>();

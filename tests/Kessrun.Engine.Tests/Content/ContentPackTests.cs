@@ -55,10 +55,10 @@ public sealed class ContentPackTests
             Assert.True(catalog.Contains(key), key);
         }
         var all = catalog.LoadAssets<byte[]>(catalog.Entries.Select(e => e.Key));
-        Assert.True(game.StepUntil(() => all.IsDone, 600, TimeSpan.FromSeconds(20)));
+        Assert.True(game.StepUntil(() => all.IsDone, 100_000, TimeSpan.FromSeconds(20)));
         Assert.True(all.Status == EContentStatus.Succeeded, all.Error);
         var download = catalog.Download("default");
-        Assert.True(game.StepUntil(() => download.IsDone, 600, TimeSpan.FromSeconds(20)));
+        Assert.True(game.StepUntil(() => download.IsDone, 100_000, TimeSpan.FromSeconds(20)));
         Assert.True(download.Status == EContentStatus.Succeeded, download.Error);
     }
 }

@@ -100,6 +100,51 @@ public static class Ui
         return node;
     }
 
+    /// <summary>A horizontal slider from <paramref name="min"/> to <paramref name="max"/>: a track, its filled part and a knob that drags along it.</summary>
+    public static UiNode Slider(out Slider slider, string name, SliderStyle style, float min = 0, float max = 1, float? width = null, float? height = null,
+        Action<float>? changed = null)
+    {
+        var band = new Vector2(0, 0.5f);
+        var across = new Vector2(1, 0.5f);
+        var node = new UiNode(name)
+        {
+            Width = width,
+            Height = height ?? style.KnobSize,
+            Background = catcher,
+            Children =
+            {
+                new UiNode("Track") { AnchorMin = band, AnchorMax = across, Height = style.TrackHeight, Background = style.Track.Decor },
+                new UiNode("Fill Area")
+                {
+                    AnchorMin = band,
+                    AnchorMax = across,
+                    Height = style.TrackHeight,
+                    Children = { new UiNode("Fill") { Size = Vector2.Zero, Background = style.Fill.Decor } },
+                },
+                new UiNode("Handle Area")
+                {
+                    Stretch = true,
+                    Inset = new RectOffset(style.KnobSize / 2, style.KnobSize / 2, 0, 0),
+                    Children = { new UiNode("Handle") { Size = new Vector2(style.KnobSize, 0), Background = style.Knob } },
+                },
+            },
+        };
+        return node.With<Slider>().Capture(out slider).Then(go =>
+        {
+            var control = go.GetComponent<Slider>()!;
+            control.TargetGraphic = go.Find("Handle Area/Handle")!.GetComponent<Image>();
+            control.Colors = style.Colors;
+            control.FillRect = go.Find("Fill Area/Fill")!.GetComponent<RectTransform>();
+            control.HandleRect = go.Find("Handle Area/Handle")!.GetComponent<RectTransform>();
+            control.MinValue = min;
+            control.MaxValue = max;
+            if (changed != null)
+            {
+                control.ValueChanged += changed;
+            }
+        });
+    }
+
     /// <summary>A box with a check that shows while on, and a label beside it; the whole row takes the tap.</summary>
     public static UiNode Toggle(string name, string label, ToggleStyle style, bool isOn = false, Action<bool>? changed = null)
     {

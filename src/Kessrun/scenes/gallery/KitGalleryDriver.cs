@@ -15,7 +15,7 @@ public sealed class KitGalleryDriver : Behaviour
     public Text segmentValue = null!;
     public DropdownUI missionType = null!;
     public Text dropdownValue = null!;
-    public readonly SelectableButton[] channels = new SelectableButton[3];
+    public readonly UIKit.SelectableButton[] channels = new UIKit.SelectableButton[3];
     public LoadingButton loadingButton = null!;
     public Text sendLabel = null!;
     public Button effectsButton = null!;
