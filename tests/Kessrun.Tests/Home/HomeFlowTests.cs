@@ -1,5 +1,6 @@
 using System.Net.Http.Json;
 using Kessrun.Engine.Core;
+using Kessrun.LocalServer;
 using Kessrun.LocalServer.Game;
 using Kessrun.Tests.Backend;
 using Kessrun.Tests.Shell;
@@ -93,6 +94,35 @@ public sealed class HomeFlowTests : IClassFixture<LocalServerFixture>, IDisposab
         Assert.True(entry.chosenTicket!.IsRedeemed);
         Assert.Empty(Globals.Data.CurrentInviteId);
         Assert.True(run.StepUntil(() => dashboard.ActiveView == Globals.Instance.teamSelectModal));
+    }
+
+    [Fact]
+    public void TheDemoPlayerSignsInWithTheFormAndSeesTheLobbyOfTheRunningMission()
+    {
+        var data = new TempDataFolder();
+        owned.Add(data);
+        var run = AppRun.Start(owned, server.Origin, data.Folder);
+        var scenes = run.Game.Host.Scenes;
+        Assert.True(run.StepUntil(() => run.Router is { IsSettled: true } && scenes.FindObjectOfType<LoginViewController>()?.ActiveView is LoginWidget));
+        var form = (LoginWidget)scenes.FindObjectOfType<LoginViewController>()!.loginView!;
+
+        // a wrong password is refused in the toast and the form keeps what was typed
+        Type(form.accountInputField, LocalServerHost.DemoEmail);
+        Type(form.passwordInputField, "kessrun-demo ");
+        form.OnLoginButtonClicked();
+        Assert.True(form.loginButton!.IsLoading);
+        Assert.True(run.StepUntil(() => !form.loginButton.IsLoading));
+        Assert.Equal("Your email or password is incorrect.", Globals.Instance!.errorModal!.Message);
+        Assert.False(Globals.HasError);
+        Assert.Equal(LocalServerHost.DemoEmail, form.accountInputField!.Text);
+
+        Type(form.passwordInputField, "kessrun-demo");
+        form.OnLoginButtonClicked();
+        Assert.True(run.StepUntil(() => run.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(DashboardViewController)));
+        var dashboard = scenes.FindObjectOfType<DashboardViewController>()!;
+        Assert.True(run.StepUntil(() => dashboard.ActiveView == dashboard.lobbyView));
+        Assert.Equal(Globals.Data.CurrentMission!.name, dashboard.lobbyView!.outpostLabel!.Value);
+        Assert.Equal("Night Owls", dashboard.lobbyView.teamNameLabel!.Value);
     }
 
     string Buy(string email, string chapterSet)
