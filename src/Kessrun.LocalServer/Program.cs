@@ -19,6 +19,19 @@ if (args.Contains("--help") || args.Contains("-h"))
     return 0;
 }
 
+// Ctrl+C, SIGTERM (kill, service managers, CI) and SIGQUIT all stop the server the same way: sockets closed,
+// the snapshot written, then the process ends. Registered before anything is printed, so a script that
+// stops the server as soon as it reports its address never kills it half-way.
+var done = new TaskCompletionSource();
+void Stop(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    done.TrySetResult();
+}
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Stop);
+
 var section = config.GetSection("LocalServer");
 var options = new LocalServerOptions { LogRequests = section.GetValue("LogRequests", false) };
 options.Port = section.GetValue("Port", 5082);
@@ -57,17 +70,6 @@ Console.WriteLine("Demo account: " + LocalServerHost.DemoEmail + " (other demo a
 Console.WriteLine("Demo password: " + options.DemoPassword + "   (setting LocalServer:DemoPassword)");
 Console.WriteLine("One game day lasts " + options.DayLength.TotalSeconds + " s. Press Ctrl+C to stop (or send SIGTERM).");
 
-// Ctrl+C, SIGTERM (kill, service managers, CI) and SIGQUIT all stop the server the same way: sockets closed,
-// the snapshot written, then the process ends.
-var done = new TaskCompletionSource();
-void Stop(PosixSignalContext signal)
-{
-    signal.Cancel = true;
-    done.TrySetResult();
-}
-using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Stop);
 await done.Task;
 Console.WriteLine(string.IsNullOrEmpty(options.SnapshotFile) ? "Stopping." : "Stopping: writing the snapshot to " + options.SnapshotFile + ".");
 await host.DisposeAsync();
