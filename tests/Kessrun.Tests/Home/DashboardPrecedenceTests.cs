@@ -141,4 +141,19 @@ public sealed class DashboardPrecedenceTests : ScreenTest
         Game.Step(3);
         Assert.Equal(uploads, Transport.Requests.Count);
     }
+
+    [Fact]
+    public void AfterJoiningATeamNoViewShowsUntilTheDataWithTheNewMemberArrives()
+    {
+        var dashboard = new GameObject("Dashboard").AddComponent<DashboardViewController>();
+        dashboard.homeView = FakeViews.Make<FakeView>("Lobby", animated: false);
+        dashboard.Open();
+
+        Globals.teamSelectModal!.OnJoinTeam();
+
+        // held until a dashboard answer is read
+        Assert.True(dashboard.waitForData);
+        Game.Step(5);
+        Assert.Null(dashboard.ActiveView);
+    }
 }

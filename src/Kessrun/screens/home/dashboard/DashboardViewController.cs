@@ -355,11 +355,10 @@ public sealed partial class DashboardViewController : MenuViewController
     }
 
     /// <summary>After joining a team no view shows until the data that includes the new member has arrived.</summary>
-    public void OnTeamJoined()
+    protected override void OnTeamJoined()
     {
         waitForData = true;
-        SetTargetView(null, null);
-        Refresh();
+        base.OnTeamJoined();
     }
 
     void OnRedemptionsUpdated(RedemptionInfo? info) => UpdateElements();
