@@ -136,7 +136,8 @@ internal sealed class PlainPlayer
 
 internal sealed class PlainCharacter
 {
-    public int gender, bodyType;
+    public CharacterGender gender;
+    public CharacterBodyType bodyType;
     public Dictionary<string, PlainEquipped>? equippedItems;
 }
 

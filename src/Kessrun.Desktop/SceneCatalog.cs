@@ -18,6 +18,7 @@ public static class SceneCatalog
         TestBoardScene.Register(host);
         CreatorGalleryScene.Register(host);
         TeamGalleryScene.Register(host);
+        HomeGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }

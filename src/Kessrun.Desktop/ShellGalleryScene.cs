@@ -41,14 +41,7 @@ public static class ShellGalleryScene
 
     static void Build(Scene scene, EShow show)
     {
-        var host = scene.Host;
-        UIFonts.For(host).LoadGameFonts(host.Renderer, Path.Combine(DesktopContent.Folder, "fonts"));
-        var table = Path.Combine(DesktopContent.Folder, "localisation.csv");
-        LocalizationManager.Init(File.Exists(table) ? File.ReadAllText(table) : string.Empty);
-        ConfigVars.Init(BuildConfigLoader.Load(DesktopContent.Folder), host.App, host.Prefs);
-        var catalog = new ContentCatalog(host);
-        host.Services.Register(catalog);
-        var ready = catalog.InitializeFromFolder(DesktopContent.Folder);
+        var ready = GallerySetup.Prepare(scene, withBuildConfig: true);
         BuildBackdrop(scene);
         GlobalScene.Build(scene);
         var driver = new GameObject("Gallery", scene).AddComponent<GalleryDriver>();

@@ -34,13 +34,7 @@ public static class TeamGalleryScene
 
     static void Build(Scene scene, EShow show)
     {
-        var host = scene.Host;
-        UIFonts.For(host).LoadGameFonts(host.Renderer, Path.Combine(DesktopContent.Folder, "fonts"));
-        var table = Path.Combine(DesktopContent.Folder, "localisation.csv");
-        LocalizationManager.Init(File.Exists(table) ? File.ReadAllText(table) : string.Empty);
-        var catalog = new ContentCatalog(host);
-        host.Services.Register(catalog);
-        var ready = catalog.InitializeFromFolder(DesktopContent.Folder);
+        var ready = GallerySetup.Prepare(scene);
         GlobalScene.Build(scene);
         var driver = new GameObject("Gallery", scene).AddComponent<Driver>();
         driver.show = show;

@@ -56,13 +56,40 @@ public sealed class HeadlessGame : IDisposable
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FixedDelta - 1e-6));
 
     /// <summary>
-    /// Steps frames until the condition holds. With <paramref name="waitForWork"/>, a frame that leaves the
-    /// condition false and the main-thread queue empty blocks until work is posted (a network answer),
-    /// up to the wall-clock budget; nothing ever sleeps for a fixed time.
+    /// Steps frames until the condition holds, at most <paramref name="maxFrames"/> of them. With
+    /// <paramref name="waitForWork"/> it is a wait for the network instead: only that wall-clock budget ends
+    /// it, and a frame that leaves the condition false and the main-thread queue empty blocks until work is
+    /// posted (a network answer), so frames are not used up while nothing arrives. Nothing sleeps for a fixed time.
     /// </summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 1000, TimeSpan? waitForWork = null)
+    public bool StepUntil(Func<bool> condition, int maxFrames = 1000, TimeSpan? waitForWork = null) =>
+        waitForWork.HasValue ? StepUntil(condition, waitForWork.Value) : StepFrames(condition, maxFrames);
+
+    /// <summary>Steps frames until the condition holds or the wall-clock budget has passed (a wait for the network).</summary>
+    public bool StepUntil(Func<bool> condition, TimeSpan budget)
     {
-        var deadline = waitForWork.HasValue ? DateTime.UtcNow + waitForWork.Value : DateTime.MinValue;
+        var deadline = DateTime.UtcNow + budget;
+        while (!condition())
+        {
+            Step();
+            if (condition())
+            {
+                return true;
+            }
+            var remaining = deadline - DateTime.UtcNow;
+            if (remaining <= TimeSpan.Zero)
+            {
+                return false;
+            }
+            Host.MainThread.WaitForWork(remaining < IDLE_WAIT ? remaining : IDLE_WAIT);
+        }
+        return true;
+    }
+
+    // an idle frame waits at most this long, so engine timers still advance while the network is silent
+    static readonly TimeSpan IDLE_WAIT = TimeSpan.FromMilliseconds(200);
+
+    bool StepFrames(Func<bool> condition, int maxFrames)
+    {
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition())
@@ -70,19 +97,6 @@ public sealed class HeadlessGame : IDisposable
                 return true;
             }
             Step();
-            if (condition())
-            {
-                return true;
-            }
-            if (waitForWork.HasValue)
-            {
-                var remaining = deadline - DateTime.UtcNow;
-                if (remaining <= TimeSpan.Zero)
-                {
-                    return false;
-                }
-                Host.MainThread.WaitForWork(remaining < TimeSpan.FromMilliseconds(200) ? remaining : TimeSpan.FromMilliseconds(200));
-            }
         }
         return condition();
     }

@@ -60,15 +60,17 @@ public sealed class MainThreadQueue
     /// </summary>
     public bool WaitForWork(TimeSpan timeout)
     {
-        if (!queue.IsEmpty)
+        // A drain can take an item between its post's enqueue and its signal, leaving a signal without work:
+        // such a signal is used up here and the wait goes on, so an empty queue never makes a waiter spin.
+        var deadline = DateTime.UtcNow + timeout;
+        while (queue.IsEmpty)
         {
-            return true;
+            var remaining = deadline - DateTime.UtcNow;
+            if (remaining <= TimeSpan.Zero || !signal.Wait(remaining))
+            {
+                return !queue.IsEmpty;
+            }
         }
-        if (signal.Wait(timeout))
-        {
-            signal.Release();
-            return true;
-        }
-        return false;
+        return true;
     }
 }

@@ -212,7 +212,7 @@ internal static class DemoSeed
         world.CatchUpAll();
     }
 
-    private static TicketState Ticket(World world, string owner, string set, string? id = null)
+    internal static TicketState Ticket(World world, string owner, string set, string? id = null)
     {
         var t = new TicketState
         {

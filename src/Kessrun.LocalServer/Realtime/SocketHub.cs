@@ -19,6 +19,8 @@ internal sealed class SocketHub
     private readonly Dictionary<string, HashSet<SocketSession>> rooms = new();
     private readonly HashSet<SocketSession> sessions = new();
     private int nextSid;
+    private DateTimeOffset pausedUntil = DateTimeOffset.MinValue;
+    private bool refuseWhilePaused;
 
     public SocketHub(ServerContext server)
     {
@@ -102,6 +104,13 @@ internal sealed class SocketHub
             await ctx.Response.WriteAsJsonAsync(new { code = 5, message = "Unsupported protocol version" }).ConfigureAwait(false);
             return;
         }
+        if (IsPaused(out var refuse) && !refuse)
+        {
+            // as a server that is down for a while: every handshake fails until the pause ends
+            ctx.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            await ctx.Response.WriteAsJsonAsync(new { code = 503, message = "The realtime endpoint is paused" }).ConfigureAwait(false);
+            return;
+        }
         if (ctx.Request.Query["transport"] != "websocket" || !ctx.WebSockets.IsWebSocketRequest)
         {
             ctx.Response.StatusCode = StatusCodes.Status400BadRequest;
@@ -146,19 +155,25 @@ internal sealed class SocketHub
         lock (roomsLock)
         {
             sessions.Remove(session);
-            foreach (var room in session.Rooms)
+            LeaveRooms(session);
+        }
+    }
+
+    /// <summary>Takes the session out of its rooms; the caller holds the rooms lock.</summary>
+    private void LeaveRooms(SocketSession session)
+    {
+        foreach (var room in session.Rooms)
+        {
+            if (rooms.TryGetValue(room, out var set))
             {
-                if (rooms.TryGetValue(room, out var set))
+                set.Remove(session);
+                if (set.Count == 0)
                 {
-                    set.Remove(session);
-                    if (set.Count == 0)
-                    {
-                        rooms.Remove(room);
-                    }
+                    rooms.Remove(room);
                 }
             }
-            session.Rooms.Clear();
         }
+        session.Rooms.Clear();
     }
 
     private void Join(SocketSession session, IEnumerable<string> newRooms)
@@ -284,12 +299,19 @@ internal sealed class SocketHub
                     session.Send("44" + nsp + "," + new JsonObject { ["message"] = "Invalid namespace" }.ToJsonString());
                     return true;
                 }
-                session.Connected = true;
-                session.Send("40" + new JsonObject { ["sid"] = "sio-" + session.Sid }.ToJsonString());
+                if (IsPaused(out _))
+                {
+                    // a server refusing clients for a while answers the namespace connect with an error
+                    session.Send("44" + new JsonObject { ["message"] = "The realtime endpoint is paused" }.ToJsonString());
+                    return true;
+                }
+                // the token of the connect packet is bound before the answer, as a server's auth step runs before it accepts
                 if (rest.Length > 0 && TryParse(rest) is JsonObject auth && auth["token"] is JsonValue tv && tv.TryGetValue<string>(out var token))
                 {
                     await BindTokenAsync(session, token).ConfigureAwait(false);
                 }
+                session.Connected = true;
+                session.Send("40" + new JsonObject { ["sid"] = "sio-" + session.Sid }.ToJsonString());
                 return true;
             case '1':
                 return false;
@@ -312,7 +334,15 @@ internal sealed class SocketHub
                 var meta = await HandleEventAsync(session, name, args.Skip(1).ToList()).ConfigureAwait(false);
                 if (ackId != null)
                 {
-                    session.Send("43" + ackId + new JsonArray(meta).ToJsonString());
+                    var ack = "43" + ackId + new JsonArray(meta).ToJsonString();
+                    if (session.AckDelay > TimeSpan.Zero)
+                    {
+                        _ = SendLaterAsync(session, ack, session.AckDelay);
+                    }
+                    else
+                    {
+                        session.Send(ack);
+                    }
                 }
                 return true;
             default:
@@ -434,6 +464,100 @@ internal sealed class SocketHub
             }
             default:
                 return Meta(404, "Unknown event");
+        }
+    }
+
+    /// <summary>
+    /// Sends the Socket.IO disconnect packet to the sockets of a player (null: every socket), as a server that
+    /// disconnects a client does; the connection stays open unless <paramref name="close"/> asks to close it too.
+    /// </summary>
+    public int Kick(string? playerId, bool close)
+    {
+        var targets = SessionsOf(playerId);
+        foreach (var s in targets)
+        {
+            s.Send("41");
+            s.Connected = false;
+            lock (roomsLock)
+            {
+                LeaveRooms(s);
+            }
+            if (close)
+            {
+                s.CloseCleanly();
+            }
+        }
+        return targets.Count;
+    }
+
+    /// <summary>Closes the WebSockets of a player (null: every socket) with a clean close handshake.</summary>
+    public int CloseCleanly(string? playerId)
+    {
+        var targets = SessionsOf(playerId);
+        foreach (var s in targets)
+        {
+            s.CloseCleanly();
+        }
+        return targets.Count;
+    }
+
+    /// <summary>
+    /// Drops every socket and fails handshakes for a while, as a server that went away (or, with
+    /// <paramref name="refuse"/>, one that takes the connection and refuses the namespace); zero ends a pause.
+    /// </summary>
+    public DateTimeOffset Pause(TimeSpan length, bool refuse)
+    {
+        DateTimeOffset until;
+        lock (roomsLock)
+        {
+            until = pausedUntil = length > TimeSpan.Zero ? server.Options.Time.GetUtcNow() + length : DateTimeOffset.MinValue;
+            refuseWhilePaused = refuse;
+        }
+        if (length > TimeSpan.Zero)
+        {
+            CloseAll();
+        }
+        return until;
+    }
+
+    /// <summary>Holds back the acknowledgements of a player's sockets (null: every socket) by that much; zero ends it.</summary>
+    public int StallAcknowledgements(string? playerId, TimeSpan delay)
+    {
+        var targets = SessionsOf(playerId);
+        foreach (var s in targets)
+        {
+            s.AckDelay = delay;
+        }
+        return targets.Count;
+    }
+
+    private async Task SendLaterAsync(SocketSession session, string packet, TimeSpan delay)
+    {
+        try
+        {
+            await Task.Delay(delay, server.Options.Time, session.Closing.Token).ConfigureAwait(false);
+            session.Send(packet);
+        }
+        catch (OperationCanceledException)
+        {
+            // the connection went first
+        }
+    }
+
+    private bool IsPaused(out bool refuse)
+    {
+        lock (roomsLock)
+        {
+            refuse = refuseWhilePaused;
+            return server.Options.Time.GetUtcNow() < pausedUntil;
+        }
+    }
+
+    private List<SocketSession> SessionsOf(string? playerId)
+    {
+        lock (roomsLock)
+        {
+            return sessions.Where(s => playerId == null || s.PlayerId == playerId).ToList();
         }
     }
 

@@ -8,7 +8,8 @@ namespace Kessrun.LocalServer.Realtime;
 internal sealed class SocketSession
 {
     private readonly WebSocket socket;
-    private readonly Channel<string> outgoing = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    // a null packet asks the sender to close the WebSocket cleanly once what was queued before it has gone
+    private readonly Channel<string?> outgoing = Channel.CreateUnbounded<string?>(new UnboundedChannelOptions { SingleReader = true });
 
     public SocketSession(WebSocket socket, string sid)
     {
@@ -28,10 +29,20 @@ internal sealed class SocketSession
 
     public HashSet<string> Rooms { get; } = new();
 
+    /// <summary>How long each acknowledgement is held back before it goes out (a slow handler); zero sends at once.</summary>
+    public TimeSpan AckDelay { get; set; }
+
     /// <summary>Released once for every pong the client sends.</summary>
     public SemaphoreSlim Pongs { get; } = new(0);
 
     public void Send(string packet) => outgoing.Writer.TryWrite(packet);
+
+    /// <summary>Ends the connection with a WebSocket close handshake (no Engine.IO close packet) after the queued packets.</summary>
+    public void CloseCleanly()
+    {
+        Connected = false;
+        outgoing.Writer.TryWrite(null);
+    }
 
     public async Task RunSenderAsync()
     {
@@ -39,6 +50,11 @@ internal sealed class SocketSession
         {
             await foreach (var packet in outgoing.Reader.ReadAllAsync(Closing.Token).ConfigureAwait(false))
             {
+                if (packet == null)
+                {
+                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "closed by the server", Closing.Token).ConfigureAwait(false);
+                    return;
+                }
                 var bytes = Encoding.UTF8.GetBytes(packet);
                 await socket.SendAsync(bytes, WebSocketMessageType.Text, true, Closing.Token).ConfigureAwait(false);
             }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Kessrun.LocalServer.Api;
 using Kessrun.LocalServer.Faults;
 using Kessrun.LocalServer.Game;
+using Kessrun.LocalServer.Realtime;
 
 namespace Kessrun.LocalServer.Web;
 
@@ -75,6 +76,33 @@ internal static class AdminRoutes
             return Results.Json(new JsonObject { ["ok"] = true });
         });
 
+        // a ticket bought in the store, which the local server does not sell: for tests and demos of mission entry
+        admin.MapPost("/players/{playerId}/tickets", async (HttpContext ctx, string playerId) =>
+        {
+            var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
+            if (!read.Ok)
+            {
+                return read.Refusal;
+            }
+            var set = read.Body.Str("chapterSet");
+            if (set == null || ChapterSetCatalog.Find(set) == null)
+            {
+                return Results.BadRequest();
+            }
+            using (server.World.Write())
+            {
+                var account = server.World.FindAccount(playerId) ?? server.World.FindAccountByEmail(playerId);
+                if (account == null)
+                {
+                    return Results.NotFound();
+                }
+                var ticket = DemoSeed.Ticket(server.World, account.PlayerId, set);
+                ticket.IncludesMedal = read.Body.Bool("medal") == true;
+                server.SnapshotDirty = true;
+                return Results.Json(new JsonObject { ["ticketId"] = ticket.Id });
+            }
+        });
+
         admin.MapPost("/socket/emit", async (HttpContext ctx, CancellationToken aborted) =>
         {
             var read = await Envelope.ReadBodyAsync(ctx.Request).ConfigureAwait(false);
@@ -92,6 +120,8 @@ internal static class AdminRoutes
             server.Sockets.Emit(room, name, body?["payload"]?.DeepClone());
             return Results.Json(new JsonObject { ["ok"] = true });
         });
+
+        RealtimeAdminRoutes.Map(admin, server);
 
         admin.MapGet("/analytics", () => Results.Json(server.Analytics.ToJson()));
         admin.MapGet("/uploads", () => Results.Json(server.Uploads.ToJson()));

@@ -16,7 +16,6 @@ public static class GlobalScene
         ("ChatPanel", g => g.AddComponent<ChatView>()),
         ("Settings", g => g.AddComponent<SettingsModal>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
-        ("DeviceConnection", g => g.AddComponent<DeviceConnectionModal>()),
         ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
         ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
@@ -54,7 +53,7 @@ public static class GlobalScene
         globals.chatPanel = (ChatView)placed["ChatPanel"];
         globals.settingsModal = (SettingsModal)placed["Settings"];
         globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
-        globals.deviceConnectionModal = (DeviceConnectionModal)placed["DeviceConnection"];
+        globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
         globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
         globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];

@@ -2,7 +2,7 @@ using Kessrun.Engine.Core;
 
 namespace Kessrun;
 
-/// <summary>Builds the scene "MainMenu": the sign-in and dashboard controllers with their views.</summary>
+/// <summary>Builds the scene "MainMenu": the lobby backdrop, the sign-in and dashboard controllers with their views.</summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)
@@ -10,17 +10,27 @@ public static class MainMenuScene
         var root = new GameObject("MainMenu", scene);
         root.SetActive(false);
         root.AddComponent<StartupLoader>();
+        var backdrop = LobbyBackdrop.Build(root);
 
         var login = new GameObject("LoginController", root).AddComponent<LoginViewController>();
-        login.loginView = StandInView.Build(scene, "SignIn", "WELCOME, RUNNER", "Sign in", "You are signed out.",
-            "Sign in here to join your team on the road. The sign-in form is on its way.");
+        login.lobbyBoardController = backdrop;
+        login.loginView = LoginWidget.Build(scene);
+        login.registrationView = NewUserWidget.Build(scene);
+        login.registrationWizardView = RegistrationView.Build(scene);
         login.configSettingsUI = ConfigSettingsUI.Build(scene);
 
+        var views = new GameObject("DashboardViews", root);
+        T Later<T>(string name) where T : View, new() => new GameObject(name, views).AddComponent<T>();
         var dashboard = new GameObject("DashboardController", root).AddComponent<DashboardViewController>();
-        dashboard.homeView = StandInView.Build(scene, "Home", "HOME", "Your missions", "Welcome back",
-            "Your current mission, your team and your tickets will show here.", DescribePlayer);
+        dashboard.lobbyBoardController = backdrop;
+        dashboard.menuView = Later<DashboardMenuView>("DashboardMenu");
+        dashboard.walletInterface = Later<TicketWalletInterface>("TicketWallet");
+        dashboard.inviteCodeView = Later<InviteCodeWidget>("InviteCode");
+        dashboard.requiredInviteCodeView = Later<EnterInviteCodeView>("EnterInviteCode");
+        dashboard.missionListView = Later<ChallengeListModal>("MissionList");
+        dashboard.missionEntryView = MissionEntryView.Build(scene);
+        dashboard.lobbyView = LobbyView.Build(scene, dashboard.menuView, dashboard.walletInterface, Later<MissionSetupView>("MissionSetup"),
+            dashboard.inviteCodeView, Later<SendInvitesView>("SendInvites"));
         root.SetActive(true);
     }
-
-    static string DescribePlayer() => Globals.Data.GlobalPlayer?.name is { Length: > 0 } name ? "Welcome back, " + name : "Welcome back";
 }

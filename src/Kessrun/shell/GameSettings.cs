@@ -92,9 +92,10 @@ public sealed class GameSettings
         return settings;
     }
 
+    /// <summary>Writes the settings; before anything read them, it loads (or creates) the file first, so a save never writes nothing.</summary>
     public static void SaveSettings()
     {
-        var settings = S.current;
+        var settings = CurrentSettings;
         if (settings == null)
         {
             Log.Error("Can't save NULL game settings - look above for why default creation may have failed!");

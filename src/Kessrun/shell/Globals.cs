@@ -5,6 +5,7 @@ using System.Text;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Platform;
+using Kessrun.Engine.Storage;
 
 namespace Kessrun;
 
@@ -351,7 +352,14 @@ public sealed class Globals : Behaviour
         }
         else
         {
-            GameHost.Current.Prefs.SetString(AuthEndpoints.USER_ID_KEY, string.Empty);
+            // signed out before the client was made: the token it would load must go all the same
+            var host = GameHost.Current;
+            if (host.Services.Get<IProtectedStore>() is { } secrets)
+            {
+                AuthEndpoints.ClearStoredToken(secrets, host.Data);
+            }
+            host.Prefs.SetString(AuthEndpoints.USER_ID_KEY, string.Empty);
+            host.Prefs.Save();
         }
         Instance?.clearPushUser?.Invoke();
         var store = new Store();

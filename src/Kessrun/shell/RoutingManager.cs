@@ -299,7 +299,7 @@ public sealed class RoutingManager : Behaviour
                 invite = string.Empty;
             }
         }
-        Log.Info($"Deep link {DeepLinkParser.Mask(link.CanonicalAddress, KnownPathParts)}, invite {(invite.Length > 0 ? ApiPaths.Shown(invite) : "(none)")}");
+        Log.Info($"Deep link {DeepLinkParser.Mask(link.CanonicalAddress, KnownPathParts)}, invite {(invite.Length > 0 ? LogMasking.Shown(invite) : "(none)")}");
         if (!string.IsNullOrEmpty(link.CanonicalAddress))
         {
             if (initialized)

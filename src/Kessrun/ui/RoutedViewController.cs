@@ -14,12 +14,19 @@ public abstract class RoutedViewController : ViewController
     /// <summary>Whether this controller shows team selection and the team editor and so handles their events.</summary>
     protected virtual bool HostsTeamScreens => false;
 
+    /// <summary>The player joined a team from team selection: close it and fetch again.</summary>
+    protected virtual void OnTeamJoined()
+    {
+        SetTargetView(null, null);
+        Refresh();
+    }
+
     protected override void Awake()
     {
         base.Awake();
         if (HostsTeamScreens)
         {
-            teamEvents = new TeamScreenEvents(Globals.Instance, () => Refresh(), SetTargetView);
+            teamEvents = new TeamScreenEvents(Globals.Instance, OnTeamJoined, () => Refresh(), SetTargetView);
         }
     }
 

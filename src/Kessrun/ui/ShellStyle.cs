@@ -29,17 +29,18 @@ public static partial class ShellStyle
     public const float BUTTON_HEIGHT = 112f;
     public const float FIELD_RADIUS = 24f;
 
-    // draw order of the app-wide canvases: higher is on top
+    // draw order of the app-wide canvases: higher is on top; a failure must show (and take input) even over a
+    // loading screen that was left up, and the toast of a failed retry over the modal it belongs to
     public const int SCREEN_ORDER = 0;
     public const int SPLASH_ORDER = 500;
     public const int DEBUG_BANNER_ORDER = 600;
     public const int GATE_ORDER = 700;
     public const int DEVELOPER_PANEL_ORDER = 780;
     public const int SUPPORT_ORDER = 800;
-    public const int ERROR_MODAL_ORDER = 850;
-    public const int TOAST_ORDER = 900;
     public const int SPINNER_ORDER = 950;
     public const int LOADING_ORDER = 1000;
+    public const int ERROR_MODAL_ORDER = 1050;
+    public const int TOAST_ORDER = 1100;
 
     // type
     public static readonly TextStyle Display = new(112, Teal, UIFonts.BLACK);

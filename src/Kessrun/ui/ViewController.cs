@@ -167,7 +167,8 @@ public abstract class ViewController : View
         activeView = view;
         view.Closed += OnActiveViewClosed;
         view.Open();
-        StartOperation(WaitForActiveView(forget: false, null));
+        // what changed while the view was opening (a failure, new data) is acted on as soon as the opening ends
+        StartOperation(WaitForActiveView(forget: false, UpdateElements));
         PathChanged(GetCurrentPath());
         ScreenReporter(view.Title, view);
     }

@@ -67,4 +67,46 @@ public class MainThreadTests
         Assert.Equal(mainThread, resumedOn);
         Assert.True(resumedFrame >= 1);
     }
+
+    [Fact]
+    public void AnEmptyQueueMakesAWaiterWaitHoweverPostsAndDrainsInterleaved()
+    {
+        using var game = new HeadlessGame();
+        var queue = game.Host.MainThread;
+        var ran = 0;
+        var worker = new Thread(() =>
+        {
+            for (var i = 0; i < 20000; i++)
+            {
+                queue.Post(() => ran++);
+            }
+        });
+        worker.Start();
+        while (worker.IsAlive || queue.PendingCount > 0)
+        {
+            queue.Drain();
+        }
+        worker.Join();
+        queue.Drain();
+
+        Assert.Equal(20000, ran);
+        Assert.False(queue.WaitForWork(TimeSpan.FromMilliseconds(50)), "a drained queue still reported work");
+        queue.Post(() => ran++);
+        Assert.True(queue.WaitForWork(TimeSpan.Zero));
+    }
+
+    [Fact]
+    public void ANetworkWaitIsBoundedByItsWallClockBudgetNotByFrames()
+    {
+        using var game = new HeadlessGame();
+        var queue = game.Host.MainThread;
+        // work arrives every frame, as pings and answers do, so frames pass far faster than the budget
+        void Busy() => queue.Post(Busy);
+        queue.Post(Busy);
+        var start = game.Time.FrameCount;
+
+        Assert.True(game.StepUntil(() => game.Time.FrameCount - start >= 50, maxFrames: 10, waitForWork: TimeSpan.FromSeconds(30)));
+        Assert.False(game.StepUntil(() => false, TimeSpan.FromMilliseconds(100)));
+        Assert.False(game.StepUntil(() => false, maxFrames: 10));
+    }
 }

@@ -33,6 +33,7 @@ public sealed class ApiHarness : IDisposable
             Host = Game.Host,
             Secrets = Secrets,
             Transport = realTransport ? null : Handler,
+            Time = Time,
             Config = () => Config,
             Build = () => Build,
             OpenURL = url => Opened.Add(url),
@@ -41,6 +42,9 @@ public sealed class ApiHarness : IDisposable
     }
 
     public bool RealTransport { get; }
+
+    /// <summary>The clock of the request time-outs (set it in the <c>before</c> step); the system's when left unset.</summary>
+    public TimeProvider? Time { get; set; }
 
     public HeadlessGame Game { get; }
 

@@ -54,10 +54,30 @@ public sealed class EnvelopeTests
         Assert.Equal("201: made", response.meta.ToString());
     }
 
+    [Fact]
+    public void AValueThisBuildDoesNotKnowLeavesTheRestOfTheAnswerReadable()
+    {
+        var chat = API.ParseAPIResponse<List<ChatMessage>>(200, Encoding.UTF8.GetBytes(
+            """{"meta":{"httpCode":200,"message":"ok"},"data":[{"messageId":1,"type":"chat","content":"hi"},{"messageId":2,"type":"poll","content":"vote"}]}"""));
+        var dashboard = API.ParseAPIResponse<ViewEndpoints.DashboardData>(200, Encoding.UTF8.GetBytes(
+            """{"meta":{"httpCode":200,"message":"ok"},"data":{"playerId":"p1","globalPlayer":{"playerId":"p1","name":"Ann","character":{"gender":1,"bodyType":99}}}}"""));
+
+        Assert.False(chat.IsError);
+        Assert.Equal(new[] { (1, EChatMessageType.chat, "hi"), (2, EChatMessageType.chat, "vote") }, chat.data!.Select(m => (m.messageId, m.type, m.content!)));
+        Assert.False(dashboard.IsError);
+        Assert.Equal("p1", dashboard.data!.playerId);
+        var character = dashboard.data.globalPlayer!.character!;
+        Assert.Equal((CharacterGender.female, default(CharacterBodyType)), (character.gender, character.bodyType));
+    }
+
     [Theory]
     [InlineData(200, """{"token_type":"Bearer","expires_in":60,"access_token":"a","refresh_token":"r"}""", 200, "Request succeeded!")]
     [InlineData(403, """{"error":"invalid_grant"}""", 403, READ)]
     [InlineData(200, "{\"access_token\":", 99, READ)]
+    [InlineData(200, """{"token_type":"Bearer","expires_in":60,"refresh_token":"r"}""", 99, READ)]
+    [InlineData(200, """{"access_token":""}""", 99, READ)]
+    [InlineData(200, """{"error":"none"}""", 99, READ)]
+    [InlineData(200, "null", 99, READ)]
     [InlineData(500, "<html/>", 500, READ)]
     public void TokenAnswersAreReadWithoutAnEnvelope(int status, string body, int code, string message)
     {
@@ -122,6 +142,39 @@ public sealed class EnvelopeTests
         Assert.True(log.ContainsText("\"name\":\"Red\""));
         Assert.False(log.ContainsText("opensesame"));
         Assert.False(log.ContainsText("\"tok\""));
+    }
+
+    [Fact]
+    public void UnreadableBodiesLeaveOutEverySensitiveFieldAndKeepTheRest()
+    {
+        var fields = LogMasking.SENSITIVE_FIELDS.Select((name, i) => $"\"{name}\":\"value-{i:00}\"");
+        var body = "{\"data\":{" + string.Join(",", fields) + ",\"codes\":[\"CODE-A\",\"CODE-B\"],\"couponId\":12,\"inviteId\":977113,"
+            + "\"medalShippingAddress\":{\"first_name\":\"Ann\",\"address_1\":\"1 Road\"},\"teamId\":\"t-7\"";
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        API.ParseAPIResponse(200, Encoding.UTF8.GetBytes(body));
+
+        var text = string.Join("\n", log.Entries.Select(e => e.Message));
+        Assert.DoesNotContain("value-", text);
+        foreach (var secret in new[] { "CODE-A", "CODE-B", "977113", "Ann", "1 Road" })
+        {
+            Assert.DoesNotContain(secret, text);
+        }
+        Assert.Contains("\"teamId\":\"t-7\"", text);
+        Assert.Contains("\"couponId\":12", text);
+    }
+
+    [Theory]
+    [InlineData("tickets/TK4F9A2B/createMission", "tickets/TK***/createMission")]
+    [InlineData("tickets/TK4F9A2B/claim", "tickets/TK***/claim")]
+    [InlineData("invites/K7QX2M/join", "invites/K7***/join")]
+    [InlineData("dashboard/invite/K7QX2M", "dashboard/invite/K7***")]
+    [InlineData("invite/K7%2FX", "invite/K7***")]
+    [InlineData("challenge/c1/invites", "challenge/c1/invites")]
+    [InlineData("tickets", "tickets")]
+    [InlineData("challenges/c1/chat/messages?channels=TEAM&count=5", "challenges/c1/chat/messages?channels=TEAM&count=5")]
+    public void PathsAreLoggedWithEveryCodeShortened(string path, string logged)
+    {
+        Assert.Equal(logged, LogMasking.Path(path));
     }
 
     [Fact]

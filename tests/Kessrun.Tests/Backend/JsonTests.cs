@@ -44,9 +44,48 @@ public class JsonTests
     }
 
     [Theory]
-    [InlineData("""{"gender":9}""")]
-    [InlineData("""{"gender":"robot"}""")]
-    [InlineData("""{"gender":"male,nonBinary"}""")]
+    [InlineData("""{"gender":9,"name":"kept"}""", "[1,9]", "9")]
+    [InlineData("""{"gender":"robot","name":"kept"}""", """[1,"robot"]""", "\"robot\"")]
+    [InlineData("""{"name":"kept","gender":"male,nonBinary"}""", """[1,"male,nonBinary"]""", "\"male,nonBinary\"")]
+    public void AnUnknownEnumerationValueReadsAsTheDefaultWithOneWarning(string record, string list, string shown)
+    {
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        var sample = Json.Deserialize<Sample>(record)!;
+        var listed = Json.Deserialize<List<CharacterGender>>(list)!;
+
+        // a member keeps its own default, an entry of a list takes the enumeration's zero
+        Assert.Equal(("kept", CharacterGender.nonBinary), (sample.name, sample.gender));
+        Assert.Equal(new[] { CharacterGender.female, CharacterGender.male }, listed);
+        Assert.Equal(2, log.Entries.Count(e => e.Level == Kessrun.Engine.Diagnostics.ELogLevel.Warning
+            && e.Message.Contains("Unknown CharacterGender value " + shown, StringComparison.Ordinal)));
+    }
+
+    sealed class Holder
+    {
+        public int? startsSet = 5;
+        public long? startsEmpty = null;
+        public float amount = -1f;
+        public int zero = 0;
+        public double ratio = 0;
+        public bool flag = false;
+        public CharacterBodyType body = default;
+        public Dictionary<string, Sample> byId = new();
+        public GameSettings settings = new();
+    }
+
+    [Fact]
+    public void NullsKeepDefaultsOfNullableMembersDictionaryEntriesAndMembersWithTheirOwnConverter()
+    {
+        var holder = Json.Deserialize<Holder>("""{"startsSet":null,"startsEmpty":null,"amount":null,"zero":"12","ratio":"NaN","flag":null,"body":null,"byId":{"a":{"count":1},"b":null},"settings":{"language":null,"bVibration":null,"soundVolume":"0.5"}}""")!;
+
+        Assert.Equal((5, (long?)null, -1f), (holder.startsSet, holder.startsEmpty, holder.amount));
+        Assert.Equal((12, double.NaN, false, default(CharacterBodyType)), (holder.zero, holder.ratio, holder.flag, holder.body));
+        Assert.Contains("\"ratio\":\"NaN\"", Json.Serialize(holder));
+        Assert.Equal(new[] { "a" }, holder.byId.Keys);
+        Assert.Equal((ESystemLanguage.Unknown, true, 0.5f), (holder.settings.language, holder.settings.bVibration, holder.settings.soundVolume));
+    }
+
+    [Theory]
     [InlineData("""{"count":""")]
     [InlineData("""not json""")]
     public void UnreadableTextIsAReadErrorNotACrash(string json)

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using System.Net;
 using System.Net.Http;
 using System.Text.Json.Nodes;
@@ -172,6 +173,50 @@ public sealed class PipelineTests
     }
 
     [Theory]
+    [InlineData(15, 15, 200, 2)]
+    [InlineData(5, 21, 14, 2)]
+    [InlineData(21, 0, 401, 1)]
+    public void ARenewalAndItsResendEachHaveTheirOwnTimeOut(int renewalSeconds, int resendSeconds, int code, int gameRequests)
+    {
+        var clock = new FakeTimeProvider();
+        var renewal = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var resend = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var harness = new ApiHarness(before: h => h.Time = clock);
+        harness.Api.Auth.SetToken(new AccessToken("Bearer", 3600, "old", "refresh-1"));
+        harness.Handler.ReplyAsync = async (r, cancel) =>
+        {
+            if (r.Uri.Host == "auth.test")
+            {
+                await renewal.Task.WaitAsync(cancel);
+                return RecordingHandler.Token("new", "refresh-2");
+            }
+            if (r.Authorization == "Bearer new")
+            {
+                await resend.Task.WaitAsync(cancel);
+                return RecordingHandler.Envelope(200, "{\"teamId\":\"t9\"}");
+            }
+            return RecordingHandler.Envelope(401);
+        };
+        Response? answer = null;
+        harness.Api.Actions.CreateTeam("c1", "Red", r => answer = r);
+
+        Assert.True(harness.StepUntil(() => TokenRequests(harness) == 1));
+        clock.Advance(TimeSpan.FromSeconds(renewalSeconds));
+        renewal.TrySetResult();
+        if (gameRequests == 2)
+        {
+            Assert.True(harness.StepUntil(() => harness.Handler.Requests.Any(r => r.Authorization == "Bearer new")));
+            clock.Advance(TimeSpan.FromSeconds(resendSeconds));
+            resend.TrySetResult();
+        }
+        Assert.True(harness.StepUntil(() => answer != null));
+
+        Assert.Equal(code, answer!.meta.httpCode);
+        // the call is a POST: a time-out is never followed by another attempt
+        Assert.Equal(gameRequests, harness.Handler.Requests.Count(r => r.Uri.Host == "game.test"));
+    }
+
+    [Theory]
     [InlineData(400, true, "You don't have credentials to refresh.")]
     [InlineData(403, true, "Your stored authentication was invalid.")]
     [InlineData(401, true, null)]
@@ -190,7 +235,8 @@ public sealed class PipelineTests
         harness.Api.Auth.Refresh(r => renewal = r);
         Assert.True(harness.StepUntil(() => renewal != null));
 
-        Assert.Equal(authStatus != 200, renewal!.IsError);
+        // an answer without a token is no renewal either, whatever its status
+        Assert.True(renewal!.IsError);
         Assert.Equal(!cleared, harness.Api.Auth.HasToken);
         Assert.Equal(!cleared, harness.Secrets.Values.ContainsKey(AuthEndpoints.TOKEN_KEY));
         if (message != null)
@@ -220,9 +266,10 @@ public sealed class PipelineTests
         harness.Call<Response>(done => harness.Api.Views.GetDashboard(done));
         harness.Call<Response>(done => harness.Api.Auth.Login("dana@x.test", "hunter2", done));
         harness.Call<Response>(done => harness.Api.Actions.JoinMission("SECRETINVITE", done));
+        harness.Call<Response>(done => harness.Api.Actions.CreateMission("SECRETTICKET", "Run", true, "2026-12-30T00:00:00+0000", done));
 
         var text = string.Join("\n", log.Entries.Select(e => e.Message));
-        foreach (var secret in new[] { "old", "new\"", "Bearer", "refresh-1", "refresh-2", "hunter2", "SECRETINVITE", "client-secret" })
+        foreach (var secret in new[] { "old", "new\"", "Bearer", "refresh-1", "refresh-2", "hunter2", "SECRETINVITE", "SECRETTICKET", "client-secret" })
         {
             Assert.DoesNotContain(secret, text);
         }

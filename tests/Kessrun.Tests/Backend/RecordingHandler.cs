@@ -23,6 +23,9 @@ public sealed class RecordingHandler : HttpMessageHandler
 
     public Func<RecordedRequest, HttpResponseMessage> Reply { get; set; } = _ => Envelope(200);
 
+    /// <summary>A reply that may take its time; it is given the request's cancellation. Used instead of <see cref="Reply"/> when set.</summary>
+    public Func<RecordedRequest, CancellationToken, Task<HttpResponseMessage>>? ReplyAsync { get; set; }
+
     public IReadOnlyList<RecordedRequest> Requests
     {
         get
@@ -59,7 +62,7 @@ public sealed class RecordingHandler : HttpMessageHandler
         {
             requests.Add(recorded);
         }
-        var answer = Reply(recorded);
+        var answer = ReplyAsync != null ? await ReplyAsync(recorded, cancellationToken) : Reply(recorded);
         answer.RequestMessage = request;
         return answer;
     }

@@ -1,3 +1,4 @@
+using Kessrun.Engine.Diagnostics;
 using System.Text.Json.Nodes;
 
 namespace Kessrun.Tests.Backend;
@@ -167,27 +168,34 @@ public sealed class RequestTableTests
     }
 
     [Theory]
-    [InlineData("join")]
-    [InlineData("claim")]
-    [InlineData("invite")]
-    [InlineData("dashboard")]
-    public void ATypedCodeOutsideItsAlphabetIsRefusedBeforeSending(string operation)
+    [InlineData("join", "POST invites/AB***/join", "Something went wrong when trying to join this mission. Please try again.")]
+    [InlineData("claim", "POST tickets/AB***/claim", "Ticket codes contain only letters and numbers.")]
+    [InlineData("invite", "GET invite/AB***", "Invite codes contain only letters and numbers.")]
+    [InlineData("dashboard", "GET dashboard/invite/AB***", "Invite codes contain only letters and numbers.")]
+    public void ATypedCodeOutsideItsAlphabetIsRefusedBeforeSendingAsAServerRefusalWouldBe(string operation, string logged, string message)
     {
+        using var log = LogCapture.Start();
         using var harness = new ApiHarness();
         const string BAD = "AB/../x";
-        var answer = harness.Call<Response>(done =>
+        Response? answer = null;
+        switch (operation)
         {
-            switch (operation)
-            {
-                case "join": harness.Api.Actions.JoinMission(BAD, null, done); break;
-                case "claim": harness.Api.Actions.ClaimTicket(BAD, done); break;
-                case "invite": harness.Api.Views.GetInvite(BAD, done); break;
-                default: harness.Api.Views.GetDashboardForInvite(BAD, done); break;
-            }
-        });
+            case "join": harness.Api.Actions.JoinMission(BAD, null, r => answer = r); break;
+            case "claim": harness.Api.Actions.ClaimTicket(BAD, r => answer = r); break;
+            case "invite": harness.Api.Views.GetInvite(BAD, r => answer = r); break;
+            default: harness.Api.Views.GetDashboardForInvite(BAD, r => answer = r); break;
+        }
+        // counted from the start, like every call, so the request spinner shows the same way
+        Assert.Equal(1, harness.Api.RunningRequests);
+        Assert.True(harness.StepUntil(() => answer != null));
+
         Assert.Equal(0, harness.Handler.Count);
-        Assert.True(answer.IsError);
-        Assert.Contains("only letters and numbers", answer.meta.message);
+        Assert.Equal(0, harness.Api.RunningRequests);
+        Assert.True(answer!.IsError);
+        Assert.Equal(400, answer.meta.httpCode);
+        Assert.StartsWith(message, answer.meta.message);
+        Assert.True(log.Contains(ELogLevel.Error, "Request Errored: " + logged));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("../x", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -122,7 +122,7 @@ public class StoredStateTests
     [InlineData("null")]
     [InlineData("""{"localPath":5}""")]
     [InlineData("""{"lastLeaderboard":"yesterday"}""")]
-    public void UnreadableRecordIsLoggedAndReplacedByAFreshState(string stored)
+    public void UnreadableRecordIsLoggedAndReplacedByAFreshStateWithoutTheVersionSteps(string stored)
     {
         using var log = LogCapture.Start();
         var prefs = new KeyValueStore();
@@ -131,9 +131,15 @@ public class StoredStateTests
         store.Load();
 
         Assert.True(log.Contains(ELogLevel.Error, "Error while loading data"));
-        Assert.Equal(("", "2.0.0", "2.0.0"), (store.CurrentChallengeId, store.LastVersion, store.CurrentVersion));
+        // the versions stay empty, so the update notes show as they do after a first install
+        Assert.Equal(("", "", ""), (store.CurrentChallengeId, store.LastVersion, store.CurrentVersion));
         var replaced = Json.Deserialize<Store.SerializedData>(prefs.GetString(Store.PERSISTENT_DATA_KEY))!;
-        Assert.Equal(("2.0.0", T1.ToUnixTimeSeconds()), (replaced.currentVersion, replaced.versionFirstOpenedTime));
+        Assert.Equal(("", T1.ToUnixTimeSeconds()), (replaced.currentVersion, replaced.versionFirstOpenedTime));
+
+        // the next start moves the bookkeeping on from there
+        var next = Fresh(prefs, "2.0.0", T1);
+        next.Load();
+        Assert.Equal(("2.0.0", "2.0.0"), (next.LastVersion, next.CurrentVersion));
     }
 
     [Fact]

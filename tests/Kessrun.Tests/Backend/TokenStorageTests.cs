@@ -130,6 +130,21 @@ public sealed class TokenStorageTests : IDisposable
         Assert.Equal("earlier@x.test", harness.Api.Auth.Username);
     }
 
+    [Fact]
+    public void ATokenAnswerWithoutATokenIsAFailedSignIn()
+    {
+        using var log = LogCapture.Start();
+        using var harness = new ApiHarness(before: h => h.Prefs.SetString(AuthEndpoints.USER_ID_KEY, "earlier@x.test"));
+        harness.Handler.Reply = _ => RecordingHandler.Json(HttpStatusCode.OK, """{"token_type":"Bearer","expires_in":3600}""");
+        var answer = harness.Call<Response>(done => harness.Api.Auth.Login("dana@x.test", "right", done));
+
+        Assert.True(answer.IsError);
+        Assert.Equal((99, "The answer holds no access token."), (answer.meta.httpCode, answer.meta.technicalMessage));
+        Assert.False(harness.Api.Auth.HasToken);
+        Assert.Equal("earlier@x.test", harness.Api.Auth.Username);
+        Assert.True(log.Contains(ELogLevel.Error, "Request Errored: POST oauth2/token"));
+    }
+
     [Theory]
     [InlineData("""{"sub":"7"}""", null)]
     [InlineData("""{"email":42}""", "")]

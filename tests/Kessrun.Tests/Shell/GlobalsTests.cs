@@ -77,6 +77,35 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
+    public void LogoutBeforeTheClientExistsStillClearsTheStoredToken()
+    {
+        var data = new TempDataFolder();
+        try
+        {
+            using var withData = new HeadlessGame(data: data.Folder);
+            var secrets = new MemoryProtectedStore();
+            secrets.Write(AuthEndpoints.TOKEN_KEY, "{\"access_token\":\"left-behind\"}");
+            withData.Host.Services.Register<IProtectedStore>(secrets);
+            File.WriteAllText(Path.Combine(data.Root, AuthEndpoints.fileSavePath.TrimStart('/')), "legacy");
+            withData.Host.Prefs.SetString(AuthEndpoints.USER_ID_KEY, "player@example.com");
+            new GameObject("Globals").AddComponent<Globals>();
+            Assert.Null(Globals.API);
+
+            Globals.Logout();
+
+            Assert.False(secrets.TryRead(AuthEndpoints.TOKEN_KEY, out _));
+            Assert.False(File.Exists(Path.Combine(data.Root, AuthEndpoints.fileSavePath.TrimStart('/'))));
+            Assert.Equal(string.Empty, withData.Host.Prefs.GetString(AuthEndpoints.USER_ID_KEY));
+            // the client made later finds nothing to sign in with
+            Assert.False(new API(new ApiContext { Host = withData.Host, Secrets = secrets }).Auth.HasToken);
+        }
+        finally
+        {
+            data.Dispose();
+        }
+    }
+
+    [Fact]
     public void InitCreatesTheClientThenWaitsForEveryParallelLoadAndRaisesInitializedOnce()
     {
         var globals = new GameObject("Globals").AddComponent<Globals>();

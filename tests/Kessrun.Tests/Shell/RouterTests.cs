@@ -29,6 +29,8 @@ public sealed class RouterTests : IDisposable
         router.deepLinks = links;
         router.updateDashboardData = done => done(new Response());
         root.SetActive(true);
+        // the dashboard shows its views only to a player whose account the dashboard data has named
+        Globals.Data.LocalUser = new User();
 
         login = Controller<LoginViewController>("Login", c => c.loginView = FakeViews.Make<FakeView>("SignIn"));
         dashboard = Controller<DashboardViewController>("Dashboard", c => c.homeView = FakeViews.Make<FakeView>("Home"));

@@ -51,6 +51,39 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(ESystemLanguage.French, read.language);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SavingBeforeAnythingReadTheSettingsLoadsOrCreatesThemFirst(bool fileExists)
+    {
+        if (fileExists)
+        {
+            File.WriteAllText(FilePath, "{\"soundVolume\":0.4,\"bVibration\":false}");
+        }
+        using var log = LogCapture.Start();
+
+        GameSettings.SaveSettings();
+
+        Assert.False(log.Contains(ELogLevel.Error, "Can't save NULL game settings"));
+        var written = JsonDocument.Parse(File.ReadAllText(FilePath)).RootElement;
+        Assert.Equal(fileExists ? 0.4f : 1f, written.GetProperty("soundVolume").GetSingle());
+        Assert.Equal(!fileExists, written.GetProperty("bVibration").GetBoolean());
+        Assert.Equal(fileExists ? 0.4f : 1f, GameSettings.AppliedVolume);
+    }
+
+    [Fact]
+    public void GlobalsLoadTheStoredStateAndTheSettingsFileWhenTheyComeAlive()
+    {
+        File.WriteAllText(FilePath, "{\"soundVolume\":0.3}");
+        game.Host.Prefs.SetString(Store.PERSISTENT_DATA_KEY, "{\"localPath\":\"/game/map\",\"lastChallengeId\":\"c9\"}");
+
+        new GameObject("Globals").AddComponent<Globals>();
+
+        Assert.Equal(new[] { "game", "map" }, Globals.Data.LinkPath);
+        Assert.Equal("c9", Globals.Data.CurrentChallengeId);
+        Assert.Equal(0.3f, GameSettings.AppliedVolume);
+    }
+
     [Fact]
     public void MembersMissingInTheFileKeepTheDefaults()
     {

@@ -12,8 +12,6 @@ namespace Kessrun.Tests.Shell;
 [Collection(nameof(ConfigVarsTests))]
 public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposable
 {
-    static readonly TimeSpan NETWORK_BUDGET = TimeSpan.FromSeconds(60);
-
     readonly LocalServerFixture server;
     readonly List<IDisposable> owned = new();
 
@@ -28,87 +26,8 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
         ConfigVars.ResetForTests();
     }
 
-    sealed class Run
-    {
-        public required HeadlessGame Game;
-        public required RecordingAnalyticsSink Analytics;
-        public required RecordingUrlOpener Opener;
-        public required LogCapture Log;
-
-        public StartupController? Controller => Game.Host.Scenes.FindObjectOfType<StartupController>();
-
-        public RoutingManager? Router => Globals.Instance?.Router;
-
-        /// <summary>
-        /// Steps frames until the condition holds, within a wall-clock budget. An idle frame waits up to 20 ms for
-        /// work (a network answer), so engine time never runs ahead of the wall clock while the server is asked.
-        /// </summary>
-        public bool StepUntil(Func<bool> condition)
-        {
-            var deadline = DateTime.UtcNow + NETWORK_BUDGET;
-            while (DateTime.UtcNow < deadline)
-            {
-                if (condition())
-                {
-                    return true;
-                }
-                Game.Step();
-                if (condition())
-                {
-                    return true;
-                }
-                Game.Host.MainThread.WaitForWork(TimeSpan.FromMilliseconds(20));
-            }
-            return condition();
-        }
-
-        public int LineOf(string fragment)
-        {
-            var entries = Log.Entries;
-            for (var i = 0; i < entries.Count; i++)
-            {
-                if (entries[i].Message.Contains(fragment, StringComparison.Ordinal))
-                {
-                    return i;
-                }
-            }
-            return -1;
-        }
-    }
-
-    Run Start(DataFolder data, bool analyticsReady = true, IRemoteConfigClient? remote = null, string? origin = null, bool keepSecrets = false)
-    {
-        origin ??= server.Origin;
-        ConfigVars.ResetForTests();
-        var log = LogCapture.Start();
-        owned.Add(log);
-        var game = new HeadlessGame(data: data);
-        owned.Add(game);
-        var host = game.Host;
-        var analytics = new RecordingAnalyticsSink();
-        if (analyticsReady)
-        {
-            analytics.Ready.SetResult(true);
-        }
-        var opener = new RecordingUrlOpener();
-        host.Services.Register(new BuiltInContent(LocalServerFixture.RepositoryContent()));
-        host.Services.Register(new StartupSettings { SkipSplash = true });
-        host.Services.Register(new ContentCatalog(host));
-        host.Services.Register<IAnalyticsSink>(analytics);
-        host.Services.Register(remote ?? new HttpRemoteConfigClient(new Uri(origin + "/remote-config"), host.MainThread));
-        host.Services.Register<IDeepLinkService>(new RecordingDeepLinkService());
-        host.Services.Register<IPushNotifications>(new RecordingPushNotifications());
-        host.Services.Register<IProtectedStore>(keepSecrets ? new FileProtectedStore(data) : new MemoryProtectedStore());
-        host.Services.Register<IUrlOpener>(opener);
-        ConfigVars.Init(BuildConfigLoader.Load(LocalServerFixture.RepositoryContent()), host.App, host.Prefs);
-        ConfigVars.OverrideServerAddresses(origin, origin);
-        host.Scenes.Register(LevelManager.StartScene, StartupScene.Build);
-        host.Scenes.Register(LevelManager.GlobalScene, GlobalScene.Build);
-        host.Scenes.Register(LevelManager.MenuScene, MainMenuScene.Build);
-        host.Scenes.Register(LevelManager.MainScene, MainScene.Build);
-        host.Scenes.LoadScene(LevelManager.StartScene);
-        return new Run { Game = game, Analytics = analytics, Opener = opener, Log = log };
-    }
+    AppRun Start(DataFolder data, bool analyticsReady = true, IRemoteConfigClient? remote = null, string? origin = null, bool keepSecrets = false) =>
+        AppRun.Start(owned, origin ?? server.Origin, data, analyticsReady, remote, keepSecrets);
 
     TempDataFolder NewDataFolder()
     {
@@ -138,7 +57,7 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
         Assert.Equal(typeof(LoginViewController), run.Router!.CurrentViewController);
         // the local server ends maintenance, so sign-in shows rather than the maintenance view
         var login = run.Game.Host.Scenes.FindObjectOfType<LoginViewController>()!;
-        Assert.IsType<StandInView>(login.ActiveView);
+        Assert.IsType<LoginWidget>(login.ActiveView);
         Assert.Null(run.Game.Host.Scenes.GetSceneByName(LevelManager.StartScene));
         Assert.Contains(run.Analytics.Events, e => e.Name == IAnalyticsSink.SCREEN_VIEW);
 
@@ -279,7 +198,7 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
 
         maintenance.OnCheckUpdates();
 
-        Assert.True(run.StepUntil(() => login.ActiveView is StandInView && run.Router!.IsSettled));
+        Assert.True(run.StepUntil(() => login.ActiveView is LoginWidget && run.Router!.IsSettled));
         Assert.False(RemoteConfig.MaintenanceMode);
     }
 

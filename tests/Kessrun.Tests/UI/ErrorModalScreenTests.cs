@@ -71,6 +71,21 @@ public sealed class ErrorModalScreenTests : ScreenTest
         Assert.False(modal.ownCanvas!.Enabled);
     }
 
+    [Fact]
+    public void TheErrorModalStaysAboveALoadingScreenThatWasLeftUp()
+    {
+        var loading = globals.streamingManager!;
+        loading.SetLoading(true, this);
+        Assert.True(Game.StepUntil(() => loading.loadingScreenWidget!.IsOpen && !loading.loadingScreenWidget.IsAnimating, 120));
+        Globals.SetError(new ErrorData { Key = "dashboard", Metadata = new Response.Metadata(503, "Down", "t"), Action = ErrorAction.DISMISS });
+        OpenModal();
+
+        UITestDriver.Click(Game, globals.serviceErrorModal!.primaryActionButton!.Button!);
+
+        Assert.False(Globals.HasError);
+        Assert.True(loading.loadingScreenWidget!.IsOpen);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]

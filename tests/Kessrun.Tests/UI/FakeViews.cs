@@ -29,7 +29,12 @@ public sealed class FakeController : ViewController
     public View? Desired;
     public bool UseTarget;
 
+    /// <summary>The sub-path reported for the active view.</summary>
+    public Func<View?, string> PathOf = _ => string.Empty;
+
     protected override View? GetActiveView() => UseTarget && targetView != null ? targetView : Desired;
+
+    public override string GetCurrentPath() => PathOf(activeView);
 
     public void ShowTarget(View view, View? parent)
     {

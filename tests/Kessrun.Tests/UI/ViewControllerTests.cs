@@ -27,6 +27,16 @@ public sealed class ViewControllerTests : IDisposable
 
     readonly List<View> watched = new();
 
+    /// <summary>The global services with a drawn-less error modal, re-routing to this controller as the router would.</summary>
+    Globals GlobalsWithErrorModal()
+    {
+        var globals = new GameObject("Globals").AddComponent<Globals>();
+        globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");
+        watched.Add(globals.serviceErrorModal);
+        globals.reRoute = _ => controller.UpdateElements();
+        return globals;
+    }
+
     // every view and the controller at rest (not in an opening or closing animation)
     void Settle() => Assert.True(game.StepUntil(() => !a.IsAnimating && !b.IsAnimating && !c.IsAnimating && !controller.IsAnimating && watched.All(v => !v.IsAnimating), 200));
 
@@ -70,7 +80,7 @@ public sealed class ViewControllerTests : IDisposable
     }
 
     [Fact]
-    public void AChangeWhileTheViewIsOpeningWaitsForTheNextRedrawAfterTheOpening()
+    public void AChangeWhileTheViewIsOpeningWaitsForTheOpeningAndIsShownWhenItEnds()
     {
         controller.Desired = a;
         controller.Open();
@@ -78,14 +88,119 @@ public sealed class ViewControllerTests : IDisposable
         controller.Desired = b;
         controller.UpdateElements();
         Assert.True(a.IsOpen);
-        Settle();
-        Assert.True(a.IsOpen);
+        Assert.True(a.IsAnimating);
         Assert.False(b.IsOpen);
 
-        controller.UpdateElements();
+        // no further redraw: the end of the opening chooses again
         Settle();
         Assert.True(b.IsOpen);
         Assert.False(a.IsOpen);
+        Assert.Equal(new[] { "A", "B" }, opened);
+    }
+
+    [Fact]
+    public void AFailureThatArrivesWhileAViewOpensIsShownWhenTheOpeningEnds()
+    {
+        var globals = GlobalsWithErrorModal();
+        controller.Desired = a;
+        controller.Open();
+        game.Step(2);
+
+        Globals.CreateResponseHandler("dashboard", ErrorAction.LOGOUT, null)(Fail(503));
+        Assert.True(a.IsOpen);
+        Settle();
+
+        Assert.Same(globals.serviceErrorModal, controller.ActiveView);
+        Assert.True(globals.serviceErrorModal!.IsOpen);
+        Assert.False(a.IsOpen);
+    }
+
+    [Fact]
+    public void EachViewThatBecomesActiveReportsItsPathAndItsScreen()
+    {
+        var paths = new List<string>();
+        var screens = new List<(string, View)>();
+        controller.PathChanged += paths.Add;
+        ViewController.ScreenReporter = (title, view) => screens.Add((title, view));
+        controller.PathOf = v => v == a ? "alpha" : v == b ? "beta" : "";
+        controller.Desired = a;
+        controller.Open();
+        Settle();
+        controller.Desired = b;
+        controller.UpdateElements();
+        Settle();
+
+        Assert.Equal(new[] { "alpha", "beta" }, paths);
+        Assert.Equal(new (string, View)[] { ("A", a), ("B", b) }, screens);
+    }
+
+    [Fact]
+    public void ClosingTheControllerWhileItsViewOpensStopsTheOpeningAndOpensNothingAfter()
+    {
+        controller.Desired = a;
+        controller.Open();
+        game.Step(2);
+        Assert.True(a.IsAnimating);
+
+        controller.Close();
+        Settle();
+        game.Step(10);
+
+        Assert.False(a.IsOpen);
+        Assert.Null(controller.ActiveView);
+        Assert.False(controller.IsOpen);
+        Assert.Equal(new[] { "A" }, opened);
+    }
+
+    [Fact]
+    public void AViewTheControllerLetGoNoLongerReachesItWhenItCloses()
+    {
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        controller.Desired = a;
+        controller.Open();
+        Settle();
+        controller.Desired = b;
+        controller.UpdateElements();
+        Settle();
+
+        // someone else opens and closes the view the controller swapped away from
+        a.Open();
+        Settle();
+        a.Close();
+        Settle();
+
+        Assert.Equal(new[] { "Active view A closed" }, log.Entries.Select(e => e.Message).Where(m => m.StartsWith("Active view", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "A", "B", "A" }, opened);
+        Assert.Same(b, controller.ActiveView);
+        Assert.True(b.IsOpen);
+        Assert.False(controller.IsAnimating);
+    }
+
+    [Fact]
+    public void AChainOfThreeTargetsGoesBackOneLevelAtEachClose()
+    {
+        var d = FakeViews.Make<FakeView>("D");
+        watched.Add(d);
+        d.Opened += () => opened.Add("D");
+        controller.Desired = d;
+        controller.Open();
+        Settle();
+        controller.ShowTarget(a, null);
+        Settle();
+        controller.ShowTarget(b, a);
+        Settle();
+        controller.ShowTarget(c, b);
+        Settle();
+
+        foreach (var (closing, next) in new[] { (c, (View)b), (b, a), (a, d) })
+        {
+            closing.OnCloseClicked();
+            Settle();
+            Assert.Same(next, controller.ActiveView);
+            Assert.True(next.IsOpen);
+        }
+        Assert.Null(controller.TargetView);
+        Assert.Equal(new[] { "D", "A", "B", "C", "B", "A", "D" }, opened);
     }
 
     [Fact]
@@ -156,10 +271,7 @@ public sealed class ViewControllerTests : IDisposable
     [Fact]
     public void AnActiveErrorPutsTheErrorModalAheadOfEveryViewUntilItIsResolved()
     {
-        var globals = new GameObject("Globals").AddComponent<Globals>();
-        globals.serviceErrorModal = FakeViews.Make<ErrorModal>("ErrorModal");
-        watched.Add(globals.serviceErrorModal);
-        globals.reRoute = _ => controller.UpdateElements();
+        var globals = GlobalsWithErrorModal();
         var paths = new List<string>();
         controller.PathChanged += paths.Add;
         controller.Open();
@@ -168,7 +280,7 @@ public sealed class ViewControllerTests : IDisposable
         Globals.CreateResponseHandler("dashboard", ErrorAction.LOGOUT, null)(Fail(500));
         Assert.Same(globals.serviceErrorModal, controller.ActiveView);
         Settle();
-        Assert.True(globals.serviceErrorModal.IsOpen);
+        Assert.True(globals.serviceErrorModal!.IsOpen);
         Assert.False(controller.IsAnimating);
 
         controller.Desired = a;

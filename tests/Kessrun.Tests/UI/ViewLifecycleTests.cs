@@ -59,6 +59,33 @@ public sealed class ViewLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ACloseStopsTheRunningOpeningAndLeavesNoRoutineBehind()
+    {
+        var view = FakeViews.Make<FakeView>("A");
+        view.ownCanvas = view.GameObject.AddComponent<Canvas>();
+        game.Step();
+        var routines = game.Host.Routines.Count;
+        view.Open();
+        game.Step(3);
+
+        var closing = view.Close()!;
+        var frames = 0;
+        while (view.IsAnimating && frames++ < 120)
+        {
+            game.Step();
+            // the opening's end must never cut the closing short
+            Assert.True(!view.IsAnimating || closing.IsRunning);
+        }
+
+        game.Step(5);
+        Assert.False(closing.IsRunning);
+        Assert.False(view.ownCanvas.Enabled);
+        Assert.True(view.animation!.animator!.IsInState(ViewAnimation.CLOSED_STATE));
+        // the stopped opening is gone, not left waiting for a state that never comes
+        Assert.Equal(routines, game.Host.Routines.Count);
+    }
+
+    [Fact]
     public void AReversedAnimationGoesBackFromWhereItStoodWithoutAJump()
     {
         var node = new GameObject("Fading");

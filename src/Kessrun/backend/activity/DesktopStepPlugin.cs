@@ -150,11 +150,12 @@ public sealed class DesktopStepPlugin : IDisposable
                 code = ReadEnvelopeCode(body) ?? status;
             }
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // whatever the transport throws, the upload has ended: it must not stay pending
             status = 0;
             code = 0;
-            failure = e.Message;
+            failure = e is HttpRequestException or TaskCanceledException or IOException ? e.Message : e.GetType().Name + ": " + e.Message;
         }
         mainThread.Post(() =>
         {

@@ -1,7 +1,6 @@
 using System.Net.Http;
 using System.Net.Sockets;
 using System.Text;
-using System.Text.RegularExpressions;
 using Kessrun.Engine.Diagnostics;
 
 namespace Kessrun;
@@ -11,8 +10,6 @@ public sealed partial class API
 {
     public const string READ_ERROR_MESSAGE = "An error occurred when reading the server's response.";
     public const string UNEXPECTED_ERROR_MESSAGE = "An unexpected error occurred.";
-
-    const int MAX_LOGGED_BODY = 4000;
 
     internal sealed class Envelope<T>
     {
@@ -79,11 +76,19 @@ public sealed partial class API
         try
         {
             var record = Json.Deserialize<T>(body);
-            if (record != null)
+            if (record is ICheckedAnswer { Problem: { } problem })
+            {
+                // a success status with no usable record (a token answer without a token) is no success
+                error = problem;
+            }
+            else if (record != null)
             {
                 return new Response<T> { data = record, meta = new Response.Metadata(200, "Request succeeded!", "OK") };
             }
-            error = "The answer held no record.";
+            else
+            {
+                error = "The answer held no record.";
+            }
         }
         catch (Exception e) when (IsReadFailure(e))
         {
@@ -102,31 +107,12 @@ public sealed partial class API
 
     static Response.Metadata Unreadable(int httpStatus, string error, ReadOnlySpan<byte> body, bool logBody)
     {
-        var shown = logBody ? Redact(body) : "(answer withheld from the log)";
+        var shown = logBody ? LogMasking.Body(body) : "(answer withheld from the log)";
         Log.Error("Error when parsing response from server: \n" + error + "\n" + shown);
         return new Response.Metadata((uint)(httpStatus - 200) <= 99 ? PARSING_ERROR_CODE : httpStatus, READ_ERROR_MESSAGE, error);
     }
 
     static bool IsReadFailure(Exception e) => e is not OutOfMemoryException;
-
-    static readonly Regex secretFields = new("\"(password|access_token|refresh_token|token|code)\"\\s*:\\s*\"(?:[^\"\\\\]|\\\\.)*\"?",
-        RegexOptions.CultureInvariant | RegexOptions.IgnoreCase, TimeSpan.FromMilliseconds(200));
-
-    /// <summary>The body for the log, without the values of fields that may hold secrets.</summary>
-    internal static string Redact(ReadOnlySpan<byte> body)
-    {
-        var length = Math.Min(body.Length, MAX_LOGGED_BODY);
-        var text = Encoding.UTF8.GetString(body[..length]);
-        try
-        {
-            text = secretFields.Replace(text, "\"$1\":\"***\"");
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            return "(answer withheld from the log)";
-        }
-        return body.Length > length ? text + "..." : text;
-    }
 
     /// <summary>Metadata for a failure to send or receive.</summary>
     public static Response.Metadata HandleRequestException(Exception failure)

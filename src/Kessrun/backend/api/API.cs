@@ -84,6 +84,9 @@ public sealed partial class API : IDisposable
 
     internal BuildConfig? Build => build();
 
+    /// <summary>The clock of the exchanges' time-outs.</summary>
+    internal TimeProvider Clock => Context.Time ?? TimeProvider.System;
+
     internal MainThreadHop ToMainThread() => new(Host.MainThread);
 
     static RequestTimers AddTimers(GameHost host)
@@ -105,14 +108,18 @@ public sealed partial class API : IDisposable
         }
     }
 
-    /// <summary>One HTTP client of a group; the base address ends in "/" so relative paths resolve under it.</summary>
+    /// <summary>
+    /// One HTTP client of a group; the base address ends in "/" so relative paths resolve under it. The client
+    /// itself never times out: its processor gives each exchange (a first send, a resend after a renewal) its own
+    /// <see cref="REQUEST_TIMEOUT_SECONDS"/>, so a slow renewal does not use up the time of the request that waits for it.
+    /// </summary>
     internal HttpClient CreateClient(string baseAddress, bool addAuth)
     {
         var processor = new RequestProcessor(this, addAuth) { InnerHandler = transport };
         return new HttpClient(processor, disposeHandler: false)
         {
             BaseAddress = new Uri(baseAddress.EndsWith('/') ? baseAddress : baseAddress + "/"),
-            Timeout = TimeSpan.FromSeconds(REQUEST_TIMEOUT_SECONDS),
+            Timeout = Timeout.InfiniteTimeSpan,
         };
     }
 
@@ -120,25 +127,30 @@ public sealed partial class API : IDisposable
     public static bool ShouldRetry(Response response) => (uint)(response.meta.httpCode - 200) > 299;
 
     public Task<Response> RunAPIRequest(HttpClient client, string path, HttpMethod httpMethod, JsonObject? payload, Action<Response>? callback) =>
-        RunAPIRequest(client, path, path, httpMethod, payload, callback);
+        RunAPIRequest(client, path, httpMethod, payload, callback, refusal: null);
 
-    /// <summary>As the public form, with the path as it may be logged (codes shortened).</summary>
-    internal Task<Response> RunAPIRequest(HttpClient client, string path, string shownPath, HttpMethod httpMethod, JsonObject? payload, Action<Response>? callback)
+    /// <param name="refusal">
+    /// When given, the call is refused before sending (a typed code outside its alphabet): it ends as a 400 with
+    /// this message through the same steps as a refusal by the server (log, count, the caller's handling).
+    /// </param>
+    internal Task<Response> RunAPIRequest(HttpClient client, string path, HttpMethod httpMethod, JsonObject? payload, Action<Response>? callback, string? refusal)
     {
+        var shownPath = LogMasking.Path(path);
         Log.Info($"{httpMethod} {shownPath}");
         RunningRequests++;
-        return RunAsync(client, path, shownPath, httpMethod, JsonBody(payload), JSON_MEDIA_TYPE, null,
+        return RunAsync(client, path, shownPath, httpMethod, JsonBody(payload), JSON_MEDIA_TYPE, null, refusal,
             static (status, body) => ParseAPIResponse(status, body), static meta => new Response { meta = meta }, callback);
     }
 
     public Task<Response<T>> RunAPIRequest<T>(HttpClient client, string path, HttpMethod httpMethod, JsonObject? payload, Action<Response<T>>? callback) =>
-        RunAPIRequest(client, path, path, httpMethod, payload, callback);
+        RunAPIRequest(client, path, httpMethod, payload, callback, refusal: null);
 
-    internal Task<Response<T>> RunAPIRequest<T>(HttpClient client, string path, string shownPath, HttpMethod httpMethod, JsonObject? payload, Action<Response<T>>? callback)
+    internal Task<Response<T>> RunAPIRequest<T>(HttpClient client, string path, HttpMethod httpMethod, JsonObject? payload, Action<Response<T>>? callback, string? refusal)
     {
+        var shownPath = LogMasking.Path(path);
         Log.Info($"Request {httpMethod} {shownPath}");
         RunningRequests++;
-        return RunAsync(client, path, shownPath, httpMethod, JsonBody(payload), JSON_MEDIA_TYPE, null,
+        return RunAsync(client, path, shownPath, httpMethod, JsonBody(payload), JSON_MEDIA_TYPE, null, refusal,
             static (status, body) => ParseAPIResponse<T>(status, body), static meta => new Response<T> { meta = meta }, callback);
     }
 
@@ -148,16 +160,17 @@ public sealed partial class API : IDisposable
     /// </summary>
     public Task<Response<T>> RunRequest<T>(HttpClient client, string path, HttpMethod httpMethod, HttpContent? content, Action<Response<T>>? callback)
     {
-        Log.Info($"{httpMethod} {path}");
+        var shownPath = LogMasking.Path(path);
+        Log.Info($"{httpMethod} {shownPath}");
         RunningRequests++;
-        return RunAsync(client, path, path, httpMethod, null, null, content,
+        return RunAsync(client, path, shownPath, httpMethod, null, null, content, null,
             static (status, body) => ParseResponse<T>(status, body), static meta => new Response<T> { meta = meta }, callback);
     }
 
     static byte[]? JsonBody(JsonObject? payload) => payload == null ? null : Encoding.UTF8.GetBytes(payload.ToJsonString());
 
     async Task<TResponse> RunAsync<TResponse>(HttpClient client, string path, string shownPath, HttpMethod method, byte[]? body, string? mediaType,
-        HttpContent? content, Func<int, byte[], TResponse> parse, Func<Response.Metadata, TResponse> fail, Action<TResponse>? callback)
+        HttpContent? content, string? refusal, Func<int, byte[], TResponse> parse, Func<Response.Metadata, TResponse> fail, Action<TResponse>? callback)
         where TResponse : Response
     {
         // One state machine for the whole call: every resume happens through the main-thread queue or the
@@ -167,6 +180,12 @@ public sealed partial class API : IDisposable
         {
             // a callback never runs before the call returns, even when the transport answers at once
             await new MainThreadHop(Host.MainThread, always: true);
+            if (refusal != null)
+            {
+                content?.Dispose();
+                Log.Warning("A request was refused before sending: a typed code holds characters outside its alphabet");
+                return Finish(fail(new Response.Metadata(400, refusal, "Refused before sending: the code holds characters outside its alphabet.")), method, shownPath, callback);
+            }
             if (ApiPaths.HasDotSegment(path))
             {
                 // an identifier of "." or ".." would move the request to another address
@@ -261,17 +280,6 @@ public sealed partial class API : IDisposable
             }
         }
         return response;
-    }
-
-    /// <summary>
-    /// Answers a call that is refused before sending (a typed code outside its alphabet) with a 400 and the
-    /// given message; the callback runs on the next frame, as a sent call's would.
-    /// </summary>
-    internal void Refuse<T>(string message, Action<Response<T>>? callback)
-    {
-        Log.Warning("A request was refused before sending: a typed code holds characters outside its alphabet");
-        var response = new Response<T> { meta = new Response.Metadata(400, message, "Refused before sending: the code holds characters outside its alphabet.") };
-        Host.MainThread.Post(() => callback?.Invoke(response));
     }
 
     public void Dispose() => transport.Dispose();

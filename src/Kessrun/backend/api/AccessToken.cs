@@ -6,7 +6,7 @@ namespace Kessrun;
 /// The OAuth token record. Its expiry is set when it is created or first read from the auth server,
 /// and kept when read back from storage.
 /// </summary>
-public sealed class AccessToken : IJsonOnDeserialized
+public sealed class AccessToken : IJsonOnDeserialized, ICheckedAnswer
 {
     public string? token_type;
     public string? refresh_token;
@@ -38,6 +38,8 @@ public sealed class AccessToken : IJsonOnDeserialized
             expiration = DateTimeOffset.Now.AddSeconds(expires_in);
         }
     }
+
+    string? ICheckedAnswer.Problem => string.IsNullOrEmpty(access_token) ? "The answer holds no access token." : null;
 
     public string? GetTokenType() => token_type;
 

@@ -66,15 +66,9 @@ public sealed partial class ActionEndpoints
     }
 
     /// <summary>Claims a ticket by the code somebody gave (without its dash).</summary>
-    public void ClaimTicket(string ticketId, Action<Response<ClaimTicketResponse>>? callback)
-    {
-        if (!ApiPaths.IsCode(ticketId))
-        {
-            _api.Refuse(INVALID_TICKET_CODE, callback);
-            return;
-        }
-        _api.RunAPIRequest(_client, "tickets/" + ticketId + "/claim", "tickets/" + ApiPaths.Shown(ticketId) + "/claim", HttpMethod.Post, null, callback);
-    }
+    public void ClaimTicket(string ticketId, Action<Response<ClaimTicketResponse>>? callback) =>
+        _api.RunAPIRequest(_client, "tickets/" + ApiPaths.Segment(ticketId) + "/claim", HttpMethod.Post, null, callback,
+            ApiPaths.IsCode(ticketId) ? null : INVALID_TICKET_CODE);
 
     public void KickPlayer(string challengeId, string playerId, Action<Response>? callback) =>
         _api.RunAPIRequest(_client, C(challengeId) + "/teams/kick", HttpMethod.Post, new JsonObject { ["kickPlayerId"] = playerId }, callback);
@@ -91,21 +85,15 @@ public sealed partial class ActionEndpoints
     /// <summary>Joins with a ticket when one is given, otherwise without a body.</summary>
     public void JoinMission(string inviteCode, string? ticketId, Action<Response<JoinMissionResponse>>? callback)
     {
-        if (!ApiPaths.IsCode(inviteCode))
-        {
-            _api.Refuse(INVALID_INVITE_CODE, callback);
-            return;
-        }
         var payload = string.IsNullOrEmpty(ticketId) ? null : new JsonObject { ["ticketId"] = ticketId };
-        _api.RunAPIRequest<JoinMissionResponse>(_client, "invites/" + inviteCode + "/join", "invites/" + ApiPaths.Shown(inviteCode) + "/join",
-            HttpMethod.Post, payload, answer =>
+        _api.RunAPIRequest<JoinMissionResponse>(_client, "invites/" + ApiPaths.Segment(inviteCode) + "/join", HttpMethod.Post, payload, answer =>
             {
                 if (answer.IsError && answer.meta.httpCode is >= 400 and <= 499)
                 {
                     answer.meta.message = "Something went wrong when trying to join this mission. Please try again.";
                 }
                 callback?.Invoke(answer);
-            });
+            }, ApiPaths.IsCode(inviteCode) ? null : INVALID_INVITE_CODE);
     }
 
     /// <summary>Sends the passcode only when one was typed.</summary>

@@ -25,6 +25,9 @@ public sealed class ApiContext
     /// <summary>The HTTP transport under every client; a pooled socket handler when left out.</summary>
     public HttpMessageHandler? Transport { get; init; }
 
+    /// <summary>The clock that times each exchange out; the system's when left out.</summary>
+    public TimeProvider? Time { get; init; }
+
     /// <summary>The environment; the chosen one of the configuration when left out.</summary>
     public Func<LocalConfig>? Config { get; init; }
 

@@ -68,9 +68,6 @@ internal static class ApiPaths
         return true;
     }
 
-    /// <summary>A code as it may be logged: its first two characters only.</summary>
-    public static string Shown(string? code) => code is { Length: > 2 } ? Segment(code[..2]) + "***" : "***";
-
     /// <summary>An address as it may be logged: the value of its "token" query parameter left out.</summary>
     public static string WithoutToken(string address)
     {

@@ -217,8 +217,13 @@ public sealed class AuthEndpoints
     public void ClearToken()
     {
         Token = null;
-        TokenString = "";
-        var data = _api.Data;
+        ClearStoredToken(_api.Context.Secrets, _api.Data);
+    }
+
+    /// <summary>Empties every place a token is kept: protected storage and the legacy file (also with no REST client yet).</summary>
+    internal static void ClearStoredToken(IProtectedStore secrets, DataFolder? data)
+    {
+        secrets.Delete(TOKEN_KEY);
         if (data != null)
         {
             try

@@ -19,7 +19,31 @@ public sealed class RequestProcessor : DelegatingHandler
     }
 
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-        _addAuth ? SendSignedAsync(request, cancellationToken) : base.SendAsync(request, cancellationToken);
+        _addAuth ? SendSignedAsync(request, cancellationToken) : ExchangeAsync(request, cancellationToken);
+
+    /// <summary>One exchange, answer body included, within its own time-out.</summary>
+    async Task<HttpResponseMessage> ExchangeAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(API.REQUEST_TIMEOUT_SECONDS), _api.Clock);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeout.Token);
+        HttpResponseMessage? answer = null;
+        try
+        {
+            answer = await base.SendAsync(request, linked.Token).ConfigureAwait(false);
+            await answer.Content.LoadIntoBufferAsync(linked.Token).ConfigureAwait(false);
+            return answer;
+        }
+        catch (OperationCanceledException e) when (timeout.IsCancellationRequested && !cancellationToken.IsCancellationRequested)
+        {
+            answer?.Dispose();
+            throw new TaskCanceledException($"No answer within {API.REQUEST_TIMEOUT_SECONDS} s.", new TimeoutException(e.Message, e), timeout.Token);
+        }
+        catch
+        {
+            answer?.Dispose();
+            throw;
+        }
+    }
 
     async Task<HttpResponseMessage> SendSignedAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
@@ -34,7 +58,7 @@ public sealed class RequestProcessor : DelegatingHandler
         }
         var token = _api.Auth.Token;
         Sign(request, token);
-        var answer = await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
+        var answer = await ExchangeAsync(request, cancellationToken).ConfigureAwait(false);
         var status = (int)answer.StatusCode;
         if (status != 419 && status != 401)
         {
@@ -62,7 +86,8 @@ public sealed class RequestProcessor : DelegatingHandler
             resend.Content.Headers.ContentType = mediaType;
         }
         Sign(resend, _api.Auth.Token);
-        return await base.SendAsync(resend, cancellationToken).ConfigureAwait(false);
+        // the resend is an exchange of its own, with its own time-out
+        return await ExchangeAsync(resend, cancellationToken).ConfigureAwait(false);
     }
 
     static void Sign(HttpRequestMessage request, AccessToken? token)

@@ -19,10 +19,13 @@ public sealed partial class ViewEndpoints
 
     static string S(string? value) => ApiPaths.Segment(value);
 
-    public void GetView<T>(string? relativePath, Action<Response<T>>? callback) => GetView(relativePath, relativePath, callback);
+    public void GetView<T>(string? relativePath, Action<Response<T>>? callback) => GetView(relativePath, callback, refusal: null);
 
-    void GetView<T>(string? relativePath, string? shownPath, Action<Response<T>>? callback) =>
-        _api.RunAPIRequest(_client, relativePath ?? "", shownPath ?? "", HttpMethod.Get, null, callback);
+    void GetView<T>(string? relativePath, Action<Response<T>>? callback, string? refusal) =>
+        _api.RunAPIRequest(_client, relativePath ?? "", HttpMethod.Get, null, callback, refusal);
+
+    /// <summary>The invite identifier comes from links and typing: one outside the code alphabet is refused before sending.</summary>
+    static string? InviteRefusal(string inviteId) => ApiPaths.IsCode(inviteId) ? null : ActionEndpoints.INVALID_INVITE_CODE;
 
     public void GetChallengeData(string challengeId, Action<Response<MissionView>>? callback) => GetView("lobby/" + S(challengeId), callback);
 
@@ -38,33 +41,18 @@ public sealed partial class ViewEndpoints
     public void GetDashboardForChallenge(string challengeId, Action<Response<DashboardData>>? callback) =>
         GetView("dashboard/challenge/" + S(challengeId), callback);
 
-    /// <summary>The invite identifier comes from links and typing: it must be a code.</summary>
-    public void GetDashboardForInvite(string inviteId, Action<Response<DashboardData>>? callback)
-    {
-        if (!ApiPaths.IsCode(inviteId))
-        {
-            _api.Refuse(ActionEndpoints.INVALID_INVITE_CODE, callback);
-            return;
-        }
-        GetView("dashboard/invite/" + inviteId, "dashboard/invite/" + ApiPaths.Shown(inviteId), callback);
-    }
+    public void GetDashboardForInvite(string inviteId, Action<Response<DashboardData>>? callback) =>
+        GetView("dashboard/invite/" + S(inviteId), callback, InviteRefusal(inviteId));
 
-    public void GetInvite(string inviteId, Action<Response<InvitationView>>? callback)
-    {
-        if (!ApiPaths.IsCode(inviteId))
-        {
-            _api.Refuse(ActionEndpoints.INVALID_INVITE_CODE, callback);
-            return;
-        }
-        GetView<InvitationView>("invite/" + inviteId, "invite/" + ApiPaths.Shown(inviteId), answer =>
+    public void GetInvite(string inviteId, Action<Response<InvitationView>>? callback) =>
+        GetView<InvitationView>("invite/" + S(inviteId), answer =>
         {
             if (answer.IsError && answer.meta.httpCode == 404)
             {
                 answer.meta.message = "No mission found with invite code '" + inviteId.ToUpperInvariant() + "'.";
             }
             callback?.Invoke(answer);
-        });
-    }
+        }, InviteRefusal(inviteId));
 
     public void GetUnusedTickets(Action<Response<TicketData>>? callback) => GetView("tickets", callback);
 

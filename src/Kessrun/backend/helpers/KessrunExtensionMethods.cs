@@ -38,11 +38,14 @@ public static class KessrunExtensionMethods
     /// <summary>
     /// Sends a Socket.IO event asking for an acknowledgement; the acknowledgement, which arrives on the
     /// socket's own thread, is handed to <paramref name="callback"/> on the main thread. Call it from the
-    /// main thread. A socket that is not connected faults the returned task.
+    /// main thread. A socket that is not connected faults the returned task, which completes once the event is sent.
     /// </summary>
-    public static Task EmitOnMainThread(this SocketIO socket, string eventName, Action<IDataMessage> callback, params object[] args)
+    public static Task EmitOnMainThread(this SocketIO socket, string eventName, Action<IDataMessage> callback, params object[] args) =>
+        socket.EmitOnMainThread(GameHost.Current.MainThread, eventName, callback, args);
+
+    /// <summary>The same, handing the acknowledgement to the given main-thread queue.</summary>
+    public static Task EmitOnMainThread(this SocketIO socket, MainThreadQueue mainThread, string eventName, Action<IDataMessage> callback, params object[] args)
     {
-        var mainThread = GameHost.Current.MainThread;
         try
         {
             return socket.EmitAsync(eventName, args, response =>

@@ -16,8 +16,15 @@ public interface IRealtimeSocket : IDisposable
     /// <summary>A later connection after the library reconnected by itself, with the attempt that succeeded.</summary>
     event Action<int> Reconnected;
 
-    /// <summary>The connection dropped (server, network); the library may reconnect. Not raised after <see cref="Disconnect"/>.</summary>
+    /// <summary>The transport dropped and the library reconnects by itself. Not raised after <see cref="Disconnect"/>.</summary>
     event Action<string> Disconnected;
+
+    /// <summary>
+    /// The connection ended and nothing will bring it back: the server disconnected the socket, closed the
+    /// WebSocket, refused the connect, or the library gave up reconnecting. The socket raises nothing more; a new
+    /// one is needed. Not raised after <see cref="Disconnect"/>.
+    /// </summary>
+    event Action<string> Lost;
 
     event Action<string> Error;
 
@@ -26,10 +33,16 @@ public interface IRealtimeSocket : IDisposable
     /// <summary>The server pinged; a connection that hears none for long is dead even when the transport has not noticed.</summary>
     event Action Pinged;
 
+    /// <summary>How often the server said it would ping on this connection; none until it said so.</summary>
+    TimeSpan? PingInterval { get; }
+
+    /// <summary>How long the server said it waits for a ping's answer; none until it said so.</summary>
+    TimeSpan? PingTimeout { get; }
+
     /// <summary>A server event of one of the names the socket was built to listen to, with its first value as JSON (null when it had none).</summary>
     event Action<string, string?> EventReceived;
 
-    /// <summary>Starts connecting; does nothing while connecting, connected or reconnecting by itself.</summary>
+    /// <summary>Starts connecting; does nothing while connecting, connected, reconnecting by itself or lost.</summary>
     void Connect();
 
     /// <summary>Turns reconnection off, closes the connection and releases the client; pending acknowledgements are dropped.</summary>

@@ -1,9 +1,11 @@
 using System.Text;
 using System.Text.Json;
 using Kessrun.Engine.Core;
+using Microsoft.Extensions.DependencyInjection;
 using SocketIOClient;
 using SocketIOClient.Common;
 using SocketIOClient.Common.Messages;
+using SocketIOClient.Protocol.WebSocket;
 
 namespace Kessrun;
 
@@ -11,13 +13,24 @@ namespace Kessrun;
 /// <see cref="IRealtimeSocket"/> on SocketIOClient. The library calls back on pool threads: each of its handlers
 /// here only reads what it needs and posts the rest to the main-thread queue, so nothing of the game runs off
 /// the main thread. Every handler is registered before the first connect, one per event name (the library keeps
-/// one per name and its table is not locked).
+/// one per name and its table is not locked). The library's WebSocket is watched for what the library does not
+/// report: the server's ping settings and a close handshake from the server.
 /// </summary>
 public sealed class SocketIORealtimeSocket : IRealtimeSocket
 {
     public const string SOCKET_PATH = "/socketIO";
     public const float CONNECTION_TIMEOUT_SECONDS = 30f;
     public const float ACK_TIMEOUT_SECONDS = 10f;
+
+    /// <summary>The library's own tries after a dropped transport (and for a first connect); about 27 s in all.</summary>
+    public const int RECONNECTION_ATTEMPTS = 10;
+    public const int RECONNECTION_DELAY_MAX_MS = 5000;
+
+    /// <summary>The reason the library gives when the server sent the disconnect packet; it never reconnects after it.</summary>
+    public const string SERVER_DISCONNECT = "io server disconnect";
+
+    /// <summary>The reason given when the server closed the WebSocket itself (the library does not notice that).</summary>
+    public const string TRANSPORT_CLOSE = "transport close";
 
     const int NOT_CONNECTED_CODE = 408;
     const int TIMED_OUT_CODE = 14;
@@ -34,13 +47,19 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
     int reconnectFailures;
     int lastReconnectAttempt;
 
+    // the connection ended for good: nothing more is raised but the one report of it
+    bool lost;
+
     // read on pool threads, so that nothing is posted for a socket that is gone
     volatile bool disposed;
 
     /// <param name="gameServer">The game server's address; only its origin is used, since the library takes the URI's path as the namespace.</param>
     /// <param name="eventNames">The server events to deliver.</param>
     /// <param name="ackTimeout">How long an acknowledgement may take; <see cref="ACK_TIMEOUT_SECONDS"/> when left out.</param>
-    public SocketIORealtimeSocket(string gameServer, MainThreadQueue mainThread, IEnumerable<string> eventNames, TimeSpan? ackTimeout = null)
+    /// <param name="reconnectionAttempts">The library's own tries before the socket counts as lost.</param>
+    /// <param name="reconnectionDelayMaxMs">The longest wait between the library's tries.</param>
+    public SocketIORealtimeSocket(string gameServer, MainThreadQueue mainThread, IEnumerable<string> eventNames, TimeSpan? ackTimeout = null,
+        int reconnectionAttempts = RECONNECTION_ATTEMPTS, int reconnectionDelayMaxMs = RECONNECTION_DELAY_MAX_MS)
     {
         this.mainThread = mainThread;
         this.ackTimeout = ackTimeout ?? TimeSpan.FromSeconds(ACK_TIMEOUT_SECONDS);
@@ -51,12 +70,17 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
             Transport = TransportProtocol.WebSocket,
             AutoUpgrade = false,
             Reconnection = true,
+            ReconnectionAttempts = Math.Max(1, reconnectionAttempts),
+            ReconnectionDelayMax = Math.Max(1, reconnectionDelayMaxMs),
             ConnectionTimeout = TimeSpan.FromSeconds(CONNECTION_TIMEOUT_SECONDS),
-        });
+        }, services => services.AddTransient<IWebSocketClient>(provider => new WatchedWebSocketClient(
+            ActivatorUtilities.CreateInstance<SystemClientWebSocket>(provider),
+            (interval, timeout) => Post(() => OnOpened(interval, timeout)),
+            () => Post(() => Lose(TRANSPORT_CLOSE)))));
         io.OnConnected += (_, _) => Post(OnLibraryConnected);
         io.OnReconnectAttempt += (_, attempt) => Interlocked.Exchange(ref lastReconnectAttempt, attempt);
         io.OnDisconnected += (_, reason) => Post(() => OnLibraryDisconnected(reason ?? ""));
-        io.OnError += (_, message) => Post(() => Error(message ?? ""));
+        io.OnError += (_, message) => Post(() => OnLibraryError(message ?? ""));
         io.OnReconnectError += (_, failure) =>
         {
             var message = failure?.Message ?? "";
@@ -75,13 +99,19 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
         }
     }
 
-    public bool IsConnected => !disposed && io.Connected;
+    public bool IsConnected => !disposed && !lost && io.Connected;
+
+    public TimeSpan? PingInterval { get; private set; }
+
+    public TimeSpan? PingTimeout { get; private set; }
 
     public event Action Connected = delegate { };
 
     public event Action<int> Reconnected = delegate { };
 
     public event Action<string> Disconnected = delegate { };
+
+    public event Action<string> Lost = delegate { };
 
     public event Action<string> Error = delegate { };
 
@@ -93,7 +123,7 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
 
     public void Connect()
     {
-        if (disposed || connecting || reconnecting || io.Connected)
+        if (disposed || lost || connecting || reconnecting || io.Connected)
         {
             return;
         }
@@ -115,7 +145,7 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
             Post(() =>
             {
                 connecting = false;
-                Error(message);
+                Lose("Could not connect: " + message);
             });
         }
     }
@@ -162,40 +192,35 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
             return;
         }
         var entry = new PendingAck(eventName, ack);
-        if (!io.Connected)
+        pending.Add(entry);
+        if (lost || !io.Connected)
         {
             // the library throws when not connected; answer as a closed connection, on a later frame like any answer
-            pending.Add(entry);
             Post(() => Complete(entry, Failure(NOT_CONNECTED_CODE, "The socket is not connected; " + eventName + " was not sent.")));
             return;
         }
-        pending.Add(entry);
         _ = SendAsync(entry, value);
     }
 
     async Task SendAsync(PendingAck entry, object value)
     {
-        var answer = new TaskCompletionSource<Response.Metadata>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Response.Metadata result;
+        Response.Metadata failure;
         try
         {
-            await io.EmitAsync(entry.EventName, new[] { value }, message =>
-            {
-                answer.TrySetResult(ReadMetadata(message));
-                return Task.CompletedTask;
-            }).ConfigureAwait(false);
+            await io.EmitOnMainThread(mainThread, entry.EventName, message => Complete(entry, ReadMetadata(message)), value).ConfigureAwait(false);
             // the library forgets acknowledgements when the connection drops, so our own time-out ends the wait
-            result = await answer.Task.WaitAsync(ackTimeout).ConfigureAwait(false);
+            await Task.Delay(ackTimeout, entry.Answered.Token).ConfigureAwait(false);
+            failure = Failure(TIMED_OUT_CODE, $"No acknowledgement of {entry.EventName} within {ackTimeout.TotalSeconds:0.#} s.");
         }
-        catch (TimeoutException)
+        catch (OperationCanceledException) when (entry.Answered.IsCancellationRequested)
         {
-            result = Failure(TIMED_OUT_CODE, $"No acknowledgement of {entry.EventName} within {ackTimeout.TotalSeconds:0.#} s.");
+            return;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            result = Failure(NOT_CONNECTED_CODE, entry.EventName + " could not be sent: " + e.Message);
+            failure = Failure(NOT_CONNECTED_CODE, entry.EventName + " could not be sent: " + e.Message);
         }
-        Post(() => Complete(entry, result));
+        Post(() => Complete(entry, failure));
     }
 
     void Complete(PendingAck entry, Response.Metadata result)
@@ -204,11 +229,22 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
         {
             return;
         }
+        entry.Answered.Cancel();
         entry.Callback(result);
+    }
+
+    void OnOpened(TimeSpan interval, TimeSpan timeout)
+    {
+        PingInterval = interval;
+        PingTimeout = timeout;
     }
 
     void OnLibraryConnected()
     {
+        if (lost)
+        {
+            return;
+        }
         connecting = false;
         reconnecting = false;
         reconnectFailures = 0;
@@ -221,26 +257,70 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
         Connected();
     }
 
+    void OnLibraryError(string message)
+    {
+        // a refused connect or reconnect is reported once, by the connect's own failure or the reconnect error
+        if (lost || connecting || reconnecting)
+        {
+            return;
+        }
+        Error(message);
+    }
+
     void OnLibraryReconnectError(string message)
     {
+        if (lost)
+        {
+            return;
+        }
         reconnectFailures++;
         if (reconnecting && reconnectFailures >= io.Options.ReconnectionAttempts)
         {
-            // the library has given up; the next connect starts afresh
-            reconnecting = false;
+            // the library has given up: only a new socket connects again
+            Lose($"Reconnecting failed {reconnectFailures} times: {message}");
+            return;
         }
         ReconnectError(message);
     }
 
     void OnLibraryDisconnected(string reason)
     {
-        reconnecting = io.Options.Reconnection && reconnectFailures < io.Options.ReconnectionAttempts;
-        // acknowledgements of the old connection never come: answer them now
+        if (lost)
+        {
+            return;
+        }
+        if (reason == SERVER_DISCONNECT || !io.Options.Reconnection)
+        {
+            // the library never comes back after the server's disconnect packet
+            Lose(reason);
+            return;
+        }
+        reconnecting = true;
+        reconnectFailures = 0;
+        FailPending();
+        Disconnected(reason);
+    }
+
+    void Lose(string reason)
+    {
+        if (lost || disposed)
+        {
+            return;
+        }
+        lost = true;
+        connecting = false;
+        reconnecting = false;
+        FailPending();
+        Lost(reason);
+    }
+
+    /// <summary>Acknowledgements of a connection that ended never come: answer them now.</summary>
+    void FailPending()
+    {
         foreach (var entry in pending.ToArray())
         {
             Complete(entry, Failure(NOT_CONNECTED_CODE, "The connection closed before " + entry.EventName + " was acknowledged."));
         }
-        Disconnected(reason);
     }
 
     void Post(Action action)
@@ -303,5 +383,8 @@ public sealed class SocketIORealtimeSocket : IRealtimeSocket
         public string EventName { get; }
 
         public Action<Response.Metadata> Callback { get; }
+
+        /// <summary>Cancelled when the acknowledgement (or a failure in its place) has been handed over.</summary>
+        public CancellationTokenSource Answered { get; } = new();
     }
 }

@@ -20,7 +20,14 @@ public sealed class WebSocketManager : Behaviour
     public const string MESSAGE_EVENT = "message";
     public const string MANUAL_DISCONNECT = "Manual disconnect";
 
+    /// <summary>Added to the server's announced ping interval and time-out before a silent connection counts as dead.</summary>
+    public const float PING_WATCHDOG_MARGIN_SECONDS = 5f;
+
+    /// <summary>A connection that lasted this long resets the reconnection back-off.</summary>
+    public const float STABLE_CONNECTION_SECONDS = 30f;
+
     const string DIRTY_TIMER = "BackgroundDirty";
+    const string RECONNECT_TIMER = "Reconnect";
 
     static readonly string[] SERVER_EVENTS = { DIRTY_EVENT, RATING_EVENT, MESSAGE_EVENT };
 
@@ -34,8 +41,9 @@ public sealed class WebSocketManager : Behaviour
     public float backgroundDirtyTriggerTime = 20f;
 
     /// <summary>
-    /// Seconds without a server ping after which the connection counts as dead and is rebuilt (the library keeps
-    /// no such watch; servers ping every 25 s by default and allow 20 s for the answer).
+    /// Seconds without a server ping after which the connection counts as dead and is rebuilt, while the server
+    /// has not announced its ping settings (the library keeps no such watch; servers ping every 25 s by default
+    /// and allow 20 s for the answer). Once announced, the watch is their sum and a margin.
     /// </summary>
     public float pingWatchdogTime = 60f;
 
@@ -57,6 +65,13 @@ public sealed class WebSocketManager : Behaviour
     bool tokenPending;
     double lastHeardAt;
 
+    // the app is in the background: nothing reconnects until it resumes
+    bool paused;
+
+    // connections lost in a row, for the back-off; when the current connection came up
+    int reconnectAttempt;
+    double connectedAt;
+
     // answers of an earlier connection or an earlier join request are stale
     int connection;
     int joinRequest;
@@ -69,6 +84,15 @@ public sealed class WebSocketManager : Behaviour
 
     /// <summary>The mission last sent to the server on this connection.</summary>
     public string JoinedChallengeId => joinedChallengeId;
+
+    /// <summary>Seconds without a ping after which the current connection counts as dead.</summary>
+    public float PingWatchdogSeconds =>
+        socket?.PingInterval is { } interval && socket.PingTimeout is { } timeout
+            ? (float)(interval + timeout).TotalSeconds + PING_WATCHDOG_MARGIN_SECONDS
+            : pingWatchdogTime;
+
+    /// <summary>A new connection is due after a lost one (the back-off is running).</summary>
+    public bool IsReconnectPending => IsInvoking(RECONNECT_TIMER);
 
     IClientSession? CurrentSession => Session ?? Host.Services.Get<IClientSession>();
 
@@ -88,6 +112,7 @@ public sealed class WebSocketManager : Behaviour
     protected override void OnDestroy()
     {
         CancelInvoke(DIRTY_TIMER);
+        CancelInvoke(RECONNECT_TIMER);
         ReleaseSocket();
         UnsubscribeStore();
         if (subscribedSession != null)
@@ -99,11 +124,12 @@ public sealed class WebSocketManager : Behaviour
 
     protected override void Update()
     {
-        if (socket == null || !socket.IsConnected || Time.RealtimeSinceStartup - lastHeardAt <= pingWatchdogTime)
+        var watchdog = PingWatchdogSeconds;
+        if (socket == null || !socket.IsConnected || Time.RealtimeSinceStartup - lastHeardAt <= watchdog)
         {
             return;
         }
-        Log.Warning($"Socket heard no ping for {pingWatchdogTime:0} s; connecting again");
+        Log.Warning($"Socket heard no ping for {watchdog:0} s; connecting again");
         ReleaseSocket();
         OnDisconnected("No ping from the server");
         Connect();
@@ -111,6 +137,7 @@ public sealed class WebSocketManager : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
+        this.paused = paused;
         if (paused)
         {
             Disconnect();
@@ -123,6 +150,7 @@ public sealed class WebSocketManager : Behaviour
 
     public void Connect()
     {
+        CancelInvoke(RECONNECT_TIMER);
         Log.Info("Connecting socket...");
         if (string.IsNullOrEmpty(AccessToken))
         {
@@ -133,9 +161,12 @@ public sealed class WebSocketManager : Behaviour
         if (socket == null)
         {
             socket = (SocketFactory ?? CreateDefaultSocket)();
+            // a new connection gets the whole watch: its transport may count as open before its connect is handled
+            lastHeardAt = Time.RealtimeSinceStartup;
             socket.Connected += OnConnected;
             socket.Reconnected += OnReconnected;
             socket.Disconnected += OnDisconnected;
+            socket.Lost += OnLost;
             socket.Error += OnError;
             socket.ReconnectError += OnReconnectError;
             socket.EventReceived += OnEventReceived;
@@ -147,6 +178,8 @@ public sealed class WebSocketManager : Behaviour
     public void Disconnect()
     {
         Log.Info("Disconnecting socket...");
+        CancelInvoke(RECONNECT_TIMER);
+        reconnectAttempt = 0;
         ReleaseSocket();
         OnDisconnected(MANUAL_DISCONNECT);
     }
@@ -169,6 +202,7 @@ public sealed class WebSocketManager : Behaviour
         old.Connected -= OnConnected;
         old.Reconnected -= OnReconnected;
         old.Disconnected -= OnDisconnected;
+        old.Lost -= OnLost;
         old.Error -= OnError;
         old.ReconnectError -= OnReconnectError;
         old.EventReceived -= OnEventReceived;
@@ -181,7 +215,7 @@ public sealed class WebSocketManager : Behaviour
     void OnConnected()
     {
         Log.Info("Socket connected!");
-        lastHeardAt = Time.RealtimeSinceStartup;
+        lastHeardAt = connectedAt = Time.RealtimeSinceStartup;
         connection++;
         tokenPending = false;
         listening = true;
@@ -197,6 +231,7 @@ public sealed class WebSocketManager : Behaviour
     void OnDisconnected(string reason)
     {
         listening = false;
+        connectedAt = 0;
         CancelInvoke(DIRTY_TIMER);
         connection++;
         tokenPending = false;
@@ -208,6 +243,47 @@ public sealed class WebSocketManager : Behaviour
     }
 
     void OnError(string message) => Log.Warning("Socket error: " + message);
+
+    /// <summary>The connection ended for good: a fresh client comes after the back-off while a player is signed in and the app is in front.</summary>
+    void OnLost(string reason)
+    {
+        var lasted = connectedAt > 0 && Time.RealtimeSinceStartup - connectedAt >= STABLE_CONNECTION_SECONDS;
+        ReleaseSocket();
+        OnDisconnected(reason);
+        if (lasted)
+        {
+            reconnectAttempt = 0;
+        }
+        if (reason == SocketIORealtimeSocket.TRANSPORT_CLOSE && reconnectAttempt == 0 && !paused)
+        {
+            // a server that closes cleanly (a restart) is usually back at once; a second close in a row backs off
+            reconnectAttempt++;
+            Connect();
+            return;
+        }
+        ScheduleReconnect();
+    }
+
+    void ScheduleReconnect()
+    {
+        if (paused || string.IsNullOrEmpty(AccessToken))
+        {
+            Log.Info("Socket stays closed: " + (paused ? "the app is in the background" : "no signed-in user"));
+            return;
+        }
+        var delay = ReconnectBackoff.Delay(reconnectAttempt++, Random.Shared.NextDouble());
+        Log.Info($"Socket connecting again in {delay:0.#} s");
+        CancelInvoke(RECONNECT_TIMER);
+        Invoke(RECONNECT_TIMER, Reconnect, delay);
+    }
+
+    void Reconnect()
+    {
+        if (!paused && socket == null)
+        {
+            Connect();
+        }
+    }
 
     void OnReconnectError(string message) => Log.Warning("Socket errored on reconnect attempt: " + message);
 
@@ -360,7 +436,7 @@ public sealed class WebSocketManager : Behaviour
     {
         SubscribeStore(data);
         // the old session's rooms and token belong to a player who may be gone: the next connection starts afresh
-        if (socket != null)
+        if (socket != null || IsReconnectPending)
         {
             Disconnect();
         }

@@ -51,37 +51,33 @@ public partial class Store
 
     /// <summary>
     /// Restores the kept part of the state into this fresh store, then moves the version bookkeeping on
-    /// to the running app version. An unreadable record is logged and replaced by the fresh state.
+    /// to the running app version. A failure stops the load where it is: an unreadable record is logged and
+    /// replaced by the fresh state, and the version steps do not run, so the versions stay empty and the
+    /// update notes show as after a first install.
     /// </summary>
     public void Load()
     {
         var text = Prefs.GetString(PERSISTENT_DATA_KEY, string.Empty);
-        var unreadable = false;
         if (!string.IsNullOrEmpty(text))
         {
-            if (Json.TryDeserialize<SerializedData>(System.Text.Encoding.UTF8.GetBytes(text), out var data, out var error) && data != null)
-            {
-                try
-                {
-                    Restore(data);
-                }
-                catch (Exception e)
-                {
-                    // a listener failed; what was restored so far stays
-                    Log.Error("Error while loading data", e);
-                }
-            }
-            else
+            if (!Json.TryDeserialize<SerializedData>(System.Text.Encoding.UTF8.GetBytes(text), out var data, out var error) || data == null)
             {
                 Log.Error("Error while loading data: the stored state is unreadable (" + (error ?? "empty record") + "); starting fresh");
-                unreadable = true;
+                Save();
+                return;
+            }
+            try
+            {
+                Restore(data);
+            }
+            catch (Exception e)
+            {
+                // a listener failed; what was restored so far stays
+                Log.Error("Error while loading data", e);
+                return;
             }
         }
         UpdateVersions();
-        if (unreadable)
-        {
-            Save();
-        }
     }
 
     void Restore(SerializedData data)

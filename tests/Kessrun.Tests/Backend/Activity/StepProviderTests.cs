@@ -136,6 +136,36 @@ public sealed class StepProviderTests : IDisposable
         Assert.Equal(days, string.Join(",", batch["days"]!.AsArray().Select(d => d!["date"]!.GetValue<string>() + ":" + d["steps"]!.GetValue<long>())));
     }
 
+    public static TheoryData<Exception> TransportFailures => new()
+    {
+        new HttpRequestException("no route"),
+        new InvalidOperationException("handler already used"),
+        new NotSupportedException("no such scheme"),
+        new ArgumentException("bad header"),
+    };
+
+    [Theory]
+    [MemberData(nameof(TransportFailures))]
+    public void EveryFailureOfTheTransportEndsTheUploadAsFailedWithALogLine(Exception failure)
+    {
+        using var game = new HeadlessGame();
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        WriteSamples(Samples((DateTimeOffset.Now.ToString("yyyy-MM-dd'T'HH:mm:sszzz"), 500)));
+        var prefs = new KeyValueStore();
+        prefs.SetString(GoogleFitPlugin.SERVER_ADDRESS_KEY, "http://upload.test/api/v1/activityBatch");
+        var secrets = new MemoryProtectedStore();
+        secrets.Write(GoogleFitPlugin.AUTH_VALUE_KEY, "p1|key");
+        var transport = new RecordingHandler { Reply = _ => throw failure };
+        using var plugin = new DesktopStepPlugin(prefs, secrets, Data, game.Host.MainThread, transport);
+        plugin.SetEnabled(true);
+
+        plugin.Sync();
+        Assert.True(game.StepUntil(() => plugin.LastUpload.IsCompleted, LinkHarness.NETWORK));
+
+        Assert.False(Accepted(plugin.LastUpload));
+        Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Error, "Step upload failed: "));
+    }
+
     [Fact]
     public void AnUploadCarriesThePlayersHeaderAndTheLocalServerCreditsTheSteps()
     {

@@ -52,7 +52,8 @@ public sealed class LinkHarness : IDisposable
         Link.SocketFactory = () =>
         {
             var socket = new RecordingSocket(new SocketIORealtimeSocket(Config.GameServer, Game.Host.MainThread,
-                new[] { WebSocketManager.DIRTY_EVENT, WebSocketManager.RATING_EVENT, WebSocketManager.MESSAGE_EVENT }, ackTimeout: NETWORK));
+                new[] { WebSocketManager.DIRTY_EVENT, WebSocketManager.RATING_EVENT, WebSocketManager.MESSAGE_EVENT }, ackTimeout: NETWORK,
+                LibraryAttempts, LibraryDelayMaxMs));
             Sockets.Add(socket);
             return socket;
         };
@@ -80,6 +81,11 @@ public sealed class LinkHarness : IDisposable
 
     public RecordingSocket Socket => Sockets[^1];
 
+    /// <summary>The library's own reconnection tries of the next sockets, and the longest wait between them.</summary>
+    public int LibraryAttempts { get; set; } = SocketIORealtimeSocket.RECONNECTION_ATTEMPTS;
+
+    public int LibraryDelayMaxMs { get; set; } = SocketIORealtimeSocket.RECONNECTION_DELAY_MAX_MS;
+
     public int Dirty { get; private set; }
 
     public int Ratings { get; private set; }
@@ -100,7 +106,7 @@ public sealed class LinkHarness : IDisposable
         Response? answer = null;
         var email = who == DemoSeed.DEMO_PLAYER ? DemoSeed.DEMO_EMAIL : who["pl-".Length..] + "@kessrun.local";
         Api.Auth.Login(email, Server.Options.DemoPassword, r => answer = r);
-        Assert.True(Game.StepUntil(() => answer != null, 2000, NETWORK), "sign-in never answered");
+        Assert.True(Game.StepUntil(() => answer != null, NETWORK), "sign-in never answered");
         Assert.False(answer!.IsError, answer.ToString());
     }
 
@@ -111,10 +117,44 @@ public sealed class LinkHarness : IDisposable
         StepUntil(() => Socket.Acks.Contains("join:200"), "the handshake never finished");
     }
 
-    public void StepUntil(Func<bool> condition, string because) =>
-        Assert.True(Game.StepUntil(condition, 3000, NETWORK), because);
+    public void StepUntil(Func<bool> condition, string because)
+    {
+        if (!Game.StepUntil(condition, NETWORK))
+        {
+            Assert.Fail(because + " (" + Describe() + ")");
+        }
+    }
 
-    /// <summary>Steps on until the wall-clock budget; for what must stay false.</summary>
+    /// <summary>The link's sockets as a failed wait reports them.</summary>
+    string Describe() => string.Join("; ", Sockets.Select((s, i) =>
+        $"socket {i}: sent {string.Join(",", s.Sent.Select(e => e[..e.IndexOf('(')]))}, acks {string.Join(",", s.Acks)}, connected {s.IsConnected}, lost {s.LostReason ?? "no"}"))
+        + $"; reconnect pending {Link.IsReconnectPending}; server sockets {ServerSessions}";
+
+    /// <summary>
+    /// As <see cref="StepUntil"/>, but frames run on without waiting while the link's reconnection back-off (engine
+    /// time) is pending, so a wait that spans both the network and the back-off ends within the wall-clock budget.
+    /// </summary>
+    public void StepUntilThroughBackOff(Func<bool> condition, string because)
+    {
+        var deadline = DateTime.UtcNow + NETWORK;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, because);
+            Game.Step();
+            if (!Link.IsReconnectPending)
+            {
+                Game.Host.MainThread.WaitForWork(TimeSpan.FromMilliseconds(50));
+            }
+        }
+    }
+
+    /// <summary>Moves the engine's real-time clock on in one frame, as a long stretch without news does.</summary>
+    public void AdvanceRealTime(double seconds)
+    {
+        Game.Clock.Advance(seconds);
+        Game.Host.RunFrame();
+    }
+
     public IReadOnlyList<string> RoomsOf(string playerId) => Server.Server.Sockets.RoomsOf(playerId);
 
     public int ServerSessions => Server.Server.Sockets.SessionCount;

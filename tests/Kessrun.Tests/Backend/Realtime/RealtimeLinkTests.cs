@@ -1,3 +1,4 @@
+using System.Net.Http;
 using System.Text.Json.Nodes;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.LocalServer.Game;
@@ -235,16 +236,23 @@ public sealed class RealtimeLinkTests
         Assert.True(h.Link.IsConnectedToChallenge);
     }
 
-    [Fact]
-    public void AConnectionThatHearsNoPingIsRebuilt()
+    [Theory]
+    [InlineData(3600, 20)]
+    [InlineData(65, 20)]
+    public void AConnectionThatHearsNoPingWithinTheAnnouncedTimesIsRebuilt(int intervalSeconds, int timeoutSeconds)
     {
-        using var h = new LinkHarness(server: o => o.PingInterval = TimeSpan.FromHours(1));
+        using var h = new LinkHarness();
+        h.Admin("socket/ping", new JsonObject { ["intervalMs"] = intervalSeconds * 1000, ["timeoutMs"] = timeoutSeconds * 1000 }, HttpMethod.Put);
         h.ConnectAndJoin();
         using var log = LogCapture.Start();
+        var watch = intervalSeconds + timeoutSeconds + WebSocketManager.PING_WATCHDOG_MARGIN_SECONDS;
+        Assert.Equal(watch, h.Link.PingWatchdogSeconds, 3);
 
-        h.Game.StepSeconds(h.Link.pingWatchdogTime - 1);
+        // a server that pings this rarely is healthy all the while
+        h.AdvanceRealTime(watch - 1);
         Assert.Single(h.Sockets);
-        h.Game.StepSeconds(1.1);
+        Assert.True(h.Link.IsConnected);
+        h.AdvanceRealTime(1.1);
         h.StepUntil(() => h.Sockets.Count == 2 && h.Socket.Acks.Contains("join:200"), "the silent connection was kept");
 
         Assert.True(h.Sockets[0].WasDisconnected);

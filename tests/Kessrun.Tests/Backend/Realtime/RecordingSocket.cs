@@ -15,6 +15,11 @@ public sealed class RecordingSocket : IRealtimeSocket
             Reconnected(attempt);
         };
         inner.Disconnected += reason => Disconnected(reason);
+        inner.Lost += reason =>
+        {
+            LostReason = reason;
+            Lost(reason);
+        };
         inner.Error += message => Error(message);
         inner.ReconnectError += message => ReconnectError(message);
         inner.EventReceived += (name, value) => EventReceived(name, value);
@@ -31,6 +36,13 @@ public sealed class RecordingSocket : IRealtimeSocket
 
     public int Reconnects { get; private set; }
 
+    /// <summary>Why the socket was lost; none while it was not.</summary>
+    public string? LostReason { get; private set; }
+
+    public TimeSpan? PingInterval => inner.PingInterval;
+
+    public TimeSpan? PingTimeout => inner.PingTimeout;
+
     public bool WasDisconnected { get; private set; }
 
     public event Action Connected = delegate { };
@@ -38,6 +50,8 @@ public sealed class RecordingSocket : IRealtimeSocket
     public event Action<int> Reconnected = delegate { };
 
     public event Action<string> Disconnected = delegate { };
+
+    public event Action<string> Lost = delegate { };
 
     public event Action<string> Error = delegate { };
 

@@ -46,13 +46,16 @@ public sealed class SocketIORealtimeSocketTests
     {
         using var h = new LinkHarness();
         var acks = new List<int>();
-        using var socket = new SocketIORealtimeSocket(h.Config.GameServer, h.Game.Host.MainThread, EVENTS, ackTimeout: TimeSpan.Zero);
+        using var socket = new SocketIORealtimeSocket(h.Config.GameServer, h.Game.Host.MainThread, EVENTS, ackTimeout: TimeSpan.FromMilliseconds(100));
         socket.Connect();
         h.StepUntil(() => socket.IsConnected, "never connected");
+        // the server holds its answers far longer than the socket waits
+        h.Admin("socket/stall", new System.Text.Json.Nodes.JsonObject { ["seconds"] = 2 });
 
         socket.Emit("token", h.Api.Auth.Token!.access_token!, meta => acks.Add(meta.httpCode));
         h.StepUntil(() => acks.Count == 1, "no answer at all");
-        h.Game.StepSeconds(1);
+        // meanwhile the held acknowledgement arrives, and must not reach the caller a second time
+        h.Game.StepUntil(() => acks.Count > 1, TimeSpan.FromSeconds(3));
 
         Assert.Equal(new[] { 14 }, acks);
     }

@@ -15,7 +15,7 @@ public sealed class TeamCreationScreenTests : ScreenTest
         Transport.Reply = _ => RecordingHandler.Envelope(200, """{"teamId":"t-new"}""");
         var refreshes = 0;
         var targets = new List<(View? Target, View? Parent)>();
-        using var events = new TeamScreenEvents(Globals, () => refreshes++, (target, parent) => targets.Add((target, parent)));
+        using var events = new TeamScreenEvents(Globals, () => { }, () => refreshes++, (target, parent) => targets.Add((target, parent)));
         Open(Globals.teamSelectModal!);
         Settle(Globals.teamSelectModal!);
         Click("TeamSelect/Page/CreateTeam");

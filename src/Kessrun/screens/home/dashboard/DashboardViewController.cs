@@ -7,46 +7,388 @@ namespace Kessrun;
 
 /// <summary>
 /// The home screen's controller (route "dashboard"): it fetches the player's dashboard data into the store
-/// and shows one view at a time: the maintenance and version gates first, then an update note that must
-/// be seen, the view asked for, and the home view.
+/// and shows one view at a time, by a fixed precedence: the gates that block play (maintenance, app version,
+/// update notes, a step source, a character, login alerts), the view asked for, the steps a mission still
+/// needs (an invite code, entry with a ticket, a team), and finally the lobby of the current mission.
 /// </summary>
-public sealed partial class DashboardViewController : RoutedViewController
+public sealed partial class DashboardViewController : MenuViewController
 {
-    /// <summary>The home view (a stand-in until the home screen is built).</summary>
+    public const string SETTINGS_PATH = "settings";
+    public const string ENTRY_PATH = "entry";
+
+    public LobbyView? lobbyView;
+
+    /// <summary>The last view when no lobby is set (tests and galleries give any view).</summary>
     public View? homeView;
+
+    public InviteCodeWidget? inviteCodeView;
+    public EnterInviteCodeView? requiredInviteCodeView;
+    public TicketWalletInterface? walletInterface;
+    public MissionEntryView? missionEntryView;
+    public ChallengeListModal? missionListView;
+    public DashboardMenuView? menuView;
+    public TeamEditorView? teamEditorView;
+    public CharacterCreatorView? characterView;
+    public TeamSelectView? teamView;
+    public ChallengeEndModal? challengeEndView;
+    public DeviceConnectionModal? deviceConnectionView;
+    public SettingsModal? settingsView;
+    public bool waitForData;
+
+    Store? subscribedStore;
+    WebSocketManager? subscribedSocket;
+
+    protected override void OnEnable()
+    {
+        var globals = Globals.Instance;
+        if (globals == null)
+        {
+            return;
+        }
+        challengeEndView = globals.challengeEndModal;
+        deviceConnectionView = globals.deviceConnectionModal;
+        settingsView = globals.settingsModal;
+        characterView = globals.characterCreatorView;
+        teamView = globals.teamSelectModal;
+        teamEditorView = globals.teamEditorModal;
+    }
+
+    public override Routine? Open()
+    {
+        var socket = Globals.WebSockets;
+        if (socket != null && !socket.IsConnected && Globals.API?.Auth.HasToken == true)
+        {
+            socket.Connect();
+        }
+        return base.Open();
+    }
+
+    protected override void HookViews(bool add)
+    {
+        if (add)
+        {
+            Subscribe();
+        }
+        else
+        {
+            Unsubscribe();
+        }
+    }
+
+    void Subscribe()
+    {
+        if (menuView != null)
+        {
+            menuView.ViewSelected += OnViewOpened;
+        }
+        if (lobbyView != null)
+        {
+            lobbyView.PlaySelected += OnPlay;
+            lobbyView.ChatSelected += OnChat;
+            lobbyView.LogoutSelected += OnLogout;
+            lobbyView.ViewSelected += OnViewOpened;
+        }
+        if (inviteCodeView != null)
+        {
+            inviteCodeView.InviteToMissionRedeemed += OnInviteRedeemed;
+        }
+        if (requiredInviteCodeView != null)
+        {
+            requiredInviteCodeView.InviteToMissionRedeemed += OnInviteRedeemed;
+            requiredInviteCodeView.WalletSelected += OnWalletSelected;
+        }
+        if (missionListView != null)
+        {
+            missionListView.ChallengeSelected += OnSwitchToChallenge;
+        }
+        if (walletInterface != null)
+        {
+            walletInterface.GoToLobby += OnGoToLobby;
+            walletInterface.MissionCreated += OnMissionCreated;
+        }
+        subscribedStore = Globals.Data;
+        subscribedStore.RedemptionsUpdated += OnRedemptionsUpdated;
+        subscribedStore.LoginAlertsUpdated += OnAlertsUpdated;
+        subscribedSocket = Globals.WebSockets;
+        if (subscribedSocket != null)
+        {
+            subscribedSocket.DirtyFlagTriggered += OnSocketDirty;
+        }
+    }
+
+    void Unsubscribe()
+    {
+        if (menuView != null)
+        {
+            menuView.ViewSelected -= OnViewOpened;
+        }
+        if (lobbyView != null)
+        {
+            lobbyView.PlaySelected -= OnPlay;
+            lobbyView.ChatSelected -= OnChat;
+            lobbyView.LogoutSelected -= OnLogout;
+            lobbyView.ViewSelected -= OnViewOpened;
+        }
+        if (inviteCodeView != null)
+        {
+            inviteCodeView.InviteToMissionRedeemed -= OnInviteRedeemed;
+        }
+        if (requiredInviteCodeView != null)
+        {
+            requiredInviteCodeView.InviteToMissionRedeemed -= OnInviteRedeemed;
+            requiredInviteCodeView.WalletSelected -= OnWalletSelected;
+        }
+        if (missionListView != null)
+        {
+            missionListView.ChallengeSelected -= OnSwitchToChallenge;
+        }
+        if (walletInterface != null)
+        {
+            walletInterface.GoToLobby -= OnGoToLobby;
+            walletInterface.MissionCreated -= OnMissionCreated;
+        }
+        if (subscribedStore != null)
+        {
+            subscribedStore.RedemptionsUpdated -= OnRedemptionsUpdated;
+            subscribedStore.LoginAlertsUpdated -= OnAlertsUpdated;
+            subscribedStore = null;
+        }
+        if (subscribedSocket != null)
+        {
+            subscribedSocket.DirtyFlagTriggered -= OnSocketDirty;
+            subscribedSocket = null;
+        }
+    }
+
+    protected override IEnumerator AnimateOpen()
+    {
+        while (BoardLoading || IsRefreshing)
+        {
+            yield return null;
+        }
+        yield return base.AnimateOpen();
+    }
+
+    protected override View? GetTargetViewFromPath()
+    {
+        var path = Globals.Data.LinkPath;
+        if (path.Length < 2)
+        {
+            return null;
+        }
+        return path[1] switch
+        {
+            SETTINGS_PATH => settingsView,
+            ENTRY_PATH => missionEntryView,
+            _ => null,
+        };
+    }
+
+    public override string GetCurrentPath() => activeView != null && activeView == settingsView ? SETTINGS_PATH : string.Empty;
 
     protected override bool HostsTeamScreens => true;
 
     protected override View? GetActiveView()
     {
         var globals = Globals.Instance;
+        var store = Globals.Data;
+        if (waitForData || BoardLoading || store.LocalUser == null)
+        {
+            return null;
+        }
         if (MaintenanceGate() is { } maintenance)
         {
             return maintenance;
         }
-        if (VersionUpgradeModal.NeedsUpgrade(Globals.Data.RequiredVersion) && globals?.versionUpgradeModal != null)
+        if (VersionUpgradeModal.NeedsUpgrade(store.RequiredVersion) && globals?.versionUpgradeModal != null)
         {
             return globals.versionUpgradeModal;
         }
-        return Globals.GetRequiredUpdateInfo() ?? targetView ?? homeView;
+        if (Globals.GetRequiredUpdateInfo() is { } notes)
+        {
+            return notes;
+        }
+        if (store.ConnectedDevices.Count == 0 && deviceConnectionView != null)
+        {
+            return deviceConnectionView;
+        }
+        if (store.GlobalPlayer?.character == null && characterView != null)
+        {
+            return characterView;
+        }
+        if (store.LoginAlerts is { Count: > 0 } && globals?.userAlertsModal != null)
+        {
+            return globals.userAlertsModal;
+        }
+        if (targetView != null)
+        {
+            return targetView;
+        }
+        var mission = store.CurrentMission;
+        if (BuildConfig.Current?.RequireInviteCode == true && mission == null && requiredInviteCodeView != null)
+        {
+            return requiredInviteCodeView;
+        }
+        if (mission != null && store.CurrentPlayer == null && missionEntryView != null)
+        {
+            return missionEntryView;
+        }
+        if (mission != null && store.CurrentPlayer != null && store.CurrentTeam == null && teamView != null)
+        {
+            return teamView;
+        }
+        return (View?)lobbyView ?? homeView;
     }
 
     protected override IEnumerator RefreshData()
     {
-        if (Globals.API?.Auth.HasToken != true)
+        var merch = Globals.MerchRedemptionModal?.FetchData();
+        var running = Globals.API?.Auth.HasToken == true;
+        if (running)
         {
-            yield break;
+            var handler = Globals.CreateResponseHandler("dashboard", ErrorAction.LOGOUT, retry => UpdateDashboardData(r => retry(r)));
+            UpdateDashboardData(response =>
+            {
+                running = false;
+                handler(response);
+            });
         }
-        var answered = false;
-        var handler = Globals.CreateResponseHandler("dashboard", ErrorAction.LOGOUT, retry => UpdateDashboardData(r => retry(r)));
-        UpdateDashboardData(response =>
-        {
-            answered = true;
-            handler(response);
-        });
-        while (!answered)
+        yield return new WaitForSeconds(0.5f);
+        while (running)
         {
             yield return null;
+        }
+        while (merch is { IsRunning: true })
+        {
+            yield return null;
+        }
+        lobbyBoardController?.UpdateBoard();
+        while (BoardLoading)
+        {
+            yield return null;
+        }
+        waitForData = false;
+        Globals.LevelManager?.SetLoading(false, this);
+    }
+
+    public void OnViewOpened(View view)
+    {
+        SetTargetView(view, null);
+        UpdateElements();
+    }
+
+    public void OnWalletSelected() => OnViewOpened(walletInterface!);
+
+    public void OnChat()
+    {
+        if (Globals.Instance?.chatPanel is { } chat)
+        {
+            OnViewOpened(chat);
+        }
+    }
+
+    public void OnPlay()
+    {
+        var mission = Globals.Data.CurrentMission;
+        if (mission != null && Globals.Data.IsFinishedWithChallenge(mission.challengeId ?? string.Empty))
+        {
+            OnResults();
+            return;
+        }
+        Globals.Instance?.Router?.GoTo<GameboardViewController>(false);
+    }
+
+    /// <summary>The results of a finished mission: the results screens of a race, the summary of any other mission.</summary>
+    public void OnResults()
+    {
+        var results = Globals.MissionResultsModal;
+        if (Globals.Data.CurrentMission?.IsRace == true && results != null)
+        {
+            results.Closed += OnResultsClosed;
+            OnViewOpened(results);
+            return;
+        }
+        if (challengeEndView != null)
+        {
+            OnViewOpened(challengeEndView);
+        }
+    }
+
+    void OnResultsClosed()
+    {
+        if (Globals.MissionResultsModal is { } results)
+        {
+            results.Closed -= OnResultsClosed;
+        }
+        Globals.Instance?.Router?.UpdateController(true);
+    }
+
+    public void OnLogout()
+    {
+        Globals.Logout();
+        Globals.Instance?.Router?.UpdateController(false);
+    }
+
+    public void OnSwitchToChallenge(JoinedMission mission) => SwitchToChallenge(mission.challengeId ?? string.Empty);
+
+    public void OnGoToLobby(string challengeId) => SwitchToChallenge(challengeId);
+
+    void SwitchToChallenge(string challengeId)
+    {
+        Globals.Data.UpdateInvite(null, null);
+        Globals.Data.UpdateCurrentChallenge(challengeId);
+        Globals.Instance?.Router?.GoTo<DashboardViewController>(true);
+    }
+
+    public void OnInviteRedeemed(string challengeId)
+    {
+        Globals.Data.UpdateCurrentChallenge(challengeId);
+        Globals.Instance?.Router?.UpdateController(true);
+    }
+
+    public void OnMissionCreated(string challengeId)
+    {
+        Globals.Data.UpdateInvite(null, null);
+        Globals.Data.UpdateCurrentChallenge(challengeId);
+        SetTargetView(missionEntryView, null);
+        Globals.Instance?.Router?.GoTo<DashboardViewController>(ENTRY_PATH, true);
+    }
+
+    /// <summary>After joining a team no view shows until the data that includes the new member has arrived.</summary>
+    protected override void OnTeamJoined()
+    {
+        waitForData = true;
+        base.OnTeamJoined();
+    }
+
+    void OnRedemptionsUpdated(RedemptionInfo? info) => UpdateElements();
+
+    void OnAlertsUpdated() => UpdateElements();
+
+    void OnSocketDirty()
+    {
+        OnDirty();
+        if (Globals.WebSockets is { IsConnected: false } socket && Globals.API?.Auth.HasToken == true)
+        {
+            socket.Connect();
+        }
+    }
+
+    public void OnDirty()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        Refresh();
+        activeView?.Refresh();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && IsOpen)
+        {
+            OnDirty();
         }
     }
 
@@ -65,6 +407,13 @@ public sealed partial class DashboardViewController : RoutedViewController
             return;
         }
         var data = Globals.Data;
+        if (!string.IsNullOrEmpty(data.CurrentInviteId) && !ApiPaths.IsCode(data.CurrentInviteId))
+        {
+            // a kept code that cannot be one would be refused on every fetch and lock the player out of home
+            Log.Warning("A pending invite code that is not letters and digits was dropped");
+            Globals.ErrorToast?.Open(ActionEndpoints.INVALID_INVITE_CODE);
+            data.CurrentInviteId = string.Empty;
+        }
         if (!string.IsNullOrEmpty(data.CurrentInviteId))
         {
             api.Views.GetDashboardForInvite(data.CurrentInviteId, Answer(responseCallback, OnDashboardDataFromInviteReceived));
@@ -89,7 +438,7 @@ public sealed partial class DashboardViewController : RoutedViewController
             callback?.Invoke(response);
         };
 
-    static void OnDashboardDataFromInviteReceived(ViewEndpoints.DashboardData data)
+    public static void OnDashboardDataFromInviteReceived(ViewEndpoints.DashboardData data)
     {
         var store = Globals.Data;
         if (!string.IsNullOrEmpty(store.CurrentInviteId) && data.invite == null)
@@ -104,7 +453,7 @@ public sealed partial class DashboardViewController : RoutedViewController
         }
     }
 
-    static void OnDashboardDataFromChallengeReceived(ViewEndpoints.DashboardData data)
+    public static void OnDashboardDataFromChallengeReceived(ViewEndpoints.DashboardData data)
     {
         var history = Globals.PlayerHistory;
         if (data.activeLobby != null && history != null && !data.activeLobby.IsValidLobby(history.HasSeenSafehouse))
@@ -114,7 +463,7 @@ public sealed partial class DashboardViewController : RoutedViewController
         OnDashboardDataReceived(data);
     }
 
-    static void OnDashboardDataReceived(ViewEndpoints.DashboardData data)
+    public static void OnDashboardDataReceived(ViewEndpoints.DashboardData data)
     {
         var store = Globals.Data;
         store.UpdateGlobalPlayer(data.globalPlayer);
@@ -143,5 +492,10 @@ public sealed partial class DashboardViewController : RoutedViewController
         store.ConnectedDevices = data.devices ?? new List<string>();
         store.UpdateCurrentPlayer(data.playerId ?? string.Empty);
         store.RequiredVersion = data.requiredVersion ?? string.Empty;
+        if (DeviceConnectionModal.HasPlatformDevice(data.devices) && Globals.Activity?.deviceTracker is { } provider && !provider.IsEnabled())
+        {
+            provider.SetEnabled(true);
+            provider.PerformSync();
+        }
     }
 }

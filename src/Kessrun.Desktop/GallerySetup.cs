@@ -1,0 +1,25 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+
+namespace Kessrun.Desktop;
+
+/// <summary>What every screen gallery needs before its screens: the game's fonts, the text table and the content catalogue.</summary>
+public static class GallerySetup
+{
+    /// <summary>Loads the fonts and texts and starts the catalogue from the content folder; the answer ends when it is ready.</summary>
+    public static ContentOperation Prepare(Scene scene, bool withBuildConfig = false)
+    {
+        var host = scene.Host;
+        UIFonts.For(host).LoadGameFonts(host.Renderer, Path.Combine(DesktopContent.Folder, "fonts"));
+        var table = Path.Combine(DesktopContent.Folder, "localisation.csv");
+        LocalizationManager.Init(File.Exists(table) ? File.ReadAllText(table) : string.Empty);
+        if (withBuildConfig)
+        {
+            ConfigVars.Init(BuildConfigLoader.Load(DesktopContent.Folder), host.App, host.Prefs);
+        }
+        var catalog = new ContentCatalog(host);
+        host.Services.Register(catalog);
+        return catalog.InitializeFromFolder(DesktopContent.Folder);
+    }
+}

@@ -1,0 +1,120 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Tweening;
+using Kessrun.Engine.UI;
+
+namespace Kessrun.Desktop;
+
+/// <summary>
+/// The home screens with sample data over the lobby backdrop, for looking at them: "home-lobby" (a pending
+/// mission counting down), "home-entry" (a ticket ready for a mission), "home-choose" (a medal and a plain
+/// ticket), "home-machine" (the ticket machine), "home-device" (device connection) and "home-register"
+/// (the step-by-step registration).
+/// </summary>
+public static class HomeGalleryScene
+{
+    public const string NAME = "home";
+
+    enum EShow
+    {
+        Lobby,
+        Entry,
+        Choose,
+        Machine,
+        Device,
+        Register,
+    }
+
+    public static void Register(GameHost host)
+    {
+        foreach (var show in Enum.GetValues<EShow>())
+        {
+            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
+        }
+    }
+
+    static void Build(Scene scene, EShow show)
+    {
+        var ready = GallerySetup.Prepare(scene, withBuildConfig: true);
+        GlobalScene.Build(scene);
+        var driver = new GameObject("Gallery", scene).AddComponent<Driver>();
+        driver.show = show;
+        driver.catalogReady = ready;
+    }
+
+    sealed class Driver : Behaviour
+    {
+        public EShow show;
+        public ContentOperation? catalogReady;
+        WorldServices.Set? services;
+        bool shown;
+
+        protected override void Start() => catalogReady!.Completed += _ => services = WorldServices.InstallStandalone(new GameObject("World", GameObject));
+
+        protected override void Update()
+        {
+            if (!shown && services is { IsReady: true })
+            {
+                shown = true;
+                var g = Globals.Instance!;
+                // the catalogues the app fills at start-up, here the standalone ones
+                g.Missions = services.Missions;
+                g.itemManager = services.Items;
+                g.characterManager = services.Characters;
+                StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
+                {
+                    g.flagLibrary.Asset = library;
+                    Show(g);
+                }));
+            }
+        }
+
+        void Show(Globals g)
+        {
+            var store = Globals.Data;
+            TeamSamples.Fill(store, withTeam: true);
+            var mission = store.CurrentMission!;
+            mission.chapterSet = "kessrun_outbreak";
+            mission.challengeStartDate = DateTimeOffset.Now.AddDays(2).AddHours(7).AddMinutes(31).ToString("O");
+            mission.allowInvites = true;
+            mission.canUseTickets = true;
+            store.LocalUser = new User();
+            var backdrop = LobbyBackdrop.Build(GameObject);
+            backdrop.UpdateBoard();
+            var scene = GameObject.Scene;
+            switch (show)
+            {
+                case EShow.Lobby:
+                    var views = new GameObject("Views", GameObject);
+                    T Later<T>(string name) where T : View, new() => new GameObject(name, views).AddComponent<T>();
+                    LobbyView.Build(scene, Later<DashboardMenuView>("Menu"), Later<TicketWalletInterface>("Wallet"), Later<MissionSetupView>("Setup"),
+                        Later<InviteCodeWidget>("InviteCode"), Later<SendInvitesView>("SendInvites")).Open();
+                    break;
+                case EShow.Entry or EShow.Choose or EShow.Machine:
+                    store.UpdateCurrentPlayer("someone-new");
+                    store.UpdateTickets(new List<Ticket>
+                    {
+                        new() { ticketId = "ks7q2m4x", chapterSet = mission.chapterSet, currentOwnerId = "someone-new" },
+                        new() { ticketId = "md4r8n2p", chapterSet = mission.chapterSet, currentOwnerId = "someone-new", medalShippingAddress = show == EShow.Choose ? new ShippingAddress() : null },
+                    });
+                    var entry = MissionEntryView.Build(scene);
+                    entry.Open();
+                    if (show == EShow.Machine)
+                    {
+                        Tweens.DelayedCall(this, 0.6f, entry.OnRedeemTicket);
+                    }
+                    break;
+                case EShow.Device:
+                    g.deviceConnectionModal!.Open();
+                    break;
+                case EShow.Register:
+                    var wizard = RegistrationView.Build(scene);
+                    wizard.Open();
+                    wizard.inputFirstName!.Text = "Robin";
+                    wizard.inputLastName!.Text = "Walker";
+                    Tweens.DelayedCall(this, 0.4f, wizard.OnContinueClicked);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
+
+namespace Kessrun;
+
+public sealed partial class LobbyView
+{
+    /// <summary>The lobby over the backdrop: the mission bar at the top, the state and setup steps and the actions at the bottom.</summary>
+    public static LobbyView Build(Scene scene, DashboardMenuView menu, TicketWalletInterface wallet, MissionSetupView setup, InviteCodeWidget inviteCode,
+        SendInvitesView sendInvites) =>
+        UIBuild.AppView<LobbyView>(scene, "Lobby", ShellStyle.HOME_ORDER, (view, root) =>
+        {
+            view.menuView = menu;
+            view.ticketWalletView = wallet;
+            view.missionSettingsView = setup;
+            view.inviteCodeView = inviteCode;
+            view.sendInvitesView = sendInvites;
+            var top = new UiNode("Top")
+            {
+                AnchorMin = new Vector2(0, 1),
+                AnchorMax = new Vector2(1, 1),
+                Pivot = new Vector2(0.5f, 1),
+                Height = 300,
+                Inset = new RectOffset(30, 30, 30, 0),
+                Background = ShellStyle.LobbyBar,
+                Children =
+                {
+                    Header(view),
+                    Ui.Row("NoMission", spacing: 24, padding: new RectOffset(40, 40, 30, 30), background: null,
+                        Ui.Column("Texts", spacing: 8, padding: default, background: null,
+                            Ui.Label("Title", "No mission yet", ShellStyle.MissionName, height: 90),
+                            Ui.Label("Body", "Use an invite code or a ticket to join your first mission.", ShellStyle.Note, height: 110)),
+                        Ui.Button("Code", "Invite code", ShellStyle.ChipButton, view.OnUseInviteCodeClicked, width: 250))
+                        .Then(go => { go.GetComponent<RectTransform>()!.Stretch(); view.noMissionHeader = go; }),
+                },
+            };
+            top.Build(root);
+            var bottom = Ui.Column("Bottom", spacing: 24, padding: new RectOffset(40, 40, 36, 40), background: ShellStyle.LobbyBar,
+                new UiNode("State")
+                {
+                    Height = 150,
+                    Children =
+                    {
+                        Countdown(view),
+                        Ui.Label(out view.missionStatusLabel, "Status", string.Empty, ShellStyle.MissionStatus, stretch: true),
+                    },
+                },
+                Ui.Row("Steps", height: 130, spacing: 20, padding: default, background: null,
+                    Step(out view.ticketStep, "TicketStep", "Ticket", view.OnWalletClicked),
+                    Step(out view.teamStep, "TeamStep", "Team", view.OnJoinTeamClicked),
+                    Step(out view.inviteStep, "InviteStep", "Invite", view.OnInviteClicked)),
+                Ui.Button(out _, out view.playButtonLabel, "Play", "Play", ShellStyle.AccentButton, view.OnPlayClicked)
+                    .Then(go => view.playButton = go),
+                Ui.Button("NextMission", "Find your next mission", ShellStyle.AccentButton, view.OnContinueMission)
+                    .Then(go => view.missionButtons.Add(go)),
+                Ui.Row("Actions", height: 84, spacing: 16, padding: default, background: null,
+                    Ui.Button("Chat", "Chat", ShellStyle.ChipButton, view.OnChatClicked, width: 150).Then(go => view.chatButton = go),
+                    Ui.Button("Settings", "Settings", ShellStyle.ChipButton, view.OnMissionSettingsClicked, width: 180).Then(go => view.missionSettingsButton = go),
+                    Ui.Button("Wallet", "Tickets", ShellStyle.ChipButton, view.OnWalletClicked, width: 170).Then(go => view.ticketWalletButtons.Add(go)),
+                    Ui.Button("Leaderboard", "Season", ShellStyle.ChipButton, view.OnLeaderboardClicked, width: 170).Then(go => view.leaderboardButton = go),
+                    Ui.Flex(),
+                    Ui.Button("SignOut", "Sign out", ShellStyle.ChipButton, view.OnLogoutSelected, width: 190)));
+            bottom.AnchorMin = Vector2.Zero;
+            bottom.AnchorMax = new Vector2(1, 0);
+            bottom.Pivot = new Vector2(0.5f, 0);
+            bottom.Inset = new RectOffset(30, 30, 0, 30);
+            bottom.Build(root);
+            return null;
+        }, blocksInput: false);
+
+    static UiNode Header(LobbyView view) =>
+        new UiNode("Mission")
+        {
+            Stretch = true,
+            Children =
+            {
+                Ui.Row("Row", spacing: 28, padding: new RectOffset(36, 36, 30, 30), background: null,
+                    Ui.Image(out view.missionLogo, "Logo", ShellStyle.Picture, width: 220, height: 220),
+                    Ui.Column("Texts", spacing: 10, padding: new RectOffset(0, 0, 20, 20), background: null,
+                        Ui.Label("Kicker", "CURRENT MISSION", ShellStyle.Section, height: 40),
+                        Ui.Label(out view.outpostLabel, "Name", string.Empty, ShellStyle.MissionName, height: 80),
+                        Ui.Label(out view.teamNameLabel, "Team", string.Empty, ShellStyle.LobbyTeamName, height: 50)),
+                    new UiNode("Flag") { Width = 150, Height = 190 })
+                    .Then(go => go.GetComponent<RectTransform>()!.Stretch()),
+            },
+        }.Then(go =>
+        {
+            view.missionHeader = go;
+            var holder = go.Find("Row/Flag")!.GetComponent<RectTransform>()!;
+            view.teamFlag = TeamFlagObject.Build("TeamFlag", holder, 180, Vector2.Zero, Globals.FlagLibrary);
+        });
+
+    static UiNode Countdown(LobbyView view) =>
+        Ui.Row("Countdown", spacing: 20, padding: new RectOffset(0, 0, 5, 5), background: null,
+                CountdownCell(out view.dayCountdown, "Days"),
+                CountdownCell(out view.hourCountdown, "Hours"),
+                CountdownCell(out view.minuteCountdown, "Minutes"),
+                CountdownCell(out view.secondCountdown, "Seconds"))
+            .Then(go =>
+            {
+                go.GetComponent<RectTransform>()!.Stretch();
+                view.countdown = go;
+            });
+
+    static UiNode CountdownCell(out Text part, string name) =>
+        new UiNode(name)
+        {
+            Width = 200,
+            Height = 140,
+            Background = ShellStyle.CountdownCell,
+            Children = { Ui.Label(out part, "Value", "0", ShellStyle.CountdownPart, stretch: true) },
+        };
+
+    /// <summary>A drawn tick (the game fonts have none).</summary>
+    static UiNode CheckMark() =>
+        new UiNode("Tick")
+        {
+            Width = 80,
+            Height = 80,
+            Children =
+            {
+                new UiNode("Short") { Size = new Vector2(22, 8), Position = new Vector2(-12, -4), Rotation = -45, Background = ShellStyle.StepTick },
+                new UiNode("Long") { Size = new Vector2(40, 8), Position = new Vector2(6, 4), Rotation = 45, Background = ShellStyle.StepTick },
+            },
+        };
+
+    static UiNode Step(out SetupStepIndicator step, string name, string label, Action onClick) =>
+        new UiNode(name)
+        {
+            FlexibleWidth = 1,
+            Background = ShellStyle.OptionRow,
+            Stack = Ui.Horizontal(18, new RectOffset(24, 24, 0, 0), EAlignment.MiddleCenter),
+            Children =
+            {
+                new UiNode("Mark")
+                {
+                    Width = 80,
+                    Height = 80,
+                    Children =
+                    {
+                        new UiNode("Done") { Stretch = true, Background = ShellStyle.StepDone, Children = { CheckMark() } },
+                        new UiNode("Open") { Stretch = true, Background = ShellStyle.StepOpen, Children = { Ui.Label("Text", "•", ShellStyle.StepMarkOpen, stretch: true) } },
+                    },
+                },
+                Ui.Label("Label", label, ShellStyle.StepLabel, width: 140, height: 80),
+            },
+        }.With<Button>(b => b.TargetGraphic = b.GameObject.GetComponent<Image>()).Capture(out step).Then(go =>
+        {
+            var s = go.GetComponent<SetupStepIndicator>()!;
+            s.button = go.GetComponent<Button>();
+            s.button!.Clicked += onClick;
+            s.completedIcon = go.Find("Mark/Done");
+            s.unfinishedIcon = go.Find("Mark/Open");
+        });
+}

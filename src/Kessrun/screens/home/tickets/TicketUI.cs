@@ -1,0 +1,70 @@
+using System.Globalization;
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+
+namespace Kessrun;
+
+/// <summary>
+/// One ticket drawn as a printed admission ticket: title, number, how many like tickets stand behind it,
+/// difficulty, mission logo and the "Admit One" or "Used On" line.
+/// </summary>
+public sealed partial class TicketUI : Behaviour
+{
+    public RectTransform? rect;
+    public CanvasGroup? group;
+    public Text? ticketTitle;
+    public Text? ticketNumber;
+    public Text? ticketStatus;
+    public Image? missionLogo;
+
+    public GameObject? difficultyArea;
+    public Text? difficultyText;
+    public GameObject? medalIcon;
+    public GameObject? ticketCountArea;
+    public Text? ticketCountLabel;
+    public readonly List<GameObject> ticketStack = new();
+    Ticket? data;
+
+    public RectTransform? Rect => rect;
+
+    public CanvasGroup? Group => group;
+
+    public Ticket? Data => data;
+
+    /// <summary>Whether the number label reads as a real ticket's (a missing or free ticket's is greyed out).</summary>
+    public bool NumberEnabled { get; private set; }
+
+    public void SetData(Ticket? ticket, int count)
+    {
+        data = ticket;
+        var medal = ticket is { IncludesMedal: true };
+        ticketTitle?.Value = medal ? "Ticket + Medal" : "Ticket";
+        medalIcon?.SetActive(medal);
+        ticketNumber?.Value = "Ticket Number: " + (ticket != null ? ticket.DisplayID : "XXXX-XXXX");
+        NumberEnabled = ticket is { IsFake: false };
+        if (ticketNumber != null)
+        {
+            ticketNumber.Color = NumberEnabled ? ShellStyle.TicketNumber.Color : ShellStyle.TicketNumber.Color.WithAlpha(0.35f);
+        }
+        ticketCountArea?.SetActive(count > 1);
+        ticketCountLabel?.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", count);
+        for (var i = 0; i < ticketStack.Count; i++)
+        {
+            ticketStack[i].SetActive(i + 1 < count);
+        }
+        var chapterSet = ticket?.chapterSet ?? string.Empty;
+        var difficulty = chapterSet.Split('-')[^1];
+        difficultyArea?.SetActive(difficulty != "standard");
+        difficultyText?.Value = difficulty;
+        if (missionLogo != null)
+        {
+            var logo = Globals.MissionCatalog?.GetLogo(chapterSet);
+            missionLogo.Sprite = logo != null ? new Sprite(logo) : null;
+            missionLogo.GameObject.SetActive(logo != null);
+        }
+        ticketStatus?.Value = ticket is { IsRedeemed: true }
+            ? "Used On " + ticket.RedemptionDate.ToString("d", CultureInfo.CurrentCulture)
+            : "Admit One";
+    }
+}
