@@ -105,6 +105,31 @@ public class SceneHelperTests : IDisposable
         Assert.Equal((1, 1), (fetchedHooks, returnedHooks));
     }
 
+    /// <summary>An owner going down returns its copies from its own teardown, after which its subtree is destroyed with them.</summary>
+    sealed class Owner : Behaviour
+    {
+        public Pool<Avatar>? pool;
+        public Avatar? held;
+
+        protected override void OnDestroy() => pool!.Return(held!);
+    }
+
+    [Fact]
+    public void CopyReturnedWhileItsOwnerIsDestroyedIsNeverHandedOutAgain()
+    {
+        var pool = MakePool(0, true);
+        var owner = new GameObject("owner").AddComponent<Owner>();
+        owner.pool = pool;
+        owner.held = pool.Get(owner.GameObject);
+        game.Step();
+        GameObject.Destroy(owner.GameObject);
+        game.Step();
+
+        var next = pool.Get(new GameObject("holder"));
+        Assert.True(next.GameObject.IsAlive);
+        Assert.NotSame(owner.held, next);
+    }
+
     [Fact]
     public void PoolCanKeepReturnedCopiesOn()
     {

@@ -50,6 +50,7 @@ public class Pool<T> : Behaviour where T : Component
     public T Get(GameObject parent)
     {
         T copy;
+        DropDestroyedSpares();
         if (spares.Count > 0)
         {
             copy = spares.Pop();
@@ -84,6 +85,18 @@ public class Pool<T> : Behaviour where T : Component
         obj.GameObject.SetParent(GameObject);
         spares.Push(obj);
         spareSet.Add(obj);
+    }
+
+    /// <summary>
+    /// A copy returned while its former parent was being destroyed goes down with it; such copies leave the
+    /// spares instead of being handed out dead.
+    /// </summary>
+    void DropDestroyedSpares()
+    {
+        while (spares.Count > 0 && !spares.Peek().GameObject.IsAlive)
+        {
+            spareSet.Remove(spares.Pop());
+        }
     }
 
     T MakeCopy(GameObject parent)

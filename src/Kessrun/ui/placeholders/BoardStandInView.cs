@@ -28,6 +28,11 @@ public sealed partial class BoardStandInView : View
         {
             subscribed = true;
             loader.Built += OnBoardBuilt;
+            if (loader.World != null)
+            {
+                // the board came up before the view first opened
+                OnBoardBuilt();
+            }
         }
         InvokeRepeating(nameof(BackgroundRefresh), BackgroundRefresh, REFRESH_SECONDS, REFRESH_SECONDS);
         return base.Open();
