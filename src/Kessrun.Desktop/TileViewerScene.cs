@@ -51,12 +51,16 @@ public static class TileViewerScene
         public ContentOperation? catalogReady;
         public float startPercent;
         TileViewerLite? viewer;
+        WorldServices.Set? services;
         Text? status;
         bool started;
 
+        protected override void Start() =>
+            catalogReady!.Completed += _ => services = WorldServices.InstallStandalone(new GameObject("World", GameObject));
+
         protected override void Update()
         {
-            if (!started && catalogReady is { IsDone: true })
+            if (!started && services is { IsReady: true })
             {
                 started = true;
                 StartCoroutine(BuildRow());
@@ -107,6 +111,29 @@ public static class TileViewerScene
             }
             GameObject.Destroy(holder);
             BuildViewer();
+            var characters = services!.Characters;
+            characters.LoadTemplate("human survivor", template => viewer!.pawn = Pawn(template, "Pawn", Vector3.Zero));
+            characters.LoadTemplate("zombie horde", template => viewer!.hordePawn = Pawn(template, "Horde Pawn", new Vector3(-3f, 0f, 1f)));
+        }
+
+        /// <summary>A figure of a random look walking along with the camera; none when the look is missing.</summary>
+        PlayerController? Pawn(RandomizedPlayerTemplate? template, string name, Vector3 position)
+        {
+            if (template?.GenerateBag()?.GetNext() is not { AvatarBlueprint: { } blueprint } look)
+            {
+                return null;
+            }
+            var parent = new GameObject(name, GameObject.Scene);
+            parent.AddComponent<Transform3D>();
+            var avatar = AvatarFactory.Build(blueprint, Globals.Items?.Rig, parent);
+            if (avatar.Character != null && look.CharacterTemplate != null)
+            {
+                avatar.Character.Init();
+                avatar.Character.ApplyTemplate(look.CharacterTemplate, -1);
+            }
+            avatar.SetFacing(true);
+            avatar.Transform.Position = position;
+            return avatar;
         }
 
         void BuildViewer()
