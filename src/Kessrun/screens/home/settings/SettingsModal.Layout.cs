@@ -69,7 +69,7 @@ public sealed partial class SettingsModal
             Children =
             {
                 SettingRows.Text("Question", token, ShellStyle.Strong, height: 60),
-                Ui.Row("Buttons", height: 96, spacing: 20, padding: default, background: null,
+                ButtonRow("Buttons",
                     Localised(Ui.Button("Yes", "Yes", ShellStyle.AccentButton, yes, height: 96), yesToken),
                     Localised(Ui.Button("Cancel", "Cancel", ShellStyle.OutlineButton, cancel, height: 96), "generic_cancel")),
             },
@@ -86,7 +86,14 @@ public sealed partial class SettingsModal
             }
         });
 
-    static UiNode ButtonRow(string name, params UiNode[] buttons) => Ui.Row(name, height: 100, spacing: 20, padding: default, background: null, buttons);
+    static UiNode ButtonRow(string name, params UiNode[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            button.FlexibleWidth = 1;
+        }
+        return Ui.Row(name, height: 100, spacing: 20, padding: default, background: null, buttons);
+    }
 
     static UiNode GeneralTab(SettingsModal view, out GameSettingsPanel panel)
     {
