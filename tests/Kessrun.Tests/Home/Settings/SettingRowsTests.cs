@@ -134,4 +134,16 @@ public sealed class SettingRowsTests : ScreenTest
         Open(Modal);
         Assert.Same(General, Modal.tabController.SelectedPanel);
     }
+
+    [Fact]
+    public void TheSupportFormAddressEscapesEveryValueAndNamesThePlayerOnlyWhenThereIsOne()
+    {
+        var store = new Store { CurrentPlayerId = "p&1=x" };
+        var address = SettingsHelpTab.SupportFormAddress("http://h/form", "a+b@x.io&admin=1", store, "Desktop | Linux", "1.0");
+        Assert.Equal("http://h/form?email=a%2Bb%40x.io%26admin%3D1&playerId=p%261%3Dx&diagnostic=Desktop%20%7C%20Linux&version=1.0", address);
+
+        TeamSamples.Fill(store, withTeam: true);
+        var named = SettingsHelpTab.SupportFormAddress("http://h/form", "a@x.io", store, "d", "1.0");
+        Assert.EndsWith("&playerName=" + Uri.EscapeDataString(store.CurrentPlayer!.name), named);
+    }
 }
