@@ -1,4 +1,5 @@
 using Kessrun.Engine.UI;
+using Kessrun.LocalServer.Game;
 using Kessrun.Tests.Backend;
 using Kessrun.Tests.UI;
 
@@ -133,5 +134,37 @@ public sealed class SettingsLocalServerTests : ScreenTest, IClassFixture<LocalSe
         var refused = Call<Response>(d => Harness.Api.Auth.DeleteAccount(d));
         Assert.Equal(403, refused.meta.httpCode);
         Assert.False(Call<Response>(d => Harness.Api.Auth.Login(email, PASSWORD, d)).IsError);
+    }
+
+    [Fact]
+    public void QuittingDropsTheMissionOnlyOnceTheServerAgreed()
+    {
+        NewPlayer();
+        var joined = Call<Response<ActionEndpoints.JoinMissionResponse>>(d => Harness.Api.Actions.JoinMission(DemoSeed.RUNNING_INVITE, d));
+        Assert.False(joined.IsError, joined.meta.message);
+        var lobby = Call<Response<MissionView>>(d => Harness.Api.Views.GetChallengeData(DemoSeed.RUNNING_CHALLENGE, d));
+        Globals.Data.UpdateMissionFromView(lobby.data!);
+        Globals.Data.UpdateCurrentPlayer(joined.data!.player!.playerId!);
+        Globals.Data.UpdateCurrentChallenge(DemoSeed.PENDING_CHALLENGE);
+        var help = Modal.GameObject.GetComponentInChildren<SettingsHelpTab>(includeInactive: true)!;
+        Modal.SetData(SettingsModal.Tab.Help, 1);
+        Open(Modal);
+
+        // a mission the player is not in: the server refuses, and the state stays
+        help.OnShowQuitConfirm();
+        Assert.True(help.quitConfirmModal!.ActiveSelf);
+        Game.Step();
+        Click("Settings/Card/Panels/Help/Pages/MissionPage/QuitConfirm/Buttons/Yes");
+        Assert.True(Harness.StepUntil(() => !help.IsQuitting));
+        Assert.NotEmpty(Globals.ErrorToast!.Message);
+        Assert.Equal(DemoSeed.PENDING_CHALLENGE, Globals.Data.CurrentChallengeId);
+
+        Globals.Data.UpdateCurrentChallenge(DemoSeed.RUNNING_CHALLENGE);
+        help.OnShowQuitConfirm();
+        help.OnQuitConfirmSubmit();
+        Assert.Equal(DemoSeed.RUNNING_CHALLENGE, Globals.Data.CurrentChallengeId);
+        Assert.True(Harness.StepUntil(() => Globals.Data.CurrentChallengeId == ""));
+        Assert.Null(Globals.Data.GetChallenge(DemoSeed.RUNNING_CHALLENGE));
+        Assert.Equal(new[] { "dashboard" }, Globals.Data.LinkPath);
     }
 }
