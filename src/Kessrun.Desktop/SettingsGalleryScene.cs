@@ -5,7 +5,7 @@ namespace Kessrun.Desktop;
 
 /// <summary>
 /// The settings with sample data, for looking at them: "settings-general", "settings-devices",
-/// "settings-notifications" and "settings-help" (the modal's tabs), "settings-delete" (account deletion) and
+/// "settings-notifications" and "settings-help" (the modal's tabs), "settings-quit" (quitting the mission), "settings-delete" (account deletion) and
 /// "settings-debugger" (the activity debugger with the built-in test reading).
 /// </summary>
 public static class SettingsGalleryScene
@@ -18,6 +18,7 @@ public static class SettingsGalleryScene
         Devices,
         Notifications,
         Help,
+        Quit,
         Delete,
         Debugger,
     }
@@ -65,6 +66,11 @@ public static class SettingsGalleryScene
                     debugger.useTestQuery = true;
                     debugger.testQueryDelay = 0.3f;
                     debugger.Open();
+                    return;
+                case EShow.Quit:
+                    settings.SetData(SettingsModal.Tab.Help, 1);
+                    settings.Open();
+                    settings.GameObject.GetComponentInChildren<SettingsHelpTab>(includeInactive: true)!.OnShowQuitConfirm();
                     return;
                 case EShow.Delete:
                     settings.Open();

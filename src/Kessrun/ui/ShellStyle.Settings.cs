@@ -24,7 +24,7 @@ public static partial class ShellStyle
     public static readonly Color SwitchOn = Teal;
     public static readonly Color SwitchOff = Color.Hex("#3A5270");
     public static readonly PanelStyle SwitchTrack = new(Color.White, 34);
-    public static readonly PanelStyle SwitchKnob = new PanelStyle(Text, 26).Decor;
+    public static readonly PanelStyle SwitchKnob = new PanelStyle(Text, 28).Decor;
     public static readonly TextStyle SwitchCaption = new(28, Navy, UIFonts.BLACK);
 
     public static readonly PanelStyle DeviceRow = new(PanelRaised, 26, Line, 3);

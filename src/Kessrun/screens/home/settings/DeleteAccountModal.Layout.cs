@@ -15,7 +15,7 @@ public sealed partial class DeleteAccountModal
                     SettingRows.Text("Title", "delete_title", ShellStyle.PanelTitle),
                     Ui.Flex(),
                     Ui.Button("Close", "×", ShellStyle.IconButton, view.OnCloseClicked, width: 96)),
-                SettingRows.Text("Body", "delete_body", ShellStyle.Body.With(alignment: EAlignment.UpperLeft), height: 200),
+                SettingRows.Text("Body", "delete_body", ShellStyle.Body.With(alignment: EAlignment.UpperLeft), height: 150),
                 SettingRows.Text("PasswordLabel", "delete_password", ShellStyle.FieldLabel, height: 44),
                 Ui.Input(out view.deleteInput, "Password", ShellStyle.FormInput, "", height: 110)
                     .Then(go => go.GetComponent<InputField>()!.ContentType = EInputContentType.Password),

@@ -197,8 +197,8 @@ public sealed partial class SettingsModal
                 Localised(Ui.Button("Privacy", "Privacy policy", ShellStyle.SmallOutlineButton, () => made?.OnPrivacyPolicyClicked(), height: 96), "settings_privacy")),
             Localised(Ui.Button("ActivityDebug", "Activity debugger", ShellStyle.SmallOutlineButton, () => made?.OnDebugActivityClicked(), height: 96), "settings_debugger"));
         var mission = HelpPage("MissionPage", out var missionPage,
-            SettingRows.Text("TimedLead", "settings_quit_lead_timed", ShellStyle.HelpBody, height: 200),
-            SettingRows.Text("RaceLead", "settings_quit_lead_race", ShellStyle.HelpBody, height: 200),
+            SettingRows.Text("TimedLead", "settings_quit_lead_timed", ShellStyle.HelpBody, height: 130),
+            SettingRows.Text("RaceLead", "settings_quit_lead_race", ShellStyle.HelpBody, height: 130),
             Localised(Ui.Button("Quit", "Quit mission", ShellStyle.DangerButton, () => made?.OnShowQuitConfirm()), "settings_quit"),
             Confirm("QuitConfirm", "settings_quit_confirm", () => made?.OnQuitConfirmSubmit(), () => made?.OnQuitConfirmCancel(), "settings_quit_yes"));
         var steps = HelpPage("StepsPage", out var stepsPage, SettingRows.Text("Body", "settings_help_steps_body", ShellStyle.HelpBody, height: 900));

@@ -48,8 +48,11 @@ public static class SettingRows
             captured.slider = track;
             captured.lblSwitch = go.Find("Caption")!.GetComponent<Text>();
             captured.imgContainer = go.Find("Switch/Track/Track")!.GetComponent<Image>();
-            // the knob stays white; its centre shows the state's colour
-            var dot = new UiNode("Dot") { Stretch = true, Inset = new RectOffset(16), Background = new PanelStyle(Color.White, 12).Decor }
+            // a round knob inside the pill; it stays white and its centre shows the state's colour
+            var area = go.Find("Switch/Track/Handle Area")!.GetComponent<RectTransform>()!;
+            area.OffsetMin = new Vector2(area.OffsetMin.X, 8);
+            area.OffsetMax = new Vector2(area.OffsetMax.X, -8);
+            var dot = new UiNode("Dot") { Stretch = true, Inset = new RectOffset(14), Background = new PanelStyle(Color.White, 14).Decor }
                 .Build(go.Find("Switch/Track/Handle Area/Handle")!.GetComponent<RectTransform>()!);
             captured.imgHandle = dot.GameObject.GetComponent<Image>();
             captured.onColor = ShellStyle.SwitchOn;
