@@ -119,17 +119,15 @@ public static class TileViewerScene
         /// <summary>A figure of a random look walking along with the camera; none when the look is missing.</summary>
         PlayerController? Pawn(RandomizedPlayerTemplate? template, string name, Vector3 position)
         {
-            if (template?.GenerateBag()?.GetNext() is not { AvatarBlueprint: { } blueprint } look)
+            if (template?.GenerateBag()?.GetNext() is not { } look)
             {
                 return null;
             }
             var parent = new GameObject(name, GameObject.Scene);
             parent.AddComponent<Transform3D>();
-            var avatar = AvatarFactory.Build(blueprint, Globals.Items?.Rig, parent);
-            if (avatar.Character != null && look.CharacterTemplate != null)
+            if (AvatarFactory.Build(look, parent) is not { } avatar)
             {
-                avatar.Character.Init();
-                avatar.Character.ApplyTemplate(look.CharacterTemplate, -1);
+                return null;
             }
             avatar.SetFacing(true);
             avatar.Transform.Position = position;
