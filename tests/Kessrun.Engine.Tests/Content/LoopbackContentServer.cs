@@ -12,16 +12,14 @@ namespace Kessrun.Engine.Tests.Content;
 /// </summary>
 internal sealed class LoopbackContentServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
     readonly List<ContentEntry> entries = new();
     readonly CancellationTokenSource stop = new();
 
     public LoopbackContentServer()
     {
-        Port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        (listener, Port) = Listen();
         _ = Task.Run(ServeAsync);
     }
 
@@ -100,6 +98,30 @@ internal sealed class LoopbackContentServer : IDisposable
         finally
         {
             context.Response.Close();
+        }
+    }
+
+    /// <summary>
+    /// Starts the listener on a free loopback port. HttpListener cannot bind port 0, so a free port is probed
+    /// first; another process may take it before the listener binds, and then another port is tried.
+    /// </summary>
+    static (HttpListener Listener, int Port) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                // taken in between: probe again
+                listener.Close();
+            }
         }
     }
 
