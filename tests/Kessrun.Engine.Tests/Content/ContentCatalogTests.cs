@@ -118,7 +118,7 @@ public sealed class ContentCatalogTests : IDisposable
         Assert.Equal(EContentStatus.Failed, batch.Status);
 
         // offline, the catalogue kept from the last good start still serves the cache
-        var nobody = new Uri($"http://127.0.0.1:{FreePortNobodyListensOn()}/content/");
+        var nobody = new Uri($"http://127.0.0.1:{LoopbackListener.FreePort()}/content/");
         var offline = new ContentCatalog(game.Host);
         var init = offline.Initialize(nobody);
         Assert.True(game.StepUntil(() => init.IsDone, 600, Budget));
@@ -246,15 +246,6 @@ public sealed class ContentCatalogTests : IDisposable
             yield return Load;
             Seen = Load!.Result;
         }
-    }
-
-    static int FreePortNobodyListensOn()
-    {
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 
     public void Dispose()

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Kessrun.Engine.Content;
 
@@ -19,7 +18,7 @@ internal sealed class LoopbackContentServer : IDisposable
 
     public LoopbackContentServer()
     {
-        (listener, Port) = Listen();
+        (listener, Port) = LoopbackListener.Start();
         _ = Task.Run(ServeAsync);
     }
 
@@ -99,39 +98,6 @@ internal sealed class LoopbackContentServer : IDisposable
         {
             context.Response.Close();
         }
-    }
-
-    /// <summary>
-    /// Starts the listener on a free loopback port. HttpListener cannot bind port 0, so a free port is probed
-    /// first; another process may take it before the listener binds, and then another port is tried.
-    /// </summary>
-    static (HttpListener Listener, int Port) Listen()
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            var port = FreePort();
-            var listener = new HttpListener();
-            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            try
-            {
-                listener.Start();
-                return (listener, port);
-            }
-            catch (HttpListenerException) when (attempt < 10)
-            {
-                // taken in between: probe again
-                listener.Close();
-            }
-        }
-    }
-
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using Kessrun.Engine.Audio;
@@ -133,13 +132,7 @@ public sealed class RemoteConfigAndAnalyticsTests
 
     static HttpListener Serve(Func<string> answer, out Uri address)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        var listener = new HttpListener();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
+        var (listener, port) = LoopbackListener.Start();
         _ = Task.Run(async () =>
         {
             while (listener.IsListening)
