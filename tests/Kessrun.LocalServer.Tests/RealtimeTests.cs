@@ -8,12 +8,16 @@ public sealed class RealtimeTests : IAsyncLifetime
 {
     private TestServer server = null!;
 
-    public async Task InitializeAsync() => server = await TestServer.StartAsync(o =>
+    // The server's usual ping settings, so no test but the ping tests sees a ping: a busy machine that answers one
+    // late must not drop the socket of a test about something else.
+    public async Task InitializeAsync() => server = await TestServer.StartAsync();
+
+    /// <summary>The ping settings of the next connections.</summary>
+    private void Ping(TimeSpan interval, TimeSpan timeout)
     {
-        o.PingInterval = TimeSpan.FromMilliseconds(200);
-        // A generous timeout: a busy machine may answer late, and only the silent client should be dropped.
-        o.PingTimeout = TimeSpan.FromMilliseconds(1500);
-    });
+        server.Host.Options.PingInterval = interval;
+        server.Host.Options.PingTimeout = timeout;
+    }
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
@@ -125,6 +129,8 @@ public sealed class RealtimeTests : IAsyncLifetime
     [Fact]
     public async Task ARealClientAnswersPingsAndStaysConnected()
     {
+        // the next ping goes out only after the pong, so three pings are answers, however late a busy machine sends them
+        Ping(TimeSpan.FromMilliseconds(200), TimeSpan.FromSeconds(30));
         await using var client = new SocketClient(server.Host.BaseAddress);
         var pings = 0;
         var threePings = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -157,6 +163,7 @@ public sealed class RealtimeTests : IAsyncLifetime
     [Fact]
     public async Task ASilentClientIsClosedAfterThePingTimeout()
     {
+        Ping(TimeSpan.FromMilliseconds(200), TimeSpan.FromMilliseconds(200));
         using var ws = new ClientWebSocket();
         using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(10));
         var uri = new Uri("ws://" + server.Host.BaseAddress.Authority + "/socketIO/?EIO=4&transport=websocket");
