@@ -80,13 +80,14 @@ public sealed class HeadlessGame : IDisposable
             {
                 return false;
             }
-            Host.MainThread.WaitForWork(remaining < IDLE_WAIT ? remaining : IDLE_WAIT);
+            // an idle frame waits at most its own length: engine time never runs ahead of the wall clock (the
+            // network gets the time its timeouts allow), and a wait the network does not end by posting work (an
+            // engine timer, a server-side change) takes about as long as it would in a running game
+            var idle = TimeSpan.FromSeconds(FixedDelta);
+            Host.MainThread.WaitForWork(remaining < idle ? remaining : idle);
         }
         return true;
     }
-
-    // an idle frame waits at most this long, so engine timers still advance while the network is silent
-    static readonly TimeSpan IDLE_WAIT = TimeSpan.FromMilliseconds(200);
 
     bool StepFrames(Func<bool> condition, int maxFrames)
     {

@@ -75,7 +75,7 @@ public sealed class ApiHarness : IDisposable
 
     /// <summary>
     /// Steps frames until the condition holds. While a retry wait is pending the clock is simply stepped;
-    /// otherwise an idle frame waits (on the main-thread queue, never a fixed sleep) for network work.
+    /// otherwise an idle frame waits (on the main-thread queue, never a fixed sleep) for network work, at most a frame's length.
     /// </summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 2000)
     {
@@ -90,7 +90,7 @@ public sealed class ApiHarness : IDisposable
             Game.Step();
             if (!condition() && (timers == null || timers.Count == 0) && Game.Host.MainThread.PendingCount == 0)
             {
-                Game.Host.MainThread.WaitForWork(TimeSpan.FromMilliseconds(200));
+                Game.Host.MainThread.WaitForWork(TimeSpan.FromSeconds(Game.FixedDelta));
             }
         }
         return condition();
