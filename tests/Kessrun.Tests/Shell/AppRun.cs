@@ -22,8 +22,8 @@ public sealed class AppRun
     public RoutingManager? Router => Globals.Instance?.Router;
 
     /// <summary>
-    /// Steps frames until the condition holds, within a wall-clock budget. An idle frame waits up to 20 ms for
-    /// work (a network answer), so engine time never runs ahead of the wall clock while the server is asked.
+    /// Steps frames until the condition holds, within a wall-clock budget. An idle frame waits up to its own length
+    /// for work (a network answer), so engine time never runs ahead of the wall clock while the server is asked.
     /// </summary>
     public bool StepUntil(Func<bool> condition)
     {
@@ -39,7 +39,7 @@ public sealed class AppRun
             {
                 return true;
             }
-            Game.Host.MainThread.WaitForWork(TimeSpan.FromMilliseconds(20));
+            Game.Host.MainThread.WaitForWork(TimeSpan.FromSeconds(Game.FixedDelta));
         }
         return condition();
     }
