@@ -19,6 +19,10 @@ public static class UIIcons
     public const string FLAG = "IconFlag";
     public const string FOOTSTEPS = "IconFootsteps";
     public const string POINTER_HAND = "PointerHand";
+    public const string STAR = "IconStar";
+    public const string TROPHY = "IconTrophy";
+    public const string MEDAL = "IconMedal";
+    public const string LOCK = "IconLock";
 
     sealed class Cache
     {
