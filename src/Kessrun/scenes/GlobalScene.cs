@@ -17,7 +17,7 @@ public static class GlobalScene
         ("Settings", g => g.AddComponent<SettingsModal>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
         ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
-        ("MissionResults", g => g.AddComponent<MissionResultsView>()),
+        
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
         ("ActivityDebugger", g => g.AddComponent<ActivityDataDebuggerView>()),
@@ -55,7 +55,7 @@ public static class GlobalScene
         globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
         globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
-        globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
+        globals.missionResultsView = MissionResultsView.Build(scene);
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
