@@ -21,7 +21,7 @@ public static class GlobalScene
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
         ("ActivityDebugger", g => g.AddComponent<ActivityDataDebuggerView>()),
-        ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
+        
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
     };
 
@@ -61,7 +61,7 @@ public static class GlobalScene
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = (ActivityDataDebuggerView)placed["ActivityDebugger"];
-        globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
+        globals.ReceivedRewardsView = ReceiveLootView.Build(scene);
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
 
         WireShell(globals, root);
