@@ -16,7 +16,7 @@ public static class GlobalScene
         ("ChatPanel", g => g.AddComponent<ChatView>()),
         ("Settings", g => g.AddComponent<SettingsModal>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
-        ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
+        
         
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
@@ -54,7 +54,7 @@ public static class GlobalScene
         globals.settingsModal = (SettingsModal)placed["Settings"];
         globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
-        globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
+        globals.challengeEndModal = ChallengeEndModal.Build(scene);
         globals.missionResultsView = MissionResultsView.Build(scene);
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
