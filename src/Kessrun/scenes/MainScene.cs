@@ -20,7 +20,7 @@ public static class MainScene
         game.areaTitleView = new GameObject("AreaTitle", views).AddComponent<AreaTitleCard>();
         game.obstacleTitleView = new GameObject("ObstacleTitle", views).AddComponent<ObstacleTitleCard>();
         game.leaderboardView = new GameObject("Leaderboard", views).AddComponent<LeaderboardView>();
-        game.starsInfoView = new GameObject("StarsInfo", views).AddComponent<StarsInfoView>();
+        game.starsInfoView = StarsInfoView.Build(scene, TrophyRewardBrowserView.Build(scene));
         game.summaryView = SummaryModal.Build(scene);
         game.dossierView = new GameObject("Dossier", views).AddComponent<DossierModal>();
         game.ratingModal = new GameObject("Rating", views).AddComponent<RatingModal>();

@@ -8,7 +8,7 @@ namespace Kessrun;
 /// every <see cref="meterEaseTimePer1kSteps"/> seconds), and every star it passes fills with its effect and
 /// raises <see cref="StarEarned"/>. A lower value (a new day) is drawn at once, without effects.
 /// </summary>
-public sealed class DailyStarMeter : Behaviour
+public sealed partial class DailyStarMeter : Behaviour
 {
     public event Action StarEarned = delegate { };
 
