@@ -14,5 +14,10 @@ public static class PictureSlot
         }
         image.Sprite = texture != null ? new Sprite(texture) : null;
         image.Enabled = texture != null;
+        if (texture != null && image.Color.A <= 0f)
+        {
+            // a picture slot is laid out clear until its picture arrives
+            image.Color = Color.White;
+        }
     }
 }

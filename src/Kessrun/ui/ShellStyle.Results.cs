@@ -16,7 +16,7 @@ public static partial class ShellStyle
     public static readonly Color Unearned = new(0.5f, 0.5f, 0.5f, 1f);
 
     public static readonly PanelStyle ResultsBackdrop = new(Color.Hex("#0A1424"));
-    public static readonly PanelStyle ResultsGlow = new PanelStyle(Teal.WithAlpha(0.08f), 420).Decor;
+    public static readonly PanelStyle ResultsGlow = new PanelStyle(Teal.WithAlpha(0.07f), 500).Decor;
     public static readonly TextStyle ResultsTitle = new(92, Text, UIFonts.BLACK);
     public static readonly TextStyle ResultsKicker = new(46, Accent, UIFonts.BLACK);
     public static readonly TextStyle ResultsLead = new(40, TextMuted, UIFonts.BOLD);

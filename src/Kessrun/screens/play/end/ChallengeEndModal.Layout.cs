@@ -108,7 +108,7 @@ public partial class ChallengeEndModal
                 new UiNode("FlagSlot") { Width = 90, Height = 110 },
                 Ui.Column("Texts", spacing: 6, padding: new RectOffset(0, 0, 18, 18), background: null,
                     Ui.Label("Name", string.Empty, ShellStyle.TeamRowName, height: 46),
-                    Ui.Row("Safehouses", height: 26, spacing: 8, padding: default, background: null)),
+                    Ui.Row("Safehouses", height: 26, spacing: 8, padding: default, background: null)).Then(go => go.GetComponent<LayoutElement>()!.FlexibleWidth = 1),
                 Ui.Label("Value", string.Empty, ShellStyle.TeamRowScore, width: 200))
             .Build(parent);
         var row = rt.GameObject.AddComponent<EndTeamRow>();

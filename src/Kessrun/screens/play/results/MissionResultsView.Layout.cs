@@ -9,6 +9,8 @@ namespace Kessrun;
 public sealed partial class MissionResultsView
 {
     public const int TROPHY_SLOTS = 4;
+    public const float TROPHY_PITCH = 234;
+    const float PANEL_WIDTH = 1080 - 2 * PAGE_PADDING;
     const float PAGE_PADDING = 70;
 
     public static MissionResultsView Build(Scene scene) =>
@@ -17,10 +19,10 @@ public sealed partial class MissionResultsView
             new UiNode("Tap") { Stretch = true, Background = ShellStyle.ResultsBackdrop }
                 .With<Button>(b => b.TargetGraphic = b.GameObject.GetComponent<Image>())
                 .Then(go => go.GetComponent<Button>()!.Clicked += view.OnAdvanceScreen)
-                .Add(new UiNode("Glow") { Size = new Vector2(1000, 1000), Position = new Vector2(0, 260), Background = ShellStyle.ResultsGlow },
-                    KitNodes.ScrollScreens(out view.screenScroll, "Pages", 1920,
-                        TitlePage(view), FailPage(view), TrophyPage(view), BonusPage(view), LeaderboardPage(view), MedalPage(view), NextMissionPage(view))
-                    .Then(go => go.GetComponent<RectTransform>()!.Stretch(0, 0, 0, 40)))
+                .Add(new UiNode("Glow") { Size = new Vector2(1000, 1000), Position = new Vector2(0, 300), Background = ShellStyle.ResultsGlow },
+                    Ui.Column("Frame", width: 1080, spacing: 0, padding: new RectOffset(0, 0, 0, 30), background: null,
+                        KitNodes.ScrollScreens(out view.screenScroll, "Pages", 1890,
+                            TitlePage(view), FailPage(view), TrophyPage(view), BonusPage(view), LeaderboardPage(view), MedalPage(view), NextMissionPage(view))))
                 .Build(root);
             return null;
         }, seconds: 0.35f);
@@ -81,9 +83,11 @@ public sealed partial class MissionResultsView
             Ui.Label(out view.finishTimeLabel, "Time", "0.0 days", ShellStyle.FinishTime, height: 190),
             Ui.Label(out view.finishedLabel, "Finished", "FINISHED!", ShellStyle.Title.With(color: ShellStyle.Teal), height: 80),
             Ui.Column("Trophies", spacing: 30, padding: new RectOffset(0, 0, 20, 0), background: null,
-                    new UiNode("Meter")
+                    Ui.Row("MeterRow", height: 44, spacing: 0, padding: default, background: null,
+                        new UiNode("Meter")
                     {
                         Height = 44,
+                        Width = 700,
                         Background = ShellStyle.MeterTrack,
                         Children =
                         {
@@ -97,7 +101,8 @@ public sealed partial class MissionResultsView
                                 .With<Image>(i => ShellStyle.MeterFill.ApplyTo(i))
                                 .Capture(out RectTransform fill),
                         },
-                    }.Then(_ => view.trophyMeterFill = fill),
+                    }.Then(go => { view.trophyMeterFill = fill; view.trophyMeterSize = go.GetComponent<LayoutElement>(); }))
+                        .Aligned(EAlignment.MiddleCenter),
                     slots)
                 .With<CanvasGroup>()
                 .Capture(out view.trophyGroup));
@@ -169,11 +174,11 @@ public sealed partial class MissionResultsView
                 Height = 420,
                 Children =
                 {
-                    Ui.Column("Shipped", spacing: 16, padding: new RectOffset(50, 50, 40, 40), background: ShellStyle.Card,
+                    Ui.Column("Shipped", width: PANEL_WIDTH, spacing: 16, padding: new RectOffset(50, 50, 40, 40), background: ShellStyle.Card,
                             Ui.Label("Title", "Your medal is on its way", ShellStyle.Title, height: 90),
                             Ui.Label("Body", "It ships to the address on your ticket. Wear it with pride!", ShellStyle.Body, height: 130))
                         .With<CanvasGroup>().Capture(out view.medalShippedModal),
-                    Ui.Column("Upsell", spacing: 16, padding: new RectOffset(50, 50, 40, 40), background: ShellStyle.Card,
+                    Ui.Column("Upsell", width: PANEL_WIDTH, spacing: 16, padding: new RectOffset(50, 50, 40, 40), background: ShellStyle.Card,
                             Ui.Label("Title", "Make it real", ShellStyle.Title, height: 90),
                             Ui.Label("Body", "Get this race's finisher's medal delivered to your door.", ShellStyle.Body, height: 110),
                             Ui.Button("Get", "Get the medal", ShellStyle.AccentButton, view.OnMedalUpsellClicked))
@@ -189,7 +194,7 @@ public sealed partial class MissionResultsView
                 Height = 1120,
                 Children =
                 {
-                    Ui.Column("Next", spacing: 22, padding: new RectOffset(50, 50, 44, 44), background: ShellStyle.Card,
+                    Ui.Column("Next", width: PANEL_WIDTH, spacing: 22, padding: new RectOffset(50, 50, 44, 44), background: ShellStyle.Card,
                             Ui.Image(out view.nextMissionLogo, "Logo", ShellStyle.Picture, width: 640, height: 340),
                             Ui.Label(out view.nextMissionHeader, "Header", "Mission {0}", ShellStyle.Title, height: 90),
                             Ui.Label(out view.nextMissionDescription, "Description", string.Empty, ShellStyle.Body, height: 200),
@@ -199,7 +204,7 @@ public sealed partial class MissionResultsView
                             Ui.Flex(),
                             Ui.Button("Signup", "Sign up", ShellStyle.AccentButton, view.OnNextMissionSignupClicked))
                         .Then(go => view.nextMissionModal = go),
-                    Ui.Column("None", spacing: 22, padding: new RectOffset(50, 50, 60, 44), background: ShellStyle.Card,
+                    Ui.Column("None", width: PANEL_WIDTH, spacing: 22, padding: new RectOffset(50, 50, 60, 44), background: ShellStyle.Card,
                             UIIcons.Icon("Trophy", UIIcons.TROPHY, ShellStyle.Gold, 260),
                             Ui.Label("Title", "More races are coming", ShellStyle.Title, height: 90),
                             Ui.Label("Body", "Keep walking: new races open in the store all the time.", ShellStyle.Body, height: 130),

@@ -33,6 +33,12 @@ public sealed partial class MissionResultsView
     IEnumerator AnimateTitleScreen()
     {
         StartCoroutine(AnimateFireworks());
+        // the mission's logo may still be loading
+        for (var frames = 0; frames < 120 && (currentResults == null && !resultsFailed || missionLogo is { Enabled: false }); frames++)
+        {
+            UpdateElements();
+            yield return null;
+        }
         while (currentResults == null && !resultsFailed)
         {
             yield return null;
@@ -103,6 +109,8 @@ public sealed partial class MissionResultsView
             trophyGroup.BlocksRaycasts = false;
         }
         trophyMeterFill?.LocalScale = new Vector3(0, 1, 1);
+        var drawn = Math.Min(tiers.Count, meterTrophies.Count);
+        trophyMeterSize?.PreferredWidth = drawn < 2 ? 220 : (drawn - 1) * TROPHY_PITCH + 24;
         finishTimeLabel?.GameObject.SetActive(false);
         finishedLabel?.GameObject.SetActive(false);
     }
@@ -332,6 +340,11 @@ public sealed partial class MissionResultsView
 
     IEnumerator AnimateNextMissionScreen()
     {
-        yield break;
+        // the next mission's logo may still be loading
+        for (var frames = 0; frames < 120 && currentResults?.nextMission is { } next && nextMissionLogo is { Enabled: false }; frames++)
+        {
+            PictureSlot.Set(nextMissionLogo, Globals.MissionCatalog?.GetLogo(next.setId));
+            yield return null;
+        }
     }
 }

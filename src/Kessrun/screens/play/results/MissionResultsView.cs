@@ -37,6 +37,9 @@ public sealed partial class MissionResultsView : View
     public float trophyDelay = 0.4f;
     public CanvasGroup? trophyGroup;
     public RectTransform? trophyMeterFill;
+
+    /// <summary>Sized to reach from the first drawn trophy to the last.</summary>
+    public LayoutElement? trophyMeterSize;
     public readonly List<TrophyData> meterTrophies = new();
     public Kessrun.Engine.Rendering.Color trophyUnearnedTint = new(0.5f, 0.5f, 0.5f, 1f);
     public float trophyMeterAnimateTime = 1f;
@@ -213,19 +216,26 @@ public sealed partial class MissionResultsView : View
                 retryArea?.SetActive(true);
                 return;
             }
-            currentResults = response.data;
-            retryArea?.SetActive(false);
-            var pages = ResultsPages.For(currentResults.team ?? currentTeam, currentResults);
-            trophyScreen.Screen?.SetActive(pages.Trophy);
-            bonusStarsScreen.Screen?.SetActive(pages.BonusStars);
-            leaderboardScreen.Screen?.SetActive(pages.Leaderboard);
-            medalInfoScreen.Screen?.SetActive(pages.Medal);
-            failScreen.Screen?.SetActive(false);
+            ShowResults(response.data);
         });
         while (!done)
         {
             yield return null;
         }
+    }
+
+    /// <summary>Takes a results record and shows the pages it has.</summary>
+    public void ShowResults(ViewEndpoints.MissionResultsData results)
+    {
+        currentResults = results;
+        resultsFailed = false;
+        retryArea?.SetActive(false);
+        var pages = ResultsPages.For(results.team ?? currentTeam, results);
+        trophyScreen.Screen?.SetActive(pages.Trophy);
+        bonusStarsScreen.Screen?.SetActive(pages.BonusStars);
+        leaderboardScreen.Screen?.SetActive(pages.Leaderboard);
+        medalInfoScreen.Screen?.SetActive(pages.Medal);
+        failScreen.Screen?.SetActive(false);
     }
 
     public override void UpdateElements()

@@ -12,7 +12,7 @@ public static class RewardNodes
     /// <summary>A reward card: the item's layered preview over its name, a gold ring while earned and, when asked, a claim pill.</summary>
     public static UiNode RewardCard(out TrophyRewardWidget widget, string name, float width, float height, bool claimable)
     {
-        var previewSize = Math.Min(width - 40, height - (claimable ? 150 : 96));
+        var previewSize = Math.Min(width - 60, height - (claimable ? 170 : 110));
         var card = new UiNode(name)
         {
             Width = width,
@@ -20,7 +20,7 @@ public static class RewardNodes
             Background = ShellStyle.RewardCard,
             Children =
             {
-                new UiNode("Preview") { Size = new Vector2(previewSize, previewSize), Position = new Vector2(0, claimable ? 34 : 22) }
+                new UiNode("Preview") { Size = new Vector2(previewSize, previewSize), Position = new Vector2(0, claimable ? 42 : 28) }
                     .With<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; i.RaycastTarget = false; }),
                 new UiNode("Name") { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Height = 64, Position = new Vector2(0, claimable ? 74 : 14) }
                     .Add(Ui.Label("Text", string.Empty, ShellStyle.RewardName, stretch: true)),
@@ -57,7 +57,7 @@ public static class RewardNodes
     public static UiNode RankInfo(out RaceRankInfoWidget widget, string name, float width, bool clickable = false)
     {
         var node = Ui.Column(name, width: width, spacing: 4, padding: default, background: null,
-            new UiNode("Pace") { Height = 40, Width = Math.Min(width, 190), Background = ShellStyle.PacePill, Active = false }
+            new UiNode("Pace") { Height = 40, Width = 190, Background = ShellStyle.PacePill, Active = false }
                 .Add(Ui.Label("Text", "YOUR PACE", ShellStyle.PaceTag, stretch: true)),
             Ui.Label("Timing", string.Empty, ShellStyle.TierTime, height: 44),
             Ui.Label("Bonus", string.Empty, ShellStyle.TierBonus, height: 46));

@@ -21,8 +21,12 @@ public sealed partial class StarsInfoView
             var ranks = Ui.Column("Tiers", spacing: 12, padding: default, background: null);
             for (var i = 0; i < TIER_ROWS; i++)
             {
-                ranks.Children.Add(new UiNode("Row" + i) { Height = 150, Background = ShellStyle.LeaderRow }
-                    .Add(RewardNodes.RankInfo(out var rank, "Tier", 760, clickable: true).Then(go => go.GetComponent<RectTransform>()!.Stretch(0, 0, 0, 0))));
+                var row = RewardNodes.RankInfo(out var rank, "Tier" + i, 0, clickable: true);
+                row.Width = null;
+                row.Height = 150;
+                row.Background = ShellStyle.LeaderRow with { RaycastTarget = true };
+                row.Stack = Ui.Vertical(4, new RectOffset(0, 0, 14, 10), EAlignment.MiddleCenter);
+                ranks.Children.Add(row);
                 view.missionRanks.Add(rank);
             }
             var mission = Ui.Column("Mission", spacing: 18, padding: new RectOffset(0, 0, 30, 0), background: null,
@@ -46,7 +50,7 @@ public sealed partial class StarsInfoView
                         }),
                     new UiNode("Pages") { Height = 980, Children = { today, mission } },
                     Ui.Row("Actions", height: ShellStyle.BUTTON_HEIGHT, spacing: 20, padding: default, background: null,
-                        Ui.Button("Leaderboard", "Season leaderboard", ShellStyle.AccentButton, view.OnLeaderboardClicked),
+                        Ui.Button("Leaderboard", "Season leaderboard", ShellStyle.AccentButton, view.OnLeaderboardClicked).Then(go => go.GetComponent<LayoutElement>()!.FlexibleWidth = 1),
                         Ui.Button("Info", "?", ShellStyle.IconButton, view.OnExtraInfoClicked, width: 112)))
                 .Build(root);
         });

@@ -21,8 +21,8 @@ public sealed partial class StarsInfoView : View
     {
         if (!IsOpen)
         {
-            todayTab?.SetActive(true);
-            thisMissionTab?.SetActive(false);
+            ShowTab(todayTab, true);
+            ShowTab(thisMissionTab, false);
             foreach (var rank in missionRanks)
             {
                 rank.WidgetClicked += OnRankClicked;
@@ -61,6 +61,20 @@ public sealed partial class StarsInfoView : View
                 missionRanks[i].SetData(tiers![i].days, i, i == current);
             }
         }
+    }
+
+    static void ShowTab(TabButton? tab, bool active)
+    {
+        tab?.SetActive(active);
+        // a tab that was never shown keeps its content as built
+        tab?.tabContent?.SetActive(active);
+    }
+
+    /// <summary>Switches to the race's tiers.</summary>
+    public void ShowMissionTab()
+    {
+        ShowTab(todayTab, false);
+        ShowTab(thisMissionTab, true);
     }
 
     public void OnRankClicked(RaceRankInfoWidget widget)
