@@ -123,4 +123,34 @@ public sealed class PayoffScreenTests : ScreenTest
         Loot.Close();
         Assert.False(Globals.PlayerHistory.HasSeenChapterRewards("", "tm-1", 3));
     }
+
+    [Fact]
+    public void TheStarMeterRisesToItsTargetFillingStarsOnTheWayAndDropsAtOnceOnANewDay()
+    {
+        var canvas = UIBuild.ViewCanvas(new Kessrun.Engine.Core.GameObject("Stars", Game.Host.Scenes.LoadedScenes.First()), 0);
+        DailyStarMeter.Node(out var meter, "Meter", 800, 15000, new[] { 3000, 6000, 9000 }).Build(canvas.RectTransform);
+        meter.GameObject.SetActive(true);
+        Game.Step();
+        var earned = 0;
+        meter.StarEarned += () => earned++;
+        meter.SetData(7400);
+        Game.StepSeconds(1f);
+        Assert.InRange(meter.currentDailySteps, 1, 7399);
+        Game.StepSeconds(1f);
+        Assert.Equal(7400, meter.currentDailySteps);
+        Assert.Equal(2, earned);
+        Assert.Equal("1,600 steps to your next star", meter.nextStarLabel!.Value);
+        Assert.Equal(7400f / 15000, meter.meterFill!.LocalScale.X, 4);
+
+        meter.SetData(100);
+        Game.Step();
+        Assert.Equal(100, meter.currentDailySteps);
+        Assert.Equal(2, earned);
+        Assert.All(meter.progressIcons, i => Assert.False(i.starIconFill!.ActiveSelf));
+
+        meter.SetData(6000);
+        meter.Snap();
+        Assert.Equal(2, earned);
+        Assert.Equal(new[] { true, true, false }, meter.progressIcons.Select(i => i.starIconFill!.ActiveSelf));
+    }
 }
