@@ -14,14 +14,9 @@ public static class GlobalScene
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
         ("ChatPanel", g => g.AddComponent<ChatView>()),
-        ("Settings", g => g.AddComponent<SettingsModal>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
-        
-        
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
-        ("ActivityDebugger", g => g.AddComponent<ActivityDataDebuggerView>()),
-        
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
     };
 
@@ -51,7 +46,7 @@ public static class GlobalScene
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
         globals.chatPanel = (ChatView)placed["ChatPanel"];
-        globals.settingsModal = (SettingsModal)placed["Settings"];
+        globals.settingsModal = SettingsModal.Build(scene);
         globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
         globals.challengeEndModal = ChallengeEndModal.Build(scene);
@@ -60,7 +55,7 @@ public static class GlobalScene
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
-        globals.ActivityDebuggerView = (ActivityDataDebuggerView)placed["ActivityDebugger"];
+        globals.ActivityDebuggerView = ActivityDataDebuggerView.Build(scene);
         globals.ReceivedRewardsView = ReceiveLootView.Build(scene);
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
 

@@ -123,9 +123,10 @@ public static class AvatarFactory
         var head = size.Y * (HEAD_HEIGHT / 3.2f);
         photographer.bodyFocusPosition = Focus(root, "Body Focus", new Vector3(0, size.Y * 0.5f, 0));
         photographer.headFocusPosition = Focus(root, "Head Focus", new Vector3(0, head, 0));
-        photographer.bodyCamera = Camera(root, "Body Camera", new Vector3(0, size.Y * 0.52f, -6.6f), new Vector3(0, size.Y * 0.5f, 0), 30f);
-        photographer.scalingBodyCamera = Camera(root, "Scaling Body Camera", new Vector3(0, size.Y * 0.55f, -8.2f), new Vector3(0, size.Y * 0.52f, 0), 30f);
-        photographer.headshotCamera = Camera(root, "Headshot Camera", new Vector3(0.12f, head - 0.02f, -3.6f), new Vector3(0.08f, head - 0.08f, 0), 23f);
+        // whole-body feeds stand on whatever card shows them; headshots bring their own backdrop
+        photographer.bodyCamera = Camera(root, "Body Camera", new Vector3(0, size.Y * 0.52f, -6.6f), new Vector3(0, size.Y * 0.5f, 0), 30f, backdrop: false);
+        photographer.scalingBodyCamera = Camera(root, "Scaling Body Camera", new Vector3(0, size.Y * 0.55f, -8.2f), new Vector3(0, size.Y * 0.52f, 0), 30f, backdrop: false);
+        photographer.headshotCamera = Camera(root, "Headshot Camera", new Vector3(0.12f, head - 0.02f, -3.6f), new Vector3(0.08f, head - 0.08f, 0), 23f, backdrop: true);
         // avatars on the board and in the lobby never run the studio set-up; the studio switches it on
         photographer.Enabled = false;
         return photographer;
@@ -138,15 +139,22 @@ public static class AvatarFactory
         return focus;
     }
 
-    static WorldCamera Camera(GameObject root, string name, Vector3 position, Vector3 lookAt, float fieldOfView)
+    static WorldCamera Camera(GameObject root, string name, Vector3 position, Vector3 lookAt, float fieldOfView, bool backdrop)
     {
         var camera = new GameObject(name, root).AddComponent<WorldCamera>();
         camera.Transform.LocalPosition = position;
         camera.Transform.LookAt(camera.Transform.Position + (lookAt - position));
         camera.FieldOfView = fieldOfView;
         camera.CullingMask = LayerMask.Of(CharacterPhotographer.STUDIO_LAYER);
-        camera.BackgroundColor = ShellStyle.Navy;
-        camera.Sky = new SkyGradient { HorizonColor = ShellStyle.TealDark, SkyColor = ShellStyle.Navy, Exponent = 1.1f, Intensity = 1f };
+        if (backdrop)
+        {
+            camera.BackgroundColor = ShellStyle.Navy;
+            camera.Sky = new SkyGradient { HorizonColor = ShellStyle.TealDark, SkyColor = ShellStyle.Navy, Exponent = 1.1f, Intensity = 1f };
+        }
+        else
+        {
+            camera.BackgroundColor = new Kessrun.Engine.Rendering.Color(0f, 0f, 0f, 0f);
+        }
         camera.Enabled = false;
         return camera;
     }
