@@ -25,10 +25,10 @@ public sealed partial class HealthSpendModal
             var card = Ui.Column("Card", 940, 24, new RectOffset(52, 52, 44, 48), ShellStyle.HealCard,
                 Ui.Row("Header", 96, 20, default, null,
                     UIIcons.Icon("Icon", UIIcons.MEDKIT, ShellStyle.Text, 80),
-                    Ui.Label("Title", "Patch up", ShellStyle.SpendTitle),
+                    Ui.Label("Title", "Patch up", ShellStyle.SpendTitle).Flexible(),
                     Ui.Button("Close", "×", ShellStyle.CloseButton, view.OnCloseClicked, width: 84, height: 84)),
                 Ui.Row("Target", 90, 24, default, null,
-                    Ui.Label(out view.targetName, "Name", string.Empty, ShellStyle.CardTitle),
+                    Ui.Label(out view.targetName, "Name", string.Empty, ShellStyle.CardTitle).Flexible(),
                     KitNodes.HeartMeter(out view.healthMeter, "Meter", 5, 64)),
                 Resource(out view.powerSpendWidget, "Power", "Heal with power", ESpendableResource.power),
                 Resource(out view.stepsSpendWidget, "Steps", "Heal with steps", ESpendableResource.steps)).Build(root);
@@ -42,8 +42,9 @@ public sealed partial class HealthSpendModal
             Ui.Slider(out var slider, "Slider", ShellStyle.HealSlider),
             Ui.Label(out var cost, "Cost", string.Empty, ShellStyle.SpendCost, height: 70),
             UIBuild.LoadingButton(out var loading, out var label, "Heal", ShellStyle.AccentButton).With<CanvasGroup>().Capture(out CanvasGroup group));
-        return node.With<HealthSpendResourceWidget>(w =>
+        return node.With<HealthSpendResourceWidget>().Capture(out widget).Then(go =>
         {
+            var w = go.GetComponent<HealthSpendResourceWidget>()!;
             w.resource = resource;
             w.resourceSlider = slider;
             w.lblCost = cost;
@@ -53,6 +54,6 @@ public sealed partial class HealthSpendModal
             cost.RichText = true;
             cost.Sprites = UIIcons.InlineSprites(cost, costSprites);
             loading.Button!.Clicked += w.OnBtnSpendClicked;
-        }).Capture(out widget);
+        });
     }
 }

@@ -81,6 +81,7 @@ public sealed partial class HealthSpendModal : View
                 stepsSpendWidget.HideWidget();
             }
         }
+        targetName?.Value = targetPlayer.name ?? string.Empty;
         healthMeter?.SetCurrentValue(targetPlayer.playerHealth);
     }
 

@@ -87,13 +87,14 @@ public sealed partial class GameboardInterface
             UIIcons.Icon("PowerIcon", UIIcons.BOLT, ShellStyle.Power, 70),
             Ui.Label(out var power, "Power", "0", ShellStyle.HudCount, width: 170));
         node.Width = 620;
-        return node.With<PlayerInfoResourceContainerWidget>(w =>
+        return node.With<PlayerInfoResourceContainerWidget>().Capture(out view.playerResources).Then(go =>
         {
+            var w = go.GetComponent<PlayerInfoResourceContainerWidget>()!;
             w.stepWidget = steps.GameObject.AddComponent<PlayerInfoResourceWidget>();
             w.stepWidget.lblValue = steps;
             w.activityWidget = power.GameObject.AddComponent<PlayerInfoResourceWidget>();
             w.activityWidget.lblValue = power;
-        }).Capture(out view.playerResources);
+        });
     }
 
     static UiNode Round(out RectTransform rect, string name, string icon, Color tint, Action onClick)
