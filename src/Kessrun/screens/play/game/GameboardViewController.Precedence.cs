@@ -88,6 +88,13 @@ public sealed partial class GameboardViewController
         return gameboardView;
     }
 
+    /// <summary>The precedence's answer now (for tests).</summary>
+    internal View? ChooseView() => GetActiveView();
+
+    internal View? TargetFromPath() => GetTargetViewFromPath();
+
+    internal void ShowTargetView(View? view, View? parent = null) => SetTargetView(view, parent);
+
     int ChapterIndex => Globals.Data.CurrentMission?.currentChapterIndex ?? Globals.Data.CurrentMissionInfo?.currentChapterIndex ?? 0;
 
     bool IsIntroDue()
