@@ -16,6 +16,7 @@ public static class SceneCatalog
         WorldGalleryScene.Register(host);
         CharacterGalleryScene.Register(host);
         TestBoardScene.Register(host);
+        PlayGalleryScene.Register(host);
         CreatorGalleryScene.Register(host);
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);

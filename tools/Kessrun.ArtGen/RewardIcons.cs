@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Kessrun.ArtGen;
 
 /// <summary>
-/// The reward screens' icons: a star, a trophy cup, a medal on its ribbon and a padlock, as white
+/// The reward screens' icons: a medal on its ribbon and a padlock, as white
 /// silhouettes with a soft lower shade (tinted at run time), each filling its square with a small margin.
 /// </summary>
 public static class RewardIcons
@@ -37,40 +37,6 @@ public static class RewardIcons
         }
         builder.Close();
         return builder.Snapshot();
-    }
-
-    public static void Star(SKCanvas canvas, int w, int h)
-    {
-        using var path = StarPath(w / 2f, h * 0.53f, w * 0.46f, w * 0.2f);
-        using var paint = Shaded(h);
-        paint.StrokeJoin = SKStrokeJoin.Round;
-        canvas.DrawPath(path, paint);
-        using var shine = Plain(SKColors.White.WithAlpha(170));
-        canvas.DrawOval(new SKRect(w * 0.4f, h * 0.3f, w * 0.5f, h * 0.4f), shine);
-    }
-
-    public static void Trophy(SKCanvas canvas, int w, int h)
-    {
-        using var paint = Shaded(h);
-        using var builder = new SKPathBuilder();
-        // the cup
-        builder.MoveTo(w * 0.24f, h * 0.1f);
-        builder.LineTo(w * 0.76f, h * 0.1f);
-        builder.CubicTo(w * 0.76f, h * 0.46f, w * 0.64f, h * 0.58f, w * 0.5f, h * 0.6f);
-        builder.CubicTo(w * 0.36f, h * 0.58f, w * 0.24f, h * 0.46f, w * 0.24f, h * 0.1f);
-        builder.Close();
-        // stem and base
-        builder.AddRect(new SKRect(w * 0.45f, h * 0.58f, w * 0.55f, h * 0.76f));
-        builder.AddRoundRect(new SKRoundRect(new SKRect(w * 0.3f, h * 0.76f, w * 0.7f, h * 0.9f), w * 0.04f));
-        using var cup = builder.Snapshot();
-        canvas.DrawPath(cup, paint);
-        // handles
-        using var handle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.06f, Color = SKColors.White };
-        canvas.DrawArc(new SKRect(w * 0.08f, h * 0.14f, w * 0.34f, h * 0.42f), 90, 180, false, handle);
-        canvas.DrawArc(new SKRect(w * 0.66f, h * 0.14f, w * 0.92f, h * 0.42f), -90, 180, false, handle);
-        using var star = StarPath(w / 2f, h * 0.3f, w * 0.1f, w * 0.045f);
-        using var mark = Plain(SKColor.Parse("#1C3149").WithAlpha(120));
-        canvas.DrawPath(star, mark);
     }
 
     public static void Medal(SKCanvas canvas, int w, int h)

@@ -8,7 +8,6 @@ namespace Kessrun;
 public static partial class ShellStyle
 {
     public const int RESULTS_ORDER = 400;
-    public const int PLAY_MODAL_ORDER = 350;
 
     public static readonly Color Gold = Color.Hex("#FFC94A");
     public static readonly Color Silver = Color.Hex("#C9D4E0");
