@@ -7,7 +7,7 @@ namespace Kessrun.Desktop;
 /// The payoff screens with sample data: "results-title", "-trophy", "-bonus", "-leaderboard", "-medal",
 /// "-next" and "-fail" (the race results' pages), "results-loot" (chapter rewards to claim), "results-end"
 /// and "results-end-timed" (the end-of-mission summary of a race and of a timed mission, on its first tab;
-/// "-teams" on the standings), "results-summary" (a chapter summary) and "results-stars" (daily stars,
+/// "-teams" on the standings, "-you" on the player's own figures), "results-summary" (a chapter summary) and "results-stars" (daily stars,
 /// with "-pace" on the race's tiers and "-browser" on the trophy browser).
 /// </summary>
 public static class ResultsGalleryScene
@@ -27,6 +27,7 @@ public static class ResultsGalleryScene
         End,
         EndTimed,
         EndTeams,
+        EndYou,
         Summary,
         Stars,
         StarsPace,
@@ -41,6 +42,7 @@ public static class ResultsGalleryScene
             {
                 EShow.EndTimed => "end-timed",
                 EShow.EndTeams => "end-teams",
+                EShow.EndYou => "end-you",
                 EShow.StarsPace => "stars-pace",
                 EShow.StarsBrowser => "stars-browser",
                 _ => show.ToString().ToLowerInvariant(),
@@ -131,15 +133,12 @@ public static class ResultsGalleryScene
                     loot.Open();
                     break;
                 }
-                case EShow.End or EShow.EndTimed or EShow.EndTeams:
+                case EShow.End or EShow.EndTimed or EShow.EndTeams or EShow.EndYou:
                 {
                     var end = g.challengeEndModal!;
                     end.SetData(TeamSamples.MISSION, PlaySamples.Summary(race: show == EShow.End));
                     end.Open();
-                    if (show == EShow.EndTeams)
-                    {
-                        end.SetActiveTab(1);
-                    }
+                    end.SetActiveTab(show switch { EShow.EndTeams => 1, EShow.EndYou => 2, _ => 0 });
                     break;
                 }
                 case EShow.Summary:

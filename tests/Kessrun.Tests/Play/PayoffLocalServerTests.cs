@@ -1,4 +1,3 @@
-using Kessrun.Engine.Content;
 using Kessrun.LocalServer.Game;
 using Kessrun.Tests.Backend;
 using Kessrun.Tests.UI;
@@ -13,20 +12,6 @@ public sealed class PayoffLocalServerTests : ScreenTest, IClassFixture<LocalServ
     }
 
     T Call<T>(Action<Action<T>> start) where T : class => Harness.Call(start);
-
-    void LoadWorld()
-    {
-        var catalog = new ContentCatalog(Game.Host);
-        Game.Host.Services.Register(catalog);
-        var ready = catalog.InitializeFromFolder(LocalServerFixture.RepositoryContent());
-        Assert.True(Game.StepUntil(() => ready.IsDone, 400, TimeSpan.FromSeconds(30)), "the content pack never opened");
-        foreach (var routine in Globals.initRoutines)
-        {
-            Globals.StartCoroutine(routine());
-        }
-        Assert.True(Game.StepUntil(() => Kessrun.Globals.Items!.IsInitialized && Kessrun.Globals.Characters!.IsInitialized, 4000, TimeSpan.FromSeconds(60)),
-            "the catalogues did not finish loading");
-    }
 
     GlobalPlayer SignInDemo()
     {
