@@ -16,6 +16,22 @@ public static class AvatarFactory
     /// <summary>Where the head sits on a figure (feet at 0), for the name plate and the headshot.</summary>
     public const float HEAD_HEIGHT = 2.62f;
 
+    /// <summary>A figure drawn from a random look: its avatar, dressed by the look's character template (a fresh random dressing); none when the look has no avatar.</summary>
+    public static PlayerController? Build(RandomizedPlayerTemplate.ResolvedTemplate look, GameObject parent)
+    {
+        if (look.AvatarBlueprint == null)
+        {
+            return null;
+        }
+        var avatar = Build(look.AvatarBlueprint, Globals.Items?.Rig, parent);
+        if (avatar.Character != null && look.CharacterTemplate != null)
+        {
+            avatar.Character.Init();
+            avatar.Character.ApplyTemplate(look.CharacterTemplate, -1);
+        }
+        return avatar;
+    }
+
     public static PlayerController Build(AvatarBlueprint blueprint, CharacterRigDefinition? rig, GameObject parent)
     {
         var root = new GameObject(blueprint.Name, parent);
