@@ -19,7 +19,6 @@ public static class GlobalScene
         ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
         ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
-        ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
         ("ActivityDebugger", g => g.AddComponent<ActivityDataDebuggerView>()),
         ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
@@ -58,7 +57,7 @@ public static class GlobalScene
         globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
-        globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
+        globals.merchModal = MerchRedemptionView.Build(scene);
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = (ActivityDataDebuggerView)placed["ActivityDebugger"];
         globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];

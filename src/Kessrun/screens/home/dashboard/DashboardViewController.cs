@@ -237,7 +237,17 @@ public sealed partial class DashboardViewController : MenuViewController
         {
             return teamView;
         }
+        if (globals?.merchModal is { CurrentRedemption: { redeemed: false } } merch)
+        {
+            return merch;
+        }
         return (View?)lobbyView ?? homeView;
+    }
+
+    public override void UpdateElements()
+    {
+        Globals.MerchRedemptionModal?.PickNext(Globals.Data.CurrentRedemptions);
+        base.UpdateElements();
     }
 
     protected override IEnumerator RefreshData()
