@@ -120,7 +120,14 @@ public sealed class HomeFlowTests : IClassFixture<LocalServerFixture>, IDisposab
         form.OnLoginButtonClicked();
         Assert.True(run.StepUntil(() => run.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(DashboardViewController)));
         var dashboard = scenes.FindObjectOfType<DashboardViewController>()!;
+        // the demo player's unclaimed shirt comes first; asked to be reminded, the lobby follows
+        var merch = Globals.Instance!.merchModal!;
+        Assert.True(run.StepUntil(() => dashboard.ActiveView == merch && !merch.IsAnimating));
+        Assert.Equal("Finisher T-shirt", merch.CurrentRedemption!.itemName);
+        Assert.StartsWith("TEE-", merch.codeLabel!.Value);
+        merch.OnClickRemind();
         Assert.True(run.StepUntil(() => dashboard.ActiveView == dashboard.lobbyView));
+        Assert.Equal(-1, merch.GetNextRedemption(Globals.Data.CurrentRedemptions!));
         Assert.Equal(Globals.Data.CurrentMission!.name, dashboard.lobbyView!.outpostLabel!.Value);
         Assert.Equal("Night Owls", dashboard.lobbyView.teamNameLabel!.Value);
     }
