@@ -27,7 +27,7 @@ public sealed partial class DatePicker
             var row = Ui.Row("Week" + w, height: CELL_HEIGHT, spacing: 0, padding: default, background: null);
             for (var d = 0; d < 7; d++)
             {
-                row.Children.Add(Ui.Button("Day" + (w * 7 + d), string.Empty, ShellStyle.PickerDayButton, null, CELL_WIDTH, CELL_HEIGHT));
+                row.Children.Add(Ui.Button("Day" + (w * 7 + d), "0", ShellStyle.PickerDayButton, null, CELL_WIDTH, CELL_HEIGHT));
             }
             weeks.Children.Add(row);
         }
@@ -49,7 +49,7 @@ public sealed partial class DatePicker
                     var day = go.Find("Weeks/Week" + (i / 7) + "/Day" + i)!;
                     p.dayButtons.Add(day.GetComponent<Button>()!);
                     p.dayBackgrounds.Add(day.GetComponent<Image>()!);
-                    p.dayLabels.Add(day.GetComponentInChildren<Text>()!);
+                    p.dayLabels.Add(day.GetComponentInChildren<Text>(true)!);
                 }
             });
     }

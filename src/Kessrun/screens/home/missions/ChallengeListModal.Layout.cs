@@ -33,7 +33,7 @@ public sealed partial class ChallengeListModal
         {
             var t = go.GetComponent<TabButtonUI>()!;
             t.background = go.GetComponent<Image>();
-            t.text = go.GetComponentInChildren<Text>();
+            t.text = go.GetComponentInChildren<Text>(true);
             t.backgroundActiveColor = ShellStyle.StepTabActive;
             t.backgroundInactiveColor = ShellStyle.StepTabInactive;
             t.textActiveColor = ShellStyle.StepTabTextActive;

@@ -101,7 +101,7 @@ public sealed partial class TicketWalletInterface
         {
             var t = go.GetComponent<TabButtonUI>()!;
             t.background = go.GetComponent<Image>();
-            t.text = go.GetComponentInChildren<Text>();
+            t.text = go.GetComponentInChildren<Text>(true);
             t.backgroundActiveColor = ShellStyle.StepTabActive;
             t.backgroundInactiveColor = ShellStyle.StepTabInactive;
             t.textActiveColor = ShellStyle.StepTabTextActive;
