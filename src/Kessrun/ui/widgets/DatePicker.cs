@@ -187,7 +187,7 @@ public sealed partial class DatePicker : Behaviour
     void Redraw()
     {
         var culture = CultureInfo.CurrentCulture;
-        monthLabel?.Value = month.ToString("Y", culture);
+        monthLabel?.Value = month.ToString("MMMM yyyy", culture);
         previousButton?.Interactable = CanGoBack;
         var firstDay = (int)culture.DateTimeFormat.FirstDayOfWeek;
         for (var i = 0; i < weekdayLabels.Count; i++)

@@ -24,7 +24,8 @@ public sealed partial class ChallengeListModal : View
     public readonly List<ChallengeListEntry> entries = new();
     public SortMode sortMode;
 
-    protected override void Awake() => SetSortByDate();
+    // after the tabs have woken, which paint themselves inactive
+    protected override void Start() => SetSortByDate();
 
     public void SetData(IEnumerable<JoinedMission> challenges)
     {

@@ -13,6 +13,7 @@ public static class MissionLogos
         }
         var logo = string.IsNullOrEmpty(chapterSet) ? null : Globals.MissionCatalog?.GetLogo(chapterSet);
         image.Sprite = logo != null ? new Sprite(logo) : null;
+        image.GameObject.SetActive(logo != null);
         return logo != null;
     }
 }

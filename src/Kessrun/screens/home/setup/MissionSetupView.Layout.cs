@@ -47,7 +47,12 @@ public sealed partial class MissionSetupView
                         DatePicker.Build(out view.datePicker, "Calendar"),
                         Ui.Button("Done", "Cancel", ShellStyle.OutlineButton, view.OnCloseDatePicker, 300)),
                 },
-            }.With<CanvasGroup>().Capture(out view.datePickerGroup);
+            }.With<CanvasGroup>().Capture(out view.datePickerGroup).With<Canvas>(c =>
+            {
+                // above the zone field's own canvas
+                c.OverrideSorting = true;
+                c.SortingOrder = ShellStyle.HOME_MODAL_ORDER + 10;
+            });
             picker.Build(root);
             return card;
         });

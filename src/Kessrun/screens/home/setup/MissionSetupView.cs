@@ -31,6 +31,9 @@ public sealed partial class MissionSetupView : View
     Ticket? pendingTicket;
     bool wired;
 
+    // the drop-down picks its first option when it starts; the form's zone is put back after that
+    string? zoneToSelect;
+
     public Challenge? Mission => existingMission;
 
     public Ticket? Ticket => pendingTicket;
@@ -76,7 +79,8 @@ public sealed partial class MissionSetupView : View
         datePicker?.SetMinDate(Today);
         datePicker?.SetSelectedDate(start.DateTime);
         startDateLabel?.Value = MissionStartText.DateLabel(start.DateTime);
-        timezoneDropdown?.SetSelectedOption(MissionStartText.OffsetString(start.Offset));
+        zoneToSelect = MissionStartText.OffsetString(start.Offset);
+        timezoneDropdown?.SetSelectedOption(zoneToSelect);
         if (inviteToggle != null)
         {
             inviteToggle.IsOn = mission == null || mission.allowInvites;
@@ -84,6 +88,15 @@ public sealed partial class MissionSetupView : View
         saveLabel?.Value = mission != null ? "Save" : "Create";
         titleLabel?.Value = mission != null ? "Mission settings" : "New mission";
         UpdateElements();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (zoneToSelect != null && timezoneDropdown != null)
+        {
+            timezoneDropdown.SetSelectedOption(zoneToSelect);
+            zoneToSelect = null;
+        }
     }
 
     public override void UpdateElements()

@@ -121,7 +121,7 @@ public sealed partial class TicketListView
                 Inset = TicketWalletInterface.ListArea,
                 Children =
                 {
-                    Ui.ScrollList("List", 40, new RectOffset(0, 0, 10, 60)).Then(go => go.GetComponent<RectTransform>()!.Stretch()).With<CanvasGroup>(),
+                    Ui.ScrollList("List", 40, new RectOffset(0, 0, 40, 60)).Then(go => go.GetComponent<RectTransform>()!.Stretch()).With<CanvasGroup>(),
                     Ui.Column("Empty", spacing: 20, padding: new RectOffset(40, 40, 120, 0), background: null,
                         Ui.Label("Title", emptyTitle, ShellStyle.Title, height: 90),
                         Ui.Label("Body", emptyBody, ShellStyle.Body, height: 160)).Then(go => go.GetComponent<RectTransform>()!.Stretch()),
@@ -226,10 +226,14 @@ public sealed partial class TicketHistoryView
             Stat(out view.stepsTaken, steps, "Steps taken"),
             Stat(out view.powerEarned, power, "Power earned"));
 
-    static UiNode Stat(out Text value, string name, string caption) =>
-        Ui.Column(name, spacing: 4, padding: new RectOffset(10, 10, 14, 14), background: ShellStyle.StatCell,
+    static UiNode Stat(out Text value, string name, string caption)
+    {
+        var node = Ui.Column(name, spacing: 4, padding: new RectOffset(10, 10, 14, 14), background: ShellStyle.StatCell,
             Ui.Label(out value, "Value", "0", ShellStyle.StatValue, height: 70),
-            Ui.Label("Caption", caption, ShellStyle.StatCaption, height: 40)).Then(go => go.GetComponent<RectTransform>());
+            Ui.Label("Caption", caption, ShellStyle.StatCaption, height: 40));
+        node.FlexibleWidth = 1;
+        return node;
+    }
 
     static UiNode Trophies(TicketHistoryView view)
     {

@@ -141,6 +141,7 @@ public sealed partial class TicketWalletInterface : ViewController
     public override void UpdateElements()
     {
         loadingIndicator?.SetLoading(waitForData);
+        loadingIndicator?.GameObject.SetActive(waitForData);
         var store = Globals.Data;
         unusedTicketList?.SetData(store.Tickets.Where(t => !t.IsRedeemed));
         historicalTicketList?.SetData(store.CompletedMissions.Where(m => m?.challenge != null)
