@@ -50,7 +50,12 @@ public sealed partial class DashboardMenuView : View
         characterOptionAlertBadge?.SetActive(newItems);
     }
 
-    public void OnMenuButtonClicked() => menuAnimation?.SetOpen(!IsPanelOpen);
+    public void OnMenuButtonClicked()
+    {
+        // the entries follow the data as it is when the drawer comes out
+        UpdateElements();
+        menuAnimation?.SetOpen(!IsPanelOpen);
+    }
 
     void Select(View? view)
     {
