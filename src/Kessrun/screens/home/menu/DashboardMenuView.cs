@@ -65,12 +65,22 @@ public sealed partial class DashboardMenuView : View
         }
     }
 
-    // the settings modal opens on its own first tab; it takes its tab from the settings screens' own entry
-    public void OnSettingsClicked() => Select(Globals.Instance?.settingsModal);
+    void OpenSettings(SettingsModal.Tab tab)
+    {
+        var settings = Globals.Instance?.settingsModal;
+        if (settings == null)
+        {
+            return;
+        }
+        settings.SetData(tab, -1);
+        Select(settings);
+    }
 
-    public void OnDevicesClicked() => Select(Globals.Instance?.settingsModal);
+    public void OnSettingsClicked() => OpenSettings(SettingsModal.Tab.General);
 
-    public void OnHelpClicked() => Select(Globals.Instance?.settingsModal);
+    public void OnDevicesClicked() => OpenSettings(SettingsModal.Tab.Devices);
+
+    public void OnHelpClicked() => OpenSettings(SettingsModal.Tab.Help);
 
     public void OnLogOutClicked() => LogoutSelected();
 

@@ -21,7 +21,8 @@ public sealed partial class MerchRedemptionView : View
     public GameObject? medalIcon;
     public GameObject? genericIcon;
     public string descriptionTemplate = "You earned a {0}!";
-    int redemptionIndex = -1;
+    /// <summary>The index of the redemption shown; -1 for none.</summary>
+    public int redemptionIndex = -1;
     bool templateRead;
 
     public int CurrentIndex => redemptionIndex;
@@ -50,9 +51,9 @@ public sealed partial class MerchRedemptionView : View
         }
     }
 
-    public int GetNextRedemption(RedemptionInfo info)
+    public int GetNextRedemption(RedemptionInfo? info)
     {
-        var list = info.redemptions ?? new List<MerchRedemption>();
+        var list = info?.redemptions ?? new List<MerchRedemption>();
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] != null && ShouldOpen(i, list[i]))
