@@ -132,7 +132,10 @@ public sealed class HomeFlowTests : IClassFixture<LocalServerFixture>, IDisposab
         Assert.Equal("Night Owls", dashboard.lobbyView.teamNameLabel!.Value);
     }
 
-    string Buy(string email, string chapterSet)
+    string Buy(string email, string chapterSet) => Buy(server, email, chapterSet);
+
+    /// <summary>A store purchase through the admin hook: a new unused ticket for the account; its id.</summary>
+    internal static string Buy(LocalServerFixture server, string email, string chapterSet)
     {
         using var http = new HttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Post, server.Origin + "/admin/players/" + Uri.EscapeDataString(email) + "/tickets")

@@ -1,4 +1,3 @@
-using System.Net.Http.Json;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Platform;
 using Kessrun.LocalServer;
@@ -74,7 +73,7 @@ public sealed class HomeMenusFlowTests : IClassFixture<LocalServerFixture>, IDis
         Dispose();
 
         // another player looks the code up, sees the mission's entry and joins with a ticket of their own
-        Buy("alex@kessrun.local", mission.chapterSet!);
+        HomeFlowTests.Buy(server, "alex@kessrun.local", mission.chapterSet!);
         var (other, otherDashboard) = SignIn("alex@kessrun.local");
         var widget = otherDashboard.inviteCodeView!;
         otherDashboard.OnViewOpened(widget);
@@ -130,17 +129,5 @@ public sealed class HomeMenusFlowTests : IClassFixture<LocalServerFixture>, IDis
             Assert.True(run.StepUntil(() => dashboard.ActiveView != Globals.Instance.merchModal && dashboard.ActiveView != null));
         }
         return (run, dashboard);
-    }
-
-    void Buy(string email, string chapterSet)
-    {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, server.Origin + "/admin/players/" + Uri.EscapeDataString(email) + "/tickets")
-        {
-            Content = JsonContent.Create(new { chapterSet }),
-        };
-        request.Headers.Add("X-Admin-Key", server.Server.AdminKey);
-        using var answer = Task.Run(() => http.SendAsync(request)).GetAwaiter().GetResult();
-        answer.EnsureSuccessStatusCode();
     }
 }

@@ -14,9 +14,7 @@ public sealed partial class SendInvitesView
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             var card = Ui.Column("Card", width: 940, spacing: 20, padding: new RectOffset(50, 50, 44, 50), background: ShellStyle.GlassCard,
-                Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
-                    Ui.Label("Title", "Invite friends", ShellStyle.PanelTitle, stretch: true),
-                    Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+                HomeCards.Head("Invite friends", view.OnCloseClicked),
                 new UiNode("Screens")
                 {
                     Height = SCREEN_HEIGHT,

@@ -74,24 +74,7 @@ public sealed partial class SendInvitesView : View
         {
             SetScreen(Screen.Loading);
         }
-        var running = Globals.API != null;
-        Globals.API?.Views.GetUnusedTickets(answer =>
-        {
-            if (answer.IsError)
-            {
-                Globals.ErrorToast?.Open(answer.meta.message);
-            }
-            else
-            {
-                Globals.Data.UpdateTickets(answer.data?.tickets);
-            }
-            running = false;
-        });
-        yield return new WaitForSeconds(1f);
-        while (running)
-        {
-            yield return null;
-        }
+        yield return TicketStacks.FetchUnused();
         loadingIndicator?.SetLoading(false);
         if (waitForData)
         {

@@ -11,9 +11,7 @@ public sealed partial class ChallengeListModal
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             var card = Ui.Column("Card", width: 940, spacing: 22, padding: new RectOffset(44, 44, 40, 44), background: ShellStyle.GlassCard,
-                Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
-                    Ui.Label("Title", "Switch mission", ShellStyle.PanelTitle, stretch: true),
-                    Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+                HomeCards.Head("Switch mission", view.OnCloseClicked),
                 Ui.Row("Sort", height: 84, spacing: 16, padding: default, background: null,
                     SortTab(out view.sortDate, "ByDate", "Newest", view.SetSortByDate),
                     SortTab(out view.sortName, "ByName", "By name", view.SetSortByName)),
@@ -28,17 +26,7 @@ public sealed partial class ChallengeListModal
 
     static UiNode Tall(UiNode node, float height) => ChallengeSelectWidget.Sized(node, height);
 
-    static UiNode SortTab(out TabButtonUI tab, string name, string label, Action onClick) =>
-        Ui.Button(name, label, ShellStyle.TabChip, onClick, 260).Capture(out tab).Then(go =>
-        {
-            var t = go.GetComponent<TabButtonUI>()!;
-            t.background = go.GetComponent<Image>();
-            t.text = go.GetComponentInChildren<Text>(true);
-            t.backgroundActiveColor = ShellStyle.StepTabActive;
-            t.backgroundInactiveColor = ShellStyle.StepTabInactive;
-            t.textActiveColor = ShellStyle.StepTabTextActive;
-            t.textInactiveColor = ShellStyle.StepTabTextInactive;
-        });
+    static UiNode SortTab(out TabButtonUI tab, string name, string label, Action onClick) => HomeCards.Tab(out tab, name, label, onClick, 260);
 
     static ChallengeListEntry Row(RectTransform parent, ChallengeListModal view)
     {

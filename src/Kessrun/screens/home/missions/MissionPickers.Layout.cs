@@ -59,9 +59,7 @@ public sealed partial class NoChallengesView
         {
             Ui.Fill("Shade", ShellStyle.Shade).Build(root);
             return Ui.Column("Card", width: 900, spacing: 24, padding: new RectOffset(50, 50, 44, 50), background: ShellStyle.GlassCard,
-                    Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
-                        Ui.Label("Title", "No missions yet", ShellStyle.PanelTitle, stretch: true),
-                        Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+                    HomeCards.Head("No missions yet", view.OnCloseClicked),
                     Ui.Label("Lead", "Join a friend's mission with their invite code, or start one of your own with a ticket.", ShellStyle.Note, height: 110),
                     Ui.Input(out view.codeInput, "Code", ShellStyle.FormInput, "Invite code", height: 110)
                         .Then(go => go.GetComponent<InputField>()!.CharacterLimit = ApiPaths.MAX_CODE_LENGTH),

@@ -16,9 +16,7 @@ public sealed partial class MissionSetupView
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             var card = Ui.Column("Card", width: 940, spacing: 22, padding: new RectOffset(50, 50, 44, 50), background: ShellStyle.GlassCard,
-                Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
-                    Ui.Label(out view.titleLabel, "Title", "New mission", ShellStyle.PanelTitle, stretch: true),
-                    Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+                HomeCards.Head(out view.titleLabel, "New mission", view.OnCloseClicked),
                 Ui.Label("NameCaption", "Mission name", ShellStyle.FieldLabel, height: 40),
                 Ui.Input(out view.missionNameInput, "Name", ShellStyle.FormInput, "At least 3 characters", height: FIELD_HEIGHT),
                 Ui.Label("StartCaption", "Starts on", ShellStyle.FieldLabel, height: 40),

@@ -1,3 +1,6 @@
+using System.Collections;
+using Kessrun.Engine.Core;
+
 namespace Kessrun;
 
 /// <summary>
@@ -43,4 +46,30 @@ public static class TicketStacks
     /// <summary>Whether a card belongs to a slot's stack: the same chapter set (unused list) or the same mission (used list).</summary>
     public static bool SameStack(Ticket? slotTicket, Ticket? card, bool groupByMission) =>
         slotTicket != null && card != null && (groupByMission ? slotTicket.chapterSet == card.chapterSet : slotTicket.challengeId == card.challengeId);
+
+    /// <summary>
+    /// Fetches the unused tickets into the store (a failure opens the error toast), waits a second at least,
+    /// then until the answer is in.
+    /// </summary>
+    public static IEnumerator FetchUnused()
+    {
+        var running = Globals.API != null;
+        Globals.API?.Views.GetUnusedTickets(answer =>
+        {
+            if (answer.IsError)
+            {
+                Globals.ErrorToast?.Open(answer.meta.message);
+            }
+            else
+            {
+                Globals.Data.UpdateTickets(answer.data?.tickets);
+            }
+            running = false;
+        });
+        yield return new WaitForSeconds(1f);
+        while (running)
+        {
+            yield return null;
+        }
+    }
 }

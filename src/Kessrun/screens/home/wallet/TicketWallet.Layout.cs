@@ -96,17 +96,7 @@ public sealed partial class TicketWalletInterface
         return node;
     }
 
-    internal static UiNode Tab(out TabButtonUI tab, string name, string label, Action onClick) =>
-        Ui.Button(name, label, ShellStyle.TabChip, onClick, 240).Capture(out tab).Then(go =>
-        {
-            var t = go.GetComponent<TabButtonUI>()!;
-            t.background = go.GetComponent<Image>();
-            t.text = go.GetComponentInChildren<Text>(true);
-            t.backgroundActiveColor = ShellStyle.StepTabActive;
-            t.backgroundInactiveColor = ShellStyle.StepTabInactive;
-            t.textActiveColor = ShellStyle.StepTabTextActive;
-            t.textInactiveColor = ShellStyle.StepTabTextInactive;
-        });
+    static UiNode Tab(out TabButtonUI tab, string name, string label, Action onClick) => HomeCards.Tab(out tab, name, label, onClick, 240);
 }
 
 public sealed partial class TicketListView
@@ -148,9 +138,7 @@ public sealed partial class UnusedTicketView
         UIBuild.AppView<UnusedTicketView>(scene, "UnusedTicket", ShellStyle.HOME_ORDER + 8, (view, root) =>
         {
             var card = Ui.Column("Card", width: 940, spacing: 22, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
-                Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
-                    Ui.Label("Title", "Your ticket", ShellStyle.PanelTitle, stretch: true),
-                    Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+                HomeCards.Head("Your ticket", view.OnCloseClicked),
                 Ui.Label(out view.messageLabel, "Message", string.Empty, ShellStyle.Kicker.With(size: 44), height: 70),
                 TicketUI.Slot(out view.ticketArea, "Ticket", 760, 380),
                 new UiNode("Buttons")
@@ -185,9 +173,7 @@ public sealed partial class TicketHistoryView
         UIBuild.AppView<TicketHistoryView>(scene, "TicketHistory", ShellStyle.HOME_ORDER + 8, (view, root) =>
         {
             var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
-                Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
-                    Ui.Label(out view.missionName, "Name", string.Empty, ShellStyle.PanelTitle, stretch: true),
-                    Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+                HomeCards.Head(out view.missionName, string.Empty, view.OnCloseClicked),
                 TicketUI.Slot(out view.ticketArea, "Ticket", 600, 300),
                 Ui.Label(out view.missionResult, "Result", string.Empty, ShellStyle.Strong.With(alignment: EAlignment.MiddleCenter), height: 100),
                 new UiNode("Pages")
@@ -252,11 +238,8 @@ public sealed partial class EnterTicketCodeView
     public static EnterTicketCodeView Build(Scene scene) =>
         UIBuild.AppView<EnterTicketCodeView>(scene, "EnterTicketCode", ShellStyle.HOME_MODAL_ORDER, (view, root) =>
         {
-            Ui.Fill("Shade", ShellStyle.Dim).Build(root);
-            return Ui.Column("Card", width: 900, spacing: 24, padding: new RectOffset(50, 50, 44, 50), background: ShellStyle.GlassCard,
-                    Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
-                        Ui.Label("Title", "Claim a ticket", ShellStyle.PanelTitle, stretch: true),
-                        Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+            return HomeCards.Modal(root, 900,
+                    HomeCards.Head("Claim a ticket", view.OnCloseClicked),
                     Ui.Label("Lead", "Type the ticket code from your friend's message, like AB12-CD34.", ShellStyle.Note, height: 100),
                     Ui.Input(out view.inputField, "Code", ShellStyle.FormInput, "XXXX-XXXX", height: 120)
                         .Then(go =>
@@ -267,8 +250,7 @@ public sealed partial class EnterTicketCodeView
                             field.ValueChanged += view.OnTicketCodeUpdated;
                         }),
                     UIBuild.LoadingButton(out view.submitButton, out var label, "Submit", ShellStyle.AccentButton, onClick: view.OnSubmitTickeNumber)
-                        .Then(_ => label.Value = "Claim ticket"))
-                .Build(root);
+                        .Then(_ => label.Value = "Claim ticket"));
         });
 }
 
@@ -279,9 +261,7 @@ public sealed partial class MissionParticipantsView
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.GlassCard,
-                Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
-                    Ui.Label(out view.headerLabel, "Title", "{0}", ShellStyle.PanelTitle, stretch: true),
-                    Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+                HomeCards.Head(out view.headerLabel, "{0}", view.OnCloseClicked),
                 Ui.Label(out view.creatorLabel, "Creator", "Created by {0} · started {1}", ShellStyle.Note, height: 60),
                 Ui.Label("Caption", "PLAYERS", ShellStyle.Section, height: 44),
                 ChallengeSelectWidget.Sized(Ui.ScrollList("List", 14, new RectOffset(0, 0, 4, 4)), 1100));

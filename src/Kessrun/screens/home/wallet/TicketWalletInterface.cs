@@ -117,24 +117,7 @@ public sealed partial class TicketWalletInterface : ViewController
 
     protected override IEnumerator RefreshData()
     {
-        var running = Globals.API != null;
-        Globals.API?.Views.GetUnusedTickets(answer =>
-        {
-            if (answer.IsError)
-            {
-                Globals.ErrorToast?.Open(answer.meta.message);
-            }
-            else
-            {
-                Globals.Data.UpdateTickets(answer.data?.tickets);
-            }
-            running = false;
-        });
-        yield return new WaitForSeconds(1f);
-        while (running)
-        {
-            yield return null;
-        }
+        yield return TicketStacks.FetchUnused();
         waitForData = false;
     }
 
