@@ -152,4 +152,43 @@ public sealed class HomeMenuScreenTests : ScreenTest
         Assert.Equal(1, merch.GetNextRedemption(info));
         Assert.Equal(-1, merch.GetNextRedemption(new RedemptionInfo { redemptions = new() { new() { redeemed = true } } }));
     }
+
+    [Fact]
+    public void TheCalendarPicksFromTodayOnByPointerAndKeys()
+    {
+        var canvas = UIBuild.ViewCanvas(new GameObject("Calendar", GlobalSceneOf), 0).RectTransform;
+        DatePicker.Build(out var picker, "Picker").Build(canvas);
+        Game.Step();
+        var today = new DateTime(2026, 6, 15);
+        var picked = new List<DateTime>();
+        picker.DaySelected += picked.Add;
+        picker.SetMinDate(today);
+        picker.SetSelectedDate(today.AddDays(1));
+        Assert.False(picker.CanGoBack);
+        Assert.False(picker.Pick(today.AddDays(-1)));
+        Assert.False(picker.dayButtons[0].Interactable);
+
+        // a tap on a day cell picks it; the month follows the arrows
+        picker.NextMonth();
+        Assert.Equal(new DateTime(2026, 7, 1), picker.ShownMonth);
+        var cell = Enumerable.Range(0, DatePicker.CELLS).First(i => picker.DayOfCell(i) == new DateTime(2026, 7, 15));
+        picker.dayButtons[cell].Press();
+        Assert.Equal(new DateTime(2026, 7, 15), picked.Single());
+
+        // keys move the marked day while the picker listens, never before today, and Enter picks it
+        picker.SetListening(true);
+        Game.Input.Tap(Kessrun.Engine.Input.EKey.Down);
+        Game.Step();
+        Assert.Equal(new DateTime(2026, 7, 22), picker.MarkedDate);
+        for (var i = 0; i < 6; i++)
+        {
+            Game.Input.Tap(Kessrun.Engine.Input.EKey.Up);
+            Game.Step();
+        }
+        Assert.Equal(today, picker.MarkedDate);
+        Game.Input.Tap(Kessrun.Engine.Input.EKey.Enter);
+        Game.Step();
+        Assert.Equal(today, picker.SelectedDate);
+        Assert.Equal(2, picked.Count);
+    }
 }
