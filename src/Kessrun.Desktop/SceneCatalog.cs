@@ -22,6 +22,7 @@ public static class SceneCatalog
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);
         ResultsGalleryScene.Register(host);
+        HomeMenusGalleryScene.Register(host);
         SettingsGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));

@@ -16,7 +16,6 @@ public static class GlobalScene
         ("ChatPanel", g => g.AddComponent<ChatView>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
-        ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
     };
 
@@ -53,7 +52,7 @@ public static class GlobalScene
         globals.missionResultsView = MissionResultsView.Build(scene);
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
-        globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
+        globals.merchModal = MerchRedemptionView.Build(scene);
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = ActivityDataDebuggerView.Build(scene);
         globals.ReceivedRewardsView = ReceiveLootView.Build(scene);
