@@ -23,7 +23,7 @@ public static class HomeShare
         }
         var outcome = service.ShareText(subject.Length > 0 ? subject + "\n\n" + text : text);
         var shared = outcome != EShareOutcome.Failed;
-        Log.Info(shared ? "Shared a " + what : "Sharing a " + what + " failed");
+        Log.Info(shared ? "Shared the " + what : "Sharing the " + what + " failed");
         ShareToast.Show(host, shared ? Capitalised(what) + " copied to the clipboard. Paste it to a friend!" : "Couldn't copy the " + what + ".", shared);
         return shared;
     }
