@@ -13,7 +13,6 @@ public static class GlobalScene
 
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
-        ("ChatPanel", g => g.AddComponent<ChatView>()),
         ("Settings", g => g.AddComponent<SettingsModal>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
         ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
@@ -50,7 +49,7 @@ public static class GlobalScene
         globals.characterCreatorView = CharacterCreatorView.Build(scene);
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
-        globals.chatPanel = (ChatView)placed["ChatPanel"];
+        globals.chatPanel = ChatView.Build(scene);
         globals.settingsModal = (SettingsModal)placed["Settings"];
         globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
