@@ -5,7 +5,7 @@ using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun;
 
-public sealed partial class ChatView
+public partial class ChatView
 {
     /// <summary>The longest message the input takes (the game server's own limit).</summary>
     public const int MAX_MESSAGE_LENGTH = 500;

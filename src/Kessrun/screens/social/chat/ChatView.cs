@@ -10,7 +10,7 @@ namespace Kessrun;
 /// the realtime link's chat messages to their tabs. It also tells the chat buttons when there is something
 /// new, and keeps the directory of senders whose names and headshots the rows show.
 /// </summary>
-public sealed partial class ChatView : View
+public partial class ChatView : View
 {
     /// <summary>One bool: chat is available. Nothing raises it.</summary>
     public event Action<bool> OnChatAvailabilityChanged = delegate { };
@@ -149,7 +149,7 @@ public sealed partial class ChatView : View
         }
     }
 
-    public void TestForNewMessages()
+    public virtual void TestForNewMessages()
     {
         foreach (var tab in Tabs)
         {
@@ -157,7 +157,7 @@ public sealed partial class ChatView : View
         }
     }
 
-    public bool HasNewMessages => Tabs.Any(t => t.HasNewMessages());
+    public virtual bool HasNewMessages => Tabs.Any(t => t.HasNewMessages());
 
     public void NotifyNewMessageEvent() => NewMessageReceived();
 
