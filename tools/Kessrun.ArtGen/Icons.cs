@@ -171,4 +171,59 @@ public static class Icons
         canvas.DrawRoundRect(new SKRoundRect(new SKRect(42 * unit, 10 * unit, 54 * unit, 20 * unit), 4 * unit), nail);
         canvas.Restore();
     }
+
+    public static void Star(SKCanvas canvas, int w, int h)
+    {
+        using var builder = new SKPathBuilder();
+        var cx = w / 2f;
+        var cy = h * 0.54f;
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? w * 0.46f : w * 0.2f;
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var x = cx + r * MathF.Cos(a);
+            var y = cy + r * MathF.Sin(a);
+            if (i == 0)
+            {
+                builder.MoveTo(x, y);
+            }
+            else
+            {
+                builder.LineTo(x, y);
+            }
+        }
+        builder.Close();
+        using var path = builder.Snapshot();
+        Silhouette(canvas, path, h);
+    }
+
+    public static void Arrow(SKCanvas canvas, int w, int h)
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(w * 0.5f, h * 0.1f);
+        builder.LineTo(w * 0.9f, h * 0.56f);
+        builder.LineTo(w * 0.64f, h * 0.56f);
+        builder.LineTo(w * 0.64f, h * 0.9f);
+        builder.LineTo(w * 0.36f, h * 0.9f);
+        builder.LineTo(w * 0.36f, h * 0.56f);
+        builder.LineTo(w * 0.1f, h * 0.56f);
+        builder.Close();
+        using var path = builder.Snapshot();
+        Silhouette(canvas, path, h);
+    }
+
+    public static void Bell(SKCanvas canvas, int w, int h)
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(w * 0.5f, h * 0.12f);
+        builder.CubicTo(w * 0.78f, h * 0.12f, w * 0.76f, h * 0.4f, w * 0.78f, h * 0.56f);
+        builder.LineTo(w * 0.9f, h * 0.74f);
+        builder.LineTo(w * 0.1f, h * 0.74f);
+        builder.LineTo(w * 0.22f, h * 0.56f);
+        builder.CubicTo(w * 0.24f, h * 0.4f, w * 0.22f, h * 0.12f, w * 0.5f, h * 0.12f);
+        builder.Close();
+        builder.AddCircle(w * 0.5f, h * 0.84f, w * 0.09f);
+        using var path = builder.Snapshot();
+        Silhouette(canvas, path, h);
+    }
 }

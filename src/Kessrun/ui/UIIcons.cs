@@ -15,6 +15,9 @@ public static class UIIcons
 {
     public const string HEART = "IconHeart";
     public const string CHAT = "IconChat";
+    public const string STAR = "IconStar";
+    public const string ARROW = "IconArrow";
+    public const string BELL = "IconBell";
     public const string STOPWATCH = "IconStopwatch";
     public const string FLAG = "IconFlag";
     public const string FOOTSTEPS = "IconFootsteps";
