@@ -14,7 +14,6 @@ public static class GlobalScene
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
         ("Settings", g => g.AddComponent<SettingsModal>()),
-        ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
         ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
         ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
@@ -51,7 +50,7 @@ public static class GlobalScene
         globals.teamEditorModal = TeamEditorView.Build(scene);
         globals.chatPanel = ChatView.Build(scene);
         globals.settingsModal = (SettingsModal)placed["Settings"];
-        globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
+        globals.GlobalLeaderboard = GlobalLeaderboardView.Build(scene);
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
         globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
         globals.missionResultsView = (MissionResultsView)placed["MissionResults"];

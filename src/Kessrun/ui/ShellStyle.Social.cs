@@ -55,5 +55,6 @@ public static partial class ShellStyle
     public static readonly TextStyle SeasonTitle = new(52, Text, UIFonts.BLACK);
     public static readonly TextStyle SeasonTime = new(32, Accent, UIFonts.BOLD);
 
+    public static readonly ButtonStyle SortButton = new(new PanelStyle(Color.White, BUTTON_RADIUS), new TextStyle(36, Text, UIFonts.BOLD), 96) { Colors = tints };
     public static readonly ButtonStyle SendButton = new(new PanelStyle(Accent, BUTTON_RADIUS), new TextStyle(38, Navy, UIFonts.BOLD), 110) { Colors = tints };
 }

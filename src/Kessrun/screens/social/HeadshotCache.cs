@@ -1,5 +1,4 @@
 using Kessrun.Engine.Core;
-using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Rendering;
 
 namespace Kessrun;
@@ -101,8 +100,7 @@ public sealed class HeadshotCache : Behaviour
             var started = (render ?? RenderInStudio)(entry.player, picture => OnRendered(id, entry, picture));
             if (!started)
             {
-                Log.Warning("No photographer was free for a headshot; it is tried again next frame");
-                entry.queued = true;
+                entry.queued = true; // the studio is not ready yet: its turn comes again next frame
                 pending.Enqueue(id);
             }
             return; // one render a frame
@@ -127,10 +125,14 @@ public sealed class HeadshotCache : Behaviour
 
     static bool RenderInStudio(GlobalPlayer player, Action<Texture> done)
     {
-        var studio = Globals.Characters?.Studio;
-        if (studio == null || !studio.IsAlive)
+        var characters = Globals.Characters;
+        if (characters == null)
         {
-            return true; // nothing can render here (no world): the row keeps its empty frame
+            return true; // no world here: the rows keep their empty frames
+        }
+        if (!characters.IsInitialized || characters.Studio is not { IsAlive: true } studio)
+        {
+            return false;
         }
         studio.TakeHeadshot(player, done);
         return true;

@@ -1,0 +1,86 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Desktop;
+
+/// <summary>
+/// The chat, the boards and the list widgets over the sample mission: "social-chat" (the team chat with a
+/// message that failed to send), "social-season" (the season board around the local player),
+/// "social-race" (the race's teams), "social-scoreboard", "social-leaderboard" and "social-lists".
+/// </summary>
+public static class SocialGalleryScene
+{
+    public const string NAME = "social";
+
+    public enum EShow
+    {
+        Chat,
+        Season,
+        Race,
+        Scoreboard,
+        Leaderboard,
+        Lists,
+    }
+
+    public static void Register(GameHost host)
+    {
+        foreach (var show in Enum.GetValues<EShow>())
+        {
+            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
+        }
+    }
+
+    static void Build(Scene scene, EShow show)
+    {
+        var ready = GallerySetup.Prepare(scene);
+        GlobalScene.Build(scene);
+        var driver = new GameObject("Gallery", scene).AddComponent<Driver>();
+        driver.show = show;
+        driver.catalogReady = ready;
+    }
+
+    sealed class Driver : Behaviour
+    {
+        public EShow show;
+        public ContentOperation? catalogReady;
+
+        protected override void Start()
+        {
+            var g = Globals.Instance!;
+            catalogReady!.Completed += _ => StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
+            {
+                g.flagLibrary.Asset = library;
+                Show(g);
+            }));
+        }
+
+        void Show(Globals g)
+        {
+            var store = Globals.Data;
+            SocialSamples.Fill(store, race: show == EShow.Race);
+            var now = DateTimeOffset.UtcNow;
+            switch (show)
+            {
+                case EShow.Chat:
+                    var chat = g.chatPanel!;
+                    foreach (var message in SocialSamples.Chat(now.UtcDateTime))
+                    {
+                        chat.RouteNewMessage(message);
+                    }
+                    chat.Open();
+                    chat.teamTab!.InsertMessage(new ChatMessage { messageId = ChatTab.LOCAL_ID, channel = "TEAM", type = EChatMessageType.chat, fromId = TeamSamples.LOCAL_PLAYER, content = "Anyone up for a late walk?", timestamp = now.UtcDateTime });
+                    break;
+                case EShow.Season:
+                    store.UpdateGlobalLeaderboard(SocialSamples.Season(now, TimeSpan.FromHours(30), shift: 2));
+                    store.UpdateGlobalLeaderboard(SocialSamples.Season(now, TimeSpan.FromHours(30)));
+                    g.GlobalLeaderboard!.SetSeasonTabActive();
+                    g.GlobalLeaderboard.Open();
+                    break;
+                case EShow.Race:
+                    g.GlobalLeaderboard!.SetMissionTabActive();
+                    g.GlobalLeaderboard.Open();
+                    break;
+            }
+        }
+    }
+}
