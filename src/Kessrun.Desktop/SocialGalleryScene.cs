@@ -76,6 +76,11 @@ public static class SocialGalleryScene
                     g.GlobalLeaderboard!.SetSeasonTabActive();
                     g.GlobalLeaderboard.Open();
                     break;
+                case EShow.Scoreboard:
+                    var board = ScoreboardModal.Build(GameObject.Scene);
+                    board.Open();
+                    board.OnScoreboardRequestSuccess(SocialSamples.Scoreboard(store));
+                    break;
                 case EShow.Race:
                     g.GlobalLeaderboard!.SetMissionTabActive();
                     g.GlobalLeaderboard.Open();

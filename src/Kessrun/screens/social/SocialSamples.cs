@@ -62,6 +62,19 @@ public static class SocialSamples
         return store;
     }
 
+    /// <summary>The scoreboard answer of the sample mission: its teams with their runners.</summary>
+    public static List<ScoreboardTeam> Scoreboard(Store store) => store.GetChallengeTeams(TeamSamples.MISSION).Values.Select(t => new ScoreboardTeam
+    {
+        challengeId = t.challengeId,
+        teamId = t.teamId,
+        name = t.name,
+        division = t.division,
+        faction = t.faction,
+        teamFlag = t.teamFlag,
+        attributes = t.attributes,
+        players = store.GetTeamPlayers(TeamSamples.MISSION, t.teamId, true).ToDictionary(p => p.playerId ?? string.Empty),
+    }).ToList();
+
     /// <summary>Chat of the sample mission: the team's, the mission's and a notice, oldest first.</summary>
     public static List<ChatMessage> Chat(DateTime now) => new()
     {
