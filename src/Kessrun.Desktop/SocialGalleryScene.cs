@@ -81,6 +81,11 @@ public static class SocialGalleryScene
                     board.Open();
                     board.OnScoreboardRequestSuccess(SocialSamples.Scoreboard(store));
                     break;
+                case EShow.Leaderboard:
+                    var leaderboard = LeaderboardView.Build(GameObject.Scene);
+                    leaderboard.Open();
+                    Kessrun.Engine.Tweening.Tweens.DelayedCall(this, 0.6f, () => leaderboard.OnTeamClicked(leaderboard.teamRows[1]));
+                    break;
                 case EShow.Race:
                     g.GlobalLeaderboard!.SetMissionTabActive();
                     g.GlobalLeaderboard.Open();

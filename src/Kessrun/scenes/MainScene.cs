@@ -19,7 +19,7 @@ public static class MainScene
         game.chapterStoryView = new GameObject("ChapterStory", views).AddComponent<ChapterStoryModal>();
         game.areaTitleView = new GameObject("AreaTitle", views).AddComponent<AreaTitleCard>();
         game.obstacleTitleView = new GameObject("ObstacleTitle", views).AddComponent<ObstacleTitleCard>();
-        game.leaderboardView = new GameObject("Leaderboard", views).AddComponent<LeaderboardView>();
+        game.leaderboardView = LeaderboardView.Build(scene, game.playerDetailsView);
         game.starsInfoView = new GameObject("StarsInfo", views).AddComponent<StarsInfoView>();
         game.summaryView = new GameObject("Summary", views).AddComponent<SummaryModal>();
         game.dossierView = new GameObject("Dossier", views).AddComponent<DossierModal>();
