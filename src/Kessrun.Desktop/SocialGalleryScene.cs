@@ -1,5 +1,7 @@
 using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Desktop;
 
@@ -41,6 +43,44 @@ public static class SocialGalleryScene
 
     sealed class Driver : Behaviour
     {
+        void ShowLists(Store store)
+        {
+            var canvas = UIBuild.ViewCanvas(new GameObject("Lists", GameObject), 10);
+            Ui.Fill("Sheet", ShellStyle.TeamSheet).Build(canvas.RectTransform);
+            var page = Ui.Column("Page", null, 18, new RectOffset(40, 40, 60, 40), null,
+                Ui.Label("Title", "TEAMS AND RUNNERS", ShellStyle.Heading, height: 90),
+                Ui.Label("Teams", "TEAMS", ShellStyle.Section, height: 40),
+                new UiNode("TeamsBox") { Height = 430, Background = ShellStyle.TeamList, Inset = default },
+                Ui.Label("Runners", "RUNNERS OF NIGHT OWLS", ShellStyle.Section, height: 40),
+                new UiNode("RunnersBox") { Height = 330, Background = ShellStyle.TeamList },
+                Ui.Label("Table", "PLAYER TABLE", ShellStyle.Section, height: 40),
+                new UiNode("TableBox") { Height = 760, Background = ShellStyle.TeamList });
+            page.Stretch = true;
+            var go = page.Build(canvas.RectTransform).GameObject;
+            RectTransform Box(string name) => go.Find(name)!.GetComponent<RectTransform>()!;
+            var teams = SocialLists.TeamList(Box("TeamsBox"), 410);
+            Stretch(teams.GameObject, 10);
+            teams.DataSource = new ObservableList<Team>(store.GetChallengeTeams(TeamSamples.MISSION).Values);
+            teams.Select(1);
+            var runners = SocialLists.PlayerList(Box("RunnersBox"), 310);
+            Stretch(runners.GameObject, 10);
+            runners.DataSource = new ObservableList<Player>(store.GetTeamPlayers(TeamSamples.MISSION, TeamSamples.OWLS, false));
+            var table = SocialLists.PlayerTable(Box("TableBox"), 740);
+            Stretch(table.GameObject.Parent!, 10);
+            table.DataSource = new ObservableList<Player>(store.GetChallengePlayers(TeamSamples.MISSION).Values.Where(p => !p.bStatusZombie));
+            table.SortByDailySteps();
+            table.SortByDailySteps();
+        }
+
+        static void Stretch(GameObject node, float inset)
+        {
+            var rt = node.GetComponent<RectTransform>()!;
+            rt.AnchorMin = System.Numerics.Vector2.Zero;
+            rt.AnchorMax = System.Numerics.Vector2.One;
+            rt.OffsetMin = new System.Numerics.Vector2(inset, inset);
+            rt.OffsetMax = new System.Numerics.Vector2(-inset, -inset);
+        }
+
         public EShow show;
         public ContentOperation? catalogReady;
 
@@ -85,6 +125,9 @@ public static class SocialGalleryScene
                     var leaderboard = LeaderboardView.Build(GameObject.Scene);
                     leaderboard.Open();
                     Kessrun.Engine.Tweening.Tweens.DelayedCall(this, 0.6f, () => leaderboard.OnTeamClicked(leaderboard.teamRows[1]));
+                    break;
+                case EShow.Lists:
+                    ShowLists(store);
                     break;
                 case EShow.Race:
                     g.GlobalLeaderboard!.SetMissionTabActive();

@@ -37,6 +37,7 @@ public static class SocialSamples
         {
             var team = store.GetTeam(TeamSamples.MISSION, id)!;
             team.division = division;
+            team.flagIcon = team.teamFlag?.foreground.icon ?? string.Empty;
             team.attributes ??= new TeamAttributes();
             team.attributes.statDailySteps = daily;
             team.attributes.statChapterSteps = chapter;
