@@ -17,6 +17,7 @@ public static class SceneCatalog
         CharacterGalleryScene.Register(host);
         TestBoardScene.Register(host);
         TileViewerScene.Register(host);
+        PlayGalleryScene.Register(host);
         CreatorGalleryScene.Register(host);
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);

@@ -172,46 +172,6 @@ public static class Icons
         canvas.Restore();
     }
 
-    public static void Star(SKCanvas canvas, int w, int h)
-    {
-        using var builder = new SKPathBuilder();
-        var cx = w / 2f;
-        var cy = h * 0.54f;
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? w * 0.46f : w * 0.2f;
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var x = cx + r * MathF.Cos(a);
-            var y = cy + r * MathF.Sin(a);
-            if (i == 0)
-            {
-                builder.MoveTo(x, y);
-            }
-            else
-            {
-                builder.LineTo(x, y);
-            }
-        }
-        builder.Close();
-        using var path = builder.Snapshot();
-        Silhouette(canvas, path, h);
-    }
-
-    public static void Arrow(SKCanvas canvas, int w, int h)
-    {
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(w * 0.5f, h * 0.1f);
-        builder.LineTo(w * 0.9f, h * 0.56f);
-        builder.LineTo(w * 0.64f, h * 0.56f);
-        builder.LineTo(w * 0.64f, h * 0.9f);
-        builder.LineTo(w * 0.36f, h * 0.9f);
-        builder.LineTo(w * 0.36f, h * 0.56f);
-        builder.LineTo(w * 0.1f, h * 0.56f);
-        builder.Close();
-        using var path = builder.Snapshot();
-        Silhouette(canvas, path, h);
-    }
-
     public static void Bell(SKCanvas canvas, int w, int h)
     {
         using var builder = new SKPathBuilder();

@@ -49,6 +49,10 @@ public sealed class ChatButtonWidget : Behaviour
 
     public void SetNewMessage(bool bIsNew)
     {
+        if (newMsgIcon == null && bIsNew)
+        {
+            BuildMark(this, 30); // a button that was given the widget without its mark gets the standard one
+        }
         if (newMsgIcon != null && newMsgIcon.ActiveSelf == bIsNew && hasNewMessage == bIsNew)
         {
             return;
@@ -75,6 +79,22 @@ public sealed class ChatButtonWidget : Behaviour
     /// <summary>Puts the mark in the top right corner of a chat button.</summary>
     public static ChatButtonWidget Attach(GameObject button, ChatView? follow = null, float size = 30)
     {
+        var widget = button.AddComponent<ChatButtonWidget>();
+        widget.followedPanel = follow;
+        BuildMark(widget, size);
+        if (follow != null && widget.IsActiveAndEnabled)
+        {
+            widget.OnEnable();
+        }
+        return widget;
+    }
+
+    static void BuildMark(ChatButtonWidget widget, float size)
+    {
+        if (widget.GameObject.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
         var mark = new UiNode("NewMessages")
         {
             Size = new Vector2(size, size),
@@ -84,17 +104,10 @@ public sealed class ChatButtonWidget : Behaviour
             Active = false,
             Children = { new UiNode("Glow") { Stretch = true, Inset = new RectOffset(-(int)(size * 0.35f)), Background = new PanelStyle(ShellStyle.Accent.WithAlpha(0.3f), size).Decor } },
             Background = new PanelStyle(ShellStyle.Accent, size / 2).Decor,
-        }.Build(button.GetComponent<RectTransform>()!);
-        var widget = button.AddComponent<ChatButtonWidget>();
-        widget.followedPanel = follow;
+        }.Build(rect);
         widget.newMsgIcon = mark.GameObject;
         widget.newParticles = mark.GameObject.Find("Glow");
         widget.indicatorPulse = mark.GameObject.AddComponent<IndicatorPulse>();
         widget.indicatorPulse.loop = true;
-        if (follow != null && widget.IsActiveAndEnabled)
-        {
-            widget.OnEnable();
-        }
-        return widget;
     }
 }
