@@ -84,15 +84,7 @@ public static class SocialGalleryScene
         public EShow show;
         public ContentOperation? catalogReady;
 
-        protected override void Start()
-        {
-            var g = Globals.Instance!;
-            catalogReady!.Completed += _ => StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
-            {
-                g.flagLibrary.Asset = library;
-                Show(g);
-            }));
-        }
+        protected override void Start() => GallerySetup.WhenFlagsReady(this, catalogReady!, Show);
 
         void Show(Globals g)
         {

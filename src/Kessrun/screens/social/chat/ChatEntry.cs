@@ -18,10 +18,9 @@ public sealed class ChatEntry : Behaviour
     public GameObject? unsentMark;
 
     ChatView? panel;
-    string? heldPlayerId;
-    readonly Action<Texture> onHeadshot;
+    readonly HeadshotHolder headshot;
 
-    public ChatEntry() => onHeadshot = texture => OnHeadshotReceived(texture);
+    public ChatEntry() => headshot = new HeadshotHolder(() => characterHeadshot);
 
     public void SetData(ChatMessage message, ChatView? chatPanel, bool unsent)
     {
@@ -43,35 +42,16 @@ public sealed class ChatEntry : Behaviour
     }
 
     /// <summary>Holds the sender's headshot in the shared cache while this row shows them.</summary>
-    void HoldHeadshot(string? playerId)
+    void HoldHeadshot(string? playerId) => headshot.Hold(playerId, (id, ready) => panel != null && panel.GetChatImage(id, ready), (id, ready) => panel?.ReleaseChatImage(id, ready));
+
+    public void OnHeadshotReceived(Texture? texture)
     {
-        if (playerId == heldPlayerId)
+        if (characterHeadshot != null)
         {
-            return;
-        }
-        if (heldPlayerId != null)
-        {
-            panel?.ReleaseChatImage(heldPlayerId, onHeadshot);
-        }
-        heldPlayerId = null;
-        ShowHeadshot(null);
-        if (playerId != null && panel != null && panel.GetChatImage(playerId, onHeadshot))
-        {
-            heldPlayerId = playerId;
+            characterHeadshot.Texture = texture;
+            characterHeadshot.Enabled = texture != null;
         }
     }
 
-    public void OnHeadshotReceived(Texture? texture) => ShowHeadshot(texture);
-
-    void ShowHeadshot(Texture? texture)
-    {
-        if (characterHeadshot == null)
-        {
-            return;
-        }
-        characterHeadshot.Texture = texture;
-        characterHeadshot.Enabled = texture != null;
-    }
-
-    protected override void OnDestroy() => HoldHeadshot(null);
+    protected override void OnDestroy() => headshot.Release();
 }

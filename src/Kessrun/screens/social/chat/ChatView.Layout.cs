@@ -17,10 +17,7 @@ public partial class ChatView
         UIBuild.AppView<ChatView>(scene, "ChatPanel", ShellStyle.CHAT_ORDER, (view, root) =>
         {
             Ui.Fill("Sheet", ShellStyle.ChatSheet).Build(root);
-            var header = Ui.Row("Header", 120, 20, default, null,
-                Ui.Label("Title", "CHAT", ShellStyle.Heading, height: 100),
-                KitNodes.Spring(),
-                Ui.Button("Close", "×", ShellStyle.CloseButton, view.OnCloseClicked, width: 96, height: 96));
+            var header = SocialRows.SheetHeader("CHAT", view.OnCloseClicked);
             var tabs = Ui.Row("Tabs", TAB_HEIGHT, 24, default, null,
                 Tab("Team", "Team"), Tab("Mission", "Mission"), Tab("News", "News"));
             tabs.Stack = tabs.Stack! with { Alignment = EAlignment.MiddleCenter };

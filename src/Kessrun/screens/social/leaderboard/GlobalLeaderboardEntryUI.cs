@@ -49,10 +49,9 @@ public sealed partial class GlobalLeaderboardEntryUI : Behaviour
     Team? currentTeam;
     GlobalLeaderboardEntryData? currentEntry;
     HeadshotCache? headshots;
-    string? heldPlayerId;
-    readonly Action<Texture> onHeadshot;
+    readonly HeadshotHolder headshot;
 
-    public GlobalLeaderboardEntryUI() => onHeadshot = ShowHeadshot;
+    public GlobalLeaderboardEntryUI() => headshot = new HeadshotHolder(() => characterHeadshot);
 
     public Team? CurrentTeam => currentTeam;
 
@@ -173,36 +172,12 @@ public sealed partial class GlobalLeaderboardEntryUI : Behaviour
 
     // ---- the headshot, held in the shared cache while this row shows its player
 
-    void HoldHeadshot(GlobalPlayer? player)
+    void HoldHeadshot(GlobalPlayer? player) => headshot.Hold(string.IsNullOrEmpty(player?.playerId) ? null : player.playerId, (_, ready) =>
     {
-        var id = player?.playerId;
-        if (id == heldPlayerId)
-        {
-            return;
-        }
-        if (heldPlayerId != null)
-        {
-            headshots?.Release(heldPlayerId, onHeadshot);
-            heldPlayerId = null;
-        }
-        ShowHeadshot(null);
-        if (player != null && !string.IsNullOrEmpty(id) && characterHeadshot != null)
-        {
-            headshots ??= HeadshotCache.For(Host, GameObject.Scene);
-            heldPlayerId = id;
-            headshots.Acquire(player, onHeadshot);
-        }
-    }
+        headshots ??= HeadshotCache.For(Host, GameObject.Scene);
+        headshots.Acquire(player!, ready);
+        return true;
+    }, (id, ready) => headshots?.Release(id, ready));
 
-    void ShowHeadshot(Texture? texture)
-    {
-        if (characterHeadshot == null)
-        {
-            return;
-        }
-        characterHeadshot.Texture = texture;
-        characterHeadshot.Enabled = texture != null;
-    }
-
-    protected override void OnDestroy() => HoldHeadshot(null);
+    protected override void OnDestroy() => headshot.Release();
 }

@@ -11,10 +11,7 @@ public partial class GlobalLeaderboardView
         UIBuild.AppView<GlobalLeaderboardView>(scene, "GlobalLeaderboard", ShellStyle.LEADERBOARD_ORDER, (view, root) =>
         {
             Ui.Fill("Sheet", ShellStyle.TeamSheet).Build(root);
-            var header = Ui.Row("Header", 120, 20, default, null,
-                Ui.Label("Title", "LEADERBOARD", ShellStyle.Heading, height: 100),
-                KitNodes.Spring(),
-                Ui.Button("Close", "×", ShellStyle.CloseButton, view.OnCloseClicked, width: 96, height: 96));
+            var header = SocialRows.SheetHeader("LEADERBOARD", view.OnCloseClicked);
             var tabs = KitNodes.Segments(out _, "Tabs", 96, ("Season", null), ("Mission", null));
             var sorts = Ui.Row("Sorts", 96, 18, default, null,
                 Flexible(Ui.Button("Top", "Top", ShellStyle.SortButton)),

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.UI;
-using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun;
 
@@ -46,25 +45,11 @@ public sealed class LeaderboardPlayerRowUI : Behaviour
 
     public static LeaderboardPlayerRowUI Build(RectTransform parent)
     {
-        var name = Ui.Label("Name", string.Empty, ShellStyle.PlayerName, height: 50);
-        name.FlexibleWidth = 1;
-        var go = new UiNode("PlayerRow")
-        {
-            Height = 84,
-            Background = ShellStyle.PlayerRow,
-            Stack = Ui.Horizontal(12, new RectOffset(22, 22, 6, 6), EAlignment.MiddleLeft),
-            Children =
-            {
-                name,
-                Ui.Label("Power", "0", ShellStyle.BoardNumber.With(color: ShellStyle.Accent), width: 90, height: 44),
-                UIIcons.Icon("StepsIcon", UIIcons.FOOTSTEPS, ShellStyle.Teal, 34),
-                Ui.Label("Steps", "0", ShellStyle.BoardNumber, width: 120, height: 44),
-            },
-        }.With<Button>().Build(parent).GameObject;
+        var go = SocialRows.RunnerNumbers(parent, out var name, out var power, out var steps);
         var row = go.AddComponent<LeaderboardPlayerRowUI>();
-        row.playerName = go.Find("Name")!.GetComponent<Text>();
-        row.powerLabel = go.Find("Power")!.GetComponent<Text>();
-        row.stepsLabel = go.Find("Steps")!.GetComponent<Text>();
+        row.playerName = name;
+        row.powerLabel = power;
+        row.stepsLabel = steps;
         go.GetComponent<Button>()!.Clicked += row.OnClicked;
         return row;
     }

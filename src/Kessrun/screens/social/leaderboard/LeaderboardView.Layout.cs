@@ -16,10 +16,7 @@ public partial class LeaderboardView
         UIBuild.AppView<LeaderboardView>(scene, "Leaderboard", ShellStyle.LEADERBOARD_ORDER, (view, root) =>
         {
             Ui.Fill("Sheet", ShellStyle.TeamSheet).Build(root);
-            var header = Ui.Row("Header", 120, 20, default, null,
-                Ui.Label("Title", "LEADERBOARD", ShellStyle.Heading, height: 100),
-                KitNodes.Spring(),
-                Ui.Button("Close", "×", ShellStyle.CloseButton, view.OnCloseClicked, width: 96, height: 96));
+            var header = SocialRows.SheetHeader("LEADERBOARD", view.OnCloseClicked);
             var divisions = KitNodes.Segments(out _, "Divisions", 84, ("My division", null), ("All divisions", null));
             var periods = KitNodes.Segments(out _, "Periods", 90, ("Today", null), ("Chapter", null), ("Mission", null));
             var body = new UiNode("Body") { Height = BODY_HEIGHT };
@@ -59,16 +56,7 @@ public partial class LeaderboardView
 
     static void BuildList(LeaderboardView view, RectTransform body)
     {
-        var rows = Ui.ScrollList("Rows", 10, new RectOffset(10, 10, 10, 10));
-        rows.Stretch = true;
-        var list = new UiNode("List")
-        {
-            Anchor = new Vector2(0, 0.5f),
-            Pivot = new Vector2(0, 0.5f),
-            Size = new Vector2(LIST_WIDTH, BODY_HEIGHT),
-            Background = ShellStyle.TeamList,
-            Children = { rows, UIBuild.Spinner("Loading", 110, ShellStyle.Teal).Then(g => g.SetActive(false)) },
-        }.Build(body);
+        var list = SocialRows.SideList(body, LIST_WIDTH, BODY_HEIGHT, 10, UIBuild.Spinner("Loading", 110, ShellStyle.Teal).Then(g => g.SetActive(false)));
         view.rectTransform = list;
         view.teamRowParent = list.GameObject.Find("Rows/Content")!.GetComponent<RectTransform>();
         view.teamRowTemplate = LeaderboardTeamRowUI.Build;
@@ -77,29 +65,9 @@ public partial class LeaderboardView
 
     static void BuildDetails(LeaderboardView view, RectTransform body, PlayerDetailsModal? playerDetails)
     {
-        var players = Ui.ScrollList("Players", 10);
-        players.FlexibleHeight = 1;
-        var content = Ui.Column("Content", null, 18, new RectOffset(30, 30, 270, 30), null,
-            Ui.Label("Name", string.Empty, ShellStyle.DetailsTitle, height: 70),
-            Ui.Button("Locate", "Show on the board", ShellStyle.TeamSecondary),
-            Ui.Label("PlayersTitle", "RUNNERS", ShellStyle.Section, height: 44),
-            players);
-        content.Stretch = true;
-        var details = new UiNode("Details")
-        {
-            Anchor = new Vector2(1, 0.5f),
-            Pivot = new Vector2(1, 0.5f),
-            Size = new Vector2(0, BODY_HEIGHT),
-            Background = ShellStyle.TeamDetails,
-            Children =
-            {
-                new UiNode("Clip") { Stretch = true, Children = { new UiNode("Inner") { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(1, 0.5f), Size = new Vector2(DETAILS_WIDTH, BODY_HEIGHT), Children = { content, Ui.Button("Hide", "×", ShellStyle.CloseButton, width: 84, height: 84).At(-60, -60) } } } }.With<RectMask>(),
-            },
-        }.Build(body);
-        var go = details.GameObject;
+        var go = SocialRows.SideDetails(body, SocialRows.TeamDetailsContent(270), DETAILS_WIDTH, BODY_HEIGHT);
+        var details = go.GetComponent<RectTransform>()!;
         var inner = go.Find("Clip/Inner")!;
-        var hide = inner.Find("Hide")!.GetComponent<RectTransform>()!;
-        hide.AnchorMin = hide.AnchorMax = Vector2.One;
         var panel = go.AddComponent<LeaderboardTeamDetailsView>();
         panel.rectTransform = details;
         panel.teamName = inner.Find("Content/Name")!.GetComponent<Text>();

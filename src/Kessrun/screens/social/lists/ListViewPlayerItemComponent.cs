@@ -5,7 +5,7 @@ using Kessrun.Engine.UI;
 namespace Kessrun;
 
 /// <summary>A player row of a list: a picture the list's owner may set, and the name.</summary>
-public sealed class ListViewPlayerItemComponent : Behaviour
+public sealed class ListViewPlayerItemComponent : Behaviour, IColoredListRow
 {
     public RawImage? Icon;
     public Text? PlayerName; // the name label (a component already has a Name)

@@ -6,7 +6,7 @@ using Kessrun.Engine.UI;
 namespace Kessrun;
 
 /// <summary>A team row of a list: the team's icon, its name, a slot line and the local team's mark.</summary>
-public sealed class ListViewTeamItemComponent : Behaviour
+public sealed class ListViewTeamItemComponent : Behaviour, IColoredListRow
 {
     public const string DEFAULT_NAME = "DefaultItem (Clone)";
 

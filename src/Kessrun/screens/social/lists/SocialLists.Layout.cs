@@ -13,24 +13,29 @@ public static class SocialLists
     public const int TABLE_HEARTS = 5;
     static readonly PanelStyle tintable = new(Color.White, 22);
 
-    public static ListViewTeamItemComponent TeamRow(RectTransform parent)
+    /// <summary>A list row: an icon frame, the name filling the row, and what else the row shows; the row tints and is a button.</summary>
+    static GameObject ListRow(RectTransform parent, string name, TextStyle nameStyle, UiNode icon, params UiNode[] after)
     {
-        var name = Ui.Label("Name", string.Empty, ShellStyle.TeamName, height: 50);
-        name.FlexibleWidth = 1;
-        var go = new UiNode("TeamItem")
+        var label = Ui.Label("Name", string.Empty, nameStyle, height: 50);
+        label.FlexibleWidth = 1;
+        var node = new UiNode(name)
         {
             FitWidth = EFitMode.Unconstrained,
             FitHeight = EFitMode.Unconstrained,
             Background = tintable,
             Stack = Ui.Horizontal(18, new RectOffset(20, 20, 8, 8), EAlignment.MiddleLeft),
-            Children =
-            {
-                new UiNode("Icons") { Width = 84, Height = 84, Children = { new UiNode("Icon") { Size = new Vector2(84, 84) }.With<Image>(i => i.RaycastTarget = false) } },
-                name,
-                Ui.Label("Slots", string.Empty, ShellStyle.TeamCaptain, width: 120, height: 44),
-                new UiNode("Mine") { Width = 70, Height = 36, Background = ShellStyle.CaptainPill, Active = false, Children = { Ui.Label("Text", "YOU", ShellStyle.CaptainPillText, stretch: true) } },
-            },
-        }.With<Button>().Build(parent).GameObject;
+            Children = { icon, label },
+        };
+        node.Add(after);
+        return node.With<Button>().Build(parent).GameObject;
+    }
+
+    public static ListViewTeamItemComponent TeamRow(RectTransform parent)
+    {
+        var go = ListRow(parent, "TeamItem", ShellStyle.TeamName,
+            new UiNode("Icons") { Width = 84, Height = 84, Children = { new UiNode("Icon") { Size = new Vector2(84, 84) }.With<Image>(i => i.RaycastTarget = false) } },
+            Ui.Label("Slots", string.Empty, ShellStyle.TeamCaptain, width: 120, height: 44),
+            new UiNode("Mine") { Width = 70, Height = 36, Background = ShellStyle.CaptainPill, Active = false, Children = { Ui.Label("Text", "YOU", ShellStyle.CaptainPillText, stretch: true) } });
         var row = go.AddComponent<ListViewTeamItemComponent>();
         row.background = go.GetComponent<Image>();
         row.TeamIcon = go.Find("Icons/Icon")!.GetComponent<Image>();
@@ -43,20 +48,8 @@ public static class SocialLists
 
     public static ListViewPlayerItemComponent PlayerRow(RectTransform parent)
     {
-        var name = Ui.Label("Name", string.Empty, ShellStyle.PlayerName, height: 50);
-        name.FlexibleWidth = 1;
-        var go = new UiNode("PlayerItem")
-        {
-            FitWidth = EFitMode.Unconstrained,
-            FitHeight = EFitMode.Unconstrained,
-            Background = tintable,
-            Stack = Ui.Horizontal(18, new RectOffset(20, 20, 8, 8), EAlignment.MiddleLeft),
-            Children =
-            {
-                new UiNode("Icons") { Width = 84, Height = 84, Background = ShellStyle.HeadshotFrame, Children = { new UiNode("Icon") { Size = new Vector2(76, 76) }.With<RawImage>(r => r.RaycastTarget = false) } },
-                name,
-            },
-        }.With<Button>().Build(parent).GameObject;
+        var go = ListRow(parent, "PlayerItem", ShellStyle.PlayerName,
+            new UiNode("Icons") { Width = 84, Height = 84, Background = ShellStyle.HeadshotFrame, Children = { new UiNode("Icon") { Size = new Vector2(76, 76) }.With<RawImage>(r => r.RaycastTarget = false) } });
         var row = go.AddComponent<ListViewPlayerItemComponent>();
         row.background = go.GetComponent<Image>();
         row.Icon = go.Find("Icons/Icon")!.GetComponent<RawImage>();

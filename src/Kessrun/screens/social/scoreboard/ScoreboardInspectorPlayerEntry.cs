@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.UI;
-using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun;
 
@@ -35,25 +34,11 @@ public sealed class ScoreboardInspectorPlayerEntry : ScoreboardInspectorPlayerEn
 
     public static ScoreboardInspectorPlayerEntry Build(RectTransform parent)
     {
-        var name = Ui.Label("Name", string.Empty, ShellStyle.PlayerName, height: 50);
-        name.FlexibleWidth = 1;
-        var go = new UiNode("PlayerRow")
-        {
-            Height = 84,
-            Background = ShellStyle.PlayerRow,
-            Stack = Ui.Horizontal(12, new RectOffset(22, 22, 6, 6), EAlignment.MiddleLeft),
-            Children =
-            {
-                name,
-                Ui.Label("Power", "0", ShellStyle.BoardNumber.With(color: ShellStyle.Accent), width: 100, height: 44),
-                UIIcons.Icon("StepsIcon", UIIcons.FOOTSTEPS, ShellStyle.Teal, 34),
-                Ui.Label("Steps", "0", ShellStyle.BoardNumber, width: 130, height: 44),
-            },
-        }.With<Button>().Build(parent).GameObject;
+        var go = SocialRows.RunnerNumbers(parent, out var name, out var power, out var steps);
         var entry = go.AddComponent<ScoreboardInspectorPlayerEntry>();
-        entry.lblPlayerName = go.Find("Name")!.GetComponent<Text>();
-        entry.lblPowerCount = go.Find("Power")!.GetComponent<Text>();
-        entry.lblStepCount = go.Find("Steps")!.GetComponent<Text>();
+        entry.lblPlayerName = name;
+        entry.lblPowerCount = power;
+        entry.lblStepCount = steps;
         go.GetComponent<Button>()!.Clicked += entry.OnPlayerClicked;
         return entry;
     }

@@ -13,10 +13,7 @@ public sealed partial class ScoreboardModal
         UIBuild.AppView<ScoreboardModal>(scene, "Scoreboard", ShellStyle.SCOREBOARD_ORDER, (view, root) =>
         {
             Ui.Fill("Sheet", ShellStyle.TeamSheet).Build(root);
-            var header = Ui.Row("Header", 120, 20, default, null,
-                Ui.Label("Title", "SCOREBOARD", ShellStyle.Heading, height: 100),
-                KitNodes.Spring(),
-                Ui.Button("Close", "×", ShellStyle.CloseButton, view.OnCloseClicked, width: 96, height: 96));
+            var header = SocialRows.SheetHeader("SCOREBOARD", view.OnCloseClicked);
             var periods = KitNodes.Segments(out _, "Periods", 90, ("Today", null), ("Chapter", null), ("Mission", null));
             var divisions = KitNodes.Segments(out _, "Divisions", 84, ("My division", null), ("All divisions", null));
             var columns = Ui.Row("Columns", 44, 14, new RectOffset(24, 20, 0, 0), ShellStyle.BoardHeader,
@@ -28,14 +25,7 @@ public sealed partial class ScoreboardModal
             rows.FlexibleHeight = 1;
             var list = Ui.Column("List", null, 10, new RectOffset(0, 0, 14, 14), ShellStyle.TeamList, columns, rows);
             list.Stretch = true;
-            var playersList = Ui.ScrollList("Players", 10);
-            playersList.FlexibleHeight = 1;
-            var inspectorContent = Ui.Column("Content", null, 16, new RectOffset(28, 28, 250, 28), null,
-                Ui.Label("Name", string.Empty, ShellStyle.DetailsTitle, height: 70),
-                Ui.Button("Locate", "Show on the board", ShellStyle.TeamSecondary),
-                Ui.Label("PlayersTitle", "RUNNERS", ShellStyle.Section, height: 44),
-                playersList);
-            inspectorContent.Stretch = true;
+            var inspectorContent = SocialRows.TeamDetailsContent(250);
             var inspector = new UiNode("Inspector")
             {
                 Stretch = true,
