@@ -8,7 +8,7 @@ namespace Kessrun.Desktop;
 /// <summary>
 /// The chat, the boards and the list widgets over the sample mission: "social-chat" (the team chat with a
 /// message that failed to send), "social-season" (the season board around the local player),
-/// "social-race" (the race's teams), "social-scoreboard", "social-leaderboard" and "social-lists".
+/// "social-race" (the race's teams), "social-scoreboard", "social-leaderboard" (a team's runners beside the list), "social-standings" (the whole list) and "social-lists".
 /// </summary>
 public static class SocialGalleryScene
 {
@@ -21,6 +21,7 @@ public static class SocialGalleryScene
         Race,
         Scoreboard,
         Leaderboard,
+        Standings,
         Lists,
     }
 
@@ -114,9 +115,14 @@ public static class SocialGalleryScene
                     board.OnScoreboardRequestSuccess(SocialSamples.Scoreboard(store));
                     break;
                 case EShow.Leaderboard:
+                case EShow.Standings:
                     var leaderboard = LeaderboardView.Build(GameObject.Scene);
+                    leaderboard.defaultSortButton = leaderboard.sortMission;
                     leaderboard.Open();
-                    Kessrun.Engine.Tweening.Tweens.DelayedCall(this, 0.6f, () => leaderboard.OnTeamClicked(leaderboard.teamRows[1]));
+                    if (show == EShow.Leaderboard)
+                    {
+                        Kessrun.Engine.Tweening.Tweens.DelayedCall(this, 0.6f, () => leaderboard.OnTeamClicked(leaderboard.teamRows[1]));
+                    }
                     break;
                 case EShow.Lists:
                     ShowLists(store);
