@@ -16,11 +16,12 @@ public static class SceneCatalog
         WorldGalleryScene.Register(host);
         CharacterGalleryScene.Register(host);
         TestBoardScene.Register(host);
-        TileViewerScene.Register(host);
         PlayGalleryScene.Register(host);
+        TileViewerScene.Register(host);
         CreatorGalleryScene.Register(host);
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);
+        ResultsGalleryScene.Register(host);
         SocialGalleryScene.Register(host);
         SettingsGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);

@@ -13,11 +13,8 @@ public static class GlobalScene
 
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
-        ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
-        ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
-        ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
     };
 
@@ -50,14 +47,14 @@ public static class GlobalScene
         globals.settingsModal = SettingsModal.Build(scene);
         globals.GlobalLeaderboard = GlobalLeaderboardView.Build(scene);
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
-        globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
-        globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
+        globals.challengeEndModal = ChallengeEndModal.Build(scene);
+        globals.missionResultsView = MissionResultsView.Build(scene);
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = ActivityDataDebuggerView.Build(scene);
-        globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
+        globals.ReceivedRewardsView = ReceiveLootView.Build(scene);
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
 
         WireShell(globals, root);

@@ -14,9 +14,6 @@ public static partial class ShellStyle
     public const float LIST_ROW_HEIGHT = 112f;
     public const float HEADSHOT_SIZE = 96f;
 
-    public static readonly Color Gold = Color.Hex("#F2C94C");
-    public static readonly Color Silver = Color.Hex("#C9D3DE");
-    public static readonly Color Bronze = Color.Hex("#D08A4E");
     public static readonly Color SafehousePending = Color.FromBytes(65, 68, 31);
     public static readonly Color SafehouseFinished = Color.FromBytes(234, 233, 97);
     public static readonly Color SafehouseDnf = Color.FromBytes(202, 37, 37);
