@@ -14,14 +14,9 @@ public static class GlobalScene
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
         ("ChatPanel", g => g.AddComponent<ChatView>()),
-        ("Settings", g => g.AddComponent<SettingsModal>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
-        ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
-        ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
-        ("ActivityDebugger", g => g.AddComponent<ActivityDataDebuggerView>()),
-        ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
     };
 
@@ -51,17 +46,17 @@ public static class GlobalScene
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
         globals.chatPanel = (ChatView)placed["ChatPanel"];
-        globals.settingsModal = (SettingsModal)placed["Settings"];
+        globals.settingsModal = SettingsModal.Build(scene);
         globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
-        globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
-        globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
+        globals.challengeEndModal = ChallengeEndModal.Build(scene);
+        globals.missionResultsView = MissionResultsView.Build(scene);
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
-        globals.ActivityDebuggerView = (ActivityDataDebuggerView)placed["ActivityDebugger"];
-        globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
+        globals.ActivityDebuggerView = ActivityDataDebuggerView.Build(scene);
+        globals.ReceivedRewardsView = ReceiveLootView.Build(scene);
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
 
         WireShell(globals, root);

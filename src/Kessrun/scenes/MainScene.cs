@@ -24,8 +24,8 @@ public static class MainScene
         game.areaTitleView = new GameObject("AreaTitle", views).AddComponent<AreaTitleCard>();
         game.obstacleTitleView = new GameObject("ObstacleTitle", views).AddComponent<ObstacleTitleCard>();
         game.leaderboardView = new GameObject("Leaderboard", views).AddComponent<LeaderboardView>();
-        game.starsInfoView = new GameObject("StarsInfo", views).AddComponent<StarsInfoView>();
-        game.summaryView = new GameObject("Summary", views).AddComponent<SummaryModal>();
+        game.starsInfoView = StarsInfoView.Build(scene, TrophyRewardBrowserView.Build(scene));
+        game.summaryView = SummaryModal.Build(scene);
         game.dossierView = new GameObject("Dossier", views).AddComponent<DossierModal>();
         game.ratingModal = new GameObject("Rating", views).AddComponent<RatingModal>();
         root.SetActive(true);
