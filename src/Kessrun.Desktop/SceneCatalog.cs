@@ -23,6 +23,7 @@ public static class SceneCatalog
         HomeGalleryScene.Register(host);
         ResultsGalleryScene.Register(host);
         HomeMenusGalleryScene.Register(host);
+        SocialGalleryScene.Register(host);
         SettingsGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));

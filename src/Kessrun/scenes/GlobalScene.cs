@@ -13,8 +13,6 @@ public static class GlobalScene
 
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
-        ("ChatPanel", g => g.AddComponent<ChatView>()),
-        ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
     };
@@ -44,9 +42,9 @@ public static class GlobalScene
         globals.characterCreatorView = CharacterCreatorView.Build(scene);
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
-        globals.chatPanel = (ChatView)placed["ChatPanel"];
+        globals.chatPanel = ChatView.Build(scene);
         globals.settingsModal = SettingsModal.Build(scene);
-        globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
+        globals.GlobalLeaderboard = GlobalLeaderboardView.Build(scene);
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
         globals.challengeEndModal = ChallengeEndModal.Build(scene);
         globals.missionResultsView = MissionResultsView.Build(scene);

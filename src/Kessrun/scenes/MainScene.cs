@@ -23,7 +23,7 @@ public static class MainScene
         game.chapterStoryView = new GameObject("ChapterStory", views).AddComponent<ChapterStoryModal>();
         game.areaTitleView = new GameObject("AreaTitle", views).AddComponent<AreaTitleCard>();
         game.obstacleTitleView = new GameObject("ObstacleTitle", views).AddComponent<ObstacleTitleCard>();
-        game.leaderboardView = new GameObject("Leaderboard", views).AddComponent<LeaderboardView>();
+        game.leaderboardView = LeaderboardView.Build(scene, game.playerDetailsView);
         game.starsInfoView = StarsInfoView.Build(scene, TrophyRewardBrowserView.Build(scene));
         game.summaryView = SummaryModal.Build(scene);
         game.dossierView = new GameObject("Dossier", views).AddComponent<DossierModal>();

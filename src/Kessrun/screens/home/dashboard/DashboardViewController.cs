@@ -253,6 +253,7 @@ public sealed partial class DashboardViewController : MenuViewController
     protected override IEnumerator RefreshData()
     {
         var merch = Globals.MerchRedemptionModal?.FetchData();
+        Globals.Instance?.chatPanel?.TestForNewMessages();
         var running = Globals.API?.Auth.HasToken == true;
         if (running)
         {
