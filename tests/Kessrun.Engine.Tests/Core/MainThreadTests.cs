@@ -56,13 +56,17 @@ public class MainThreadTests
         var mainThread = Environment.CurrentManagedThreadId;
         int? resumedOn = null;
         var resumedFrame = -1;
+        // the work is still running when it is awaited (a finished task would let the await go on at once,
+        // before any frame); a pool thread finishes it
+        var work = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         async Task Work()
         {
-            await Task.Run(() => { });
+            await work.Task;
             resumedOn = Environment.CurrentManagedThreadId;
             resumedFrame = game.Time.FrameCount;
         }
         var task = Work();
+        _ = Task.Run(work.SetResult);
         Assert.True(game.StepUntil(() => task.IsCompleted, maxFrames: 100, waitForWork: TimeSpan.FromSeconds(10)));
         Assert.Equal(mainThread, resumedOn);
         Assert.True(resumedFrame >= 1);
