@@ -1,0 +1,104 @@
+using System.Globalization;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Tweening;
+using Kessrun.Engine.UI;
+
+namespace Kessrun;
+
+/// <summary>
+/// One banked-activity counter of the HUD: counts to a new value over a couple of seconds and hides its
+/// number behind a spinner while an activity sync runs.
+/// </summary>
+public sealed class PlayerInfoResourceWidget : Behaviour
+{
+    public LoadingIndicator? loadingIndicator;
+    public Text? lblValue;
+    public float labelFadeTime = 0.15f;
+    public float valueChangeTime = 2f;
+    public Tween? labelAlphaTweener;
+    public Tween? labelValueTweener;
+    public bool bIsRefreshing;
+    public long currentResourceCount;
+
+    /// <summary>The sync source; the app's activity manager when none is set.</summary>
+    public ActivityManager? activity;
+
+    ActivityManager? subscribed;
+
+    protected override void Awake() => lblValue?.Value = Digits(currentResourceCount);
+
+    protected override void Start()
+    {
+        subscribed = activity ?? Globals.Activity;
+        if (subscribed != null)
+        {
+            subscribed.SyncStarted += OnSyncStarted;
+            subscribed.SyncFinished += OnSyncFinished;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed != null)
+        {
+            subscribed.SyncStarted -= OnSyncStarted;
+            subscribed.SyncFinished -= OnSyncFinished;
+            subscribed = null;
+        }
+    }
+
+    /// <summary>The value counted to (not the number on screen while it counts).</summary>
+    public long GetCurrentValue() => currentResourceCount;
+
+    public void SetValue(long value)
+    {
+        if (value == currentResourceCount)
+        {
+            return;
+        }
+        var start = unchecked((int)currentResourceCount);
+        labelValueTweener?.Kill();
+        currentResourceCount = value;
+        var target = unchecked((int)value);
+        var label = lblValue;
+        labelValueTweener = Tweens.Value(this, start, target, valueChangeTime, v => label?.Value = Digits((int)MathF.Round(v)))
+            .OnComplete(ClearValueTween)
+            .OnKill(ClearValueTween);
+    }
+
+    public void OnSyncStarted()
+    {
+        if (bIsRefreshing)
+        {
+            return;
+        }
+        bIsRefreshing = true;
+        if (lblValue == null)
+        {
+            loadingIndicator?.SetLoading(true);
+            return;
+        }
+        labelAlphaTweener?.Kill();
+        labelAlphaTweener = lblValue.Fade(0f, labelFadeTime)
+            .OnComplete(() => loadingIndicator?.SetLoading(true))
+            .OnKill(() => labelAlphaTweener = null);
+    }
+
+    public void OnSyncFinished()
+    {
+        labelAlphaTweener?.Kill();
+        loadingIndicator?.SetLoading(false);
+        if (lblValue == null)
+        {
+            bIsRefreshing = false;
+            return;
+        }
+        labelAlphaTweener = lblValue.Fade(1f, labelFadeTime)
+            .OnComplete(() => bIsRefreshing = false)
+            .OnKill(() => labelAlphaTweener = null);
+    }
+
+    void ClearValueTween() => labelValueTweener = null;
+
+    static string Digits(long value) => value.ToString(CultureInfo.InvariantCulture);
+}
