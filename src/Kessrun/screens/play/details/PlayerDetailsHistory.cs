@@ -6,14 +6,14 @@ using Kessrun.UIKit;
 namespace Kessrun;
 
 /// <summary>The player details' history tab: steps and power for today, the chapter or the whole mission.</summary>
-public sealed class PlayerDetailsHistory : Behaviour
+public sealed partial class PlayerDetailsHistory : Behaviour
 {
     public EScoreboardTimeframe timeFrame = EScoreboardTimeframe.TODAY;
     public Text? txtSteps;
     public Text? txtPower;
-    public SelectableButton? btnToday;
-    public SelectableButton? btnChapter;
-    public SelectableButton? btnChallenge;
+    public UIKit.SelectableButton? btnToday;
+    public UIKit.SelectableButton? btnChapter;
+    public UIKit.SelectableButton? btnChallenge;
     public string dailySteps = string.Empty;
     public string dailyPower = string.Empty;
     public string chapterSteps = string.Empty;

@@ -21,8 +21,8 @@ public partial class PlayerDetailsModal : View
     public PlayerDetailsHistory? historyBody;
     public GameObject? resourcesBody;
     public GameObject? healButton;
-    public SelectableButton? historyTab;
-    public SelectableButton? resourcesTab;
+    public UIKit.SelectableButton? historyTab;
+    public UIKit.SelectableButton? resourcesTab;
     public ActivityLog? activityLog;
     public Player? targetPlayer;
 
@@ -68,7 +68,16 @@ public partial class PlayerDetailsModal : View
         historyBody?.ShowHistoryForPlayer(target);
         lblPlayerName?.Value = target.name;
         UpdateHeadshot(target);
-        healthMeter?.SetCurrentValue(target.playerHealth);
+        if (healthMeter != null)
+        {
+            // two halves a heart
+            var hearts = Math.Max((target.playerHealthMax + 1) / 2, 1);
+            if (healthMeter.numSprites != hearts)
+            {
+                healthMeter.SetNumSprites(hearts);
+            }
+            healthMeter.SetCurrentValue(target.playerHealth);
+        }
         lblBankedSteps?.Value = target.bankedSteps.ToString(CultureInfo.InvariantCulture);
         lblBankedPower?.Value = target.bankedPower.ToString(CultureInfo.InvariantCulture);
         healButton?.SetActive(target.CanHeal());

@@ -3,7 +3,7 @@ using Kessrun.Engine.Core;
 namespace Kessrun;
 
 /// <summary>The HUD's quest button: an open or a closed icon.</summary>
-public sealed class QuestButton : Behaviour
+public sealed partial class QuestButton : Behaviour
 {
     public GameObject? closedIcon;
     public GameObject? openIcon;

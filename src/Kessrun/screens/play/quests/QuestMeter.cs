@@ -11,7 +11,7 @@ namespace Kessrun;
 /// One quest: value out of total as a fill bar, a progress text and a reward, filled in stages; a repeating
 /// quest fills in blocks of <see cref="modAmount"/>.
 /// </summary>
-public sealed class QuestMeter : Behaviour
+public sealed partial class QuestMeter : Behaviour
 {
     public const string COMPLETE_TRIGGER = "Complete";
 
@@ -144,7 +144,18 @@ public sealed class QuestMeter : Behaviour
         UpdateMeter(value, total);
         if (total > 0 && value >= total)
         {
-            animator?.SetTrigger(COMPLETE_TRIGGER);
+            if (animator != null)
+            {
+                animator.SetTrigger(COMPLETE_TRIGGER);
+            }
+            else
+            {
+                // no state machine: a small bounce of the done mark stands in for the completion animation
+                completedIcon?.SetActive(true);
+                inProgressIcon?.SetActive(false);
+                completedIcon?.GetComponent<RectTransform>()?.PunchScale(new System.Numerics.Vector3(0.35f, 0.35f, 0), 0.4f);
+                Tweens.DelayedCall(this, 0.4f, OnCompletionAnimationFinished);
+            }
         }
     }
 

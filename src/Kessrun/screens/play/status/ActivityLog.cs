@@ -4,7 +4,7 @@ using Kessrun.Engine.UI;
 namespace Kessrun;
 
 /// <summary>A player's most recent activity messages, newest at the top, at most four.</summary>
-public sealed class ActivityLog : Behaviour
+public sealed partial class ActivityLog : Behaviour
 {
     public const int MAX_ENTRIES = 4;
 

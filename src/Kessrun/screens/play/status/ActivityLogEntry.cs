@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun;
 
@@ -20,6 +21,19 @@ public sealed class ActivityLogEntry : Behaviour
     }
 
     public string GetDateString(DateTime timestamp) => DateString(timestamp, localNow());
+
+    /// <summary>One entry row under <paramref name="parent"/>: the date, then the text.</summary>
+    public static ActivityLogEntry Make(GameObject parent)
+    {
+        var row = Ui.Row("Entry", height: 88, spacing: 20, padding: new RectOffset(24, 24, 0, 0), background: ShellStyle.ActivityRow,
+            Ui.Label("Date", string.Empty, ShellStyle.ActivityDate, width: 130),
+            Ui.Label("Text", string.Empty, ShellStyle.ActivityText));
+        row.Capture(out ActivityLogEntry entry);
+        row.Build(parent.GetComponent<RectTransform>()!);
+        entry.lblDate = row.GameObject!.Find("Date")!.GetComponent<Text>();
+        entry.lblActivity = row.GameObject.Find("Text")!.GetComponent<Text>();
+        return entry;
+    }
 
     public static string DateString(DateTime timestamp, DateTime localNow) =>
         timestamp.Date == localNow.Date

@@ -10,7 +10,7 @@ namespace Kessrun;
 /// The HUD's header: the chapter (or, in a race, the distance to the safehouse), the day, the board area
 /// the team stands in and one line about obstacles and the horde.
 /// </summary>
-public sealed class ChapterStatusWidget : Behaviour
+public sealed partial class ChapterStatusWidget : Behaviour
 {
     public enum ETone
     {

@@ -9,7 +9,7 @@ public sealed class CharacterSelectIcon : Behaviour
 {
     public int myTemplateId;
     public RawImage? iconImage;
-    public SelectableButton? buttonAppearance;
+    public UIKit.SelectableButton? buttonAppearance;
     public Button? button;
 
     public void InitializeIcon(CharacterSpriteTemplate template)

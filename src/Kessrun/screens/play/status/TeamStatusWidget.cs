@@ -6,7 +6,7 @@ using Kessrun.Engine.UI;
 namespace Kessrun;
 
 /// <summary>A pulsing badge that says whether the local team is in danger or caught by the horde.</summary>
-public sealed class TeamStatusWidget : Behaviour
+public sealed partial class TeamStatusWidget : Behaviour
 {
     public GameObject? container;
     public Text? label;

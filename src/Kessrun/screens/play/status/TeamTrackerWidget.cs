@@ -5,7 +5,7 @@ using Kessrun.Engine.World;
 namespace Kessrun;
 
 /// <summary>Arrows at the screen's left and right edges that point to a team outside the camera's view.</summary>
-public sealed class TeamTrackerWidget : Behaviour
+public sealed partial class TeamTrackerWidget : Behaviour
 {
     public enum EArrow
     {

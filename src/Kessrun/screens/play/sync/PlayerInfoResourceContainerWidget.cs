@@ -4,7 +4,7 @@ using Kessrun.Engine.Diagnostics;
 namespace Kessrun;
 
 /// <summary>The HUD's two banked counters (steps and power); a tap on them asks for an activity sync.</summary>
-public sealed class PlayerInfoResourceContainerWidget : Behaviour
+public sealed partial class PlayerInfoResourceContainerWidget : Behaviour
 {
     Action syncTriggered = delegate { };
     Action syncIgnored = delegate { };

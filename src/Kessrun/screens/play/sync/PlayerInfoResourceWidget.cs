@@ -9,7 +9,7 @@ namespace Kessrun;
 /// One banked-activity counter of the HUD: counts to a new value over a couple of seconds and hides its
 /// number behind a spinner while an activity sync runs.
 /// </summary>
-public sealed class PlayerInfoResourceWidget : Behaviour
+public sealed partial class PlayerInfoResourceWidget : Behaviour
 {
     public LoadingIndicator? loadingIndicator;
     public Text? lblValue;
@@ -75,19 +75,19 @@ public sealed class PlayerInfoResourceWidget : Behaviour
         bIsRefreshing = true;
         if (lblValue == null)
         {
-            loadingIndicator?.SetLoading(true);
+            SetSpinner(true);
             return;
         }
         labelAlphaTweener?.Kill();
         labelAlphaTweener = lblValue.Fade(0f, labelFadeTime)
-            .OnComplete(() => loadingIndicator?.SetLoading(true))
+            .OnComplete(() => SetSpinner(true))
             .OnKill(() => labelAlphaTweener = null);
     }
 
     public void OnSyncFinished()
     {
         labelAlphaTweener?.Kill();
-        loadingIndicator?.SetLoading(false);
+        SetSpinner(false);
         if (lblValue == null)
         {
             bIsRefreshing = false;
@@ -96,6 +96,15 @@ public sealed class PlayerInfoResourceWidget : Behaviour
         labelAlphaTweener = lblValue.Fade(1f, labelFadeTime)
             .OnComplete(() => bIsRefreshing = false)
             .OnKill(() => labelAlphaTweener = null);
+    }
+
+    void SetSpinner(bool on)
+    {
+        if (loadingIndicator != null)
+        {
+            loadingIndicator.GameObject.SetActive(on);
+            loadingIndicator.SetLoading(on);
+        }
     }
 
     void ClearValueTween() => labelValueTweener = null;

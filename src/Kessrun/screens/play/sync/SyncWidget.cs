@@ -168,6 +168,10 @@ public sealed partial class SyncWidget : View
             UpdateTimestamp(age);
             warning = SyncStatus.Warning(latestData, age);
         }
+        if (syncInfoCanvas?.GameObject.GetComponent<RectTransform>() is { } info)
+        {
+            info.SizeDelta = new System.Numerics.Vector2(PANEL_WIDTH, warning != null ? INFO_WARNING_HEIGHT : INFO_HEIGHT);
+        }
         divider?.SetActive(warning != null);
         notSyncingArea?.SetActive(warning != null);
         if (warning != null)
