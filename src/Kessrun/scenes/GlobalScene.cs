@@ -18,11 +18,9 @@ public static class GlobalScene
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
         ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
         ("MissionResults", g => g.AddComponent<MissionResultsView>()),
-        ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
         ("ActivityDebugger", g => g.AddComponent<ActivityDataDebuggerView>()),
         ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
-        ("TutorialModal", g => g.AddComponent<TutorialModal>()),
     };
 
     public static void Build(Scene scene)
@@ -56,13 +54,13 @@ public static class GlobalScene
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
         globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
         globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
-        globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
+        globals.userAlertsModal = UserAlertsModal.Build(scene);
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = (ActivityDataDebuggerView)placed["ActivityDebugger"];
         globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
-        globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
+        globals.tutorialModal = TutorialModal.Build(scene);
 
         WireShell(globals, root);
         AppWideKit.Build(scene, globals);

@@ -4,7 +4,7 @@ using Kessrun.Engine.UI;
 namespace Kessrun;
 
 /// <summary>The dossier page: the chapter's title, its briefing and three numbers of its prescription.</summary>
-public sealed class DossierWidget : KessrunTabPanel
+public sealed partial class DossierWidget : KessrunTabPanel
 {
     public const string TITLE_TOKEN = "dossier_chaptertitle";
 

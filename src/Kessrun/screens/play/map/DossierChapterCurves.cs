@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.World;
@@ -21,6 +22,37 @@ public sealed class DossierChapterCurves : Behaviour
     public SplineContainer? curve;
 
     public readonly Dictionary<string, List<DossierChapterCurveList>> sets = new(StringComparer.Ordinal);
+
+    protected override void Start()
+    {
+        if (sets.Count == 0)
+        {
+            LoadFromContent();
+        }
+    }
+
+    /// <summary>Reads the authored curves from the content pack; until they arrive the map has no curve.</summary>
+    public void LoadFromContent()
+    {
+        var catalog = Host.Services.Get<ContentCatalog>();
+        if (catalog == null || !catalog.IsInitialized || !catalog.Contains(CONTENT_KEY))
+        {
+            Log.Warning($"The content pack has no {CONTENT_KEY}; the map draws no trail.");
+            return;
+        }
+        var load = catalog.LoadAsset<string>(CONTENT_KEY);
+        load.Completed += _ =>
+        {
+            if (load.Status == EContentStatus.Succeeded && load.Result != null && IsAlive)
+            {
+                Load(load.Result);
+            }
+            else
+            {
+                Log.Warning($"{CONTENT_KEY} could not be loaded: {load.Error}");
+            }
+        };
+    }
 
     /// <summary>Chooses the curves of a chapter set; an unknown set takes the default set's, else none.</summary>
     public void UseSet(string? chapterSet)

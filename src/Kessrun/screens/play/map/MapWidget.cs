@@ -12,7 +12,7 @@ namespace Kessrun;
 /// the local team, every other human team and every obstacle, each at the share of the curve's length
 /// that equals its progress through the chapter.
 /// </summary>
-public class MapWidget : KessrunTabPanel
+public partial class MapWidget : KessrunTabPanel
 {
     public const string STEPS_TO_SAFEHOUSE_TOKEN = "dossier_map_stepstosafehouse";
     const string NO_CHALLENGE_PINS = "NULL Challenge from CurrentGameboard - can't spawn Obstacle Pins!";
