@@ -22,7 +22,7 @@ public static partial class ShellStyle
     public static readonly TextStyle ActivityText = new(32, Text, UIFonts.REGULAR, EAlignment.MiddleLeft);
     public static readonly TextStyle ActivityDate = new(26, Teal, UIFonts.BOLD, EAlignment.MiddleLeft);
     public static readonly PanelStyle ActivityRow = new PanelStyle(Navy, 20).Decor;
-    public static readonly PanelStyle HeadshotFrame = new PanelStyle(Navy, 100, Teal, 5).Decor;
+    public static readonly PanelStyle HeadshotFrame = new PanelStyle(Navy, 34, Teal, 5).Decor;
     public static readonly ButtonStyle DangerButton = new(new PanelStyle(Danger, BUTTON_RADIUS), new TextStyle(44, Text, UIFonts.BOLD), BUTTON_HEIGHT) { Colors = tints };
 
     // the HUD's chapter header, counters and sync panel
@@ -34,7 +34,6 @@ public static partial class ShellStyle
     public static readonly TextStyle CounterValue = new(40, Text, UIFonts.BLACK, EAlignment.MiddleLeft);
     public static readonly PanelStyle CounterPill = new(PanelRaised.WithAlpha(0.94f), 36, Teal.WithAlpha(0.7f), 3);
     public static readonly PanelStyle EdgeArrow = new PanelStyle(Accent, 34, Navy, 4).Decor;
-    public static readonly TextStyle EdgeArrowMark = new(48, Navy, UIFonts.BLACK);
     public static readonly TextStyle SyncAge = new(44, Text, UIFonts.BLACK);
     public static readonly TextStyle SyncWarning = new(30, Danger, UIFonts.BOLD);
 

@@ -8,6 +8,7 @@ public sealed partial class TutorialModal
 {
     const float SLIDE_WIDTH = 828;
     const float SLIDE_HEIGHT = 820;
+    const float BUTTON_WIDTH = 404;
 
     static readonly (string Name, string Token, string Icon, string Body)[] pages =
     {
@@ -31,9 +32,9 @@ public sealed partial class TutorialModal
                     Ui.Button("Close", "×", ShellStyle.IconButton, view.OnCloseClicked, width: 96).Then(go => view.btnClose = go)),
                 KitNodes.Carousel(out view.carousel, "Slides", SLIDE_WIDTH, SLIDE_HEIGHT, slides),
                 Ui.Row("Buttons", height: ShellStyle.BUTTON_HEIGHT, spacing: 20, padding: default, background: null,
-                    Ui.Button(out _, out view.lblBtnPrev, "Prev", "‹", ShellStyle.OutlineButton, view.OnPrevClicked).Then(go => view.btnPrev = go),
-                    Ui.Button(out _, out view.lblBtnNext, "Next", "›", ShellStyle.AccentButton, view.OnNextClicked).Then(go => view.btnNext = go),
-                    Ui.Button("Finish", "Let's go!", ShellStyle.AccentButton, view.OnFinishClicked).Then(go => view.btnFinish = go)))
+                    Ui.Button(out _, out view.lblBtnPrev, "Prev", "Back", ShellStyle.OutlineButton, view.OnPrevClicked, width: BUTTON_WIDTH).Then(go => view.btnPrev = go),
+                    Ui.Button(out _, out view.lblBtnNext, "Next", "Next", ShellStyle.AccentButton, view.OnNextClicked, width: BUTTON_WIDTH).Then(go => view.btnNext = go),
+                    Ui.Button("Finish", "Let's go!", ShellStyle.AccentButton, view.OnFinishClicked, width: BUTTON_WIDTH).Then(go => view.btnFinish = go)))
                 .Then(go =>
                 {
                     var strip = go.Find("Slides/Window/Strip")!;
@@ -50,7 +51,7 @@ public sealed partial class TutorialModal
     static UiNode SlidePage(string name, string icon, string body, bool withWarning)
     {
         var slide = Ui.Column(name, spacing: 30, padding: new RectOffset(30, 30, 60, 30), background: ShellStyle.Page,
-            new UiNode("Art") { Width = 300, Height = 300, Background = ShellStyle.HeadshotFrame, Children = { UIIcons.Icon("Icon", icon, ShellStyle.Teal, 180).Aligned(EAlignment.MiddleCenter) } },
+            new UiNode("Art") { Width = 300, Height = 300, Background = ShellStyle.HeadshotFrame, Children = { UIIcons.Icon("Icon", icon, ShellStyle.Teal, 180) } },
             Ui.Label("Body", body, ShellStyle.PageBody.With(size: 40), height: 260));
         if (withWarning)
         {

@@ -10,7 +10,7 @@ public sealed partial class UserAlertsModal
     public static UserAlertsModal Build(Scene scene) =>
         PanelNodes.Modal<UserAlertsModal>(scene, "UserAlerts", ShellStyle.ALERTS_ORDER, view =>
             Ui.Column("Card", width: PanelNodes.CARD_WIDTH, spacing: 30, padding: new RectOffset(60, 60, 60, 52), background: ShellStyle.AlertCard,
-                UIBuild.AlertBadge("Badge", 130, ShellStyle.Accent).Aligned(EAlignment.MiddleCenter),
+                UIBuild.AlertBadge("Badge", 130, ShellStyle.Accent),
                 Ui.Label("Title", "A message for you", ShellStyle.Title, height: 80),
                 Ui.Label(out view.alertBody, "Body", string.Empty, ShellStyle.AlertBodyText, height: 360),
                 Ui.Label(out view.alertCounter, "Counter", string.Empty, ShellStyle.Footnote, height: 44),

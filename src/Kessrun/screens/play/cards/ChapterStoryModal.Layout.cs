@@ -10,10 +10,11 @@ public sealed partial class ChapterStoryModal
     public static ChapterStoryModal Build(Scene scene) =>
         PanelNodes.Modal<ChapterStoryModal>(scene, "ChapterStory", ShellStyle.GAME_MODAL_ORDER, view => PanelNodes.Card(
             Ui.Row("Kickers", height: 60, spacing: 0, padding: default, background: null,
-                Ui.Label(out view.chapterIndexText, "Chapter", "Chapter {0} of {1}", ShellStyle.Section),
+                Ui.Label(out view.chapterIndexText, "Chapter", "Chapter {0} of {1}", ShellStyle.Section, width: 400),
+                Ui.Flex(),
                 Ui.Label(out view.storyTypeText, "Kind", "Introduction", ShellStyle.Section.With(color: ShellStyle.Accent, alignment: EAlignment.MiddleRight), width: 320)),
             Ui.Label(out view.storyHeaderText, "Header", string.Empty, ShellStyle.Heading, height: 110),
-            new UiNode("Rule") { Height = 5, Width = 160, Background = ShellStyle.Rule },
+            Ui.Row("Rule", height: 5, spacing: 0, padding: default, background: null, new UiNode("Line") { Width = 160, Background = ShellStyle.Rule }, Ui.Flex()),
             Ui.Label(out view.storyBodyText, "Body", string.Empty, ShellStyle.StoryBody, height: 560),
             Ui.Button("Continue", "Continue", ShellStyle.AccentButton, view.OnContinue)));
 }

@@ -15,6 +15,8 @@ public partial class DossierModal
             var briefing = DossierWidget.Node(out view.dossierWidget, "Briefing", view);
             var map = MapWidget.Node(out HordeMapWidget mapWidget, "Map", view.OnTargetLocalTeamClicked);
             view.mapWidget = mapWidget;
+            // shown when its tab is chosen
+            map.Active = false;
             return PanelNodes.Card(
                 PanelNodes.Header("Dossier", view.OnCloseClicked),
                 KitNodes.TabBar(out view.tabController, "Tabs", 88, ("Briefing", view.dossierWidget), ("Map", mapWidget))

@@ -14,8 +14,8 @@ public sealed partial class DossierWidget
         w.dossierModal = modal;
         node.Add(
             Ui.Label("Title", string.Empty, ShellStyle.Heading, height: 100).With<TextLocalizer>().Capture(out w.lblChapterTitle),
-            new UiNode("Rule") { Height = 5, Width = 160, Background = ShellStyle.Rule },
-            Ui.Label(out w.lblSummary, "Summary", string.Empty, ShellStyle.StoryBody, height: 420),
+            Ui.Row("Rule", height: 5, spacing: 0, padding: default, background: null, new UiNode("Line") { Width = 160, Background = ShellStyle.Rule }, Ui.Flex()),
+            Ui.Label(out w.lblSummary, "Summary", string.Empty, ShellStyle.StoryBody, height: 380),
             Ui.Label("Numbers", "The chapter in numbers", ShellStyle.Section, height: 50),
             Stat(out w.safeHouseWidget, "Safehouse", "dossier_stat_safehouse", UIIcons.FOOTSTEPS),
             Stat(out w.hordeStepsPerDayWidget, "HordeSteps", "dossier_stat_hordesteps", UIIcons.STOPWATCH),

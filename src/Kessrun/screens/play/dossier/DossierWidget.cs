@@ -23,7 +23,8 @@ public sealed partial class DossierWidget : KessrunTabPanel
     public override void SetVisible(bool bIsVisible)
     {
         base.SetVisible(bIsVisible);
-        if (bIsVisible)
+        // a tab shown before the first dossier (the tabs' own start) has nothing to draw yet
+        if (bIsVisible && currentDossier != null)
         {
             Redraw();
         }

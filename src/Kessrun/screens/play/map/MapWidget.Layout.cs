@@ -9,7 +9,7 @@ namespace Kessrun;
 public partial class MapWidget
 {
     public const float MAP_WIDTH = 828;
-    public const float MAP_HEIGHT = 860;
+    public const float MAP_HEIGHT = 880;
 
     /// <summary>
     /// The map page of a map widget of type <typeparamref name="T"/>: the chapter's title, the local team's
@@ -42,7 +42,9 @@ public partial class MapWidget
                         .With<SplineContainer>().Capture(out w.curve)
                         .With<DossierChapterCurves>().Capture(out w.chapterCurves),
                 },
-            });
+            },
+            Ui.Row("Legend", height: 60, spacing: 18, padding: new RectOffset(10, 10, 0, 0), background: null,
+                Key("You", ShellStyle.PinLocal), Key("Other teams", ShellStyle.PinRemote), Key("Horde", ShellStyle.PinHorde), Key("Obstacles", ShellStyle.PinObstacle)));
         return node.Then(go =>
         {
             w.crumbContainer = go.Find("Sheet/Trail")!.GetComponent<RectTransform>();
@@ -50,13 +52,17 @@ public partial class MapWidget
         });
     }
 
+    static UiNode Key(string label, Engine.Rendering.Color color) =>
+        Ui.Row(label, height: 60, spacing: 10, padding: default, background: null,
+            new UiNode("Dot") { Width = 30, Height = 30, Background = new PanelStyle(color, 15, ShellStyle.Navy, 4).Decor },
+            Ui.Label("Label", label, ShellStyle.Tag.With(alignment: EAlignment.MiddleLeft)));
+
     static MapPin MakePin(GameObject parent)
     {
         var node = new UiNode("Pin")
         {
-            Size = new Vector2(78, 78),
-            Background = new PanelStyle(ShellStyle.Text, 39, ShellStyle.Navy, 6).Decor,
-            Children = { new UiNode("Dot") { Size = new Vector2(30, 30), Background = new PanelStyle(ShellStyle.Navy, 15).Decor } },
+            Size = new Vector2(70, 70),
+            Background = new PanelStyle(ShellStyle.Text, 35, ShellStyle.Navy, 9).Decor,
         };
         node.Capture(out MapPin pin);
         node.Build(parent.GetComponent<RectTransform>()!);

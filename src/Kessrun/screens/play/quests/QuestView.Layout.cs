@@ -27,7 +27,7 @@ public sealed partial class QuestView
                 QuestMeter.Node(out view.dailyStarQuest, "DailyStar", "Earn today's star", repeating: true));
             card.Anchor = new Vector2(0, 1);
             card.Pivot = new Vector2(0, 1);
-            card.Position = new Vector2(40, -330);
+            card.Position = new Vector2(40, -540);
             return card.Build(root);
         }, blocksInput: false);
 }

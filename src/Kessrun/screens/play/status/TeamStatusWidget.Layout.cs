@@ -10,12 +10,13 @@ public sealed partial class TeamStatusWidget
     {
         var node = new UiNode(name)
         {
+            Width = 470,
             Height = 90,
             Children =
             {
                 Ui.Row("Container", height: 90, spacing: 16, padding: new RectOffset(18, 30, 0, 0), background: ShellStyle.StatusPill,
                     UIBuild.AlertBadge("Icon", 62, ShellStyle.Danger),
-                    Ui.Label("Label", string.Empty, ShellStyle.Strong, width: 300)),
+                    Ui.Label("Label", string.Empty, ShellStyle.Strong, width: 330)),
             },
         };
         node.Capture(out widget);

@@ -11,7 +11,7 @@ public sealed partial class TeamTrackerWidget
         var node = new UiNode(name)
         {
             Stretch = true,
-            Children = { Arrow("Left", "‹", label, 0, y), Arrow("Right", "›", label, 1, y) },
+            Children = { Arrow("Left", label, 0, y), Arrow("Right", label, 1, y) },
         };
         node.Capture(out widget);
         var owner = widget;
@@ -24,7 +24,7 @@ public sealed partial class TeamTrackerWidget
         });
     }
 
-    static UiNode Arrow(string name, string mark, string label, float side, float y) =>
+    static UiNode Arrow(string name, string label, float side, float y) =>
         new UiNode(name)
         {
             Anchor = new Vector2(side, 0.5f),
@@ -35,7 +35,7 @@ public sealed partial class TeamTrackerWidget
             Stack = Ui.Vertical(0, default, Engine.UI.EAlignment.MiddleCenter),
             Children =
             {
-                Ui.Label("Mark", mark, ShellStyle.EdgeArrowMark, height: 56),
+                new UiNode("Mark") { Width = 60, Height = 56, Rotation = side == 0 ? -90 : 90, Children = { UIBuild.Chevron("Chevron", ShellStyle.Navy, 56) } },
                 Ui.Label("Label", label, ShellStyle.Tag.With(color: ShellStyle.Navy), height: 36),
             },
         };

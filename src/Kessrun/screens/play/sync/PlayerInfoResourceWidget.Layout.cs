@@ -12,11 +12,11 @@ public sealed partial class PlayerInfoResourceWidget
             UIIcons.Icon("Icon", icon, ShellStyle.Teal, 56),
             new UiNode("Value")
             {
-                Width = 190,
+                Width = 150,
                 Children =
                 {
                     Ui.Label("Number", "0", ShellStyle.CounterValue, stretch: true),
-                    UIBuild.Spinner("Spinner", 56, ShellStyle.Teal).Aligned(EAlignment.MiddleLeft),
+                    UIBuild.Spinner("Spinner", 56, ShellStyle.Teal),
                 },
             });
         node.With<Button>(b => b.TargetGraphic = b.GameObject.GetComponent<Image>());

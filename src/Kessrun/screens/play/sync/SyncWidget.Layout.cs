@@ -20,7 +20,7 @@ public sealed partial class SyncWidget
             {
                 Anchor = new Vector2(1, 1),
                 Pivot = new Vector2(1, 1),
-                Position = new Vector2(-40, -300),
+                Position = new Vector2(-40, -400),
                 Size = new Vector2(PANEL_WIDTH, INFO_HEIGHT),
                 Background = ShellStyle.GlassCard,
                 Children =
