@@ -285,4 +285,40 @@ public sealed class PanelScreenTests : ScreenTest
         Assert.Equal(new[] { 501 }, Acknowledged(Transport.Requests.Single(IsAcknowledgement)));
         Assert.Equal(new[] { 502, 503 }, store.LoginAlerts.Select(a => a.messageId));
     }
+
+    [Theory]
+    [InlineData(false, "tutorial_slide_score")]
+    [InlineData(true, "tutorial_slide_race")]
+    public void TheSlidesNameTheirNeighboursAndFinishingMarksTheTutorialDone(bool race, string kindSlide)
+    {
+        PanelSamples.Fill(Globals.Data, race);
+        var settings = GameSettings.CurrentSettings!;
+        settings.bHasDoneTutorial = false;
+        var tutorial = Globals.tutorialModal!;
+        Open(tutorial);
+        Assert.False(tutorial.btnClose!.ActiveSelf);
+        Assert.Equal(5, tutorial.slideTitleTokens.Count);
+        Assert.Equal(kindSlide, tutorial.slideTitleTokens[3]);
+        Assert.False(tutorial.btnPrev!.ActiveSelf);
+        Assert.True(tutorial.btnNext!.ActiveSelf);
+        Assert.False(tutorial.btnFinish!.ActiveSelf);
+        Assert.Equal("Next: Outrun the horde", tutorial.lblBtnNext!.Value);
+
+        for (var i = 0; i < 4; i++)
+        {
+            tutorial.OnNextClicked();
+        }
+        Assert.True(tutorial.btnPrev.ActiveSelf);
+        Assert.False(tutorial.btnNext.ActiveSelf);
+        Assert.True(tutorial.btnFinish.ActiveSelf);
+        Assert.Equal("How to play: Reach the safehouse", tutorial.lblTitle!.Value);
+        Assert.Equal("Back: " + LocalizationManager.GetStringForToken(kindSlide), tutorial.lblBtnPrev!.Value);
+
+        tutorial.OnFinishClicked();
+        Assert.True(settings.bHasDoneTutorial);
+        Assert.False(tutorial.IsOpen);
+        Settle(tutorial);
+        Open(tutorial);
+        Assert.True(tutorial.btnClose.ActiveSelf);
+    }
 }
