@@ -1,15 +1,14 @@
 using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Tweening;
-using Kessrun.Engine.UI;
 
 namespace Kessrun.Desktop;
 
 /// <summary>
-/// The game screen's panels with sample data over the lobby backdrop: "play-hud" (chapter header, counters,
-/// status badge, edge arrows and quests), "play-sync" (the same with the sync panel), "play-details", "play-dossier", "play-map",
-/// "play-area", "play-safehouse", "play-obstacle", "play-story", "play-alerts", "play-tutorial",
-/// "play-rating" and "play-feedback".
+/// The game screen over the sample board, with no server: "play" (the HUD, counting up to the player's
+/// banks), "play-fight" (the obstacle spend modal on the pack that blocks the team), "play-heal" (the heal
+/// modal for an injured zombie team mate, with both resources) and "play-convert" (the step conversion
+/// panel counting a spend over to the team).
 /// </summary>
 public static class PlayGalleryScene
 {
@@ -18,26 +17,17 @@ public static class PlayGalleryScene
     enum EShow
     {
         Hud,
-        Sync,
-        Details,
-        Dossier,
-        Map,
-        Area,
-        Safehouse,
-        Obstacle,
-        Story,
-        Alerts,
-        Tutorial,
-        Rating,
-        Feedback,
+        Fight,
+        Heal,
+        Convert,
     }
 
     public static void Register(GameHost host)
     {
-        foreach (var show in Enum.GetValues<EShow>())
-        {
-            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
-        }
+        host.Scenes.Register(NAME, scene => Build(scene, EShow.Hud));
+        host.Scenes.Register(NAME + "-fight", scene => Build(scene, EShow.Fight));
+        host.Scenes.Register(NAME + "-heal", scene => Build(scene, EShow.Heal));
+        host.Scenes.Register(NAME + "-convert", scene => Build(scene, EShow.Convert));
     }
 
     static void Build(Scene scene, EShow show)
@@ -54,15 +44,18 @@ public static class PlayGalleryScene
         public EShow show;
         public ContentOperation? catalogReady;
         WorldServices.Set? services;
+        BoardWorld? board;
+        GameboardInterface? hud;
+        bool building;
         bool shown;
 
         protected override void Start() => catalogReady!.Completed += _ => services = WorldServices.InstallStandalone(new GameObject("World", GameObject));
 
         protected override void Update()
         {
-            if (!shown && services is { IsReady: true })
+            if (!building && services is { IsReady: true })
             {
-                shown = true;
+                building = true;
                 var g = Globals.Instance!;
                 g.Missions = services.Missions;
                 g.itemManager = services.Items;
@@ -70,117 +63,99 @@ public static class PlayGalleryScene
                 StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
                 {
                     g.flagLibrary.Asset = library;
-                    Show(g);
+                    StartCoroutine(BuildBoard());
                 }));
             }
-        }
-
-        void Show(Globals g)
-        {
-            var store = PanelSamples.Fill(Globals.Data, race: false);
-            LobbyBackdrop.Build(GameObject).UpdateBoard();
-            var scene = GameObject.Scene;
-            var me = store.CurrentPlayer!;
-            switch (show)
+            if (shown || board == null || !board.Gameboard.IsReady || board.Gameboard.GetLocalTeam() == null)
             {
-                case EShow.Hud or EShow.Sync:
-                    Hud(scene, store, show == EShow.Sync);
-                    break;
-                case EShow.Details:
-                    var details = PlayerDetailsModal.Build(scene);
-                    var quin = store.GetPlayer(TeamSamples.MISSION, "sample-quin") ?? me;
-                    details.SetData(quin);
-                    details.Open();
-                    details.activityLog!.OnNewActivity(PanelSamples.Activity(DateTime.Now));
-                    break;
-                case EShow.Dossier or EShow.Map:
-                    var dossier = DossierModal.Build(scene);
-                    dossier.Open();
-                    if (show == EShow.Map)
-                    {
-                        Tweens.DelayedCall(this, 0.4f, () =>
-                        {
-                            dossier.tabController!.OpenTabByIndex(1);
-                            dossier.mapWidget!.Redraw();
-                        });
-                    }
-                    break;
-                case EShow.Area or EShow.Safehouse:
-                    var card = AreaTitleCard.Build(scene);
-                    var team = store.CurrentTeam!;
-                    team.attributes!.statusFinished = show == EShow.Safehouse;
-                    card.SetData(null, store.CurrentMission, store.CurrentMissionInfo!.currentChapter, team);
-                    card.areaNameLabel!.Value = show == EShow.Safehouse ? "The Safehouse" : "The Ring Road";
-                    card.Open();
-                    break;
-                case EShow.Obstacle:
-                    var obstacle = ObstacleTitleCard.Build(scene);
-                    obstacle.SetData(TeamSamples.MISSION, 0, store.CurrentMissionInfo!.currentChapter!.obstacles[1]);
-                    obstacle.Open();
-                    break;
-                case EShow.Story:
-                    var story = ChapterStoryModal.Build(scene);
-                    var chapter = store.CurrentMissionInfo!.currentChapter!;
-                    story.SetData(chapter.name!, chapter.chapterIntro!, TeamSamples.MISSION, 0, 2, true);
-                    story.Open();
-                    break;
-                case EShow.Alerts:
-                    store.UpdateLoginAlerts(PanelSamples.Alerts());
-                    g.userAlertsModal!.Open();
-                    break;
-                case EShow.Tutorial:
-                    g.tutorialModal!.Open();
-                    Tweens.DelayedCall(this, 0.6f, () => g.tutorialModal.OnNextClicked());
-                    break;
-                case EShow.Rating or EShow.Feedback:
-                    var rating = RatingModal.Build(scene);
-                    rating.Open();
-                    if (show == EShow.Feedback)
-                    {
-                        Tweens.DelayedCall(this, 0.6f, () =>
-                        {
-                            rating.OnNegativeRating();
-                            rating.feedbackInput!.Text = "The second chapter felt long for our team.";
-                        });
-                    }
-                    break;
-            }
-        }
-
-        void Hud(Scene scene, Store store, bool sync)
-        {
-            var hud = new GameObject("Hud", scene);
-            var root = UIBuild.ViewCanvas(hud, ShellStyle.SCREEN_ORDER + 50).RectTransform;
-            var column = Kessrun.Engine.UI.Composition.Ui.Column("Top", spacing: 20, padding: new RectOffset(40, 40, 40, 0), background: null,
-                ChapterStatusWidget.Node(out var status, "Chapter"),
-                Kessrun.Engine.UI.Composition.Ui.Row("Counters", height: 96, spacing: 20, padding: default, background: null,
-                    Kessrun.Engine.UI.Composition.Ui.Flex(),
-                    PlayerInfoResourceContainerWidget.Node(out var counters, "Resources")),
-                TeamStatusWidget.Node(out var badge, "Status"));
-            column.Anchor = new System.Numerics.Vector2(0.5f, 1);
-            column.Pivot = new System.Numerics.Vector2(0.5f, 1);
-            column.Build(root);
-            TeamTrackerWidget.Node(out var tracker, "HordeArrow", "Horde", -380).Build(root);
-            var mission = store.CurrentMission!;
-            var info = store.CurrentMissionInfo!;
-            var team = store.CurrentTeam!;
-            team.attributes!.statusDanger = true;
-            var me = store.CurrentPlayer!;
-            status.SetData(mission, info, team, me, null);
-            badge.SetStatus(ETeamStatusForWidget.Danger);
-            counters.SetResourceCount(me.bankedSteps, me.bankedPower);
-            tracker.leftIndicator!.SetActive(true);
-            if (!sync)
-            {
-                var quests = QuestView.Build(scene);
-                quests.SetData(mission, info, me, team);
-                // opened by hand, so it stays for the picture
-                quests.Open();
                 return;
             }
-            var panel = SyncWidget.Build(scene);
-            panel.latestData = new LatestActivityData { steps = 0, power = 0, createdOn = DateTimeOffset.UtcNow.AddMinutes(-42).ToUnixTimeMilliseconds() };
-            panel.OnResourcesClicked();
+            shown = true;
+            board.Gameboard.SetSelectedTeam(board.Gameboard.GetLocalTeam());
+            board.CameraRig.ResetPositionToTeam();
+            board.CameraRig.Snap();
+            Show();
+        }
+
+        System.Collections.IEnumerator BuildBoard()
+        {
+            var content = WorldContent.Of(Host)!;
+            yield return content.LoadPictures(BoardWorld.Pictures);
+            FillStore();
+            board = BoardWorld.Build(GameObject, content.Picture);
+            board.Gameboard.store = () => Globals.Data;
+            board.Gameboard.UpdateElements();
+            yield return new WaitUntil(() => board.Gameboard.IsReady);
+            board.Gameboard.UpdateElements();
+        }
+
+        /// <summary>The sample mission, with the local player holding banked steps and power and a hurt zombie team mate.</summary>
+        static void FillStore()
+        {
+            var sample = BoardSamples.Create(teams: 6, playersPerTeam: 5, obstacles: 2, zombies: 2);
+            var id = BoardSamples.CHALLENGE;
+            var info = sample.GetMissionInfo(id)!;
+            info.currentChapter!.prescription!.resourceCostPerHealthBuy = 25;
+            info.currentChapter.prescription.stepCostPerHealthBuy = 400;
+            sample.GetChallenge(id)!.attributes["teamSizeMin"] = 3;
+            var pack = info.currentChapter.obstacles[0];
+            pack.attributes!.remainingKills = 9;
+            pack.attributes.resourceCostPerKill = 20;
+            var players = sample.GetChallengePlayers(id).Values.ToList();
+            var me = players.First(p => p.playerId == BoardSamples.LOCAL_TEAM + "-pl-00");
+            me.SetAttribute("steps_Bank", 3240L);
+            me.SetAttribute("power_Bank", 250L);
+            me.SetAttribute("statPlayerHealth", 5);
+            me.SetAttribute("statPlayerHealthMax", 10);
+            var mate = players.First(p => p.playerId == BoardSamples.LOCAL_TEAM + "-pl-01");
+            mate.SetAttribute("statPlayerHealth", 2);
+            mate.SetAttribute("statPlayerHealthMax", 10);
+            mate.SetAttribute("statusZombie", true);
+            mate.playerTeamId = BoardSamples.LOCAL_TEAM;
+            var store = Globals.Data;
+            store.UpdateMissionFromView(new MissionView
+            {
+                challenge = sample.GetChallenge(id),
+                missionInfo = info,
+                teams = sample.GetChallengeTeams(id).Values.ToList(),
+                players = players,
+            });
+            store.UpdateCurrentChallenge(id);
+            store.UpdateCurrentPlayer(me.playerId ?? string.Empty);
+        }
+
+        void Show()
+        {
+            var scene = GameObject.Scene;
+            hud = GameboardInterface.Build(scene);
+            hud.menuView = GameboardMenuView.Build(scene, hud);
+            hud.SetData(board!.Gameboard, board.CameraRig.camera);
+            var store = Globals.Data;
+            switch (show)
+            {
+                case EShow.Hud:
+                    hud.Open();
+                    break;
+                case EShow.Fight:
+                    var fight = ObstacleSpendModal.Build(scene);
+                    board.CameraRig.obstacleSpendModal = () => fight.IsOpen;
+                    fight.SetData(board.Gameboard.GetActiveObstacle());
+                    fight.Open();
+                    break;
+                case EShow.Heal:
+                    var heal = HealthSpendModal.Build(scene);
+                    heal.SetData(store.GetPlayer(store.CurrentChallengeId, BoardSamples.LOCAL_TEAM + "-pl-01"));
+                    heal.Open();
+                    break;
+                case EShow.Convert:
+                    var panel = StepConversionPanel.Build(scene);
+                    // slower than in play, so a still catches the counts on their way
+                    panel.conversionTime = 8f;
+                    panel.endDelay = 2f;
+                    panel.SetData(6, 3000);
+                    Tweens.DelayedCall(this, 0.3f, () => panel.Open());
+                    break;
+            }
         }
     }
 }

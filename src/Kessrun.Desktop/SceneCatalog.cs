@@ -16,10 +16,11 @@ public static class SceneCatalog
         WorldGalleryScene.Register(host);
         CharacterGalleryScene.Register(host);
         TestBoardScene.Register(host);
+        PlayGalleryScene.Register(host);
         CreatorGalleryScene.Register(host);
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);
-        PlayGalleryScene.Register(host);
+        PanelGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }

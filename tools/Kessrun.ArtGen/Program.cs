@@ -42,6 +42,7 @@ public static class Program
             ("icon_footsteps.png", 128, 128, (c, w, h) => Icons.Footsteps(c, w, h)),
             ("pointer_hand.png", 160, 220, (c, w, h) => Icons.PointerHand(c, w, h)),
         };
+        pieces = pieces.Concat(PlayIcons.Pieces.Select(p => (p.File, 128, 128, p.Draw))).ToArray();
         foreach (var (file, width, height, draw) in pieces)
         {
             using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));

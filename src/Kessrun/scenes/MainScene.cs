@@ -2,7 +2,7 @@ using Kessrun.Engine.Core;
 
 namespace Kessrun;
 
-/// <summary>Builds the scene "Main": the board world and the game screen's controller with its views.</summary>
+/// <summary>Builds the scene "Main": the board world and the game screen's controller with its HUD and views.</summary>
 public static class MainScene
 {
     public static void Build(Scene scene)
@@ -13,7 +13,11 @@ public static class MainScene
         var board = new GameObject("Board", root).AddComponent<BoardLoader>();
         var game = new GameObject("GameboardController", root).AddComponent<GameboardViewController>();
         game.loader = board;
-        game.gameView = BoardStandInView.Build(scene, board);
+        game.gameboardView = GameboardInterface.Build(scene);
+        game.gameboardView.menuView = GameboardMenuView.Build(scene, game.gameboardView);
+        game.obstacleView = ObstacleSpendModal.Build(scene);
+        game.healingView = HealthSpendModal.Build(scene);
+        game.stepConversionView = StepConversionPanel.Build(scene);
         var views = new GameObject("GameViews", root);
         game.playerDetailsView = PlayerDetailsModal.Build(scene);
         game.chapterStoryView = ChapterStoryModal.Build(scene);

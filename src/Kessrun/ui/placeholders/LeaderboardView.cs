@@ -1,7 +1,7 @@
 namespace Kessrun;
 
 /// <summary>The game screen's ranking of the mission's teams. It reports a heal and a team to locate; its screen is not built yet.</summary>
-public class LeaderboardView : View
+public class LeaderboardView : PlaceholderView
 {
     public event Action<Player> HealPlayerSelected = delegate { };
 

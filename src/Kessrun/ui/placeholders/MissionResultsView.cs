@@ -1,7 +1,7 @@
 namespace Kessrun;
 
 /// <summary>The app-wide view of mission results. It holds its place in the global scene and shows nothing until its screen is built.</summary>
-public class MissionResultsView : View
+public class MissionResultsView : PlaceholderView
 {
     public Challenge? mission;
     public Team? team;

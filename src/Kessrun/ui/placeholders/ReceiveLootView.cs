@@ -1,8 +1,10 @@
 namespace Kessrun;
 
 /// <summary>The app-wide view of received rewards. It holds its place in the global scene and shows nothing until its screen is built.</summary>
-public class ReceiveLootView : View
+public class ReceiveLootView : PlaceholderView
 {
+    protected override void OnShown() => Globals.PlayerHistory?.SetChapterRewardsSeen(challengeId, teamId, chapterIndex, true);
+
     public string challengeId = string.Empty;
     public string teamId = string.Empty;
     public int chapterIndex = -1;

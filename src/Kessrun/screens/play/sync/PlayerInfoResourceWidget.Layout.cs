@@ -1,3 +1,4 @@
+using Kessrun.Engine.Rendering;
 using Kessrun.Engine.UI;
 using Kessrun.Engine.UI.Composition;
 
@@ -29,5 +30,20 @@ public sealed partial class PlayerInfoResourceWidget
             owner.loadingIndicator!.GameObject.SetActive(false);
             owner.lblValue!.Value = owner.currentResourceCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         });
+    }
+
+    /// <summary>A counter on a label of another layout, with its spinner over the label's left end.</summary>
+    public static PlayerInfoResourceWidget OnLabel(Text label, Color spinner)
+    {
+        var widget = label.GameObject.AddComponent<PlayerInfoResourceWidget>();
+        widget.lblValue = label;
+        var node = UIBuild.Spinner("Spinner", 56, spinner);
+        node.IgnoreLayout = true;
+        node.Anchor = new System.Numerics.Vector2(0, 0.5f);
+        node.Pivot = new System.Numerics.Vector2(0, 0.5f);
+        node.Build(label.RectTransform);
+        widget.loadingIndicator = node.GameObject!.GetComponent<LoadingIndicator>();
+        widget.loadingIndicator!.GameObject.SetActive(false);
+        return widget;
     }
 }

@@ -7,7 +7,7 @@ namespace Kessrun;
 
 public sealed partial class SyncWidget
 {
-    public const float PANEL_WIDTH = 600;
+    public const float PANEL_WIDTH = 560;
     public const float SYNCING_HEIGHT = 210;
     public const float INFO_HEIGHT = 250;
     public const float INFO_WARNING_HEIGHT = 470;
@@ -20,7 +20,7 @@ public sealed partial class SyncWidget
             {
                 Anchor = new Vector2(1, 1),
                 Pivot = new Vector2(1, 1),
-                Position = new Vector2(-40, -400),
+                Position = new Vector2(-30, -186),
                 Size = new Vector2(PANEL_WIDTH, INFO_HEIGHT),
                 Background = ShellStyle.GlassCard,
                 Children =
