@@ -17,9 +17,11 @@ public static class SceneCatalog
         CharacterGalleryScene.Register(host);
         TestBoardScene.Register(host);
         PlayGalleryScene.Register(host);
+        TileViewerScene.Register(host);
         CreatorGalleryScene.Register(host);
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);
+        SettingsGalleryScene.Register(host);
         PanelGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));

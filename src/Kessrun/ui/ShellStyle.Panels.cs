@@ -23,7 +23,6 @@ public static partial class ShellStyle
     public static readonly TextStyle ActivityDate = new(26, Teal, UIFonts.BOLD, EAlignment.MiddleLeft);
     public static readonly PanelStyle ActivityRow = new PanelStyle(Navy, 20).Decor;
     public static readonly PanelStyle HeadshotFrame = new PanelStyle(Navy, 34, Teal, 5).Decor;
-    public static readonly ButtonStyle DangerButton = new(new PanelStyle(Danger, BUTTON_RADIUS), new TextStyle(44, Text, UIFonts.BOLD), BUTTON_HEIGHT) { Colors = tints };
 
     // the HUD's chapter header, counters and sync panel
     public static readonly PanelStyle HudBar = new(Panel.WithAlpha(0.92f), 30, Line, 3);
