@@ -46,36 +46,14 @@ public static class PanelGalleryScene
         GlobalScene.Build(scene);
         var driver = new GameObject("Gallery", scene).AddComponent<Driver>();
         driver.show = show;
-        driver.catalogReady = ready;
+        GallerySetup.WhenWorldReady(driver.GameObject, ready, driver.Show);
     }
 
     sealed class Driver : Behaviour
     {
         public EShow show;
-        public ContentOperation? catalogReady;
-        WorldServices.Set? services;
-        bool shown;
 
-        protected override void Start() => catalogReady!.Completed += _ => services = WorldServices.InstallStandalone(new GameObject("World", GameObject));
-
-        protected override void Update()
-        {
-            if (!shown && services is { IsReady: true })
-            {
-                shown = true;
-                var g = Globals.Instance!;
-                g.Missions = services.Missions;
-                g.itemManager = services.Items;
-                g.characterManager = services.Characters;
-                StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
-                {
-                    g.flagLibrary.Asset = library;
-                    Show(g);
-                }));
-            }
-        }
-
-        void Show(Globals g)
+        public void Show(Globals g)
         {
             var store = PanelSamples.Fill(Globals.Data, race: false);
             LobbyBackdrop.Build(GameObject).UpdateBoard();

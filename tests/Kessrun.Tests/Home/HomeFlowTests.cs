@@ -5,6 +5,8 @@ using Kessrun.LocalServer.Game;
 using Kessrun.Tests.Backend;
 using Kessrun.Tests.Shell;
 
+using Kessrun.Tests.UI;
+
 namespace Kessrun.Tests.Home;
 
 /// <summary>The way in against the local server, headless: register, be signed in, connect steps, enter a mission with a ticket.</summary>
@@ -120,7 +122,8 @@ public sealed class HomeFlowTests : IClassFixture<LocalServerFixture>, IDisposab
         form.OnLoginButtonClicked();
         Assert.True(run.StepUntil(() => run.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(DashboardViewController)));
         var dashboard = scenes.FindObjectOfType<DashboardViewController>()!;
-        Assert.True(run.StepUntil(() => dashboard.ActiveView == dashboard.lobbyView));
+        // the demo player's waiting alerts come first
+        Assert.True(run.StepUntil(() => AlertReader.ReadAny() && dashboard.ActiveView == dashboard.lobbyView));
         Assert.Equal(Globals.Data.CurrentMission!.name, dashboard.lobbyView!.outpostLabel!.Value);
         Assert.Equal("Night Owls", dashboard.lobbyView.teamNameLabel!.Value);
     }

@@ -91,6 +91,8 @@ public sealed class PanelRulesTests
         var (challenge, info, team, _) = Mission();
         Assert.Equal("Chapter 2", ChapterStatusWidget.ChapterLine(challenge, info, team, "Chapter {0}", Distance.Unit.km));
         Assert.Equal("Day 2 / 3", ChapterStatusWidget.DayLine(challenge, info));
+        info.currentChapter!.chapterDays = 0;
+        Assert.Equal("Day 2", ChapterStatusWidget.DayLine(challenge, info));
 
         var (race, raceInfo, past, _) = Mission(race: true, chapterSteps: 12000);
         Assert.Equal(ChapterStatusWidget.AT_SAFEHOUSE_RACE, ChapterStatusWidget.ChapterLine(race, raceInfo, past, "Chapter {0}", Distance.Unit.mi));

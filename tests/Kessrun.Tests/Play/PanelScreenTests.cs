@@ -235,6 +235,7 @@ public sealed class PanelScreenTests : ScreenTest
     /// </summary>
     (Store Store, UserAlertsModal Modal) AlertsOpenedOnACurrentChallenge(List<ChatMessage> alerts)
     {
+        Transport.Aside = null;
         Transport.Reply = r => r.Method == HttpMethod.Get && r.Path.EndsWith("/chat/messages", StringComparison.Ordinal)
             ? RecordingHandler.Envelope(200, Json.Serialize(alerts))
             : RecordingHandler.Envelope(200);

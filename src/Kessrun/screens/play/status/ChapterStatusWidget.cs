@@ -89,8 +89,12 @@ public sealed partial class ChapterStatusWidget : Behaviour
         {
             return string.Format(CultureInfo.CurrentCulture, "Day {0}", missionInfo.GetCurrentDay(challenge) ?? challenge.currentDay);
         }
-        return string.Format(CultureInfo.CurrentCulture, "Day {0} / {1}", challenge.currentDay - missionInfo.chapterStartDay + 1,
-            missionInfo.currentChapter?.chapterDays ?? 0);
+        var day = challenge.currentDay - missionInfo.chapterStartDay + 1;
+        var days = missionInfo.currentChapter?.chapterDays ?? 0;
+        // a chapter without a length has no "of"
+        return days > 0
+            ? string.Format(CultureInfo.CurrentCulture, "Day {0} / {1}", day, days)
+            : string.Format(CultureInfo.CurrentCulture, "Day {0}", day);
     }
 
     /// <summary>The board area at an index, or none: a negative index and one past the chapter's areas have none.</summary>

@@ -23,28 +23,19 @@ public sealed partial class PlayerInfoResourceWidget : Behaviour
     /// <summary>The sync source; the app's activity manager when none is set.</summary>
     public ActivityManager? activity;
 
-    ActivityManager? subscribed;
+    SyncListener? listener;
 
     protected override void Awake() => lblValue?.Value = Digits(currentResourceCount);
 
     protected override void Start()
     {
-        subscribed = activity ?? Globals.Activity;
-        if (subscribed != null)
-        {
-            subscribed.SyncStarted += OnSyncStarted;
-            subscribed.SyncFinished += OnSyncFinished;
-        }
+        listener = SyncListener.On(activity, OnSyncStarted, OnSyncFinished);
     }
 
     protected override void OnDestroy()
     {
-        if (subscribed != null)
-        {
-            subscribed.SyncStarted -= OnSyncStarted;
-            subscribed.SyncFinished -= OnSyncFinished;
-            subscribed = null;
-        }
+        listener?.Remove();
+        listener = null;
     }
 
     /// <summary>The value counted to (not the number on screen while it counts).</summary>

@@ -31,7 +31,7 @@ public sealed partial class SyncWidget : View
     /// <summary>Now, as Unix milliseconds; the store's clock by default.</summary>
     public Func<long> now = () => Store.Now.ToUnixTimeMilliseconds();
 
-    ActivityManager? subscribed;
+    SyncListener? listener;
     bool loading;
 
     public event Action HelpSelected
@@ -42,22 +42,13 @@ public sealed partial class SyncWidget : View
 
     protected override void Start()
     {
-        subscribed = activity ?? Globals.Activity;
-        if (subscribed != null)
-        {
-            subscribed.SyncStarted += OnSyncStarted;
-            subscribed.SyncFinished += OnSyncFinished;
-        }
+        listener = SyncListener.On(activity, OnSyncStarted, OnSyncFinished);
     }
 
     protected override void OnDestroy()
     {
-        if (subscribed != null)
-        {
-            subscribed.SyncStarted -= OnSyncStarted;
-            subscribed.SyncFinished -= OnSyncFinished;
-            subscribed = null;
-        }
+        listener?.Remove();
+        listener = null;
     }
 
     /// <summary>The tap on the counters: opens, and (re)starts the count to closing by itself.</summary>
