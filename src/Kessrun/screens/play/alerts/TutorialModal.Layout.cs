@@ -13,11 +13,11 @@ public sealed partial class TutorialModal
     static readonly (string Name, string Token, string Icon, string Body)[] pages =
     {
         ("Walk", "tutorial_slide_walk", UIIcons.FOOTSTEPS, "Every step you take counts for your whole team. Your steps sync from your tracker while the game is open."),
-        ("Horde", "tutorial_slide_horde", UIIcons.STOPWATCH, "A zombie horde follows your team along the road. Walk more than the horde each day, or it catches you."),
-        ("Fight", "tutorial_slide_fight", UIIcons.HEART, "Obstacles block the path until your team fights them down with steps or power. Heal injured team mates with power."),
-        ("Score", "tutorial_slide_score", UIIcons.FLAG, "Your team scores points for steps, fights and daily goals. The best teams of the mission win rewards."),
-        ("Race", "tutorial_slide_race", UIIcons.FLAG, "In a race the first team to the finish wins. Every day's steps bring you closer; stars mark your best days."),
-        ("Safehouse", "tutorial_slide_safehouse", UIIcons.HEART, "Reach the safehouse at the end of each chapter to rest before the next one."),
+        ("Horde", "tutorial_slide_horde", GameboardInterface.HORDE_ICON, "A zombie horde follows your team along the road. Walk more than the horde each day, or it catches you."),
+        ("Fight", "tutorial_slide_fight", UIIcons.SWORD, "Obstacles block the path until your team fights them down with steps or power. Heal injured team mates with power."),
+        ("Score", "tutorial_slide_score", UIIcons.TROPHY, "Your team scores points for steps, fights and daily goals. The best teams of the mission win rewards."),
+        ("Race", "tutorial_slide_race", UIIcons.STAR, "In a race the first team to the finish wins. Every day's steps bring you closer; stars mark your best days."),
+        ("Safehouse", "tutorial_slide_safehouse", UIIcons.FLAG, "Reach the safehouse at the end of each chapter to rest before the next one."),
     };
 
     /// <summary>The slides in a carousel under the title, and the back, next, finish and close buttons.</summary>

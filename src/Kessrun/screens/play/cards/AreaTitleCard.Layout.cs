@@ -17,8 +17,8 @@ public partial class AreaTitleCard
                     Height = 120,
                     Children =
                     {
-                        UIIcons.Icon("Area", UIIcons.FLAG, ShellStyle.Accent, 110),
-                        UIIcons.Icon("Safehouse", UIIcons.HEART, ShellStyle.Teal, 110),
+                        UIIcons.Icon("Area", UIIcons.MAP, ShellStyle.Accent, 110),
+                        UIIcons.Icon("Safehouse", UIIcons.FLAG, ShellStyle.Teal, 110),
                     },
                 },
                 Ui.Label(out view.nowEnteringLabel, "Kicker", "Now Entering", ShellStyle.CardKicker, height: 70),

@@ -19,7 +19,7 @@ public sealed partial class DossierWidget
             Ui.Label("Numbers", "The chapter in numbers", ShellStyle.Section, height: 50),
             Stat(out w.safeHouseWidget, "Safehouse", "dossier_stat_safehouse", UIIcons.FOOTSTEPS),
             Stat(out w.hordeStepsPerDayWidget, "HordeSteps", "dossier_stat_hordesteps", UIIcons.STOPWATCH),
-            Stat(out w.hordeFerocityWidget, "Ferocity", "dossier_stat_ferocity", UIIcons.HEART));
+            Stat(out w.hordeFerocityWidget, "Ferocity", "dossier_stat_ferocity", GameboardInterface.HORDE_ICON));
         return node;
     }
 

@@ -22,10 +22,10 @@ public sealed partial class RatingModal
                         Group(Ui.Column("Thumbs", spacing: 30, padding: new RectOffset(0, 0, 40, 0), background: null,
                             Ui.Label("Title", "Enjoying the mission?", ShellStyle.Title, height: 90),
                             Ui.Label("Lead", "Tell us how it's going. It helps us make every mission better.", ShellStyle.Body, height: 130),
-                            Ui.Row("Buttons", height: 220, spacing: 60, padding: new RectOffset(110, 110, 0, 0), background: null,
-                                Ui.Button("Down", "No", ShellStyle.ThumbButton, view.OnNegativeRating, width: 260, height: 200),
+                            Ui.Row("Buttons", height: 220, spacing: 60, padding: new RectOffset(80, 80, 0, 0), background: null,
+                                Thumb("Down", "Not really", UIIcons.HALF_HEART, ShellStyle.TextMuted, view.OnNegativeRating),
                                 Ui.Flex(),
-                                Ui.Button("Up", "Yes!", ShellStyle.ThumbButton, view.OnPositiveRating, width: 260, height: 200)),
+                                Thumb("Up", "Love it!", UIIcons.HEART, ShellStyle.Danger, view.OnPositiveRating)),
                             Ui.Button("Later", "Not now", ShellStyle.LinkButton, view.OnCloseClicked)))
                             .Capture(out view.ratingPrompt),
                         Group(Ui.Column("Feedback", spacing: 24, padding: default, background: null,
@@ -57,6 +57,25 @@ public sealed partial class RatingModal
                     };
                 }
             });
+        });
+
+    static UiNode Thumb(string name, string label, string icon, Engine.Rendering.Color tint, Action onClick) =>
+        new UiNode(name)
+        {
+            Width = 280,
+            Height = 220,
+            Background = ShellStyle.ThumbButton.Face,
+            Stack = Ui.Vertical(8, new RectOffset(0, 0, 26, 20), EAlignment.MiddleCenter),
+            Children =
+            {
+                UIIcons.Icon("Icon", icon, tint, 110),
+                Ui.Label("Label", label, ShellStyle.ThumbButton.Label, height: 56),
+            },
+        }.With<Button>(b =>
+        {
+            b.TargetGraphic = b.GameObject.GetComponent<Image>();
+            b.Colors = ShellStyle.ThumbButton.Colors;
+            b.Clicked += onClick;
         });
 
     static UiNode Group(UiNode content)

@@ -10,7 +10,7 @@ public sealed partial class PlayerInfoResourceContainerWidget
     {
         var node = Ui.Row(name, height: 96, spacing: 16, padding: default, background: null,
             PlayerInfoResourceWidget.Node(out var steps, "Steps", UIIcons.FOOTSTEPS),
-            PlayerInfoResourceWidget.Node(out var power, "Power", UIIcons.HEART));
+            PlayerInfoResourceWidget.Node(out var power, "Power", UIIcons.BOLT));
         node.Capture(out widget);
         var owner = widget;
         owner.stepWidget = steps;
