@@ -21,6 +21,9 @@ public sealed partial class UserAlertsModal : View
     /// <summary>The alerts shown since the modal opened; only these are acknowledged when it closes.</summary>
     public readonly List<ChatMessage> shownAlerts = new();
 
+    // acknowledged here: a poll answered before the server took the acknowledgement does not bring them back
+    readonly HashSet<int> acknowledged = new();
+
     Store? followed;
 
     protected override void Start()
@@ -89,7 +92,7 @@ public sealed partial class UserAlertsModal : View
             {
                 return;
             }
-            store.UpdateLoginAlerts(response.data ?? new List<ChatMessage>());
+            store.UpdateLoginAlerts((response.data ?? new List<ChatMessage>()).Where(a => !acknowledged.Contains(a.messageId)).ToList());
         });
     }
 
@@ -100,11 +103,14 @@ public sealed partial class UserAlertsModal : View
         {
             return;
         }
+        var ids = readAlerts.Select(a => a.messageId).ToList();
         api.Actions.AcknowledgeChatMessages(Globals.Data.CurrentChallengeId, readAlerts, response =>
         {
             if (response.IsError)
             {
                 Log.Error(response.meta.message);
+                // not taken: the next poll may bring them back
+                acknowledged.ExceptWith(ids);
             }
         });
     }
@@ -128,6 +134,7 @@ public sealed partial class UserAlertsModal : View
         var closing = base.Close();
         var read = shownAlerts.ToList();
         shownAlerts.Clear();
+        acknowledged.UnionWith(read.Select(a => a.messageId));
         SetAlertsViewed(read);
         var store = Globals.Data;
         var readIds = read.Select(a => a.messageId).ToHashSet();

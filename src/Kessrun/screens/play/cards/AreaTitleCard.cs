@@ -38,6 +38,10 @@ public partial class AreaTitleCard : View
     public void SetData(GameboardController? gameboard, Challenge? challenge, Chapter? chapter, Team? team)
     {
         gameboardController = gameboard;
+        if (gameboard != null)
+        {
+            EnsurePanCamera(gameboard);
+        }
         this.challenge = challenge;
         playerTeam = team;
         challengeId = challenge?.challengeId ?? string.Empty;
@@ -51,6 +55,25 @@ public partial class AreaTitleCard : View
         safehouseTip?.SetActive(finished && challenge?.IsRace == false);
         nowEnteringLabel?.Value = finished ? "You've Reached" : "Now Entering";
         areaNameLabel?.Value = finished ? "The Safehouse" : area?.name ?? string.Empty;
+    }
+
+    /// <summary>The pan's camera beside the board's own, off until a pan runs; made once per board.</summary>
+    void EnsurePanCamera(GameboardController gameboard)
+    {
+        if (areaCamera is { IsAlive: true } && areaCameraTarget is { IsAlive: true })
+        {
+            return;
+        }
+        var root = gameboard.GameObject.Parent ?? gameboard.GameObject;
+        areaCameraTarget = new GameObject("Area Pan Target", root).AddComponent<Transform3D>();
+        areaCamera = new GameObject("Area Pan Camera", root).AddComponent<VirtualCamera>();
+        areaCamera.Priority = 40;
+        areaCamera.Follow = areaCameraTarget;
+        areaCamera.LookAt = areaCameraTarget;
+        areaCamera.FollowOffset = new Vector3(0f, 6.5f, -22f);
+        areaCamera.LookAtOffset = new Vector3(0f, 2.8f, 5f);
+        areaCamera.FieldOfView = 50f;
+        areaCamera.Enabled = false;
     }
 
     public virtual bool ShouldAppear()
