@@ -322,4 +322,33 @@ public sealed class PanelScreenTests : ScreenTest
         Open(tutorial);
         Assert.True(tutorial.btnClose.ActiveSelf);
     }
+
+    [Fact]
+    public void TheStoryAndTheObstacleCardMarkThemselvesSeenOnlyWhenThePlayerIsDone()
+    {
+        var history = Globals.playerHistory!;
+        var story = ChapterStoryModal.Build(Scene);
+        var card = ObstacleTitleCard.Build(Scene);
+        Game.Step();
+        story.SetData("Leaving Kessrun", "Walk.", "ch-1", 0, 5, true);
+        Assert.Equal("Chapter 1 of 5", story.chapterIndexText!.Value);
+        Open(story);
+        story.isLoading = true;
+        story.OnContinue();
+        Assert.True(story.IsOpen);
+        story.isLoading = false;
+        story.OnContinue();
+        Assert.True(history.HasSeenIntro("ch-1", 0));
+        Assert.False(history.HasSeenOutro("ch-1", 0));
+
+        card.SetData("ch-1", 0, new Obstacle { name = "Shambling Pack", obstacleIndex = 1 });
+        card.Open();
+        // a tap while it opens does nothing
+        card.OnTapped();
+        Assert.True(card.IsOpen);
+        Settle(card);
+        Click("ObstacleTitle/Tap");
+        Assert.False(card.IsOpen);
+        Assert.True(history.HasSeenObstacle("ch-1", 0, 1));
+    }
 }
