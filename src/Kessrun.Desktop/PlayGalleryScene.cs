@@ -6,7 +6,7 @@ namespace Kessrun.Desktop;
 
 /// <summary>
 /// The game screen over the sample board, with no server: "play" (the HUD, counting up to the player's
-/// banks), "play-fight" (the obstacle spend modal on the pack that blocks the team), "play-heal" (the heal
+/// banks), "play-refused" (the walk tapped while the pack blocks the way), "play-fight" (the obstacle spend modal on the pack that blocks the team), "play-heal" (the heal
 /// modal for an injured zombie team mate, with both resources) and "play-convert" (the step conversion
 /// panel counting a spend over to the team).
 /// </summary>
@@ -17,6 +17,7 @@ public static class PlayGalleryScene
     enum EShow
     {
         Hud,
+        Refused,
         Fight,
         Heal,
         Convert,
@@ -25,6 +26,7 @@ public static class PlayGalleryScene
     public static void Register(GameHost host)
     {
         host.Scenes.Register(NAME, scene => Build(scene, EShow.Hud));
+        host.Scenes.Register(NAME + "-refused", scene => Build(scene, EShow.Refused));
         host.Scenes.Register(NAME + "-fight", scene => Build(scene, EShow.Fight));
         host.Scenes.Register(NAME + "-heal", scene => Build(scene, EShow.Heal));
         host.Scenes.Register(NAME + "-convert", scene => Build(scene, EShow.Convert));
@@ -135,6 +137,11 @@ public static class PlayGalleryScene
             {
                 case EShow.Hud:
                     hud.Open();
+                    break;
+                case EShow.Refused:
+                    hud.Open();
+                    // the walk is refused while the pack blocks the way: the tap shows why
+                    Tweens.DelayedCall(this, 0.3f, hud.OnPlayerStepsAction);
                     break;
                 case EShow.Fight:
                     var fight = ObstacleSpendModal.Build(scene);

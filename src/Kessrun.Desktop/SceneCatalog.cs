@@ -21,6 +21,7 @@ public static class SceneCatalog
         CreatorGalleryScene.Register(host);
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);
+        ResultsGalleryScene.Register(host);
         SettingsGalleryScene.Register(host);
         PanelGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);

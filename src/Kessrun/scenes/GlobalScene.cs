@@ -15,10 +15,7 @@ public static class GlobalScene
     {
         ("ChatPanel", g => g.AddComponent<ChatView>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
-        ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
-        ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
-        ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
     };
 
     public static void Build(Scene scene)
@@ -50,14 +47,14 @@ public static class GlobalScene
         globals.settingsModal = SettingsModal.Build(scene);
         globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
-        globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
-        globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
+        globals.challengeEndModal = ChallengeEndModal.Build(scene);
+        globals.missionResultsView = MissionResultsView.Build(scene);
         globals.userAlertsModal = UserAlertsModal.Build(scene);
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = ActivityDataDebuggerView.Build(scene);
-        globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
+        globals.ReceivedRewardsView = ReceiveLootView.Build(scene);
         globals.tutorialModal = TutorialModal.Build(scene);
 
         WireShell(globals, root);

@@ -24,8 +24,8 @@ public static class MainScene
         game.areaTitleView = AreaTitleCard.Build(scene);
         game.obstacleTitleView = ObstacleTitleCard.Build(scene);
         game.leaderboardView = new GameObject("Leaderboard", views).AddComponent<LeaderboardView>();
-        game.starsInfoView = new GameObject("StarsInfo", views).AddComponent<StarsInfoView>();
-        game.summaryView = new GameObject("Summary", views).AddComponent<SummaryModal>();
+        game.starsInfoView = StarsInfoView.Build(scene, TrophyRewardBrowserView.Build(scene));
+        game.summaryView = SummaryModal.Build(scene);
         game.dossierView = DossierModal.Build(scene);
         game.ratingModal = RatingModal.Build(scene);
         root.SetActive(true);

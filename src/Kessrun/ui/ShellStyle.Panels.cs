@@ -17,8 +17,7 @@ public static partial class ShellStyle
 
     // stat tiles and small texts
     public static readonly PanelStyle StatTile = new PanelStyle(PanelRaised, 28, Line, 3).Decor;
-    public static readonly TextStyle StatValue = new(64, Accent, UIFonts.BLACK);
-    public static readonly TextStyle StatCaption = new(28, TextMuted, UIFonts.BOLD);
+    public static readonly TextStyle PanelStatValue = new(64, Accent, UIFonts.BLACK);
     public static readonly TextStyle ActivityText = new(32, Text, UIFonts.REGULAR, EAlignment.MiddleLeft);
     public static readonly TextStyle ActivityDate = new(26, Teal, UIFonts.BOLD, EAlignment.MiddleLeft);
     public static readonly PanelStyle ActivityRow = new PanelStyle(Navy, 20).Decor;

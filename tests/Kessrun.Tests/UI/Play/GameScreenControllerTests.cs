@@ -353,6 +353,23 @@ public sealed class GameScreenControllerTests : ScreenTest
     }
 
     [Fact]
+    public void OpenItRefreshesEveryFifteenSecondsAndOnceClosedNothingReachesIt()
+    {
+        OpenGame();
+        Game.StepSeconds(GameboardViewController.REFRESH_SECONDS + 0.5);
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 2 && !game.IsRefreshing));
+
+        game.Close();
+        game.gameboardView!.OnPlayerStepsAction();
+        Globals.Data.UpdateLoginAlerts(null);
+        Game.StepSeconds(GameboardViewController.REFRESH_SECONDS * 2);
+
+        Assert.Equal(2, LobbyRequests);
+        Assert.DoesNotContain(Transport.Requests, r => r.Path.EndsWith("/move", StringComparison.Ordinal));
+        Assert.Null(game.ActiveView);
+    }
+
+    [Fact]
     public void ASpendWithoutALocalTeamHoldsNothingSinceThePanelCannotOpen()
     {
         OpenGame();

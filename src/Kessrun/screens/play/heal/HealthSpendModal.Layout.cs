@@ -23,10 +23,7 @@ public sealed partial class HealthSpendModal
         {
             Ui.Fill("Shade", ShellStyle.Shade).Build(root);
             var card = Ui.Column("Card", 940, 24, new RectOffset(52, 52, 44, 48), ShellStyle.HealCard,
-                Ui.Row("Header", 96, 20, default, null,
-                    UIIcons.Icon("Icon", UIIcons.MEDKIT, ShellStyle.Text, 80),
-                    Ui.Label("Title", "Patch up", ShellStyle.SpendTitle).Flexible(),
-                    Ui.Button("Close", "×", ShellStyle.CloseButton, view.OnCloseClicked, width: 84, height: 84)),
+                PlayNodes.Header(UIIcons.MEDKIT, ShellStyle.Text, Ui.Label("Title", "Patch up", ShellStyle.SpendTitle), view.OnCloseClicked),
                 Ui.Row("Target", 90, 24, default, null,
                     Ui.Label(out view.targetName, "Name", string.Empty, ShellStyle.CardTitle).Flexible(),
                     KitNodes.HeartMeter(out view.healthMeter, "Meter", 5, 64)),

@@ -46,7 +46,7 @@ public sealed partial class GameboardInterface
                 Round(out _, "Horde", HORDE_ICON, ShellStyle.Danger, view.OnFocusHorde));
             trackers.Anchor = new Vector2(0, 0);
             trackers.Pivot = new Vector2(0, 0);
-            trackers.At(30, ACTION_HEIGHT + 80).Build(root);
+            trackers.At(30, ACTION_HEIGHT + 250).Build(root);
             // the edge arrows towards the local team and the horde while they are out of view
             TeamTrackerWidget.Node(out view.teamTracker, "TeamArrows", "Team", -120).Build(root);
             TeamTrackerWidget.Node(out view.hordeTracker, "HordeArrows", "Horde", 20).Build(root);
@@ -56,12 +56,12 @@ public sealed partial class GameboardInterface
                 Round(out _, "SeasonLeaderboard", UIIcons.TROPHY, ShellStyle.Power, view.OnGlobalLeaderboardClicked).With<IndicatorPulse>().Capture(out view.globalLeaderboardButton));
             race.Anchor = new Vector2(1, 0);
             race.Pivot = new Vector2(1, 0);
-            race.At(-30, ACTION_HEIGHT + 80).Build(root);
+            race.At(-30, ACTION_HEIGHT + 250).Build(root);
 
             var actions = Ui.Row("Actions", ACTION_HEIGHT, 24, default, null,
-                Action(out view.stepsButton, out view.stepErrorTooltip, "Steps", "Walk", UIIcons.FOOTSTEPS, ShellStyle.Steps, ShellStyle.HudActionTeal, view.OnPlayerStepsAction),
-                Action(out view.obstacleButton, out view.obstacleErrorTooltip, "Fight", "Fight", UIIcons.SWORD, ShellStyle.Accent, ShellStyle.HudAction, view.OnPlayerObstacleAction),
-                Action(out view.healButton, out view.healErrorTooltip, "Heal", "Heal", UIIcons.MEDKIT, ShellStyle.Text, ShellStyle.HudActionRed, view.OnPlayerHealAction),
+                Action(out view.stepsButton, out view.stepErrorTooltip, "Steps", "Walk", UIIcons.FOOTSTEPS, ShellStyle.Steps, ShellStyle.HudActionTeal, view.OnPlayerStepsAction, 150),
+                Action(out view.obstacleButton, out view.obstacleErrorTooltip, "Fight", "Fight", UIIcons.SWORD, ShellStyle.Accent, ShellStyle.HudAction, view.OnPlayerObstacleAction, 0),
+                Action(out view.healButton, out view.healErrorTooltip, "Heal", "Heal", UIIcons.MEDKIT, ShellStyle.Text, ShellStyle.HudActionRed, view.OnPlayerHealAction, -150),
                 SummaryButton(view));
             actions.Anchor = new Vector2(0.5f, 0);
             actions.Pivot = new Vector2(0.5f, 0);
@@ -118,8 +118,11 @@ public sealed partial class GameboardInterface
         return node.Capture(out rect);
     }
 
-    /// <summary>An action button that fades while refused, with its refusal bubble above it (not faded with it).</summary>
-    static UiNode Action(out CanvasGroup group, out BaseTooltip tooltip, string name, string label, string icon, Color tint, PanelStyle face, Action onClick)
+    /// <summary>
+    /// An action button that fades while refused, with its refusal bubble above it (not faded with it), shifted
+    /// towards the middle so that it stays on the screen.
+    /// </summary>
+    static UiNode Action(out CanvasGroup group, out BaseTooltip tooltip, string name, string label, string icon, Color tint, PanelStyle face, Action onClick, float tooltipShift)
     {
         var button = new UiNode("Button")
         {
@@ -137,7 +140,12 @@ public sealed partial class GameboardInterface
             b.Clicked += onClick;
         }).With<CanvasGroup>().Capture(out group);
         var slot = new UiNode(name) { FlexibleWidth = 1, Children = { button } };
-        slot.Children.Add(KitNodes.Tooltip(out tooltip, "Refusal", string.Empty, 520, new Vector2(0, ACTION_HEIGHT / 2 + 36)));
-        return slot;
+        slot.Children.Add(KitNodes.Tooltip(out tooltip, "Refusal", string.Empty, 560, new Vector2(tooltipShift, ACTION_HEIGHT / 2 + 36)));
+        // the bubble's tip still points at its button
+        return slot.Then(go =>
+        {
+            var tip = go.Find("Refusal/Tip")!.GetComponent<RectTransform>()!;
+            tip.AnchoredPosition = tip.AnchoredPosition with { X = tip.AnchoredPosition.X - tooltipShift };
+        });
     }
 }

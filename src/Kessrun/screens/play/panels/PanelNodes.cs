@@ -43,7 +43,7 @@ public static class PanelNodes
             Stack = Ui.Vertical(4, new RectOffset(16, 16, 22, 18), Engine.UI.EAlignment.MiddleCenter),
             Children =
             {
-                Ui.Label(out value, "Value", "0", ShellStyle.StatValue, height: 80),
+                Ui.Label(out value, "Value", "0", ShellStyle.PanelStatValue, height: 80),
                 Ui.Label("Caption", caption, ShellStyle.StatCaption, height: 40),
             },
         };
