@@ -22,6 +22,8 @@ public static class SceneCatalog
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);
         ResultsGalleryScene.Register(host);
+        HomeMenusGalleryScene.Register(host);
+        SocialGalleryScene.Register(host);
         SettingsGalleryScene.Register(host);
         PanelGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);

@@ -41,6 +41,7 @@ public static class Program
             ("icon_flag.png", 128, 128, (c, w, h) => Icons.Flag(c, w, h)),
             ("icon_footsteps.png", 128, 128, (c, w, h) => Icons.Footsteps(c, w, h)),
             ("pointer_hand.png", 160, 220, (c, w, h) => Icons.PointerHand(c, w, h)),
+            ("icon_bell.png", 128, 128, (c, w, h) => Icons.Bell(c, w, h)),
             ("icon_medal.png", 256, 256, (c, w, h) => RewardIcons.Medal(c, w, h)),
             ("icon_lock.png", 128, 128, (c, w, h) => RewardIcons.Lock(c, w, h)),
         };

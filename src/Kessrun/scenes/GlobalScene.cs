@@ -11,13 +11,6 @@ public static class GlobalScene
 {
     public const string SUPPORT_ADDRESS = SupportWizard.DEFAULT_SUPPORT_ADDRESS;
 
-    static readonly (string Name, Func<GameObject, View> Add)[] appViews =
-    {
-        ("ChatPanel", g => g.AddComponent<ChatView>()),
-        ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
-        ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
-    };
-
     public static void Build(Scene scene)
     {
         // inactive while it is wired, so the services wake with every reference set
@@ -38,20 +31,18 @@ public static class GlobalScene
 
         WorldServices.Install(globals, new GameObject("World", root));
 
-        var views = new GameObject("AppViews", root);
-        var placed = appViews.ToDictionary(v => v.Name, v => v.Add(new GameObject(v.Name, views)));
         globals.characterCreatorView = CharacterCreatorView.Build(scene);
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
-        globals.chatPanel = (ChatView)placed["ChatPanel"];
+        globals.chatPanel = ChatView.Build(scene);
         globals.settingsModal = SettingsModal.Build(scene);
-        globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
+        globals.GlobalLeaderboard = GlobalLeaderboardView.Build(scene);
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
         globals.challengeEndModal = ChallengeEndModal.Build(scene);
         globals.missionResultsView = MissionResultsView.Build(scene);
         globals.userAlertsModal = UserAlertsModal.Build(scene);
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
-        globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
+        globals.merchModal = MerchRedemptionView.Build(scene);
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = ActivityDataDebuggerView.Build(scene);
         globals.ReceivedRewardsView = ReceiveLootView.Build(scene);

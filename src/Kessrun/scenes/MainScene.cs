@@ -23,7 +23,7 @@ public static class MainScene
         game.chapterStoryView = ChapterStoryModal.Build(scene);
         game.areaTitleView = AreaTitleCard.Build(scene);
         game.obstacleTitleView = ObstacleTitleCard.Build(scene);
-        game.leaderboardView = new GameObject("Leaderboard", views).AddComponent<LeaderboardView>();
+        game.leaderboardView = LeaderboardView.Build(scene, game.playerDetailsView);
         game.starsInfoView = StarsInfoView.Build(scene, TrophyRewardBrowserView.Build(scene));
         game.summaryView = SummaryModal.Build(scene);
         game.dossierView = DossierModal.Build(scene);

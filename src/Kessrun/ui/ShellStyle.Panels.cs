@@ -21,7 +21,7 @@ public static partial class ShellStyle
     public static readonly TextStyle ActivityText = new(32, Text, UIFonts.REGULAR, EAlignment.MiddleLeft);
     public static readonly TextStyle ActivityDate = new(26, Teal, UIFonts.BOLD, EAlignment.MiddleLeft);
     public static readonly PanelStyle ActivityRow = new PanelStyle(Navy, 20).Decor;
-    public static readonly PanelStyle HeadshotFrame = new PanelStyle(Navy, 34, Teal, 5).Decor;
+    public static readonly PanelStyle PortraitFrame = new PanelStyle(Navy, 34, Teal, 5).Decor;
 
     // the HUD's chapter header, counters and sync panel
     public static readonly PanelStyle HudBar = new(Panel.WithAlpha(0.92f), 30, Line, 3);

@@ -46,8 +46,7 @@ public static partial class ShellStyle
     public static readonly PanelStyle Podium = new PanelStyle(PanelRaised, 18, Line, 3).Decor;
     public static readonly TextStyle PodiumName = new(32, Text, UIFonts.BOLD);
     public static readonly TextStyle PodiumPlace = new(72, Navy, UIFonts.BLACK);
-    public static readonly TextStyle StatValue = new(64, Gold, UIFonts.BLACK);
-    public static readonly TextStyle StatCaption = new(28, TextMuted, UIFonts.BOLD);
+    public static readonly TextStyle ResultStatValue = new(64, Gold, UIFonts.BLACK);
     public static readonly TextStyle SummaryBody = new(36, Text, UIFonts.REGULAR);
     public static readonly PanelStyle TeamRow = new(Backdrop, 0);
     public static readonly TextStyle TeamRowRank = new(34, Accent, UIFonts.BLACK);

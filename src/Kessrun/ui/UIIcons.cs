@@ -15,6 +15,7 @@ public static class UIIcons
 {
     public const string HEART = "IconHeart";
     public const string CHAT = "IconChat";
+    public const string BELL = "IconBell";
     public const string STOPWATCH = "IconStopwatch";
     public const string FLAG = "IconFlag";
     public const string FOOTSTEPS = "IconFootsteps";

@@ -34,6 +34,18 @@ public sealed class GameScreenLocalServerTests : IClassFixture<LocalServerFixtur
         answer.EnsureSuccessStatusCode();
     }
 
+    /// <summary>The demo player's unclaimed shirt comes before everything on the dashboard; asked to remind later, it stays away today.</summary>
+    static void RemindLaterOfTheDemoReward(AppRun run)
+    {
+        var dashboard = run.Game.Host.Scenes.FindObjectOfType<DashboardViewController>()!;
+        var merch = Globals.Instance!.merchModal!;
+        Assert.True(run.StepUntil(() => dashboard.ActiveView != null && (dashboard.ActiveView != merch || !merch.IsAnimating)));
+        if (dashboard.ActiveView == merch)
+        {
+            merch.OnClickRemind();
+        }
+    }
+
     [Fact]
     public void ASpendWalksTheTeamToTheObstacleAndAFightPlaysTheCloseUpAndCutsThePackDown()
     {
@@ -48,6 +60,7 @@ public sealed class GameScreenLocalServerTests : IClassFixture<LocalServerFixtur
         AddSteps(DEMO, 2000);
         run.Router!.GoTo<DashboardViewController>(false);
         Assert.True(run.StepUntil(() => run.Router.IsSettled && !string.IsNullOrEmpty(Globals.Data.CurrentTeamId)));
+        RemindLaterOfTheDemoReward(run);
         run.Router.GoTo<GameboardViewController>(false);
         var game = run.Game.Host.Scenes.FindObjectOfType<GameboardViewController>();
         Assert.True(run.StepUntil(() =>

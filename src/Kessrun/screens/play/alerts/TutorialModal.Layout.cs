@@ -51,7 +51,7 @@ public sealed partial class TutorialModal
     static UiNode SlidePage(string name, string icon, string body, bool withWarning)
     {
         var slide = Ui.Column(name, spacing: 30, padding: new RectOffset(30, 30, 60, 30), background: ShellStyle.Page,
-            new UiNode("Art") { Width = 300, Height = 300, Background = ShellStyle.HeadshotFrame, Children = { UIIcons.Icon("Icon", icon, ShellStyle.Teal, 180) } },
+            new UiNode("Art") { Width = 300, Height = 300, Background = ShellStyle.PortraitFrame, Children = { UIIcons.Icon("Icon", icon, ShellStyle.Teal, 180) } },
             Ui.Label("Body", body, ShellStyle.PageBody.With(size: 40), height: 260));
         if (withWarning)
         {

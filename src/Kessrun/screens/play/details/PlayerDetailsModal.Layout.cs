@@ -16,7 +16,7 @@ public partial class PlayerDetailsModal
                 {
                     Width = 200,
                     Height = 200,
-                    Background = ShellStyle.HeadshotFrame,
+                    Background = ShellStyle.PortraitFrame,
                     Children = { PanelNodes.Picture(out view.characterHeadshot, "Headshot", 180, 180) },
                 },
                 Ui.Column("Who", spacing: 14, padding: new RectOffset(0, 0, 30, 30), background: null,

@@ -54,7 +54,7 @@ public sealed partial class SummaryModal
     static UiNode Points(out Text value, string name, string caption) =>
         Ui.Column(name, spacing: 2, padding: default, background: null,
             Ui.Label("Caption", caption, ShellStyle.StatCaption, height: 40),
-            Ui.Label(out value, "Value", "0", ShellStyle.StatValue, height: 84));
+            Ui.Label(out value, "Value", "0", ShellStyle.ResultStatValue, height: 84));
 
     static TeamEntryWidget Row(RectTransform parent)
     {
