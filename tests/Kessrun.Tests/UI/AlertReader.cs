@@ -17,10 +17,17 @@ internal static class AlertReader
         return true;
     }
 
-    /// <summary>Reads the alerts, continues from the chapter's story and taps the obstacle's card away; always true.</summary>
+    /// <summary>
+    /// Reads the alerts, asks to be reminded later of a reward to claim, continues from the chapter's story and
+    /// taps the obstacle's card away; always true.
+    /// </summary>
     public static bool ReadAny(GameboardViewController? game)
     {
         ReadAny();
+        if (game != null && game.ActiveView is MerchRedemptionView { IsOpen: true, IsAnimating: false } merch)
+        {
+            merch.OnClickRemind();
+        }
         if (game?.chapterStoryView is { IsOpen: true, IsAnimating: false } story)
         {
             story.OnContinue();
