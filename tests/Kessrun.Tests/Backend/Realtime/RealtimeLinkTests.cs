@@ -98,10 +98,13 @@ public sealed class RealtimeLinkTests
     public void TheLinkRaisesDirtyEvery20SecondsAndAServerDirtyRestartsThePeriod()
     {
         using var h = new LinkHarness();
-        h.ConnectAndJoin();
-        var joinedAt = h.Game.Time.Time;
+        h.Link.Connect();
+        // the period runs from the mission's acknowledgement, when the channels are asked for, not from their answer
+        h.StepUntil(() => h.Link.IsConnectedToChallenge, "the mission was never acknowledged");
+        var armedAt = h.Game.Time.Time;
+        h.StepUntil(() => h.Socket.Acks.Contains("join:200"), "the handshake never finished");
 
-        h.Game.StepSeconds(19.9 - (h.Game.Time.Time - joinedAt));
+        h.Game.StepSeconds(19.9 - (h.Game.Time.Time - armedAt));
         Assert.Equal(0, h.Dirty);
         h.Game.StepSeconds(0.2);
         Assert.Equal(1, h.Dirty);
