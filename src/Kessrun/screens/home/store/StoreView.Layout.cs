@@ -23,7 +23,7 @@ public sealed partial class StoreView
                         Ui.Label("Title", "Find a mission", ShellStyle.PanelTitle, stretch: true),
                         Ui.Button("Challenges", "Challenges", ShellStyle.TabChip, view.OnViewChallenges, 250),
                         Ui.Button("Races", "Races", ShellStyle.TabChip, view.OnViewRaces, 180),
-                        Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+                        Ui.Button("Close", "×", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
                     new UiNode("Body")
                     {
                         FlexibleHeight = 1,
