@@ -158,6 +158,17 @@ public sealed class CompositionTests : IDisposable
         Assert.False(toggle.Graphic!.IsActiveAndEnabled && toggle.IsOn);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(32f)]
+    public void AButtonsLabelKeepsTheStylesInsetFromTheFaceEdges(float inset)
+    {
+        Ui.Button(out _, out var label, "Entry", "Team", action with { LabelInset = inset }, width: 600).Build(ui.Root);
+        ui.Game.Step();
+
+        Assert.Equal((inset, 0f, 600f - 2 * inset, 100f), FromTopLeft(label.RectTransform));
+    }
+
     [Fact]
     public void AScrollListClipsAndScrollsAContentColumnThatFitsItsRows()
     {
