@@ -158,6 +158,19 @@ public sealed class CompositionTests : IDisposable
         Assert.False(toggle.Graphic!.IsActiveAndEnabled && toggle.IsOn);
     }
 
+    [Fact]
+    public void AStretchedStackFillsItsParentHoweverLongItsText()
+    {
+        var parent = new UiNode("Holder") { Size = new Vector2(500, 400) }.Build(ui.Root);
+        var column = Ui.Column("Texts", spacing: 0, padding: default, background: null,
+                Ui.Label("Long", string.Concat(Enumerable.Repeat("a long line of text ", 20)), body, height: 80))
+            .Stretched()
+            .Build(parent);
+        ui.Game.Step();
+
+        Assert.Equal((0f, 0f, 500f, 400f), FromTopLeft(column));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(32f)]

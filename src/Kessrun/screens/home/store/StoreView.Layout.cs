@@ -39,17 +39,13 @@ public sealed partial class StoreView
             return card.Build(root);
         });
 
-    static UiNode Selector(StoreView view)
-    {
-        // stretched as a node, not after the build: a column left to fit its content would grow to its
-        // longest line and run out of the card
-        var selector = Ui.Column("Selector", spacing: 30, padding: new RectOffset(0, 0, 40, 0), background: null,
-            Ui.Label("Lead", "What would you like to play?", ShellStyle.FormLead, height: 70),
-            Choice("Challenge", "Challenges", "Every team against the horde, at your own pace, for as long as the mission runs.", view.OnChooseChallenges),
-            Choice("Race", "Races", "Teams race each other to the last safehouse. The fastest team wins.", view.OnChooseRaces));
-        selector.Stretch = true;
-        return selector.Then(go => view.challengeOrRaceSelector = go);
-    }
+    static UiNode Selector(StoreView view) =>
+        Ui.Column("Selector", spacing: 30, padding: new RectOffset(0, 0, 40, 0), background: null,
+                Ui.Label("Lead", "What would you like to play?", ShellStyle.FormLead, height: 70),
+                Choice("Challenge", "Challenges", "Every team against the horde, at your own pace, for as long as the mission runs.", view.OnChooseChallenges),
+                Choice("Race", "Races", "Teams race each other to the last safehouse. The fastest team wins.", view.OnChooseRaces))
+            .Stretched()
+            .Then(go => view.challengeOrRaceSelector = go);
 
     static UiNode Choice(string name, string title, string body, Action onClick)
     {
