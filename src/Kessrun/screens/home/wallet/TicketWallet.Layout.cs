@@ -114,7 +114,7 @@ public sealed partial class TicketListView
                     Ui.ScrollList("List", 40, new RectOffset(0, 0, 40, 60)).Then(go => go.GetComponent<RectTransform>()!.Stretch()).With<CanvasGroup>(),
                     Ui.Column("Empty", spacing: 20, padding: new RectOffset(40, 40, 120, 0), background: null,
                         Ui.Label("Title", emptyTitle, ShellStyle.Title, height: 90),
-                        Ui.Label("Body", emptyBody, ShellStyle.Body, height: 160)).Then(go => go.GetComponent<RectTransform>()!.Stretch()),
+                        Ui.Label("Body", emptyBody, ShellStyle.Body, height: 160)).Stretched(),
                 },
             };
             var rect = area.Build(root);
