@@ -41,7 +41,9 @@ public sealed partial class GameboardInterface
             status.Pivot = new Vector2(0.5f, 1);
             status.At(0, -300).Build(root);
 
+            var quests = Round(out var questRect, "Quests", null, ShellStyle.Text, view.OnQuestsToggled).Add(QuestButton.Faces(ShellStyle.Text, 70));
             var trackers = Ui.Column("Trackers", ROUND, 20, default, null,
+                quests,
                 Round(out _, "LocalTeam", UIIcons.FLAG, ShellStyle.Teal, view.OnFocusLocalTeam),
                 Round(out _, "Horde", HORDE_ICON, ShellStyle.Danger, view.OnFocusHorde));
             trackers.Anchor = new Vector2(0, 0);
@@ -71,7 +73,8 @@ public sealed partial class GameboardInterface
             view.dailyStarMeter!.GameObject.SetActive(false);
             view.globalLeaderboardButton!.GameObject.SetActive(false);
 
-            view.questView = QuestView.Build(scene);
+            QuestButton.Bind(questRect.GameObject);
+            view.questView = QuestView.Build(scene, questRect.GameObject.GetComponent<QuestButton>());
             view.syncWidget = SyncWidget.Build(scene);
             return null;
         });
@@ -106,15 +109,18 @@ public sealed partial class GameboardInterface
         });
     }
 
-    static UiNode Round(out RectTransform rect, string name, string icon, Color tint, Action onClick)
+    static UiNode Round(out RectTransform rect, string name, string? icon, Color tint, Action onClick)
     {
         var node = new UiNode(name) { Width = ROUND, Height = ROUND, Background = ShellStyle.HudRound }
             .With<Button>(b =>
             {
                 b.TargetGraphic = b.GameObject.GetComponent<Image>();
                 b.Clicked += onClick;
-            })
-            .Add(UIIcons.Icon("Icon", icon, tint, 70));
+            });
+        if (icon != null)
+        {
+            node.Add(UIIcons.Icon("Icon", icon, tint, 70));
+        }
         return node.Capture(out rect);
     }
 

@@ -76,7 +76,7 @@ public static class PanelSamples
             obstacles = new List<Obstacle>
             {
                 new() { position = 6000, name = "Shambling Pack", obstacleType = Obstacle.KILL, obstacleIndex = 0, attributes = new ObstacleAttributes { obstacleStatus = "completed" } },
-                new() { position = 14000, name = "The Bloated One", obstacleType = Obstacle.SINGLE, obstacleIndex = 1, attributes = new ObstacleAttributes { obstacleStatus = "pending" } },
+                new() { position = 14000, name = "Bloated One", obstacleType = Obstacle.SINGLE, obstacleIndex = 1, attributes = new ObstacleAttributes { obstacleStatus = "pending" } },
             },
         },
     };

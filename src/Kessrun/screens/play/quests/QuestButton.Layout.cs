@@ -1,26 +1,26 @@
+using Kessrun.Engine.Rendering;
 using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun;
 
 public sealed partial class QuestButton
 {
-    /// <summary>A round HUD button with a list mark while the quests are closed and a cross while open.</summary>
-    public static UiNode Node(out QuestButton button, string name, Action onClick) =>
-        new UiNode(name)
-        {
-            Width = 120,
-            Height = 120,
-            Background = ShellStyle.Marker,
-            Children =
-            {
-                Ui.Label("Closed", "☰", ShellStyle.Value.With(size: 56), stretch: true),
-                Ui.Label("Open", "×", ShellStyle.Value.With(size: 64), stretch: true),
-            },
-        }.With<Kessrun.Engine.UI.Button>(b => b.Clicked += onClick).Capture(out button).Then(go =>
-        {
-            var owner = go.GetComponent<QuestButton>()!;
-            owner.closedIcon = go.Find("Closed");
-            owner.openIcon = go.Find("Open");
-            owner.SetData(false);
-        });
+    /// <summary>
+    /// The quests' face for a round HUD button: the checklist while the quests are closed, a cross while
+    /// they are open.
+    /// </summary>
+    public static UiNode[] Faces(Color tint, float size) => new[]
+    {
+        UIIcons.Icon("Closed", UIIcons.QUESTS, tint, size),
+        Ui.Label("Open", "×", ShellStyle.Value.With(size: 72), stretch: true),
+    };
+
+    /// <summary>Finds the faces under the button and shows the closed one.</summary>
+    public static void Bind(Kessrun.Engine.Core.GameObject button)
+    {
+        var owner = button.GetComponent<QuestButton>() ?? button.AddComponent<QuestButton>();
+        owner.closedIcon = button.Find("Closed");
+        owner.openIcon = button.Find("Open");
+        owner.SetData(false);
+    }
 }
