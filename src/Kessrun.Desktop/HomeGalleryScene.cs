@@ -53,28 +53,9 @@ public static class HomeGalleryScene
         public EShow show;
         public Action<Globals, Behaviour>? custom;
         public ContentOperation? catalogReady;
-        WorldServices.Set? services;
-        bool shown;
 
-        protected override void Start() => catalogReady!.Completed += _ => services = WorldServices.InstallStandalone(new GameObject("World", GameObject));
-
-        protected override void Update()
-        {
-            if (!shown && services is { IsReady: true })
-            {
-                shown = true;
-                var g = Globals.Instance!;
-                // the catalogues the app fills at start-up, here the standalone ones
-                g.Missions = services.Missions;
-                g.itemManager = services.Items;
-                g.characterManager = services.Characters;
-                StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
-                {
-                    g.flagLibrary.Asset = library;
-                    Show(g);
-                }));
-            }
-        }
+        // the catalogues the app fills at start-up, here the standalone ones
+        protected override void Start() => GallerySetup.WhenWorldReady(GameObject, catalogReady!, Show);
 
         void Show(Globals g)
         {

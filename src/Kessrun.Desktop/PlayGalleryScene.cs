@@ -45,29 +45,14 @@ public static class PlayGalleryScene
     {
         public EShow show;
         public ContentOperation? catalogReady;
-        WorldServices.Set? services;
         BoardWorld? board;
         GameboardInterface? hud;
-        bool building;
         bool shown;
 
-        protected override void Start() => catalogReady!.Completed += _ => services = WorldServices.InstallStandalone(new GameObject("World", GameObject));
+        protected override void Start() => GallerySetup.WhenWorldReady(GameObject, catalogReady!, _ => StartCoroutine(BuildBoard()));
 
         protected override void Update()
         {
-            if (!building && services is { IsReady: true })
-            {
-                building = true;
-                var g = Globals.Instance!;
-                g.Missions = services.Missions;
-                g.itemManager = services.Items;
-                g.characterManager = services.Characters;
-                StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
-                {
-                    g.flagLibrary.Asset = library;
-                    StartCoroutine(BuildBoard());
-                }));
-            }
             if (shown || board == null || !board.Gameboard.IsReady || board.Gameboard.GetLocalTeam() == null)
             {
                 return;

@@ -64,27 +64,8 @@ public static class ResultsGalleryScene
     {
         public EShow show;
         public ContentOperation? catalogReady;
-        WorldServices.Set? services;
-        bool shown;
 
-        protected override void Start() => catalogReady!.Completed += _ => services = WorldServices.InstallStandalone(new GameObject("World", GameObject));
-
-        protected override void Update()
-        {
-            if (!shown && services is { IsReady: true })
-            {
-                shown = true;
-                var g = Globals.Instance!;
-                g.Missions = services.Missions;
-                g.itemManager = services.Items;
-                g.characterManager = services.Characters;
-                StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
-                {
-                    g.flagLibrary.Asset = library;
-                    StartCoroutine(Show(g));
-                }));
-            }
-        }
+        protected override void Start() => GallerySetup.WhenWorldReady(GameObject, catalogReady!, g => StartCoroutine(Show(g)));
 
         System.Collections.IEnumerator Show(Globals g)
         {
