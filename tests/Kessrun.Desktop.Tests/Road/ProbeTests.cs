@@ -7,30 +7,24 @@ public class ProbeTests
     {
         var data = Directory.CreateTempSubdirectory("kessrun-probe-").FullName;
         await using var app = await RoadApp.StartAsync(data, "/tmp/i27/probe", window: true, "--skip-splash");
+        await using var admin = Teammate.Admin(app.Server.BaseAddress, app.Server.AdminKey);
+        var road = new MainRoad(app, admin);
         var log = new List<string>();
         try
         {
             await app.Play(async d =>
             {
-                await d.Expect("login", () => d.FindControl("Create an account") != null);
-                await d.Tap("Create an account");
-                await d.Fill("FIRST NAME", "Robin");
-                await d.Fill("LAST NAME", "Walker");
-                await d.Screenshot("name");
-                await d.Tap("Continue");
-                var email = "runner-" + Guid.NewGuid().ToString("N")[..8] + "@kessrun.local";
-                await d.Fill("E-MAIL", email);
-                await d.Fill("E-MAIL AGAIN", email);
-                await d.Tap("Continue");
-                await d.Fill("PASSWORD", "night run 2026");
-                await d.Fill("PASSWORD AGAIN", "night run 2026");
-                await d.Screenshot("password");
-                await d.Tap("Continue");
+                await road.StartUp();
+                await road.Register();
+                await road.ConnectSteps(4200);
+                await road.DesignCharacter();
                 await d.Frames(30);
-                await d.Screenshot("terms");
-                log.Add(d.Describe());
-                await d.Tap("Continue");
-                for (var i = 0; i < 4; i++)
+                await d.Screenshot("home");
+                await using var alex = await Teammate.SignIn(app.Server.BaseAddress, app.Server.AdminKey, "alex@kessrun.local");
+                var invite = await alex.Post("actions/challenge/ch-outbreak/invites", new { isPaid = false, includesMedals = false });
+                await road.OpenInvite((string)invite!["invite"]!["inviteId"]!);
+                await road.JoinWithTicket(alex, "ch-outbreak");
+                for (var i = 0; i < 3; i++)
                 {
                     await d.Frames(60);
                     await d.Screenshot("after" + i);

@@ -89,7 +89,7 @@ public sealed class RoadApp : IAsyncDisposable
             throw new InvalidOperationException("The app exited at once with code " + await app.exited.Task);
         }
         app.Driver = await app.started.Task;
-        await app.OnMain(() => app.Servers!.Ready);
+        await (await app.OnMain(() => app.Servers!.Ready)).WaitAsync(RoadDriver.NETWORK_BUDGET);
         return app;
     }
 

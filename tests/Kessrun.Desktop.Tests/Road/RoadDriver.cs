@@ -49,7 +49,8 @@ public sealed class RoadDriver : IEngineSystem
     void IEngineSystem.LateUpdate(GameHost host)
     {
         Frame++;
-        var idle = waits.Count > 0;
+        // idle unless a wait counts frames: the road then only waits for a condition or for work of its own (a call to the server)
+        var idle = true;
         for (var i = waits.Count - 1; i >= 0; i--)
         {
             var wait = waits[i];
@@ -68,7 +69,6 @@ public sealed class RoadDriver : IEngineSystem
             {
                 waits.RemoveAt(i);
                 wait.Done.TrySetResult(met);
-                idle = false;
             }
             else if (Frame < wait.UntilFrame)
             {
@@ -114,6 +114,11 @@ public sealed class RoadDriver : IEngineSystem
         LiveRoots().SelectMany(r => r.GetComponentsInChildren<Selectable>())
             .Where(s => s.IsInteractable() && (Matches(s.GameObject.Name, label) || (s is InputField f && (Matches(f.Placeholder, label) || FieldLabel(f, label))) || s.GameObject.GetComponentsInChildren<Text>().Any(t => t.IsActiveAndEnabled && Matches(t.Value, label))))
             .Where(Reachable);
+
+    /// <summary>A node a press at its centre reaches, by its object name (pictures a player drags have no caption).</summary>
+    public RectTransform? FindNode(string name) =>
+        LiveRoots().SelectMany(r => r.GetComponentsInChildren<RectTransform>())
+            .FirstOrDefault(t => t.GameObject.Name == name && UISystem.For(Host).Events.Raycast(t.ScreenCenter) is { } hit && IsWithin(hit.GameObject, t.GameObject));
 
     /// <summary>Texts showing on screen now (active, not fully faded), in tree order.</summary>
     public IEnumerable<Text> VisibleTexts() =>

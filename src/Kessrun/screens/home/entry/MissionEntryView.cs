@@ -68,6 +68,7 @@ public sealed partial class MissionEntryView : View
     public (Ticket? medal, Ticket? nonMedal) possibleTickets;
     public TicketMachineState ticketMachineState;
     public bool waitForData;
+    bool fetchAgain;
     public bool isDraggingTicket;
     public float dragStart;
     public float currentDrag;
@@ -446,6 +447,21 @@ public sealed partial class MissionEntryView : View
 
     protected override IEnumerator RefreshData()
     {
+        do
+        {
+            fetchAgain = false;
+            var fetch = FetchTickets();
+            while (fetch.MoveNext())
+            {
+                yield return fetch.Current;
+            }
+        }
+        while (fetchAgain);
+        waitForData = false;
+    }
+
+    IEnumerator FetchTickets()
+    {
         var running = true;
         var api = Globals.API;
         if (api == null)
@@ -472,7 +488,6 @@ public sealed partial class MissionEntryView : View
         {
             yield return null;
         }
-        waitForData = false;
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -488,6 +503,8 @@ public sealed partial class MissionEntryView : View
     {
         Log.Info("Waiting for data");
         waitForData = true;
+        // a fetch already under way may have asked before the new ticket existed: ask once more after it
+        fetchAgain = IsRefreshing;
         Refresh();
     }
 }
