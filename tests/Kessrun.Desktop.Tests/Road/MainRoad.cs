@@ -129,6 +129,7 @@ public sealed class MainRoad
         await D.Screenshot("entry-ticket-ready");
         await D.Tap("Use this ticket");
         await D.Expect("the ticket machine", () => D.Shows("Slide the ticket up") && D.FindNode("Ticket") != null);
+        await D.Frames(30);
         await D.Screenshot("entry-ticket-machine");
         var ticket = D.FindNode("Ticket")!;
         await D.Drag(ticket.ScreenCenter, new System.Numerics.Vector2(0, -420));
@@ -139,8 +140,40 @@ public sealed class MainRoad
         {
             throw new RoadException("The server's lobby has no Robin: " + string.Join(", ", names));
         }
-        var tickets = (await mate.AdminGet("demo"))!;
-        _ = tickets;
-        _ = ticketId;
+        await D.Expect("the ticket spent", () => Data.Tickets.Any(t => t.ticketId == ticketId && t.IsRedeemed) || Data.Tickets.All(t => t.ticketId != ticketId));
+    }
+
+    /// <summary>Team selection: the mate's team from the list, then its join button; the server puts the player on it.</summary>
+    public async Task ChooseTeam(Teammate mate, string challengeId, string teamName)
+    {
+        await D.Expect("team selection", () => D.Shows("CHOOSE YOUR TEAM") && D.FindControl(teamName) != null);
+        await D.Frames(20);
+        await D.Screenshot("teams");
+        await D.Tap(teamName);
+        await D.Expect("the team's details", () => D.FindControl("Join team") != null);
+        await D.Screenshot("team-details");
+        await D.Tap("Join team");
+        await D.Expect("on the team", () => Data.CurrentTeam?.name == teamName);
+        var board = await mate.Get("views/scoreboard/" + challengeId);
+        var team = board!.AsArray().Single(t => (string?)t!["name"] == teamName)!;
+        if (!team["players"]!.AsObject().Any(p => ((string?)p.Value!["name"])?.StartsWith("Robin", StringComparison.Ordinal) == true))
+        {
+            throw new RoadException("The server's scoreboard has no Robin on " + teamName);
+        }
+    }
+
+    /// <summary>The lobby of the running mission, then Play: the board opens with the player's team on it.</summary>
+    public async Task ReachBoard(string teamName)
+    {
+        await D.Expect("the mission's lobby", () => D.FindControl("Play") != null && Data.CurrentTeam?.name == teamName);
+        await D.Frames(30);
+        await D.Screenshot("lobby");
+        await D.Tap("Play");
+        await D.Expect("the board", () => G.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(GameboardViewController));
+        await D.Frames(60);
+        await D.Screenshot("board");
+        // What comes next, once the board's own screens are in: spend the banked steps from the board's HUD,
+        // watch the team walk along the board with the horde behind it, and see the mate's steps and chat
+        // (sent through the local server by the Teammate) arrive live.
     }
 }

@@ -24,6 +24,8 @@ public class ProbeTests
                 var invite = await alex.Post("actions/challenge/ch-outbreak/invites", new { isPaid = false, includesMedals = false });
                 await road.OpenInvite((string)invite!["invite"]!["inviteId"]!);
                 await road.JoinWithTicket(alex, "ch-outbreak");
+                await road.ChooseTeam(alex, "ch-outbreak", "Night Owls");
+                await road.ReachBoard("Night Owls");
                 for (var i = 0; i < 3; i++)
                 {
                     await d.Frames(60);

@@ -91,7 +91,7 @@ public sealed class RoadDriver : IEngineSystem
         if (!await Until(condition, budget))
         {
             await Screenshot("failed-" + Slug(what));
-            throw new RoadException($"Waited in vain for: {what}. On screen: {Describe()}");
+            throw new RoadException($"Waited in vain for: {what}. On screen: {Describe()}. Last steps: {string.Join("; ", Steps.TakeLast(6))}");
         }
     }
 
@@ -153,6 +153,8 @@ public sealed class RoadDriver : IEngineSystem
 
     static bool Matches(string value, string label) => string.Equals(value.Trim(), label, StringComparison.OrdinalIgnoreCase);
 
+    static string PathOf(GameObject node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
+
     static bool IsWithin(GameObject? node, GameObject target)
     {
         for (var n = node; n != null; n = n.Parent)
@@ -173,7 +175,7 @@ public sealed class RoadDriver : IEngineSystem
         Selectable? control = null;
         await Expect($"a control \"{label}\" to tap", () => (control = FindControl(label)) != null && !IsAnimating(control), budget);
         await TapAt(control!.RectTransform.ScreenCenter, control.GameObject);
-        Steps.Add("tapped " + label);
+        Steps.Add($"tapped {label} ({PathOf(control.GameObject)} {control.GetType().Name})");
     }
 
     static bool IsAnimating(Selectable control)

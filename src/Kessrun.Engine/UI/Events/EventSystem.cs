@@ -296,6 +296,8 @@ public sealed class EventSystem
         pointer.PressPosition = position;
         pointer.Dragging = false;
         pointer.EligibleForClick = true;
+        // each press starts with the threshold: a field or slider that turned it off did so for its own press only
+        pointer.UseDragThreshold = true;
         pointer.RawPointerPress = target;
         var selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(target);
         if (selectable != CurrentSelected)
