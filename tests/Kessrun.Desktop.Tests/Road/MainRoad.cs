@@ -153,6 +153,9 @@ public sealed class MainRoad
         await D.Expect("the team's details", () => D.FindControl("Join team") != null);
         await D.Screenshot("team-details");
         await D.Tap("Join team");
+        await D.Expect("the join question", () => D.Shows("Ready to run with this crew?") && D.FindControl("Join") != null);
+        await D.Screenshot("team-join");
+        await D.Tap("Join");
         await D.Expect("on the team", () => Data.CurrentTeam?.name == teamName);
         var board = await mate.Get("views/scoreboard/" + challengeId);
         var team = board!.AsArray().Single(t => (string?)t!["name"] == teamName)!;
@@ -165,7 +168,7 @@ public sealed class MainRoad
     /// <summary>The lobby of the running mission, then Play: the board opens with the player's team on it.</summary>
     public async Task ReachBoard(string teamName)
     {
-        await D.Expect("the mission's lobby", () => D.FindControl("Play") != null && Data.CurrentTeam?.name == teamName);
+        await D.Expect("the mission's lobby", () => D.Shows("CURRENT MISSION") && Data.CurrentTeam?.name == teamName);
         await D.Frames(30);
         await D.Screenshot("lobby");
         await D.Tap("Play");

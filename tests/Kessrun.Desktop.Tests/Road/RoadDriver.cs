@@ -120,6 +120,29 @@ public sealed class RoadDriver : IEngineSystem
         LiveRoots().SelectMany(r => r.GetComponentsInChildren<RectTransform>())
             .FirstOrDefault(t => t.GameObject.Name == name && UISystem.For(Host).Events.Raycast(t.ScreenCenter) is { } hit && IsWithin(hit.GameObject, t.GameObject));
 
+    /// <summary>Why no control of that label can be tapped: each candidate, whether it takes input, and what a tap at its centre reaches.</summary>
+    public string WhyNot(string label) => string.Join("; ",
+        LiveRoots().SelectMany(r => r.GetComponentsInChildren<Selectable>())
+            .Where(s => Matches(s.GameObject.Name, label) || s.GameObject.GetComponentsInChildren<Text>().Any(t => Matches(t.Value, label)))
+            .Select(s => $"{PathOf(s.GameObject)} interactable={s.IsInteractable()} reaches={(UISystem.For(Host).Events.Raycast(s.RectTransform.ScreenCenter) is { } g ? PathOf(g.GameObject) : "nothing")} groups={Groups(s.GameObject)}"));
+
+    static string Groups(GameObject node)
+    {
+        var parts = new List<string>();
+        for (var n = node; n != null; n = n.Parent)
+        {
+            foreach (var g in n.GetComponents<CanvasGroup>())
+            {
+                parts.Add($"{n.Name}(a={g.Alpha:0.00} blocks={g.BlocksRaycasts} ignore={g.IgnoreParentGroups})");
+            }
+            if (n.GetComponent<Canvas>() is { } c)
+            {
+                parts.Add($"{n.Name}[canvas enabled={c.Enabled} override={c.OverrideSorting}]");
+            }
+        }
+        return string.Join(",", parts);
+    }
+
     /// <summary>Texts showing on screen now (active, not fully faded), in tree order.</summary>
     public IEnumerable<Text> VisibleTexts() =>
         LiveRoots().SelectMany(r => r.GetComponentsInChildren<Text>()).Where(t => t.IsActiveAndEnabled && t.Value.Length > 0 && CanvasGroupAlpha(t.GameObject) > 0.01f);
@@ -173,7 +196,11 @@ public sealed class RoadDriver : IEngineSystem
     public async Task Tap(string label, TimeSpan? budget = null)
     {
         Selectable? control = null;
-        await Expect($"a control \"{label}\" to tap", () => (control = FindControl(label)) != null && !IsAnimating(control), budget);
+        if (!await Until(() => (control = FindControl(label)) != null && !IsAnimating(control), budget))
+        {
+            await Screenshot("failed-tap-" + Slug(label));
+            throw new RoadException($"No control \"{label}\" to tap: {WhyNot(label)}. On screen: {Describe()}. Last steps: {string.Join("; ", Steps.TakeLast(6))}");
+        }
         await TapAt(control!.RectTransform.ScreenCenter, control.GameObject);
         Steps.Add($"tapped {label} ({PathOf(control.GameObject)} {control.GetType().Name})");
     }
