@@ -117,14 +117,22 @@ public sealed class MainRoad
     /// Mission entry: no ticket yet, so one is bought in the store (the store's purchase hook), the player says
     /// they have one now, uses it and slides it into the ticket machine; the server adds them to the mission.
     /// </summary>
-    public async Task JoinWithTicket(Teammate mate, string challengeId)
+    public async Task JoinWithTicket(Teammate mate, string challengeId, Func<Task>? beforeAskingAgain = null, Func<Task>? afterAskingAgain = null)
     {
         await D.Expect("the ticket prompt of mission entry", () => D.Shows("You need a ticket") && D.FindControl("I have one now") != null);
         await D.Screenshot("entry-needs-ticket");
         var chapterSet = Data.CurrentMission?.chapterSet ?? throw new RoadException("The mission names no chapter set.");
         var bought = await Admin.Admin("players/" + Uri.EscapeDataString(Email) + "/tickets", new { chapterSet });
         var ticketId = (string)bought!["ticketId"]!;
+        if (beforeAskingAgain != null)
+        {
+            await beforeAskingAgain();
+        }
         await D.Tap("I have one now");
+        if (afterAskingAgain != null)
+        {
+            await afterAskingAgain();
+        }
         await D.Expect("the bought ticket offered", () => D.FindControl("Use this ticket") != null);
         await D.Screenshot("entry-ticket-ready");
         await D.Tap("Use this ticket");
@@ -144,7 +152,7 @@ public sealed class MainRoad
     }
 
     /// <summary>Team selection: the mate's team from the list, then its join button; the server puts the player on it.</summary>
-    public async Task ChooseTeam(Teammate mate, string challengeId, string teamName)
+    public async Task ChooseTeam(Teammate mate, string challengeId, string teamName, Func<Task>? afterJoinTap = null)
     {
         await D.Expect("team selection", () => D.Shows("CHOOSE YOUR TEAM") && D.FindControl(teamName) != null);
         await D.Frames(20);
@@ -156,6 +164,10 @@ public sealed class MainRoad
         await D.Expect("the join question", () => D.Shows("Ready to run with this crew?") && D.FindControl("Join") != null);
         await D.Screenshot("team-join");
         await D.Tap("Join");
+        if (afterJoinTap != null)
+        {
+            await afterJoinTap();
+        }
         await D.Expect("on the team", () => Data.CurrentTeam?.name == teamName);
         var board = await mate.Get("views/scoreboard/" + challengeId);
         var team = board!.AsArray().Single(t => (string?)t!["name"] == teamName)!;
