@@ -191,6 +191,26 @@ public sealed partial class RaylibRenderer : IWorldRenderer
         return texture;
     }
 
+    public unsafe byte[] EncodePng(Kessrun.Engine.Rendering.Texture picture)
+    {
+        if (picture.Handle is not Texture2D native)
+        {
+            throw new InvalidOperationException("Not a picture of this renderer.");
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(native);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            return PngEncoder.Encode(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Draws a render target's live picture the right way up; false for ordinary textures.</summary>
     bool TryDrawRenderTarget(Texture texture, Rect source, Rect destination, Vector2 origin, float rotationDegrees, Kessrun.Engine.Rendering.Color tint)
     {

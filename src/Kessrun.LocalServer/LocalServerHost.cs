@@ -93,6 +93,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         AuthRoutes.Map(app, server);
         GameApi.Map(app, server);
         WebPages.Map(app, server);
+        HelpPages.Map(app);
         ContentRoutes.Map(app, server);
         AdminRoutes.Map(app, server);
 

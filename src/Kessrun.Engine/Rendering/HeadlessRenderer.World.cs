@@ -66,4 +66,15 @@ public sealed partial class HeadlessRenderer : IWorldRenderer
     public void ReleaseRenderTarget(RenderTarget target) => target.Texture.IsReleased = true;
 
     public Texture ReadBack(RenderTarget target, string name) => new(target.Width, target.Height, null, name);
+
+    /// <summary>No pixels are kept here: a read-back picture encodes as a black one of its size.</summary>
+    public byte[] EncodePng(Texture picture)
+    {
+        var pixels = new byte[picture.Width * picture.Height * 4];
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+        return PngEncoder.Encode(picture.Width, picture.Height, pixels);
+    }
 }

@@ -21,6 +21,9 @@ public interface IWorldRenderer
     /// <summary>A new picture holding a copy of what the target shows now (colour only, no alpha kept).</summary>
     Texture ReadBack(RenderTarget target, string name);
 
+    /// <summary>A picture made by <see cref="ReadBack"/>, encoded as a PNG file.</summary>
+    byte[] EncodePng(Texture picture);
+
     /// <summary>
     /// Draws <paramref name="source"/> into <paramref name="destination"/> through a Gaussian blur of about
     /// <paramref name="radius"/> destination pixels, scaling when the sizes differ (the frosted background of

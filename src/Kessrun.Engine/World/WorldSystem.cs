@@ -176,6 +176,9 @@ public sealed class WorldSystem : IEngineSystem
     public void RequestReadback(RenderTarget target, Action<Texture> callback, string name = "readback") =>
         readbacks.Add((target, name, callback));
 
+    /// <summary>A picture handed over by <see cref="RequestReadback"/>, encoded as a PNG file.</summary>
+    public byte[] EncodePng(Texture picture) => RequireWorldRenderer().EncodePng(picture);
+
     /// <summary>
     /// In this frame's world drawing, before every camera, draws what <paramref name="camera"/> sees into
     /// <paramref name="capture"/> and then a blurred copy of that into <paramref name="blurred"/> (the

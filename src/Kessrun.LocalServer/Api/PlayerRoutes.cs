@@ -15,6 +15,10 @@ internal static class PlayerRoutes
 
         api.MapDelete("/player", (HttpContext ctx, CancellationToken aborted) => run.Player(ctx, call =>
         {
+            if (!AccountDeletion.HasFreshSignIn(ctx, server))
+            {
+                return Envelope.Error(403, "Sign in again with your password to delete your account.");
+            }
             world.DeleteAccount(call.Me);
             server.Tokens.RevokeAll(call.Me.PlayerId);
             return Envelope.Ok();

@@ -26,6 +26,8 @@ internal sealed class TokenService
     public const string PLAYER_ID_CLAIM = "player_id";
     public const string FAMILY_CLAIM = "sid";
     public const string GENERATION_CLAIM = "gen";
+    // only a sign-in with the password carries it; refreshed tokens of the sign-in do not
+    public const string AUTH_TIME_CLAIM = "auth_time";
 
     private readonly LocalServerOptions options;
     private readonly JsonWebTokenHandler handler = new();
@@ -79,6 +81,7 @@ internal sealed class TokenService
     {
         var now = options.Time.GetUtcNow();
         var lifetime = options.TokenLifetime <= TimeSpan.Zero ? TimeSpan.FromSeconds(1) : options.TokenLifetime;
+        var freshSignIn = family == null;
         family ??= Base64UrlEncoder.Encode(RandomNumberGenerator.GetBytes(12));
         var descriptor = new SecurityTokenDescriptor
         {
@@ -98,6 +101,10 @@ internal sealed class TokenService
             }),
             SigningCredentials = new SigningCredentials(SigningKey, SecurityAlgorithms.HmacSha256),
         };
+        if (freshSignIn)
+        {
+            descriptor.Subject.AddClaim(new Claim(AUTH_TIME_CLAIM, now.ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture), ClaimValueTypes.Integer64));
+        }
         var access = handler.CreateToken(descriptor);
         var refresh = Base64UrlEncoder.Encode(RandomNumberGenerator.GetBytes(32));
         lock (sync)

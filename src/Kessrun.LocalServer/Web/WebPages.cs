@@ -159,7 +159,7 @@ internal static class WebPages
         return Page(title, "<p>" + who + "</p>" + body);
     }
 
-    private static string Enc(string? text) => WebUtility.HtmlEncode(text ?? "");
+    internal static string Enc(string? text) => WebUtility.HtmlEncode(text ?? "");
 
     private static string Hidden(string name, string? value) => "<input type=\"hidden\" name=\"" + name + "\" value=\"" + Enc(value) + "\">";
 
@@ -178,7 +178,7 @@ internal static class WebPages
         return "<p><a href=\"" + Enc(address) + "\">" + Enc(text) + "</a></p>";
     }
 
-    private static IResult Page(string title, string body, int status = 200) => Results.Text(
+    internal static IResult Page(string title, string body, int status = 200) => Results.Text(
         "<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>" + title + "</title></head><body><h1>" + title + "</h1>" + body + "</body></html>",
         "text/html", Encoding.UTF8, status);
 }

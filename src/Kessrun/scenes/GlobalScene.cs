@@ -14,13 +14,11 @@ public static class GlobalScene
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
         ("ChatPanel", g => g.AddComponent<ChatView>()),
-        ("Settings", g => g.AddComponent<SettingsModal>()),
         ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
         ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
         ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
         ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
-        ("ActivityDebugger", g => g.AddComponent<ActivityDataDebuggerView>()),
         ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
     };
@@ -51,7 +49,7 @@ public static class GlobalScene
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
         globals.chatPanel = (ChatView)placed["ChatPanel"];
-        globals.settingsModal = (SettingsModal)placed["Settings"];
+        globals.settingsModal = SettingsModal.Build(scene);
         globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
         globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
@@ -60,7 +58,7 @@ public static class GlobalScene
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
-        globals.ActivityDebuggerView = (ActivityDataDebuggerView)placed["ActivityDebugger"];
+        globals.ActivityDebuggerView = ActivityDataDebuggerView.Build(scene);
         globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
 

@@ -27,10 +27,27 @@ public static class ContentPictures
             {
                 return;
             }
-            target.Sprite = new Sprite(load.Result, name: key);
-            target.Color = Color.White;
+            Set(target, load.Result, key);
             shown?.Invoke();
         };
         return load;
+    }
+
+    /// <summary>
+    /// Shows a loaded picture in an image (drawn untinted) and switches the image on, or switches it off
+    /// when there is none: picture slots are see-through until they have something to show.
+    /// </summary>
+    public static void Set(Image? target, Texture? picture, string? name = null)
+    {
+        if (target == null)
+        {
+            return;
+        }
+        target.Sprite = picture != null ? new Sprite(picture, name: name) : null;
+        if (picture != null)
+        {
+            target.Color = Color.White;
+        }
+        target.GameObject.SetActive(picture != null);
     }
 }

@@ -29,7 +29,7 @@ public class ImageTests : IDisposable
     [InlineData(0f, 1f, HeadlessRenderer.ECommand.Texture)]
     [InlineData(180f, 1f, HeadlessRenderer.ECommand.Triangle)] // upside down: through its corners, so the picture turns
     [InlineData(0f, -1f, HeadlessRenderer.ECommand.Triangle)] // mirrored
-    public void A_flipped_picture_is_drawn_through_its_corners(float rotation, float scaleX, HeadlessRenderer.ECommand expected)
+    public void AFlippedPictureIsDrawnThroughItsCorners(float rotation, float scaleX, HeadlessRenderer.ECommand expected)
     {
         image.Sprite = new Sprite(texture);
         image.RectTransform.Rotation = rotation;

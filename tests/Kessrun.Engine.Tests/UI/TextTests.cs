@@ -102,7 +102,7 @@ public class TextTests : IDisposable
     [InlineData("<color=nope>x</color>", "<color=nope>x")]
     [InlineData("a < b > c <i>", "a < b > c <i>")]
     [InlineData("<b>unclosed", "unclosed[b]")]
-    public void Markup_reader_splits_styled_spans_and_leaves_anything_else_literal(string markup, string expected)
+    public void MarkupReaderSplitsStyledSpansAndLeavesAnythingElseLiteral(string markup, string expected)
     {
         var spans = MarkupReader.Parse(markup).Select(s =>
             s.SpriteName != null ? $"[sprite {s.SpriteName}]"

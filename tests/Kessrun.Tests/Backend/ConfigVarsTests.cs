@@ -101,7 +101,7 @@ public sealed class ConfigVarsTests : IDisposable
     [InlineData(new[] { "--game-server", "file:///etc/passwd" }, "--game-server", "http://prod", "http://prod-auth")]
     [InlineData(new[] { "--auth-server" }, "--auth-server", "http://prod", "http://prod-auth")]
     [InlineData(new[] { "--game-server", "http://h/?x=1" }, "--game-server", "http://prod", "http://prod-auth")]
-    public void Server_addresses_come_from_the_command_line(string[] args, string? error, string game, string auth)
+    public void ServerAddressesComeFromTheCommandLine(string[] args, string? error, string game, string auth)
     {
         ConfigVars.Init(new[] { Build("com.kessrun.desktop") }, AppIdentity.Desktop, new KeyValueStore());
         var result = ConfigVars.ApplyServerArguments(args);

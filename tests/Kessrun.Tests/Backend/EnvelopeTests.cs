@@ -23,7 +23,7 @@ public sealed class EnvelopeTests
     [InlineData(200, """{"meta":{"httpCode":"two hundred"},"data":{}}""", 99, READ, null, true)]
     [InlineData(200, "[1,2,3]", 99, READ, null, true)]
     [InlineData(404, "not json at all", 404, READ, null, false)]
-    public void Answers_become_codes_and_messages(int status, string body, int code, string message, string? technical, bool support)
+    public void AnswersBecomeCodesAndMessages(int status, string body, int code, string message, string? technical, bool support)
     {
         var response = API.ParseAPIResponse<LatestActivityData>(status, Encoding.UTF8.GetBytes(body));
         Assert.Equal(code, response.meta.httpCode);

@@ -42,7 +42,7 @@ public sealed class LocalizationTests
     [InlineData("short", ESystemLanguage.French, "Only English")] // short row
     [InlineData("greeting", ESystemLanguage.German, "Hello")] // no column
     [InlineData("missing", ESystemLanguage.English, "")]
-    public void Lookups_fall_back_to_English(string token, ESystemLanguage language, string expected)
+    public void LookupsFallBackToEnglish(string token, ESystemLanguage language, string expected)
     {
         var db = new LocalizationDB();
         Assert.Equal(5, db.Init(SHEET));

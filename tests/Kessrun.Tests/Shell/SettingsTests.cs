@@ -101,7 +101,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("null")]
     [InlineData("[1,2]")]
-    public void An_unreadable_file_is_kept_aside_and_replaced_by_the_defaults(string content)
+    public void AnUnreadableFileIsKeptAsideAndReplacedByTheDefaults(string content)
     {
         File.WriteAllText(FilePath, content);
         using var log = LogCapture.Start();

@@ -42,7 +42,7 @@ public sealed class BoardBuilderTests : IDisposable
     [InlineData(1, -1, -1, -1, -1)]
     [InlineData(5, 0, 4, 0, 4)]
     [InlineData(5, 7, 2, -1, 2)]
-    public void Start_and_safehouse_tiles_come_from_the_record_or_the_defaults(int count, int start, int safehouse, int expectedStart, int expectedSafehouse)
+    public void StartAndSafehouseTilesComeFromTheRecordOrTheDefaults(int count, int start, int safehouse, int expectedStart, int expectedSafehouse)
     {
         var keys = Keys("t", count);
         source.Known.UnionWith(keys);
@@ -63,7 +63,7 @@ public sealed class BoardBuilderTests : IDisposable
     }
 
     [Fact]
-    public void Tiles_chain_end_to_start_carry_their_areas_and_set_the_progress_scale()
+    public void TilesChainEndToStartCarryTheirAreasAndSetTheProgressScale()
     {
         source.Known.UnionWith(Keys("t", 5));
         source.Lengths["t1"] = 20f;
@@ -92,7 +92,7 @@ public sealed class BoardBuilderTests : IDisposable
     }
 
     [Fact]
-    public void A_key_the_catalogue_cannot_make_gets_the_default_tile_and_the_board_still_completes()
+    public void AKeyTheCatalogueCannotMakeGetsTheDefaultTileAndTheBoardStillCompletes()
     {
         source.Known.UnionWith(new[] { "t0", "t2" });
         Assert.True(Build(BoardOf(new[] { "t0", "missing", "t2" })));
@@ -101,7 +101,7 @@ public sealed class BoardBuilderTests : IDisposable
     }
 
     [Fact]
-    public void A_slot_that_cannot_be_filled_fails_the_build_and_tiles_arriving_afterwards_are_destroyed()
+    public void ASlotThatCannotBeFilledFailsTheBuildAndTilesArrivingAfterwardsAreDestroyed()
     {
         source.DefaultWorks = false;
         source.Known.UnionWith(new[] { "t0", "t1" });
@@ -118,7 +118,7 @@ public sealed class BoardBuilderTests : IDisposable
     }
 
     [Fact]
-    public void A_second_build_destroys_the_first_board_and_one_started_over_ends_without_touching_the_builder()
+    public void ASecondBuildDestroysTheFirstBoardAndOneStartedOverEndsWithoutTouchingTheBuilder()
     {
         source.Known.UnionWith(Keys("a", 3).Concat(Keys("b", 4)));
         Assert.True(Build(BoardOf(Keys("a", 3))));
@@ -137,7 +137,7 @@ public sealed class BoardBuilderTests : IDisposable
     }
 
     [Fact]
-    public void A_board_without_tiles_is_complete_and_empty()
+    public void ABoardWithoutTilesIsCompleteAndEmpty()
     {
         Assert.True(Build(new Board()));
 
@@ -150,7 +150,7 @@ public sealed class BoardBuilderTests : IDisposable
     // pivot x, centre offset -> start, end, team safehouse, horde safehouse
     [InlineData(100f, 0f, 82.5f, 117.5f, 94.5f, 82.5f)]
     [InlineData(0f, 5f, -12.5f, 22.5f, -0.5f, -12.5f)]
-    public void A_tiles_positions_follow_its_pivot_and_centre_offset(float x, float offset, float start, float end, float team, float horde)
+    public void ATilesPositionsFollowItsPivotAndCentreOffset(float x, float offset, float start, float end, float team, float horde)
     {
         var tile = source.Make("t", new GameObject("Root"));
         tile.tileCenterOffset = offset;

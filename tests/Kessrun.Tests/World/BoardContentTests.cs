@@ -28,7 +28,7 @@ public sealed class BoardContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_board_tile_of_the_server_is_a_complete_tile_of_the_pack()
+    public void EveryBoardTileOfTheServerIsACompleteTileOfThePack()
     {
         LoadPack();
         var content = WorldContent.Of(game.Host)!;
@@ -55,7 +55,7 @@ public sealed class BoardContentTests : IDisposable
     }
 
     [Fact]
-    public void The_sample_mission_stands_on_its_board_with_teams_the_horde_and_its_backfill()
+    public void TheSampleMissionStandsOnItsBoardWithTeamsTheHordeAndItsBackfill()
     {
         LoadPack();
         var content = WorldContent.Of(game.Host)!;

@@ -26,7 +26,7 @@ public sealed class BoardEffectsTests : IDisposable
     }
 
     [Fact]
-    public void The_first_tile_shows_at_once_a_change_blends_from_where_a_blend_stands_and_the_same_tile_changes_nothing()
+    public void TheFirstTileShowsAtOnceAChangeBlendsFromWhereABlendStandsAndTheSameTileChangesNothing()
     {
         var camera = new GameObject("Camera").AddComponent<WorldCamera>();
         var light = new GameObject("Light").AddComponent<WorldLight>();
@@ -55,7 +55,7 @@ public sealed class BoardEffectsTests : IDisposable
     }
 
     [Fact]
-    public void A_lamp_comes_on_at_night_and_snaps_to_full_an_always_on_lamp_ignores_the_day_and_eyes_glow_in_their_colour_range()
+    public void ALampComesOnAtNightAndSnapsToFullAnAlwaysOnLampIgnoresTheDayAndEyesGlowInTheirColourRange()
     {
         var tod = new GameObject("Time").AddComponent<ToDManager>();
         StreetLight Lamp(bool alwaysOn)
@@ -98,7 +98,7 @@ public sealed class BoardEffectsTests : IDisposable
     }
 
     [Fact]
-    public void A_new_bar_lerp_stops_the_old_one_where_it_stands_and_the_damage_fill_trails()
+    public void ANewBarLerpStopsTheOldOneWhereItStandsAndTheDamageFillTrails()
     {
         var canvas = Canvas.Create("Bar");
         var bar = canvas.GameObject.AddComponent<BarWidget>();
@@ -121,7 +121,7 @@ public sealed class BoardEffectsTests : IDisposable
     }
 
     [Fact]
-    public void The_kill_camera_plays_on_copies_that_go_back_to_their_pools_and_raises_each_event_once()
+    public void TheKillCameraPlaysOnCopiesThatGoBackToTheirPoolsAndRaisesEachEventOnce()
     {
         var overlay = ObstacleAnimation.Build(new GameObject("Board"), _ => null);
         var player = w.Characters.GetController(new GlobalPlayer { playerId = "p", name = "Dana" }, new GameObject("Team"));
@@ -154,7 +154,7 @@ public sealed class BoardEffectsTests : IDisposable
     // health, maximum -> health level
     [InlineData(3, 4, 0.75f)]
     [InlineData(0, 0, 1f)]
-    public void A_figures_health_pose_is_its_share_of_health(int health, int max, float level)
+    public void AFiguresHealthPoseIsItsShareOfHealth(int health, int max, float level)
     {
         var player = new Player { playerId = "p" };
         player.SetAttribute("statPlayerHealth", health);
@@ -165,7 +165,7 @@ public sealed class BoardEffectsTests : IDisposable
     }
 
     [Fact]
-    public void A_figure_killed_twice_calls_back_at_once_the_second_time()
+    public void AFigureKilledTwiceCallsBackAtOnceTheSecondTime()
     {
         var avatar = w.Characters.GetController(new GlobalPlayer { playerId = "z" }, new GameObject("Pack"));
         var calls = 0;

@@ -9,7 +9,7 @@ public sealed class CharacterColorTests
     [InlineData(1f, 0f, 0f, 1f, "FF0000FF")]
     [InlineData(0.5f, 0.25f, 0.75f, 0.5f, "8040BF80")]
     [InlineData(1.7f, -0.3f, 0f, 2f, "FF0000FF")]
-    public void A_colour_is_written_as_eight_upper_case_digits_clamped(float r, float g, float b, float a, string expected) =>
+    public void AColourIsWrittenAsEightUpperCaseDigitsClamped(float r, float g, float b, float a, string expected) =>
         Assert.Equal(expected, CharacterColors.ToText(new Color(r, g, b, a)));
 
     [Theory]
@@ -23,14 +23,14 @@ public sealed class CharacterColorTests
     [InlineData("12345", 255, 255, 255, 255)]
     [InlineData("GG0000FF", 255, 255, 255, 255)]
     [InlineData("+F0000FF", 255, 255, 255, 255)]
-    public void Text_reads_as_a_hex_colour_and_anything_else_as_opaque_white(string? text, int r, int g, int b, int a)
+    public void TextReadsAsAHexColourAndAnythingElseAsOpaqueWhite(string? text, int r, int g, int b, int a)
     {
         var color = CharacterColors.FromText(text);
         Assert.Equal((r, g, b, a), (color.R8, color.G8, color.B8, color.A8));
     }
 
     [Fact]
-    public void Every_written_colour_reads_back_to_itself()
+    public void EveryWrittenColourReadsBackToItself()
     {
         foreach (var text in new[] { "C68642FF", "00000000", "1FB5A880", "FFFFFFFF" })
         {
@@ -44,7 +44,7 @@ public sealed class CharacterColorTests
     [InlineData(0f, 0f)]
     [InlineData(0.3f, 0.3f)]
     [InlineData(2f, 1f)]
-    public void A_record_amount_becomes_a_slider_in_range(float amount, float slider) =>
+    public void ARecordAmountBecomesASliderInRange(float amount, float slider) =>
         Assert.Equal(slider, CharacterColors.SliderFromAmount(amount), 5);
 
     [Theory]
@@ -53,6 +53,6 @@ public sealed class CharacterColorTests
     [InlineData(1f, 1.5f)]
     [InlineData(1.7f, 1.5f)]
     [InlineData(-0.3f, 0.5f)]
-    public void A_slider_scales_its_part_between_its_ends(float slider, float scale) =>
+    public void ASliderScalesItsPartBetweenItsEnds(float slider, float scale) =>
         Assert.Equal(scale, CharacterColors.ScaleFromSlider(slider, 0.5f, 1.5f), 5);
 }

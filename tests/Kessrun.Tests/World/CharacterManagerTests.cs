@@ -13,7 +13,7 @@ public sealed class CharacterManagerTests : IDisposable
     public void Dispose() => w.Dispose();
 
     [Fact]
-    public void Template_requests_in_any_letter_case_share_one_load_and_answer_in_order()
+    public void TemplateRequestsInAnyLetterCaseShareOneLoadAndAnswerInOrder()
     {
         var answers = new List<string>();
         w.Characters.LoadTemplate("Zombie Horde", t => answers.Add("a:" + t?.Name));
@@ -30,7 +30,7 @@ public sealed class CharacterManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_template_load_is_remembered_as_none()
+    public void AFailedTemplateLoadIsRememberedAsNone()
     {
         RandomizedPlayerTemplate? seen = new();
         w.Characters.LoadTemplate("wolf", _ => { });
@@ -41,7 +41,7 @@ public sealed class CharacterManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_portrait_waits_for_its_sitter_to_be_dressed_and_never_shows_the_previous_one()
+    public void APortraitWaitsForItsSitterToBeDressedAndNeverShowsThePreviousOne()
     {
         var studio = w.Characters.Studio!;
         var first = studio.GetFreePhotographer()!;
@@ -67,7 +67,7 @@ public sealed class CharacterManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_later_dressing_wins_over_one_still_waiting_for_its_template()
+    public void ALaterDressingWinsOverOneStillWaitingForItsTemplate()
     {
         var character = w.NewCharacter();
         Globals.Data.MissionInfoById["ch-1"] = new MissionInfo { hordeTemplate = "zombie horde" };
@@ -82,7 +82,7 @@ public sealed class CharacterManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_player_without_a_character_keeps_one_generated_look()
+    public void APlayerWithoutACharacterKeepsOneGeneratedLook()
     {
         var player = new GlobalPlayer { playerId = "pl-bare" };
         var a = w.NewCharacter();
@@ -94,7 +94,7 @@ public sealed class CharacterManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_resolved_look_becomes_a_generated_player()
+    public void AResolvedLookBecomesAGeneratedPlayer()
     {
         var avatar = new AvatarBlueprint { Name = "zombie" };
         var template = new RandomizedPlayerTemplate { AvatarBlueprints = { avatar, new AvatarBlueprint { Name = "wolf", HasCharacter = false } }, CharacterTemplates = { w.Default }, MinScaleX = 0.9f, MaxScaleX = 1.1f, MinScaleY = 0.9f, MaxScaleY = 1.1f };

@@ -9,7 +9,7 @@ public sealed class CharacterRecordTests : IDisposable
     public void Dispose() => w.Dispose();
 
     [Fact]
-    public void A_record_put_on_a_character_reads_back_equal()
+    public void ARecordPutOnACharacterReadsBackEqual()
     {
         var record = WardrobeFixture.Record(CharacterBodyType.Masculine_Fat,
             ("Skin", "skin_b", "F6D7BEFF", 0.25f), ("Hair", "hair_long", "D9B26FFF", 0.5f), ("Beard", "beard_full", "D9B26FFF", 0.5f), ("Hat", "hat_beanie", "", 0.5f));
@@ -28,7 +28,7 @@ public sealed class CharacterRecordTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_item_is_drawn_with_one_stand_in_and_saved_as_it_came()
+    public void AnUnknownItemIsDrawnWithOneStandInAndSavedAsItCame()
     {
         var record = WardrobeFixture.Record(CharacterBodyType.Androgynous,
             ("Skin", "skin_a", "C68642FF", 0.5f), ("Hair", "hair_from_next_season", "E86FA8FF", 0.7f), ("Cape", "cape_red", "", -1f));
@@ -54,7 +54,7 @@ public sealed class CharacterRecordTests : IDisposable
     }
 
     [Fact]
-    public void Worn_items_hide_layers_and_mask_the_hair_until_taken_off()
+    public void WornItemsHideLayersAndMaskTheHairUntilTakenOff()
     {
         var character = w.NewCharacter();
         var hair = character.layers[1].Renderer;
@@ -78,7 +78,7 @@ public sealed class CharacterRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_clean_rig_forgets_the_previous_sitter()
+    public void ACleanRigForgetsThePreviousSitter()
     {
         var character = w.NewCharacter();
         w.Characters.ApplyDataToCharacter(WardrobeFixture.Record(CharacterBodyType.Feminine_Skinny, ("Hair", "gone_item", "", 0.5f), ("Hat", "hat_beanie", "", 0.5f)), character, null, null, "pl-1");
@@ -93,7 +93,7 @@ public sealed class CharacterRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_seeded_template_gives_the_same_look_twice_and_records_name_it_non_binary()
+    public void ASeededTemplateGivesTheSameLookTwiceAndRecordsNameItNonBinary()
     {
         var character = w.NewCharacter();
         character.ApplyTemplate(w.Default, 42);

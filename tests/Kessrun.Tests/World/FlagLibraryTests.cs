@@ -40,7 +40,7 @@ public sealed class FlagLibraryTests : IDisposable
     [Theory]
     [InlineData("flag_icon_star", "flag_bg_cross", "flag_icon_star", "flag_bg_cross")]
     [InlineData("flag_old_anchor", "flag_bg_solid", "flag_old_anchor(Clone)", "flag_bg_solid")]
-    public void Known_names_resolve_to_their_pictures_drawn_opaque(string icon, string background, string iconPicture, string backgroundPicture)
+    public void KnownNamesResolveToTheirPicturesDrawnOpaque(string icon, string background, string iconPicture, string backgroundPicture)
     {
         var sprites = library.GetSprites(Record(icon, background), "tm-1");
         Assert.Equal((iconPicture, backgroundPicture), (sprites.Icon!.Name, sprites.Background!.Name));
@@ -49,7 +49,7 @@ public sealed class FlagLibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_record_or_unknown_names_get_the_same_substitute_at_every_redraw()
+    public void AMissingRecordOrUnknownNamesGetTheSameSubstituteAtEveryRedraw()
     {
         var teams = Enumerable.Range(0, 12).Select(i => "tm-" + i).ToList();
         foreach (var team in teams)
@@ -68,7 +68,7 @@ public sealed class FlagLibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_shown_flag_reads_back_under_the_library_names_and_a_black_border_keeps_the_border()
+    public void AShownFlagReadsBackUnderTheLibraryNamesAndABlackBorderKeepsTheBorder()
     {
         var flag = TeamFlagObject.Build("Flag", Canvas.Create().RectTransform, 100, System.Numerics.Vector2.Zero, null);
         flag.borderImage = new GameObject("Border", flag.GameObject).AddComponent<Image>();

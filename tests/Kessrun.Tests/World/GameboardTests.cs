@@ -38,7 +38,7 @@ public sealed class GameboardTests : IDisposable
     }
 
     [Fact]
-    public void The_first_redraw_raises_the_loading_screen_and_makes_no_controllers_the_next_after_the_build_makes_them_all()
+    public void TheFirstRedrawRaisesTheLoadingScreenAndMakesNoControllersTheNextAfterTheBuildMakesThemAll()
     {
         var gameboard = board.Gameboard;
         var initialized = 0;
@@ -66,7 +66,7 @@ public sealed class GameboardTests : IDisposable
     }
 
     [Fact]
-    public void A_look_that_fails_to_load_ends_the_build_with_the_default_look_and_lowers_the_loading_screen()
+    public void ALookThatFailsToLoadEndsTheBuildWithTheDefaultLookAndLowersTheLoadingScreen()
     {
         store.CurrentMissionInfo!.hordeTemplate = "missing look";
 
@@ -78,7 +78,7 @@ public sealed class GameboardTests : IDisposable
     }
 
     [Fact]
-    public void A_chapter_change_while_the_board_builds_starts_over_and_ends_with_the_new_chapters_board()
+    public void AChapterChangeWhileTheBoardBuildsStartsOverAndEndsWithTheNewChaptersBoard()
     {
         tiles.AnswerAfterFrames = 10;
         var gameboard = board.Gameboard;
@@ -98,7 +98,7 @@ public sealed class GameboardTests : IDisposable
     }
 
     [Fact]
-    public void The_nearest_obstacle_is_the_first_active_one_else_the_nearest_pending_one()
+    public void TheNearestObstacleIsTheFirstActiveOneElseTheNearestPendingOne()
     {
         var gameboard = Ready();
         var obstacles = store.CurrentMissionInfo!.currentChapter!.obstacles;
@@ -117,7 +117,7 @@ public sealed class GameboardTests : IDisposable
     }
 
     [Fact]
-    public void With_the_local_player_on_the_horde_no_obstacles_stand_on_the_board()
+    public void WithTheLocalPlayerOnTheHordeNoObstaclesStandOnTheBoard()
     {
         var gameboard = Ready();
         store.GetPlayer(BoardSamples.CHALLENGE, store.CurrentPlayerId)!.teamId = BoardSamples.HORDE_TEAM;
@@ -128,7 +128,7 @@ public sealed class GameboardTests : IDisposable
     }
 
     [Fact]
-    public void Selection_redraws_once_per_change_flashes_names_each_time_and_only_human_taps_select_players()
+    public void SelectionRedrawsOncePerChangeFlashesNamesEachTimeAndOnlyHumanTapsSelectPlayers()
     {
         var gameboard = Ready();
         var changes = 0;
@@ -152,7 +152,7 @@ public sealed class GameboardTests : IDisposable
     }
 
     [Fact]
-    public void Flags_of_teams_level_on_steps_fan_out_left_of_the_local_teams_and_settle_without_restarting_tweens()
+    public void FlagsOfTeamsLevelOnStepsFanOutLeftOfTheLocalTeamsAndSettleWithoutRestartingTweens()
     {
         var gameboard = Ready();
         var teams = store.GetChallengeTeams(BoardSamples.CHALLENGE).Values.Where(t => !t.IsAITeam()).ToList();
@@ -178,7 +178,7 @@ public sealed class GameboardTests : IDisposable
     }
 
     [Fact]
-    public void A_finished_local_team_waits_at_the_end_until_the_safehouse_opens_then_walks_in()
+    public void AFinishedLocalTeamWaitsAtTheEndUntilTheSafehouseOpensThenWalksIn()
     {
         var gameboard = Ready();
         var local = store.CurrentTeam!;
@@ -202,7 +202,7 @@ public sealed class GameboardTests : IDisposable
     // start of the drag and its step in screen heights, speed -> target's move
     [InlineData(0.25f, 20f, -5f)]
     [InlineData(-0.1f, 10f, 1f)]
-    public void A_drag_moves_the_board_with_the_finger(float drag, float speed, float moved)
+    public void ADragMovesTheBoardWithTheFinger(float drag, float speed, float moved)
     {
         var gameboard = Ready();
         gameboard.SetSelectedTeam(gameboard.GetLocalTeam());
@@ -224,7 +224,7 @@ public sealed class GameboardTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_stops_at_the_margin_before_the_start_and_at_the_safehouse_and_coasts_after_release()
+    public void ADragStopsAtTheMarginBeforeTheStartAndAtTheSafehouseAndCoastsAfterRelease()
     {
         Ready();
         var rig = board.CameraRig;

@@ -26,7 +26,7 @@ public sealed class LobbyBackdropTests : IDisposable
         store.PlayersByIdByChallengeId[CH][id] = new Player { playerId = id, name = id, challengeId = CH, teamId = team, character = character ? WardrobeFixture.Record(CharacterBodyType.Androgynous, ("Hat", "hat_beanie", "", 0.5f)) : null };
 
     [Fact]
-    public void The_local_player_then_the_local_team_then_the_rest_by_id_up_to_the_limit()
+    public void TheLocalPlayerThenTheLocalTeamThenTheRestByIdUpToTheLimit()
     {
         for (var i = 0; i < 14; i++)
         {
@@ -43,7 +43,7 @@ public sealed class LobbyBackdropTests : IDisposable
     }
 
     [Fact]
-    public void A_player_who_leaves_goes_back_to_the_pool_without_its_walk_or_tap_handler()
+    public void APlayerWhoLeavesGoesBackToThePoolWithoutItsWalkOrTapHandler()
     {
         Join("p1", "tm-a");
         Join("p2", "tm-a");
@@ -73,7 +73,7 @@ public sealed class LobbyBackdropTests : IDisposable
     }
 
     [Fact]
-    public void A_tapped_walker_stops_where_it_stands_and_waits()
+    public void ATappedWalkerStopsWhereItStandsAndWaits()
     {
         Join("p1", "tm-a");
         lobby.UpdateBoard();

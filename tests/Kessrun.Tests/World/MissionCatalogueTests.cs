@@ -15,7 +15,7 @@ public sealed class MissionCatalogueTests : IDisposable
     [InlineData("other_set", "fallback")]
     [InlineData("", "fallback")]
     [InlineData(null, "fallback")]
-    public void A_set_id_matches_exactly_first_then_by_containment_then_falls_back(string? setId, string expected)
+    public void ASetIdMatchesExactlyFirstThenByContainmentThenFallsBack(string? setId, string expected)
     {
         var missions = new GameObject("Missions").AddComponent<MissionManager>();
         // the shorter id comes first, so containment alone would take it for its longer sibling

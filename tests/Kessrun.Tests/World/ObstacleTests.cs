@@ -43,7 +43,7 @@ public sealed class ObstacleTests : IDisposable
     };
 
     [Fact]
-    public void A_packs_zombies_stand_from_the_flag_on_alternating_front_and_back_closing_in_on_the_middle()
+    public void APacksZombiesStandFromTheFlagOnAlternatingFrontAndBackClosingInOnTheMiddle()
     {
         var pack = Obstacle<ZombieKillObstacleController>();
 
@@ -60,7 +60,7 @@ public sealed class ObstacleTests : IDisposable
     [InlineData(false, 10, 2, 5, 0.2f, -0.3f, true)]
     [InlineData(false, 10, 8, 3, 0.8f, 0.5f, false)]
     [InlineData(false, 0, 0, 3, 0f, 0f, true)]
-    public void An_attack_takes_the_obstacle_from_its_share_left_to_what_it_leaves(bool kill, int whole, int remaining, int damage, float start, float end, bool willKill)
+    public void AnAttackTakesTheObstacleFromItsShareLeftToWhatItLeaves(bool kill, int whole, int remaining, int damage, float start, float end, bool willKill)
     {
         ZombieObstacleController obstacle = kill ? Obstacle<ZombieKillObstacleController>() : Obstacle<ZombieSingleObstacleController>();
         obstacle.UpdateObstacleData(level, kill ? Kill(whole, remaining) : Single(whole, remaining), 20000, ETimeOfDay.day, true);
@@ -72,7 +72,7 @@ public sealed class ObstacleTests : IDisposable
     }
 
     [Fact]
-    public void Kills_since_the_last_redraw_die_front_first_and_newcomers_fade_in_after_them()
+    public void KillsSinceTheLastRedrawDieFrontFirstAndNewcomersFadeInAfterThem()
     {
         var pack = Obstacle<ZombieKillObstacleController>();
         pack.UpdateObstacleData(level, Kill(12, 10), 20000, ETimeOfDay.day, true);
@@ -97,7 +97,7 @@ public sealed class ObstacleTests : IDisposable
     }
 
     [Fact]
-    public void A_look_that_loads_as_nothing_shows_no_zombies_and_is_not_asked_for_again()
+    public void ALookThatLoadsAsNothingShowsNoZombiesAndIsNotAskedForAgain()
     {
         var asked = 0;
         var pack = Obstacle<ZombieKillObstacleController>(_ =>
@@ -116,7 +116,7 @@ public sealed class ObstacleTests : IDisposable
     }
 
     [Fact]
-    public void A_completed_obstacle_hides_its_flag_and_its_zombies_die_and_its_position_is_guarded_against_a_zero_goal()
+    public void ACompletedObstacleHidesItsFlagAndItsZombiesDieAndItsPositionIsGuardedAgainstAZeroGoal()
     {
         var brute = Obstacle<ZombieSingleObstacleController>();
         brute.UpdateObstacleData(level, Single(400, 100), 20000, ETimeOfDay.night, true);

@@ -31,7 +31,7 @@ public sealed class SeedContentAgreementTests
     static readonly HashSet<string> pictures = Keys(type: "png");
 
     [Fact]
-    public void Items_agree_both_ways_and_every_picture_they_name_is_in_the_pack()
+    public void ItemsAgreeBothWaysAndEveryPictureTheyNameIsInThePack()
     {
         var rig = Record("CharacterRig");
         var slots = rig["slots"]!.AsArray().ToDictionary(s => s!["name"]!.GetValue<string>(), s => Strings(s!["layers"]).ToList());
@@ -61,7 +61,7 @@ public sealed class SeedContentAgreementTests
     }
 
     [Fact]
-    public void Looks_agree_both_ways_and_resolve_in_the_pack()
+    public void LooksAgreeBothWaysAndResolveInThePack()
     {
         var seeded = SeedContentKeys.CharacterTemplates.ToHashSet();
         var populations = Keys(type: "json").Where(k => Record(k).ContainsKey("AvatarBlueprints")).ToHashSet();
@@ -98,7 +98,7 @@ public sealed class SeedContentAgreementTests
     }
 
     [Fact]
-    public void Missions_lobby_tiles_and_flag_pictures_agree_both_ways()
+    public void MissionsLobbyTilesAndFlagPicturesAgreeBothWays()
     {
         var missions = Keys("mission");
         Assert.Equal(SeedContentKeys.ChapterSets.OrderBy(k => k), missions.OrderBy(k => k));

@@ -16,7 +16,7 @@ public sealed class TeamControllerTests : IDisposable
     [InlineData(6, new[] { -1f, -1f - 10f / 6, -1f - 20f / 6, -1f - 30f / 6 }, new[] { 0f, 0f, 0f, 0f })]
     [InlineData(7, new[] { -1f, -1f - 10f / 8, -1f - 20f / 8, -1f - 30f / 8 }, new[] { 0f, 1f, 0f, 1f })]
     [InlineData(10, new[] { -1f, -2f, -3f, -4f }, new[] { 0f, 1f, 0f, 1f })]
-    public void Figures_line_up_behind_the_team_in_one_row_or_two(int count, float[] xs, float[] zs)
+    public void FiguresLineUpBehindTheTeamInOneRowOrTwo(int count, float[] xs, float[] zs)
     {
         var team = new GameObject("Team").AddComponent<TeamController>();
 
@@ -40,7 +40,7 @@ public sealed class TeamControllerTests : IDisposable
     [InlineData(3f, false, 9f * 0.6f)]
     [InlineData(0.2f, false, 2.7f)]
     [InlineData(20f, true, 4.5f)]
-    public void A_team_walks_at_full_speed_far_off_slows_near_its_place_and_enters_the_safehouse_at_half_speed(float distance, bool finished, float speed)
+    public void ATeamWalksAtFullSpeedFarOffSlowsNearItsPlaceAndEntersTheSafehouseAtHalfSpeed(float distance, bool finished, float speed)
     {
         var team = new GameObject("Team").AddComponent<TeamController>();
         team.team = new Team { teamId = "tm", attributes = new TeamAttributes { statusFinished = finished } };
@@ -53,7 +53,7 @@ public sealed class TeamControllerTests : IDisposable
     [InlineData(0.01f, false)]
     [InlineData(0.011f, true)]
     [InlineData(-3f, false)]
-    public void A_team_walks_only_towards_a_place_ahead_of_it(float ahead, bool walks)
+    public void ATeamWalksOnlyTowardsAPlaceAheadOfIt(float ahead, bool walks)
     {
         var level = new GameObject("Level").AddComponent<LevelSpawner>();
         level.maxPos = new Vector2(100f, 0f);
@@ -74,7 +74,7 @@ public sealed class TeamControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_horde_shows_its_zombified_players_first_the_current_player_leading_then_ai_figures_to_seven()
+    public void TheHordeShowsItsZombifiedPlayersFirstTheCurrentPlayerLeadingThenAiFiguresToSeven()
     {
         var store = new Store();
         store.PlayersByIdByChallengeId["ch"] = new Dictionary<string, Player>
@@ -111,7 +111,7 @@ public sealed class TeamControllerTests : IDisposable
     [InlineData(30.5f, 2, 3)]
     [InlineData(35.5f, 4, 4)]
     [InlineData(-10f, 0, 0)]
-    public void The_backfill_fills_the_board_behind_the_horde_back_to_the_start(float hordeX, int zombies, int fog)
+    public void TheBackfillFillsTheBoardBehindTheHordeBackToTheStart(float hordeX, int zombies, int fog)
     {
         var horde = new GameObject("Horde").AddComponent<HordeTeamController>();
         horde.aiTemplate = new RandomizedPlayerTemplate { MaxBackillCount = 30 };

@@ -13,7 +13,7 @@ public sealed class TeamFlagContainerTests : IDisposable
     [Theory]
     [InlineData(true, -280f, 1f)]
     [InlineData(false, 60f, 0.725f)]
-    public void The_selected_flag_rises_and_grows_and_the_last_request_wins(bool selected, float y, float scale)
+    public void TheSelectedFlagRisesAndGrowsAndTheLastRequestWins(bool selected, float y, float scale)
     {
         var canvas = Canvas.Create("Flag canvas");
         var container = canvas.GameObject.AddComponent<TeamFlagContainer>();

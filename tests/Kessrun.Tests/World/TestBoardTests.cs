@@ -12,7 +12,7 @@ public sealed class TestBoardTests : IDisposable
     public void Dispose() => w.Dispose();
 
     [Fact]
-    public void The_test_board_chains_its_hand_placed_tiles_and_stands_its_figures_at_their_progress()
+    public void TheTestBoardChainsItsHandPlacedTilesAndStandsItsFiguresAtTheirProgress()
     {
         var root = new GameObject("Test Board");
         var tiles = new GameObject("Tiles", root);
@@ -51,7 +51,7 @@ public sealed class TestBoardTests : IDisposable
     }
 
     [Fact]
-    public void A_team_mate_can_be_healed_only_on_the_local_team_below_full_health_with_a_current_player()
+    public void ATeamMateCanBeHealedOnlyOnTheLocalTeamBelowFullHealthWithACurrentPlayer()
     {
         var store = new Store();
         store.CurrentChallengeId = "ch";
@@ -77,7 +77,7 @@ public sealed class TestBoardTests : IDisposable
     }
 
     [Fact]
-    public void A_fidget_comes_after_its_random_delay_only_while_the_figure_stays_idle()
+    public void AFidgetComesAfterItsRandomDelayOnlyWhileTheFigureStaysIdle()
     {
         var avatar = w.Characters.GetController(new GlobalPlayer { playerId = "p" }, new GameObject("Team"));
         var fidget = avatar.GetComponent<RandomizedTriggerTime>()!;

@@ -12,7 +12,7 @@ public sealed class WorldContentLoadTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_pack_loads_into_the_catalogues_and_dresses_a_horde_figure()
+    public void ThePackLoadsIntoTheCataloguesAndDressesAHordeFigure()
     {
         var catalog = new ContentCatalog(game.Host);
         game.Host.Services.Register(catalog);

@@ -115,6 +115,23 @@ public static class BoardArt
         Tile(pack, "tile_road_plain", "Open Road", town, "board_ground_town", "board_walk_road_start", "board_far_city", Props(
             Lamp(10), Lamp(27),
             Front("prop_grass", 6, -6.5f, 2.2f, 1.4f), Front("prop_rock", 19, -8f, 2.4f, 1.6f), Front("prop_bush", 31, -7.5f, 3.4f, 2.5f)));
+        Biomes(pack);
+    }
+
+    /// <summary>
+    /// The biome table of the older tile-entry boards: each biome draws from the road tiles of its look.
+    /// The start, end and safehouse tiles are kept out, so a drawn tile never puts a door mid-board.
+    /// </summary>
+    static void Biomes(PackWriter pack)
+    {
+        static JsonObject B(params string[] tiles) => new() { ["tiles"] = new JsonArray(tiles.Select(t => (JsonNode?)t).ToArray()) };
+        pack.Json("BiomeDictionary", "tiles/biome_dictionary.json", new JsonObject
+        {
+            ["town"] = B("tile_town_street", "tile_town_square", "tile_road_plain"),
+            ["coast"] = B("tile_bridge"),
+            ["farm"] = B("tile_farm_fields"),
+            ["forest"] = B("tile_forest_road", "tile_forest_clearing"),
+        });
     }
 
     sealed record Look(string Sky, string Horizon, string Light, double Exponent);

@@ -60,6 +60,17 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         RefreshShownValue();
     }
 
+    /// <summary>Puts a new option in place of the one at <paramref name="index"/>; the chosen index stays.</summary>
+    public void ReplaceOption(int index, DropdownOption option)
+    {
+        if (index < 0 || index >= options.Count)
+        {
+            return;
+        }
+        options[index] = option;
+        RefreshShownValue();
+    }
+
     public void ClearOptions()
     {
         options.Clear();

@@ -57,6 +57,12 @@ public sealed class DesktopStepPlugin : IDisposable
 
     public KeyValueStore Prefs => prefs;
 
+    /// <summary>Raised on the main thread after each sync with what the samples file held, as an activity query result.</summary>
+    public event Action<string> QueryReported = delegate { };
+
+    /// <summary>The name the plug-in reports its readings under.</summary>
+    public const string QUERY_PROVIDER = "Desktop step file";
+
     public IProtectedStore Secrets => secrets;
 
     public void Init()
@@ -81,6 +87,8 @@ public sealed class DesktopStepPlugin : IDisposable
     {
         var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         LastUpload = done.Task;
+        var days = prefs.GetInt(GoogleFitPlugin.RETRIEVAL_DAYS_KEY, DEFAULT_RETRIEVAL_DAYS);
+        ReportReading(days <= 0 ? DEFAULT_RETRIEVAL_DAYS : days, IsEnabled ? null : "Step collection is off: nothing is uploaded");
         if (!IsEnabled)
         {
             Log.Info("Step upload skipped: collection is off");
@@ -90,7 +98,6 @@ public sealed class DesktopStepPlugin : IDisposable
         var address = prefs.GetString(GoogleFitPlugin.SERVER_ADDRESS_KEY, "");
         var method = prefs.GetString(GoogleFitPlugin.HTTP_METHOD_KEY, "PUT");
         var headerName = prefs.GetString(GoogleFitPlugin.AUTH_HEADER_KEY, "Authorization");
-        var days = prefs.GetInt(GoogleFitPlugin.RETRIEVAL_DAYS_KEY, DEFAULT_RETRIEVAL_DAYS);
         if (!secrets.TryRead(GoogleFitPlugin.AUTH_VALUE_KEY, out var authValue) || authValue.Length == 0)
         {
             Log.Warning("Step upload skipped: no player to upload for");
@@ -192,8 +199,21 @@ public sealed class DesktopStepPlugin : IDisposable
     /// {"source", "days": [{"date": "yyyy-MM-dd", "steps": total}]}: the samples of the last days added up per
     /// calendar day (the day as the sample's own offset reads it), oldest first. Null when there is nothing to send.
     /// </summary>
-    internal JsonObject? ReadBatch(int retrievalDays)
+    internal JsonObject? ReadBatch(int retrievalDays, List<string>? problems = null)
     {
+        // a reading for the activity debugger collects its problems instead of logging them again
+        void Problem(string text, Action<string> log)
+        {
+            if (problems != null)
+            {
+                problems.Add(text);
+            }
+            else
+            {
+                log(text);
+            }
+        }
+
         string? text;
         try
         {
@@ -201,17 +221,17 @@ public sealed class DesktopStepPlugin : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Step samples could not be read: " + e.Message);
+            Problem("Step samples could not be read: " + e.Message, t => Log.Error(t));
             return null;
         }
         if (text == null)
         {
-            Log.Info("Step upload skipped: there is no step samples file");
+            Problem("Step upload skipped: there is no step samples file", t => Log.Info(t));
             return null;
         }
         if (!Json.TryDeserialize<StepSamplesFile>(Encoding.UTF8.GetBytes(text), out var file, out var error) || file?.samples == null)
         {
-            Log.Error("Step samples file is unreadable: " + (error ?? "no samples list"));
+            Problem("Step samples file is unreadable: " + (error ?? "no samples list"), t => Log.Error(t));
             return null;
         }
         var today = DateOnly.FromDateTime(clock.GetLocalNow().DateTime);
@@ -236,11 +256,11 @@ public sealed class DesktopStepPlugin : IDisposable
         }
         if (skipped > 0)
         {
-            Log.Warning($"Skipped {skipped} step samples without a time or with negative steps");
+            Problem($"Skipped {skipped} step samples without a time or with negative steps", t => Log.Warning(t));
         }
         if (totals.Count == 0)
         {
-            Log.Info("Step upload skipped: no samples in the last days");
+            Problem("Step upload skipped: no samples in the last days", t => Log.Info(t));
             return null;
         }
         var list = new JsonArray();
@@ -249,6 +269,30 @@ public sealed class DesktopStepPlugin : IDisposable
             list.Add(new JsonObject { ["date"] = day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), ["steps"] = steps });
         }
         return new JsonObject { ["source"] = SOURCE, ["days"] = list };
+    }
+
+    /// <summary>Reads the samples file as a sync would and reports the days and problems found.</summary>
+    void ReportReading(int days, string? refusal)
+    {
+        var problems = new List<string>();
+        if (refusal != null)
+        {
+            problems.Add(refusal);
+        }
+        var batch = ReadBatch(days, problems);
+        var dates = new JsonObject();
+        foreach (var day in batch?["days"] as JsonArray ?? new JsonArray())
+        {
+            dates[(string)day!["date"]!] = new JsonObject { ["steps"] = (long)day["steps"]!, ["activityMinutes"] = 0 };
+        }
+        var query = new JsonObject
+        {
+            ["provider"] = QUERY_PROVIDER,
+            ["dates"] = dates,
+            ["errors"] = new JsonArray(problems.Select(p => (JsonNode?)p).ToArray()),
+        };
+        var text = query.ToJsonString();
+        mainThread.Post(() => QueryReported(text));
     }
 
     public void Dispose() => http.Dispose();

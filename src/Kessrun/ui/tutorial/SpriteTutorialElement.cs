@@ -10,31 +10,10 @@ namespace Kessrun;
 /// An object of the board world that tutorials can point at. It never gets a pointer arrow; lifted, it
 /// and its descendants move to the "UI" object layer, which a camera of the overlay draws above the dimming.
 /// </summary>
-public class SpriteTutorialElement : Behaviour, ITutorialElement
+public class SpriteTutorialElement : TutorialElement<SpriteTutorialElement>, ITutorialElement
 {
     /// <summary>The object layer lifted board objects are drawn on.</summary>
     public const int UI_LAYER = 5;
-
-    sealed class Events
-    {
-        public readonly TutorialElementEvents events = new();
-    }
-
-    static TutorialElementEvents Shared => HostLocal<Events>.Value.events;
-
-    public static event Action<ITutorialElement> Register
-    {
-        add => AtomicHandlers.Add(ref Shared.register, value);
-        remove => AtomicHandlers.Remove(ref Shared.register, value, delegate { });
-    }
-
-    public static event Action<ITutorialElement> Deregister
-    {
-        add => AtomicHandlers.Add(ref Shared.deregister, value);
-        remove => AtomicHandlers.Remove(ref Shared.deregister, value, delegate { });
-    }
-
-    public event Action<ITutorialElement> Tapped = delegate { };
 
     string id = string.Empty;
     public bool useActualPosition = true;
@@ -59,12 +38,12 @@ public class SpriteTutorialElement : Behaviour, ITutorialElement
             }
             if (id.Length > 0)
             {
-                Shared.deregister(this);
+                RaiseDeregister(this);
             }
             id = value;
             if (id.Length > 0)
             {
-                Shared.register(this);
+                RaiseRegister(this);
             }
         }
     }
@@ -82,7 +61,7 @@ public class SpriteTutorialElement : Behaviour, ITutorialElement
         initialObjectLayer = GameObject.Layer;
         if (id.Length > 0)
         {
-            Shared.register(this);
+            RaiseRegister(this);
         }
     }
 
@@ -90,7 +69,7 @@ public class SpriteTutorialElement : Behaviour, ITutorialElement
     {
         if (id.Length > 0)
         {
-            Shared.deregister(this);
+            RaiseDeregister(this);
         }
     }
 
@@ -112,7 +91,7 @@ public class SpriteTutorialElement : Behaviour, ITutorialElement
         {
             if (node == GameObject)
             {
-                Tapped(this);
+                RaiseTapped(this);
                 return;
             }
         }

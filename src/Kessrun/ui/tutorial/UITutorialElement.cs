@@ -9,29 +9,8 @@ namespace Kessrun;
 /// A control of any screen that tutorials can point at. It registers itself with the overlay through
 /// class-wide events; lifted, it draws (and takes taps) above the overlay's dimming on a canvas of its own.
 /// </summary>
-public class UITutorialElement : Behaviour, ITutorialElement
+public class UITutorialElement : TutorialElement<UITutorialElement>, ITutorialElement
 {
-    sealed class Events
-    {
-        public readonly TutorialElementEvents events = new();
-    }
-
-    static TutorialElementEvents Shared => HostLocal<Events>.Value.events;
-
-    public static event Action<ITutorialElement> Register
-    {
-        add => AtomicHandlers.Add(ref Shared.register, value);
-        remove => AtomicHandlers.Remove(ref Shared.register, value, delegate { });
-    }
-
-    public static event Action<ITutorialElement> Deregister
-    {
-        add => AtomicHandlers.Add(ref Shared.deregister, value);
-        remove => AtomicHandlers.Remove(ref Shared.deregister, value, delegate { });
-    }
-
-    public event Action<ITutorialElement> Tapped = delegate { };
-
     string id = string.Empty;
     public bool DisablePointer;
     public bool DisableHighlight;
@@ -58,9 +37,9 @@ public class UITutorialElement : Behaviour, ITutorialElement
             {
                 return;
             }
-            Shared.deregister(this);
+            RaiseDeregister(this);
             id = value;
-            Shared.register(this);
+            RaiseRegister(this);
         }
     }
 
@@ -98,7 +77,7 @@ public class UITutorialElement : Behaviour, ITutorialElement
     protected override void Start()
     {
         registered = true;
-        Shared.register(this);
+        RaiseRegister(this);
     }
 
     protected override void OnDestroy()
@@ -106,14 +85,14 @@ public class UITutorialElement : Behaviour, ITutorialElement
         click.Release();
         if (registered)
         {
-            Shared.deregister(this);
+            RaiseDeregister(this);
         }
     }
 
     public void OnClick()
     {
         Log.Info("Tapped tutorial element" + id);
-        Tapped(this);
+        RaiseTapped(this);
     }
 
     public bool IsPresent()

@@ -16,6 +16,22 @@ public static class AvatarFactory
     /// <summary>Where the head sits on a figure (feet at 0), for the name plate and the headshot.</summary>
     public const float HEAD_HEIGHT = 2.62f;
 
+    /// <summary>A figure drawn from a random look: its avatar, dressed by the look's character template (a fresh random dressing); none when the look has no avatar.</summary>
+    public static PlayerController? Build(RandomizedPlayerTemplate.ResolvedTemplate look, GameObject parent)
+    {
+        if (look.AvatarBlueprint == null)
+        {
+            return null;
+        }
+        var avatar = Build(look.AvatarBlueprint, Globals.Items?.Rig, parent);
+        if (avatar.Character != null && look.CharacterTemplate != null)
+        {
+            avatar.Character.Init();
+            avatar.Character.ApplyTemplate(look.CharacterTemplate, -1);
+        }
+        return avatar;
+    }
+
     public static PlayerController Build(AvatarBlueprint blueprint, CharacterRigDefinition? rig, GameObject parent)
     {
         var root = new GameObject(blueprint.Name, parent);
@@ -123,9 +139,10 @@ public static class AvatarFactory
         var head = size.Y * (HEAD_HEIGHT / 3.2f);
         photographer.bodyFocusPosition = Focus(root, "Body Focus", new Vector3(0, size.Y * 0.5f, 0));
         photographer.headFocusPosition = Focus(root, "Head Focus", new Vector3(0, head, 0));
-        photographer.bodyCamera = Camera(root, "Body Camera", new Vector3(0, size.Y * 0.52f, -6.6f), new Vector3(0, size.Y * 0.5f, 0), 30f);
-        photographer.scalingBodyCamera = Camera(root, "Scaling Body Camera", new Vector3(0, size.Y * 0.55f, -8.2f), new Vector3(0, size.Y * 0.52f, 0), 30f);
-        photographer.headshotCamera = Camera(root, "Headshot Camera", new Vector3(0.12f, head - 0.02f, -3.6f), new Vector3(0.08f, head - 0.08f, 0), 23f);
+        // whole-body feeds stand on whatever card shows them; headshots bring their own backdrop
+        photographer.bodyCamera = Camera(root, "Body Camera", new Vector3(0, size.Y * 0.52f, -6.6f), new Vector3(0, size.Y * 0.5f, 0), 30f, backdrop: false);
+        photographer.scalingBodyCamera = Camera(root, "Scaling Body Camera", new Vector3(0, size.Y * 0.55f, -8.2f), new Vector3(0, size.Y * 0.52f, 0), 30f, backdrop: false);
+        photographer.headshotCamera = Camera(root, "Headshot Camera", new Vector3(0.12f, head - 0.02f, -3.6f), new Vector3(0.08f, head - 0.08f, 0), 23f, backdrop: true);
         // avatars on the board and in the lobby never run the studio set-up; the studio switches it on
         photographer.Enabled = false;
         return photographer;
@@ -138,15 +155,22 @@ public static class AvatarFactory
         return focus;
     }
 
-    static WorldCamera Camera(GameObject root, string name, Vector3 position, Vector3 lookAt, float fieldOfView)
+    static WorldCamera Camera(GameObject root, string name, Vector3 position, Vector3 lookAt, float fieldOfView, bool backdrop)
     {
         var camera = new GameObject(name, root).AddComponent<WorldCamera>();
         camera.Transform.LocalPosition = position;
         camera.Transform.LookAt(camera.Transform.Position + (lookAt - position));
         camera.FieldOfView = fieldOfView;
         camera.CullingMask = LayerMask.Of(CharacterPhotographer.STUDIO_LAYER);
-        camera.BackgroundColor = ShellStyle.Navy;
-        camera.Sky = new SkyGradient { HorizonColor = ShellStyle.TealDark, SkyColor = ShellStyle.Navy, Exponent = 1.1f, Intensity = 1f };
+        if (backdrop)
+        {
+            camera.BackgroundColor = ShellStyle.Navy;
+            camera.Sky = new SkyGradient { HorizonColor = ShellStyle.TealDark, SkyColor = ShellStyle.Navy, Exponent = 1.1f, Intensity = 1f };
+        }
+        else
+        {
+            camera.BackgroundColor = new Kessrun.Engine.Rendering.Color(0f, 0f, 0f, 0f);
+        }
         camera.Enabled = false;
         return camera;
     }

@@ -119,16 +119,9 @@ public sealed class TestGameboardController : Behaviour
             }
             for (var i = children.Count; i < n && bag != null; i++)
             {
-                var look = bag.GetNext();
-                if (look.AvatarBlueprint == null)
+                if (AvatarFactory.Build(bag.GetNext(), parent) is not { } avatar)
                 {
                     continue;
-                }
-                var avatar = AvatarFactory.Build(look.AvatarBlueprint, Globals.Items?.Rig, parent);
-                if (avatar.Character != null && look.CharacterTemplate != null)
-                {
-                    avatar.Character.Init();
-                    avatar.Character.ApplyTemplate(look.CharacterTemplate, -1);
                 }
                 children.Add(avatar.GameObject);
                 changed = true;

@@ -27,7 +27,7 @@ public sealed class AnimationKitTests : IDisposable
     }
 
     [Fact]
-    public void The_curve_library_content_has_linear_and_every_curve_the_widgets_name_each_from_zero_to_one()
+    public void TheCurveLibraryContentHasLinearAndEveryCurveTheWidgetsNameEachFromZeroToOne()
     {
         var library = new AnimationCurveLibrary();
         Assert.Equal(new[] { "Linear" }, library.Curves.Select(c => c.Name));
@@ -46,7 +46,7 @@ public sealed class AnimationKitTests : IDisposable
     [InlineData("not json")]
     [InlineData("{\"curves\": []}")]
     [InlineData("{\"other\": 1}")]
-    public void A_bad_curve_file_keeps_the_curves_with_a_warning(string json)
+    public void ABadCurveFileKeepsTheCurvesWithAWarning(string json)
     {
         using var log = LogCapture.Start();
         var library = new AnimationCurveLibrary();
@@ -69,7 +69,7 @@ public sealed class AnimationKitTests : IDisposable
     [Theory]
     [InlineData(false, "01234", "0:0 2:0.1 4:0.2")] // inactive children take no slot
     [InlineData(true, "11111", "4:0 3:0.1 2:0.2 1:0.3 0:0.4")]
-    public void Child_sequence_spaces_its_active_children(bool reverse, string active, string expected)
+    public void ChildSequenceSpacesItsActiveChildren(bool reverse, string active, string expected)
     {
         var parent = new GameObject("Parent");
         parent.SetActive(false);
@@ -97,7 +97,7 @@ public sealed class AnimationKitTests : IDisposable
     }
 
     [Fact]
-    public void A_fade_with_nothing_to_fade_still_takes_its_length()
+    public void AFadeWithNothingToFadeStillTakesItsLength()
     {
         var fade = KitFixture.Wired<FadeAnimation>(new GameObject("Bare"), f => f.startClosed = false);
         var tween = fade.Animate(true);
@@ -106,7 +106,7 @@ public sealed class AnimationKitTests : IDisposable
     }
 
     [Fact]
-    public void An_element_starts_hidden_unless_something_animated_it_before_the_scene_started()
+    public void AnElementStartsHiddenUnlessSomethingAnimatedItBeforeTheSceneStarted()
     {
         var hidden = KitFixture.Node("Hidden", kit.Root).GameObject;
         var group = hidden.AddComponent<CanvasGroup>();
@@ -122,7 +122,7 @@ public sealed class AnimationKitTests : IDisposable
     }
 
     [Fact]
-    public void Slide_scale_and_size_reach_their_shown_and_hidden_states()
+    public void SlideScaleAndSizeReachTheirShownAndHiddenStates()
     {
         var node = KitFixture.Node("Card", kit.Root, new Vector2(400, 200));
         var slide = KitFixture.Wired<SlideAnimation>(node.GameObject, s =>

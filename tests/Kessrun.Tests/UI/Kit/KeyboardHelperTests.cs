@@ -22,7 +22,7 @@ public sealed class KeyboardHelperTests : IDisposable
     }
 
     [Fact]
-    public void Tab_goes_right_or_else_down_and_shift_tab_left_or_else_up_one_field_a_press()
+    public void TabGoesRightOrElseDownAndShiftTabLeftOrElseUpOneFieldAPress()
     {
         var first = Field("First", new Vector2(-220, 300));
         var last = Field("Last", new Vector2(220, 300));

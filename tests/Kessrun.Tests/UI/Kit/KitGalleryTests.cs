@@ -28,7 +28,7 @@ public sealed class KitGalleryTests
     [InlineData(KitGalleryScene.EShow.Blur)]
     [InlineData(KitGalleryScene.EShow.Notes)]
     [InlineData(KitGalleryScene.EShow.Tour)]
-    public void Every_variant_builds_and_runs_without_a_problem_logged(KitGalleryScene.EShow show)
+    public void EveryVariantBuildsAndRunsWithoutAProblemLogged(KitGalleryScene.EShow show)
     {
         using var log = LogCapture.Start();
         using var game = new HeadlessGame();

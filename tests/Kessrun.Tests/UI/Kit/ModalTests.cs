@@ -46,7 +46,7 @@ public sealed class ModalTests : IDisposable
     [InlineData(EPanelJustification.RIGHT, 1680f, -215f, 1680f)]
     [InlineData(EPanelJustification.LEFT_TO_RIGHT, -600f, -215f, 1680f)]
     [InlineData(EPanelJustification.RIGHT_TO_LEFT, 1680f, -215f, -600f)]
-    public void A_modal_enters_rests_and_leaves_by_its_justification(EPanelJustification dir, float entry, float rest, float exit)
+    public void AModalEntersRestsAndLeavesByItsJustification(EPanelJustification dir, float entry, float rest, float exit)
     {
         var modal = MakeModal(dir);
         var panel = modal.panelRect!;
@@ -75,7 +75,7 @@ public sealed class ModalTests : IDisposable
     }
 
     [Fact]
-    public void Closing_half_way_in_leaves_from_the_resting_place_and_a_short_custom_time_fades_at_once()
+    public void ClosingHalfWayInLeavesFromTheRestingPlaceAndAShortCustomTimeFadesAtOnce()
     {
         var modal = MakeModal(EPanelJustification.RIGHT, custom: 0.1f);
         var group = modal.GameObject.GetComponent<CanvasGroup>()!;
@@ -90,7 +90,7 @@ public sealed class ModalTests : IDisposable
     }
 
     [Fact]
-    public void Without_transitions_a_modal_only_turns_interactable_and_keeps_its_place_and_alpha()
+    public void WithoutTransitionsAModalOnlyTurnsInteractableAndKeepsItsPlaceAndAlpha()
     {
         var modal = MakeModal(EPanelJustification.LEFT, animate: false);
         var group = modal.GameObject.GetComponent<CanvasGroup>()!;
@@ -109,7 +109,7 @@ public sealed class ModalTests : IDisposable
     [Theory]
     [InlineData(EDrawerSlideDirection.Right, 430f, 180f)]
     [InlineData(EDrawerSlideDirection.Left, -430f, -180f)]
-    public void A_drawer_slides_its_width_and_a_little_more_and_a_tap_mid_slide_reverses_it(EDrawerSlideDirection direction, float openX, float handleTurn)
+    public void ADrawerSlidesItsWidthAndALittleMoreAndATapMidSlideReversesIt(EDrawerSlideDirection direction, float openX, float handleTurn)
     {
         var drawer = KitFixture.Node("Drawer", kit.Root, new Vector2(400, 800), new Vector2(0, 100));
         var handle = KitFixture.Node("Handle", drawer, new Vector2(80, 80));
@@ -157,7 +157,7 @@ public sealed class ModalTests : IDisposable
     }
 
     [Fact]
-    public void Blurred_views_share_one_capture_and_one_blur_a_frame_and_draw_nothing_while_none_shows()
+    public void BlurredViewsShareOneCaptureAndOneBlurAFrameAndDrawNothingWhileNoneShows()
     {
         var camera = new GameObject("Main camera").AddComponent<WorldCamera>();
         camera.Transform.Position = new Vector3(0, 2, -10);

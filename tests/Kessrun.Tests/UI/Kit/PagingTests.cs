@@ -21,7 +21,7 @@ public sealed class PagingTests : IDisposable
     [InlineData(7, 5, false, 1f)] // clamped
     [InlineData(3, 1, false, 0f)] // a single screen: its start, whatever the index
     [InlineData(3, 1, true, 1f)]
-    public void Target_scroll_of_a_screen(int index, int count, bool vertical, float expected) =>
+    public void TargetScrollOfAScreen(int index, int count, bool vertical, float expected) =>
         Assert.Equal(expected, ScrollScreensUI.TargetScroll(index, count, vertical), 4);
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class PagingTests : IDisposable
     [InlineData(0.625f, 5, false, 2)] // 2.5 screens
     [InlineData(0.3f, 5, false, 1)]
     [InlineData(0.8f, 5, true, 1)]
-    public void Nearest_screen_rounds_halves_to_even(float scroll, int count, bool vertical, int expected) =>
+    public void NearestScreenRoundsHalvesToEven(float scroll, int count, bool vertical, int expected) =>
         Assert.Equal(expected, ScrollScreensUI.NearestIndex(scroll, count, vertical));
 
     [Theory]
@@ -38,13 +38,13 @@ public sealed class PagingTests : IDisposable
     [InlineData(0.3f, -900f, 0f, 2)] // a flick forward (content moving left) from behind the nearest
     [InlineData(0.2f, 900f, 0f, 0)] // a flick back from at or ahead of the nearest
     [InlineData(0.3f, 900f, 0f, 1)] // a flick back from behind the nearest stays on it
-    public void Release_aims_at_the_nearest_screen_or_one_further_for_a_flick(float scroll, float vx, float vy, int expected) =>
+    public void ReleaseAimsAtTheNearestScreenOrOneFurtherForAFlick(float scroll, float vx, float vy, int expected) =>
         Assert.Equal(expected, ScrollScreensUI.ReleaseTarget(scroll, 5, false, new Vector2(vx, vy), ScrollScreensUI.DEFAULT_MIN_FLICK_VELOCITY));
 
     [Theory]
     [InlineData(0.7f, 0f, 900f, 2)] // vertical: content moving up goes forward
     [InlineData(0.8f, 0f, -900f, 0)]
-    public void A_vertical_flick_goes_the_way_the_content_moves(float scroll, float vx, float vy, int expected) =>
+    public void AVerticalFlickGoesTheWayTheContentMoves(float scroll, float vx, float vy, int expected) =>
         Assert.Equal(expected, ScrollScreensUI.ReleaseTarget(scroll, 5, true, new Vector2(vx, vy), ScrollScreensUI.DEFAULT_MIN_FLICK_VELOCITY));
 
     (ScrollScreensUI Screens, ScrollRect Scroll, GameObject[] Pages) MakeScreens(int count)
@@ -71,7 +71,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void The_first_frame_activates_screen_zero_and_a_button_eases_to_the_next()
+    public void TheFirstFrameActivatesScreenZeroAndAButtonEasesToTheNext()
     {
         var (screens, scroll, _) = MakeScreens(3);
         var events = new List<string>();
@@ -91,7 +91,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void A_slow_drag_released_between_screens_snaps_back_to_the_nearest()
+    public void ASlowDragReleasedBetweenScreensSnapsBackToTheNearest()
     {
         var (screens, scroll, _) = MakeScreens(3);
         kit.Game.Step(2);
@@ -105,7 +105,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void A_quick_drag_flicks_on_to_the_next_screen()
+    public void AQuickDragFlicksOnToTheNextScreen()
     {
         var (screens, scroll, _) = MakeScreens(3);
         kit.Game.Step(2);
@@ -116,7 +116,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void Snap_raises_both_events_unless_the_screen_is_already_active_and_refiring_is_off()
+    public void SnapRaisesBothEventsUnlessTheScreenIsAlreadyActiveAndRefiringIsOff()
     {
         var (screens, scroll, _) = MakeScreens(3);
         kit.Game.Step(2);
@@ -130,7 +130,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void Hiding_a_screen_resizes_the_content_and_re_aims_at_the_active_screen()
+    public void HidingAScreenResizesTheContentAndReAimsAtTheActiveScreen()
     {
         var (screens, scroll, pages) = MakeScreens(3);
         kit.Game.Step(2);
@@ -157,7 +157,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void Carousel_pages_one_slide_width_and_refuses_indices_past_the_end()
+    public void CarouselPagesOneSlideWidthAndRefusesIndicesPastTheEnd()
     {
         using var log = LogCapture.Start();
         var (carousel, strip, dots) = MakeCarousel(3);
@@ -194,7 +194,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void Wizard_cancels_before_the_first_screen_completes_after_the_last_and_slides_between()
+    public void WizardCancelsBeforeTheFirstScreenCompletesAfterTheLastAndSlidesBetween()
     {
         var (wizard, screens) = MakeWizard(3);
         var events = new List<string>();
@@ -218,7 +218,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void Going_straight_to_a_screen_puts_it_in_place_at_once_and_raises_only_the_opening()
+    public void GoingStraightToAScreenPutsItInPlaceAtOnceAndRaisesOnlyTheOpening()
     {
         var (wizard, screens) = MakeWizard(3);
         var events = new List<string>();

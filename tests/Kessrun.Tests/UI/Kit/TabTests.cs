@@ -52,7 +52,7 @@ public sealed class TabTests : IDisposable
     [InlineData("111", -1, "A")] // a negative position: the first
     [InlineData("111", 2, "C")]
     [InlineData("101", 1, "C")]
-    public void OpenTabByIndex_counts_only_shown_buttons(string shown, int index, string selected)
+    public void OpenTabByIndexCountsOnlyShownButtons(string shown, int index, string selected)
     {
         var (controller, _, _) = MakeTabs(shown);
         controller.OpenTabByIndex(index);
@@ -65,7 +65,7 @@ public sealed class TabTests : IDisposable
     [InlineData("11", 1, "B")]
     [InlineData("111", 5, null)]
     [InlineData("111", 0, "A")]
-    public void The_default_tab_opens_at_start_unless_it_lies_beyond_the_count(string shown, int defaultTab, string? selected)
+    public void TheDefaultTabOpensAtStartUnlessItLiesBeyondTheCount(string shown, int defaultTab, string? selected)
     {
         var (controller, _, _) = MakeTabs(shown, defaultTab);
         kit.Game.Step();
@@ -73,7 +73,7 @@ public sealed class TabTests : IDisposable
     }
 
     [Fact]
-    public void Selecting_hides_the_previous_panel_and_reselecting_shows_the_same_panel_again()
+    public void SelectingHidesThePreviousPanelAndReselectingShowsTheSamePanelAgain()
     {
         var (controller, buttons, panels) = MakeTabs("111", 0);
         kit.Game.Step();
@@ -86,7 +86,7 @@ public sealed class TabTests : IDisposable
     }
 
     [Fact]
-    public void A_tab_button_without_a_panel_logs_and_never_reports_taps()
+    public void ATabButtonWithoutAPanelLogsAndNeverReportsTaps()
     {
         using var log = LogCapture.Start();
         var go = new GameObject("Lonely");
@@ -127,7 +127,7 @@ public sealed class TabTests : IDisposable
     [Theory]
     [InlineData(3, -1, 0)] // all inactive: the first becomes active
     [InlineData(3, 2, 2)] // one already active stays so
-    public void A_tab_group_starts_with_the_active_tab_or_the_first(int count, int startActive, int expected)
+    public void ATabGroupStartsWithTheActiveTabOrTheFirst(int count, int startActive, int expected)
     {
         var (group, tabs) = MakeGroup(count, startActive);
         Assert.Same(tabs[expected], group.ActiveTab);
@@ -141,7 +141,7 @@ public sealed class TabTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]
-    public void An_index_outside_the_group_deactivates_every_tab(int index)
+    public void AnIndexOutsideTheGroupDeactivatesEveryTab(int index)
     {
         var (group, tabs) = MakeGroup(3);
         group.SetActiveTabIndex(index);
@@ -150,7 +150,7 @@ public sealed class TabTests : IDisposable
     }
 
     [Fact]
-    public void Activating_a_tab_switches_the_others_off_and_activating_it_again_raises_nothing()
+    public void ActivatingATabSwitchesTheOthersOffAndActivatingItAgainRaisesNothing()
     {
         var (group, tabs) = MakeGroup(3);
         var raised = 0;
@@ -163,5 +163,5 @@ public sealed class TabTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_group_starts_with_no_tab() => Assert.Null(MakeGroup(0).Group.ActiveTab);
+    public void AnEmptyGroupStartsWithNoTab() => Assert.Null(MakeGroup(0).Group.ActiveTab);
 }

@@ -17,7 +17,7 @@ public sealed class TutorialModelTests : IDisposable
     [InlineData("\"a\nb\",c", "a\nb|c")]
     [InlineData("a\n\nb", "a /  / b")] // an empty line is a row of one empty cell
     [InlineData("  padded  ,\"q\"x\"", "padded|qx")] // cells are trimmed; a stray quote inside quotes is dropped
-    public void Sheet_cells_and_rows(string csv, string expected)
+    public void SheetCellsAndRows(string csv, string expected)
     {
         var rows = RemoteCSVObject.ParseCSV(csv);
         Assert.Equal(expected, string.Join(" / ", rows.Select(r => string.Join("|", r))));
@@ -31,7 +31,7 @@ public sealed class TutorialModelTests : IDisposable
         + "spend,Spend,hop,,no_such_condition,,\n";
 
     [Fact]
-    public void Rows_become_tutorials_numbered_per_element_and_bad_rows_are_skipped()
+    public void RowsBecomeTutorialsNumberedPerElementAndBadRowsAreSkipped()
     {
         var table = IncrementalTutorial.FromCsv(SHEET);
         Assert.Equal(new[] { "gameboard_team_player_1", "gameboard_team_player_2", "spend_1" }, table.Tutorials.Select(t => t.ID));
@@ -48,7 +48,7 @@ public sealed class TutorialModelTests : IDisposable
     }
 
     [Fact]
-    public void The_active_tutorial_follows_table_order_completion_and_conditions()
+    public void TheActiveTutorialFollowsTableOrderCompletionAndConditions()
     {
         var table = IncrementalTutorial.FromCsv(SHEET);
         // without conditions "spend" is active until completed, though nothing is registered for it
@@ -73,7 +73,7 @@ public sealed class TutorialModelTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_element_is_not_present_and_leaves_the_registry()
+    public void ADestroyedElementIsNotPresentAndLeavesTheRegistry()
     {
         var table = IncrementalTutorial.FromCsv(SHEET);
         var element = new GameObject("Team").AddComponent<FakeElement>();
@@ -89,7 +89,7 @@ public sealed class TutorialModelTests : IDisposable
     }
 
     [Fact]
-    public void Tutorials_of_given_elements_can_be_shown_again()
+    public void TutorialsOfGivenElementsCanBeShownAgain()
     {
         var table = IncrementalTutorial.FromCsv(SHEET);
         table.CompleteAll();
@@ -102,7 +102,7 @@ public sealed class TutorialModelTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_tutorial_table_reads_without_skipped_rows()
+    public void TheShippedTutorialTableReadsWithoutSkippedRows()
     {
         var path = Path.Combine(FindContent(), "tutorials", "tutorials.csv");
         var text = File.ReadAllText(path);

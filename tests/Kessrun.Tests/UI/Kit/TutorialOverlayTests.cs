@@ -87,7 +87,7 @@ public sealed class TutorialOverlayTests : IDisposable
         Assert.True(kit.Game.StepUntil(() => overlay.CurrentTutorial?.Tutorial.ID == id && !overlay.IsAnimating && !overlay.IsTyping, 600));
 
     [Fact]
-    public void A_tutorial_lifts_and_points_at_its_element_types_its_lines_and_ends_on_the_element_tap()
+    public void ATutorialLiftsAndPointsAtItsElementTypesItsLinesAndEndsOnTheElementTap()
     {
         var started = 0;
         overlay.TutorialStarted += () => started++;
@@ -126,7 +126,7 @@ public sealed class TutorialOverlayTests : IDisposable
     }
 
     [Fact]
-    public void Taps_while_a_line_types_do_nothing_and_a_tilde_becomes_a_space_that_does_not_break()
+    public void TapsWhileALineTypesDoNothingAndATildeBecomesASpaceThatDoesNotBreak()
     {
         MakeElement("chat", new Vector2(-350, 600));
         Assert.True(kit.Game.StepUntil(() => overlay.IsTyping, 600));
@@ -139,7 +139,7 @@ public sealed class TutorialOverlayTests : IDisposable
     }
 
     [Fact]
-    public void A_tooltip_follows_its_element_to_the_other_side_of_the_screen()
+    public void ATooltipFollowsItsElementToTheOtherSideOfTheScreen()
     {
         var element = MakeElement("chat", new Vector2(-350, 600));
         StepUntilShowing("chat_1");
@@ -157,11 +157,11 @@ public sealed class TutorialOverlayTests : IDisposable
     [InlineData(0.5f, 0.3f, 0f, 0.5f, 0f)] // near the middle it goes above or below the pointer
     [InlineData(0.5f, 0.7f, 0f, 0.5f, 1f)]
     [InlineData(0.5f, 0.5f, 1f, 1f, 0.5f)] // a pointer leaning right pushes it aside
-    public void Tooltip_pivot_by_where_the_pointer_stands(float x, float y, float upX, float pivotX, float pivotY) =>
+    public void TooltipPivotByWhereThePointerStands(float x, float y, float upX, float pivotX, float pivotY) =>
         Assert.Equal(new Vector2(pivotX, pivotY), IncrementalTutorialView.TooltipPivot(x, y, new Vector2(upX, 0)));
 
     [Fact]
-    public void A_tutorial_closed_by_a_scene_load_is_not_completed_and_comes_back_afterwards()
+    public void ATutorialClosedByASceneLoadIsNotCompletedAndComesBackAfterwards()
     {
         var element = MakeElement("chat", new Vector2(-350, 600));
         StepUntilShowing("chat_1");
@@ -179,7 +179,7 @@ public sealed class TutorialOverlayTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_first_of_several_list_rows_is_lifted()
+    public void OnlyTheFirstOfSeveralListRowsIsLifted()
     {
         var rows = Enumerable.Range(0, 3).Select(i => MakeElement("chat", new Vector2(0, 400 - i * 200))).ToArray();
         foreach (var row in rows)
@@ -193,7 +193,7 @@ public sealed class TutorialOverlayTests : IDisposable
     }
 
     [Fact]
-    public void The_skip_prompt_opens_with_the_first_tutorial_only_and_skipping_completes_them_all()
+    public void TheSkipPromptOpensWithTheFirstTutorialOnlyAndSkippingCompletesThemAll()
     {
         var prompt = KitFixture.Wired<SkipTutorialView>(new GameObject("Skip"), v => v.tutorialView = overlay);
         MakeElement("spend", new Vector2(350, -400));

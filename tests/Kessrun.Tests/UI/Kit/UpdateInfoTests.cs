@@ -17,7 +17,7 @@ public sealed class UpdateInfoTests : IDisposable
     [InlineData("2.20", true, false, false)] // seen already
     [InlineData("1.0", false, true, false)] // this build is excluded
     [InlineData("nightly", false, false, false)] // not a version: nothing to show
-    public void Update_notes_need_viewing_after_an_update_from_an_older_version(string last, bool seen, bool excluded, bool expected)
+    public void UpdateNotesNeedViewingAfterAnUpdateFromAnOlderVersion(string last, bool seen, bool excluded, bool expected)
     {
         var build = new BuildConfig { BundleID = "com.kessrun.desktop" };
         var view = new GameObject("UpdateInfo").AddComponent<UpdateInfoView>();
@@ -32,7 +32,7 @@ public sealed class UpdateInfoTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_notes_in_any_way_records_them_as_seen()
+    public void ClosingTheNotesInAnyWayRecordsThemAsSeen()
     {
         var view = new GameObject("UpdateInfo").AddComponent<UpdateInfoView>();
         Globals.Data.LastVersion = "1.0";

@@ -22,7 +22,7 @@ public sealed class WidgetTests : IDisposable
     [InlineData(1, 2, -4, 0f)] // a negative value draws empty
     [InlineData(1, 0, 3, 0f)] // icons of no sections draw empty
     [InlineData(1, -2, 3, 0f)]
-    public void Meter_fill_of_an_icon(int icon, int sections, int value, float expected) =>
+    public void MeterFillOfAnIcon(int icon, int sections, int value, float expected) =>
         Assert.Equal(expected, MultiSpriteMeter.FillFor(icon, sections, value), 5);
 
     MultiSpriteMeter MakeMeter(int icons)
@@ -44,7 +44,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_meter_clamps_values_above_its_capacity_with_a_warning_and_keeps_negative_ones()
+    public void AMeterClampsValuesAboveItsCapacityWithAWarningAndKeepsNegativeOnes()
     {
         using var log = LogCapture.Start();
         var meter = MakeMeter(3);
@@ -68,7 +68,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void The_pulse_starts_once_rewinds_only_while_playing_and_replays_after_it_ended()
+    public void ThePulseStartsOnceRewindsOnlyWhilePlayingAndReplaysAfterItEnded()
     {
         var pulse = KitFixture.Wired<IndicatorPulse>(KitFixture.Node("Marker", kit.Root).GameObject, _ => { });
         kit.Game.Step();
@@ -108,7 +108,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_second_opening_does_not_stop_the_first_cycle_which_hides_the_bubble_early()
+    public void ASecondOpeningDoesNotStopTheFirstCycleWhichHidesTheBubbleEarly()
     {
         var tooltip = MakeTooltip();
         var group = tooltip.canvasGroup!;
@@ -129,7 +129,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_the_bubble_stops_every_cycle_and_hides_it()
+    public void TappingTheBubbleStopsEveryCycleAndHidesIt()
     {
         var tooltip = MakeTooltip();
         tooltip.OpenTooltip();
@@ -170,7 +170,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void An_option_tap_selects_and_closes_and_a_tap_outside_closes_without_a_change()
+    public void AnOptionTapSelectsAndClosesAndATapOutsideClosesWithoutAChange()
     {
         var (dropdown, options) = MakeDropdown();
         Assert.False(dropdown.optionGroup!.BlocksRaycasts);
@@ -192,7 +192,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_press_that_began_before_opening_or_that_scrolled_the_list_keeps_it_open()
+    public void APressThatBeganBeforeOpeningOrThatScrolledTheListKeepsItOpen()
     {
         var (dropdown, _) = MakeDropdown();
         kit.Game.Input.MoveTo(new Vector2(540, 1800));
@@ -216,7 +216,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void Selecting_a_value_that_names_no_option_leaves_the_selection()
+    public void SelectingAValueThatNamesNoOptionLeavesTheSelection()
     {
         var (dropdown, _) = MakeDropdown();
         dropdown.SetSelectedOption("challenge");
@@ -225,7 +225,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void Loading_button_swaps_its_content_for_the_spinner_and_takes_no_input()
+    public void LoadingButtonSwapsItsContentForTheSpinnerAndTakesNoInput()
     {
         var go = KitFixture.Node("Retry", kit.Root).GameObject;
         var button = go.AddComponent<Button>();
@@ -269,7 +269,7 @@ public sealed class WidgetTests : IDisposable
     [InlineData(2, 3, 1, 0)]
     [InlineData(1, 3, 1, 2)]
     [InlineData(0, 0, 1, 1)] // no pages: the index simply moves
-    public void Paging_wraps_at_both_ends(int start, int pages, int step, int expected)
+    public void PagingWrapsAtBothEnds(int start, int pages, int step, int expected)
     {
         var (_, pager) = MakeAlerts();
         pager.Init(pages, start);
@@ -285,7 +285,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void Alerts_turn_every_ten_seconds_a_single_one_never_and_an_empty_list_hides_with_a_warning()
+    public void AlertsTurnEveryTenSecondsASingleOneNeverAndAnEmptyListHidesWithAWarning()
     {
         using var log = LogCapture.Start();
         var (widget, pager) = MakeAlerts();

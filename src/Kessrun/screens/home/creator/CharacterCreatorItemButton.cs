@@ -43,12 +43,7 @@ public sealed class CharacterCreatorItemButton : SelectableButton
         {
             nameLabel.Value = name;
         }
-        var logo = shown?.Mission?.Logo;
-        logoImage?.GameObject.SetActive(logo != null);
-        if (logoImage != null && logo != null)
-        {
-            logoImage.Sprite = new Sprite(logo);
-        }
+        ContentPictures.Set(logoImage, shown?.Mission?.Logo);
     }
 
     Image NewPreview()

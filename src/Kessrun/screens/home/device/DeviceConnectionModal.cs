@@ -241,27 +241,7 @@ public sealed partial class DeviceConnectionModal : View
     }
 
     /// <summary>Fetches the player's devices into the store; a failure is logged and keeps the stored list.</summary>
-    public static void FetchConnectedDevices(Action done)
-    {
-        var api = Globals.API;
-        if (api == null)
-        {
-            done();
-            return;
-        }
-        api.Activity.GetDevices(response =>
-        {
-            if (response.IsError || response.data == null)
-            {
-                Log.Error("The device list could not be fetched: " + response.meta.message);
-            }
-            else
-            {
-                Globals.Data.ConnectedDevices = response.data.devices ?? new List<string>();
-            }
-            done();
-        });
-    }
+    public static void FetchConnectedDevices(Action done) => DeviceSettingsPanel.GetConnectedDevices(_ => done());
 
     public void OpenDeviceChooser() => Show(deviceTypeGroup, deviceTypeTab, hideLoading: true);
 

@@ -270,8 +270,7 @@ public sealed partial class MissionEntryView : View
                 missionName?.Value = mission?.name ?? string.Empty;
                 if (missionLogo != null)
                 {
-                    var logo = Globals.MissionCatalog?.GetLogo(mission?.chapterSet);
-                    missionLogo.Sprite = logo != null ? new Sprite(logo) : null;
+                    ContentPictures.Set(missionLogo, Globals.MissionCatalog?.GetLogo(mission?.chapterSet));
                 }
                 break;
         }

@@ -112,9 +112,7 @@ public sealed partial class LobbyView : View
         outpostLabel?.Value = mission.name ?? string.Empty;
         if (missionLogo != null)
         {
-            var logo = Globals.MissionCatalog?.GetLogo(mission.chapterSet);
-            missionLogo.Sprite = logo != null ? new Sprite(logo) : null;
-            missionLogo.GameObject.SetActive(logo != null);
+            ContentPictures.Set(missionLogo, Globals.MissionCatalog?.GetLogo(mission.chapterSet));
         }
         if (!mission.IsPending)
         {

@@ -59,9 +59,7 @@ public sealed partial class TicketUI : Behaviour
         difficultyText?.Value = difficulty;
         if (missionLogo != null)
         {
-            var logo = Globals.MissionCatalog?.GetLogo(chapterSet);
-            missionLogo.Sprite = logo != null ? new Sprite(logo) : null;
-            missionLogo.GameObject.SetActive(logo != null);
+            ContentPictures.Set(missionLogo, Globals.MissionCatalog?.GetLogo(chapterSet));
         }
         ticketStatus?.Value = ticket is { IsRedeemed: true }
             ? "Used On " + ticket.RedemptionDate.ToString("d", CultureInfo.CurrentCulture)

@@ -1,0 +1,91 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Desktop;
+
+/// <summary>
+/// The settings with sample data, for looking at them: "settings-general", "settings-devices",
+/// "settings-notifications" and "settings-help" (the modal's tabs), "settings-quit" (quitting the mission), "settings-delete" (account deletion) and
+/// "settings-debugger" (the activity debugger with the built-in test reading).
+/// </summary>
+public static class SettingsGalleryScene
+{
+    public const string NAME = "settings";
+
+    enum EShow
+    {
+        General,
+        Devices,
+        Notifications,
+        Help,
+        Quit,
+        Delete,
+        Debugger,
+    }
+
+    public static void Register(GameHost host)
+    {
+        foreach (var show in Enum.GetValues<EShow>())
+        {
+            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
+        }
+    }
+
+    static void Build(Scene scene, EShow show)
+    {
+        var ready = GallerySetup.Prepare(scene, withBuildConfig: true);
+        GlobalScene.Build(scene);
+        var driver = new GameObject("Gallery", scene).AddComponent<Driver>();
+        driver.show = show;
+        driver.catalogReady = ready;
+    }
+
+    sealed class Driver : Behaviour
+    {
+        public EShow show;
+        public ContentOperation? catalogReady;
+        bool shown;
+
+        protected override void Update()
+        {
+            if (shown || catalogReady is not { IsDone: true })
+            {
+                return;
+            }
+            shown = true;
+            var g = Globals.Instance!;
+            var store = Globals.Data;
+            TeamSamples.Fill(store, withTeam: true);
+            store.ConnectedDevices = new List<string> { "Android", "GoogleFit", "Fitbit" };
+            store.GlobalPlayer ??= new GlobalPlayer { playerId = store.CurrentPlayerId, name = "Robin Walker" };
+            var settings = g.settingsModal!;
+            switch (show)
+            {
+                case EShow.Debugger:
+                    var debugger = g.ActivityDebuggerView!;
+                    debugger.useTestQuery = true;
+                    debugger.testQueryDelay = 0.3f;
+                    debugger.Open();
+                    return;
+                case EShow.Quit:
+                    settings.SetData(SettingsModal.Tab.Help, 1);
+                    settings.Open();
+                    settings.GameObject.GetComponentInChildren<SettingsHelpTab>(includeInactive: true)!.OnShowQuitConfirm();
+                    return;
+                case EShow.Delete:
+                    settings.Open();
+                    settings.OnDeleteAccountClicked();
+                    g.settingsModal!.deleteAccountModal!.deleteInput!.Text = "secret";
+                    return;
+            }
+            settings.SetData(show switch
+            {
+                EShow.Devices => SettingsModal.Tab.Devices,
+                EShow.Notifications => SettingsModal.Tab.Notifications,
+                EShow.Help => SettingsModal.Tab.Help,
+                _ => SettingsModal.Tab.General,
+            }, -1);
+            settings.Open();
+        }
+    }
+}

@@ -1,0 +1,5 @@
+namespace Kessrun;
+
+public sealed class OnBoolValueChangedEvent : SettingValueEvent<bool>
+{
+}

@@ -1,6 +1,0 @@
-namespace Kessrun;
-
-/// <summary>The app-wide view of the developer activity view. It holds its place in the global scene and shows nothing until its screen is built.</summary>
-public class ActivityDataDebuggerView : View
-{
-}
