@@ -113,7 +113,7 @@ public sealed class RoadDriver : IEngineSystem
     IEnumerable<Selectable> Controls(string label) =>
         LiveRoots().SelectMany(r => r.GetComponentsInChildren<Selectable>())
             .Where(s => s.IsInteractable() && (Matches(s.GameObject.Name, label) || (s is InputField f && (Matches(f.Placeholder, label) || FieldLabel(f, label))) || s.GameObject.GetComponentsInChildren<Text>().Any(t => t.IsActiveAndEnabled && Matches(t.Value, label))))
-            .Where(Reachable);
+            .Where(s => Reachable(s) && CanvasGroupAlpha(s.GameObject) > 0.9f);
 
     /// <summary>A node a press at its centre reaches, by its object name (pictures a player drags have no caption).</summary>
     public RectTransform? FindNode(string name) =>

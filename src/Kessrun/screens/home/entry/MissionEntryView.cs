@@ -190,6 +190,14 @@ public sealed partial class MissionEntryView : View
         }
         screenTransitionTween?.Kill();
         var previous = currentScreenRoot;
+        // a transition cut short leaves the screen it was fading out part-drawn: only the outgoing and the coming screen show
+        foreach (var other in Roots)
+        {
+            if (other != null && other != previous && other != root)
+            {
+                other.Alpha = 0f;
+            }
+        }
         currentScreenRoot = root;
         var sequence = Tweens.Sequence(this);
         if (previous != null)
