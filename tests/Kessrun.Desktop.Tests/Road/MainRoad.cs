@@ -177,6 +177,29 @@ public sealed class MainRoad
         }
     }
 
+    /// <summary>Team selection: a new team of the player's own, named in the create card; its flag is shuffled and saved in the editor that follows.</summary>
+    public async Task CreateTeam(Teammate mate, string challengeId, string teamName)
+    {
+        await D.Expect("team selection", () => D.Shows("CHOOSE YOUR TEAM") && D.FindControl("Create a team") != null);
+        await D.Tap("Create a team");
+        await D.Fill("Team name", teamName);
+        await D.Screenshot("team-create");
+        await D.Tap("Create team");
+        await D.Expect("captain of the new team", () => Data.CurrentTeam?.name == teamName);
+        await D.Expect("the team's editor", () => D.FindControl("Save") != null);
+        await D.Screenshot("team-editor");
+        if (D.FindControl("Random") != null)
+        {
+            await D.Tap("Random");
+        }
+        await D.Tap("Save");
+        var board = await mate.Get("views/scoreboard/" + challengeId);
+        if (!board!.AsArray().Any(t => (string?)t!["name"] == teamName))
+        {
+            throw new RoadException("The server's scoreboard has no team " + teamName);
+        }
+    }
+
     /// <summary>The lobby of the running mission, then Play: the board opens with the player's team on it.</summary>
     public async Task ReachBoard(string teamName)
     {

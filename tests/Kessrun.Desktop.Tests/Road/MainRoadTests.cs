@@ -81,6 +81,32 @@ public sealed class MainRoadTests
         Assert.Equal(MATE_TEAM, await app.OnMain(() => Globals.Data.CurrentTeam?.name));
     }
 
+    [SkippableFact]
+    public async Task ANewcomerCreatesATeamOfTheirOwnAndReachesTheBoardInTheWindow()
+    {
+        var reason = VirtualDisplay.WhyNot();
+        Skip.If(reason != null, reason);
+        var data = Directory.CreateTempSubdirectory("kessrun-road-").FullName;
+        await using var app = await RoadApp.StartAsync(data, ShotFolder("newcomer-creates-team"), window: true, "--skip-splash");
+        await using var admin = Teammate.Admin(app.Server.BaseAddress, app.Server.AdminKey);
+        await using var mate = await Teammate.SignIn(app.Server.BaseAddress, app.Server.AdminKey, "alex@kessrun.local");
+        var road = new MainRoad(app, admin);
+        const string team = "Dawn Patrol";
+
+        await app.Play(async d =>
+        {
+            await road.StartUp();
+            await road.Register();
+            await road.ConnectSteps(1500);
+            await road.DesignCharacter();
+            var invite = await mate.Post($"actions/challenge/{CHALLENGE}/invites", new { isPaid = false, includesMedals = false });
+            await road.OpenInvite((string)invite!["invite"]!["inviteId"]!);
+            await road.JoinWithTicket(mate, CHALLENGE);
+            await road.CreateTeam(mate, CHALLENGE, team);
+            await road.ReachBoard(team);
+        }, ROAD_BUDGET);
+    }
+
     [Fact]
     public async Task TheDemoPlayerSignsInAndReachesTheBoard()
     {

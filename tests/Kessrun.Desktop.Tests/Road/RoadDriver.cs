@@ -284,6 +284,8 @@ public sealed class RoadDriver : IEngineSystem
         {
             return;
         }
+        // a quarter of a second for what just changed to finish moving in
+        await Frames(15);
         var path = Path.Combine(shotFolder, $"{++shotCount:00}-{Slug(name)}.png");
         if (Host.Renderer.SaveScreenshot(path))
         {
