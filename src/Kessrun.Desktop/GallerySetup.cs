@@ -22,4 +22,15 @@ public static class GallerySetup
         host.Services.Register(catalog);
         return catalog.InitializeFromFolder(DesktopContent.Folder);
     }
+
+    /// <summary>Once the catalogue is ready, loads the team-flag library (flags are drawn from it) and then runs <paramref name="show"/>.</summary>
+    public static void WhenFlagsReady(Behaviour driver, ContentOperation catalogReady, Action<Globals> show)
+    {
+        var g = Globals.Instance!;
+        catalogReady.Completed += _ => driver.StartCoroutine(FlagLibrary.Load(WorldContent.Of(driver.Host)!, g.flagLibrary.Key, library =>
+        {
+            g.flagLibrary.Asset = library;
+            show(g);
+        }));
+    }
 }

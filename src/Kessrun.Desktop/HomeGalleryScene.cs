@@ -33,18 +33,25 @@ public static class HomeGalleryScene
         }
     }
 
-    static void Build(Scene scene, EShow show)
+    static void Build(Scene scene, EShow show) => Build(scene, show, null);
+
+    /// <summary>The same sample world (a pending mission over the lobby backdrop) with another view shown by <paramref name="custom"/>.</summary>
+    internal static void BuildWith(Scene scene, Action<Globals, Behaviour> custom) => Build(scene, EShow.Lobby, custom);
+
+    static void Build(Scene scene, EShow show, Action<Globals, Behaviour>? custom)
     {
         var ready = GallerySetup.Prepare(scene, withBuildConfig: true);
         GlobalScene.Build(scene);
         var driver = new GameObject("Gallery", scene).AddComponent<Driver>();
         driver.show = show;
+        driver.custom = custom;
         driver.catalogReady = ready;
     }
 
     sealed class Driver : Behaviour
     {
         public EShow show;
+        public Action<Globals, Behaviour>? custom;
         public ContentOperation? catalogReady;
         WorldServices.Set? services;
         bool shown;
@@ -82,6 +89,11 @@ public static class HomeGalleryScene
             var backdrop = LobbyBackdrop.Build(GameObject);
             backdrop.UpdateBoard();
             var scene = GameObject.Scene;
+            if (custom != null)
+            {
+                custom(g, this);
+                return;
+            }
             switch (show)
             {
                 case EShow.Lobby:

@@ -16,10 +16,14 @@ public static class SceneCatalog
         WorldGalleryScene.Register(host);
         CharacterGalleryScene.Register(host);
         TestBoardScene.Register(host);
+        PlayGalleryScene.Register(host);
         TileViewerScene.Register(host);
         CreatorGalleryScene.Register(host);
         TeamGalleryScene.Register(host);
         HomeGalleryScene.Register(host);
+        ResultsGalleryScene.Register(host);
+        HomeMenusGalleryScene.Register(host);
+        SocialGalleryScene.Register(host);
         SettingsGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));

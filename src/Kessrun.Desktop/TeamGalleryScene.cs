@@ -46,16 +46,7 @@ public static class TeamGalleryScene
         public EShow show;
         public ContentOperation? catalogReady;
 
-        protected override void Start()
-        {
-            var g = Globals.Instance!;
-            // the flags need their library before anything is drawn
-            catalogReady!.Completed += _ => StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
-            {
-                g.flagLibrary.Asset = library;
-                Show(g);
-            }));
-        }
+        protected override void Start() => GallerySetup.WhenFlagsReady(this, catalogReady!, Show);
 
         void Show(Globals g)
         {

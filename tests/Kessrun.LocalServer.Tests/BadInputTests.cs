@@ -75,7 +75,7 @@ public sealed class BadInputTests : IAsyncLifetime
     [Theory]
     [InlineData(DemoSeed.RILEY_PLAYER, "obstacle/fight", "{\"count\":20.9}", 400)]
     [InlineData(DemoSeed.RILEY_PLAYER, "obstacle/fight", "{\"count\":1e400}", 400)]
-    [InlineData(DemoSeed.RILEY_PLAYER, "obstacle/fight", "{\"count\":50.0}", 200)]
+    [InlineData(DemoSeed.RILEY_PLAYER, "obstacle/fight", "{\"count\":5.0}", 200)]
     [InlineData(DemoSeed.DEMO_PLAYER, "heal", "{\"targetId\":\"pl-alex\",\"resource\":\"power\",\"count\":1.5}", 400)]
     public async Task CountsAreWholeNumbers(string who, string action, string body, int code)
     {

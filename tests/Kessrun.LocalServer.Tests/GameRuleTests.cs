@@ -40,6 +40,21 @@ public sealed class GameRuleTests : IAsyncLifetime
         Assert.Equal(400, again);
     }
 
+    [Theory]
+    // Riley's team stands at a pack of 7 left at 10 power a kill, and Riley has 150 power.
+    [InlineData(3, 200, 4, 150 - 30)]
+    [InlineData(12, 200, 0, 150 - 70)]
+    [InlineData(16, 403, 7, 150)]
+    public async Task AFightsCountIsKillsPaidForOnlyUpToWhatIsLeftAndNeverBeyondThePlayersPower(int count, int code, int left, long power)
+    {
+        var (answer, _) = await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/obstacle/fight", new JsonObject { ["count"] = count }, who: DemoSeed.RILEY_PLAYER);
+        var lobby = await Lobby(who: DemoSeed.RILEY_PLAYER);
+
+        Assert.Equal(code, answer);
+        Assert.Equal(left, lobby["missionInfo"]!["currentChapter"]!["obstacles"]![0]!["attributes"]!["remainingKills"]!.GetValue<int>());
+        Assert.Equal(power, Attr(Player(lobby, DemoSeed.RILEY_PLAYER), "power_Bank"));
+    }
+
     [Fact]
     public async Task AnObstacleStopsTheTeamUntilFightsClearIt()
     {
@@ -55,13 +70,13 @@ public sealed class GameRuleTests : IAsyncLifetime
         // The steps that did not fit stay banked: 1800 of 6500 + 20000 went into the 1800 steps to the obstacle at a share of 0.25.
         Assert.Equal(26500 - 7200, Attr(Player(stopped, DemoSeed.DEMO_PLAYER), "steps_Bank"));
 
-        var (fight, _) = await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/obstacle/fight", new JsonObject { ["count"] = 55 });
+        var (fight, _) = await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/obstacle/fight", new JsonObject { ["count"] = 5 });
         var hurt = await Lobby();
         Assert.Equal(200, fight);
         Assert.Equal(12 - 5, hurt["missionInfo"]!["currentChapter"]!["obstacles"]![0]!["attributes"]!["remainingKills"]!.GetValue<int>());
         Assert.Equal(450 + 2000 - 50, Attr(Player(hurt, DemoSeed.DEMO_PLAYER), "power_Bank"));
 
-        await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/obstacle/fight", new JsonObject { ["count"] = 1000 });
+        await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/obstacle/fight", new JsonObject { ["count"] = 7 });
         var (moved, _) = await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/move");
         var cleared = await Lobby();
         Assert.Equal(200, moved);

@@ -88,7 +88,7 @@ public sealed class RouteTableTests : IAsyncLifetime
         { DEMO, "PUT", "actions/challenges/" + RUN + "/teams/flag", "{\"background\":{\"primaryColor\":{\"r\":7}}}", 400, "-" },
         { DEMO, "POST", "actions/challenges/" + RUN + "/move", null, 200, "-" },
         { DEMO, "POST", "actions/challenges/" + RUN + "/obstacle/fight", "{\"count\":50}", 409, "-" },
-        { RILEY, "POST", "actions/challenges/" + RUN + "/obstacle/fight", "{\"count\":50}", 200, "-" },
+        { RILEY, "POST", "actions/challenges/" + RUN + "/obstacle/fight", "{\"count\":5}", 200, "-" },
         { RILEY, "POST", "actions/challenges/" + RUN + "/obstacle/fight", "{\"count\":5000}", 403, "-" },
         { RILEY, "POST", "actions/challenges/" + RUN + "/obstacle/fight", "{\"count\":\"lots\"}", 400, "-" },
         { DEMO, "POST", "actions/challenges/" + RUN + "/heal", "{\"targetId\":\"" + DemoSeed.ALEX_PLAYER + "\",\"resource\":\"power\",\"count\":2}", 200, "-" },

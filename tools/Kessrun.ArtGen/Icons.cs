@@ -171,4 +171,19 @@ public static class Icons
         canvas.DrawRoundRect(new SKRoundRect(new SKRect(42 * unit, 10 * unit, 54 * unit, 20 * unit), 4 * unit), nail);
         canvas.Restore();
     }
+
+    public static void Bell(SKCanvas canvas, int w, int h)
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(w * 0.5f, h * 0.12f);
+        builder.CubicTo(w * 0.78f, h * 0.12f, w * 0.76f, h * 0.4f, w * 0.78f, h * 0.56f);
+        builder.LineTo(w * 0.9f, h * 0.74f);
+        builder.LineTo(w * 0.1f, h * 0.74f);
+        builder.LineTo(w * 0.22f, h * 0.56f);
+        builder.CubicTo(w * 0.24f, h * 0.4f, w * 0.22f, h * 0.12f, w * 0.5f, h * 0.12f);
+        builder.Close();
+        builder.AddCircle(w * 0.5f, h * 0.84f, w * 0.09f);
+        using var path = builder.Snapshot();
+        Silhouette(canvas, path, h);
+    }
 }

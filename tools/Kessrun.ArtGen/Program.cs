@@ -41,7 +41,11 @@ public static class Program
             ("icon_flag.png", 128, 128, (c, w, h) => Icons.Flag(c, w, h)),
             ("icon_footsteps.png", 128, 128, (c, w, h) => Icons.Footsteps(c, w, h)),
             ("pointer_hand.png", 160, 220, (c, w, h) => Icons.PointerHand(c, w, h)),
+            ("icon_bell.png", 128, 128, (c, w, h) => Icons.Bell(c, w, h)),
+            ("icon_medal.png", 256, 256, (c, w, h) => RewardIcons.Medal(c, w, h)),
+            ("icon_lock.png", 128, 128, (c, w, h) => RewardIcons.Lock(c, w, h)),
         };
+        pieces = pieces.Concat(PlayIcons.Pieces.Select(p => (p.File, 128, 128, p.Draw))).ToArray();
         foreach (var (file, width, height, draw) in pieces)
         {
             using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -4,7 +4,7 @@ using Kessrun.LocalServer.Auth;
 namespace Kessrun.LocalServer.Game;
 
 /// <summary>The demo world: accounts, a running mission, a pending one, a finished race, chat, tickets and a season board.</summary>
-internal static class DemoSeed
+internal static partial class DemoSeed
 {
     public const string DEMO_EMAIL = "demo@kessrun.local";
     public const string DEMO_PLAYER = "pl-demo";
@@ -209,6 +209,7 @@ internal static class DemoSeed
         SeedRunning(world, now);
         SeedPending(world, now);
         SeedFinishedRace(world, now);
+        SeedFinishedTimed(world, now);
         world.CatchUpAll();
     }
 
@@ -373,7 +374,7 @@ internal static class DemoSeed
             team.TotalFinishTime = finished ? (long)TimeSpan.FromHours(f.Hours).TotalMilliseconds : 0;
             team.FinishPlaces = new List<int> { finished ? place : -1 };
             team.ChapterScore = team.TotalScore = team.ChapterSteps / 10 + (finished ? Math.Max(0, 300 - 100 * place) : 0);
-            team.EndRewardsGranted = 0;
+            team.EndRewardsGranted = finished ? 1 : 0;
             team.ChapterRewardsGranted = finished ? 0 : -1;
             team.Obstacles.Clear();
             foreach (var m in f.Members)

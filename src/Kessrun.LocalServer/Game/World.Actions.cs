@@ -154,7 +154,8 @@ internal sealed partial class World
         else
         {
             gained = Math.Max(goal - team.ChapterSteps, 0);
-            spent = (long)(gained / share);
+            // a share that rounds to nothing moves nothing
+            spent = share > 0f ? (long)(gained / share) : 0;
         }
         if (spent <= 0)
         {
@@ -251,32 +252,35 @@ internal sealed partial class World
         {
             return ActionResult.Conflict("There is no active obstacle to fight.");
         }
-        if (p.PowerBank < count)
+        var template = chapter.Obstacles[obstacle.Index];
+        // the count is kills (or health points) as the client's slider offers them; the player must be able
+        // to pay for all they asked, and pays only for what is still left
+        var each = Math.Max(0, template.Type == "KILL" ? template.CostPerKill : template.CostPerHealth);
+        if (p.PowerBank < (long)count * each)
         {
             return ActionResult.Forbidden("Not enough power.");
         }
-        var template = chapter.Obstacles[obstacle.Index];
         int cost;
         if (template.Type == "KILL")
         {
-            var kills = Math.Min(count / Math.Max(1, template.CostPerKill), obstacle.RemainingKills);
+            var kills = Math.Min(count, obstacle.RemainingKills);
             if (kills <= 0)
             {
-                return ActionResult.BadRequest("The count does not pay for one kill.");
+                return ActionResult.Conflict("Nothing is left to fight.");
             }
-            cost = kills * template.CostPerKill;
+            cost = kills * each;
             obstacle.RemainingKills -= kills;
             p.Kills += kills;
             team.ChapterKills += kills;
         }
         else
         {
-            var damage = Math.Min(count / Math.Max(1, template.CostPerHealth), obstacle.RemainingHealth);
+            var damage = Math.Min(count, obstacle.RemainingHealth);
             if (damage <= 0)
             {
-                return ActionResult.BadRequest("The count does not pay for any damage.");
+                return ActionResult.Conflict("Nothing is left to fight.");
             }
-            cost = damage * template.CostPerHealth;
+            cost = damage * each;
             obstacle.RemainingHealth -= damage;
         }
         p.PowerBank -= cost;

@@ -13,13 +13,7 @@ public static class GlobalScene
 
     static readonly (string Name, Func<GameObject, View> Add)[] appViews =
     {
-        ("ChatPanel", g => g.AddComponent<ChatView>()),
-        ("GlobalLeaderboard", g => g.AddComponent<GlobalLeaderboardView>()),
-        ("ChallengeEnd", g => g.AddComponent<ChallengeEndModal>()),
-        ("MissionResults", g => g.AddComponent<MissionResultsView>()),
         ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
-        ("MerchRedemption", g => g.AddComponent<MerchRedemptionView>()),
-        ("ReceivedRewards", g => g.AddComponent<ReceiveLootView>()),
         ("TutorialModal", g => g.AddComponent<TutorialModal>()),
     };
 
@@ -48,18 +42,18 @@ public static class GlobalScene
         globals.characterCreatorView = CharacterCreatorView.Build(scene);
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
-        globals.chatPanel = (ChatView)placed["ChatPanel"];
+        globals.chatPanel = ChatView.Build(scene);
         globals.settingsModal = SettingsModal.Build(scene);
-        globals.GlobalLeaderboard = (GlobalLeaderboardView)placed["GlobalLeaderboard"];
+        globals.GlobalLeaderboard = GlobalLeaderboardView.Build(scene);
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
-        globals.challengeEndModal = (ChallengeEndModal)placed["ChallengeEnd"];
-        globals.missionResultsView = (MissionResultsView)placed["MissionResults"];
+        globals.challengeEndModal = ChallengeEndModal.Build(scene);
+        globals.missionResultsView = MissionResultsView.Build(scene);
         globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
-        globals.merchModal = (MerchRedemptionView)placed["MerchRedemption"];
+        globals.merchModal = MerchRedemptionView.Build(scene);
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = ActivityDataDebuggerView.Build(scene);
-        globals.ReceivedRewardsView = (ReceiveLootView)placed["ReceivedRewards"];
+        globals.ReceivedRewardsView = ReceiveLootView.Build(scene);
         globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
 
         WireShell(globals, root);

@@ -19,18 +19,12 @@ public static class MainMenuScene
         login.registrationWizardView = RegistrationView.Build(scene);
         login.configSettingsUI = ConfigSettingsUI.Build(scene);
 
-        var views = new GameObject("DashboardViews", root);
-        T Later<T>(string name) where T : View, new() => new GameObject(name, views).AddComponent<T>();
         var dashboard = new GameObject("DashboardController", root).AddComponent<DashboardViewController>();
         dashboard.lobbyBoardController = backdrop;
-        dashboard.menuView = Later<DashboardMenuView>("DashboardMenu");
-        dashboard.walletInterface = Later<TicketWalletInterface>("TicketWallet");
-        dashboard.inviteCodeView = Later<InviteCodeWidget>("InviteCode");
-        dashboard.requiredInviteCodeView = Later<EnterInviteCodeView>("EnterInviteCode");
-        dashboard.missionListView = Later<ChallengeListModal>("MissionList");
+        HomeMenus.Build(scene, dashboard);
         dashboard.missionEntryView = MissionEntryView.Build(scene);
-        dashboard.lobbyView = LobbyView.Build(scene, dashboard.menuView, dashboard.walletInterface, Later<MissionSetupView>("MissionSetup"),
-            dashboard.inviteCodeView, Later<SendInvitesView>("SendInvites"));
+        dashboard.lobbyView = LobbyView.Build(scene, dashboard.menuView!, dashboard.walletInterface!, dashboard.menuView!.missionSettingsView!,
+            dashboard.inviteCodeView!, dashboard.menuView.sendInvitesView!);
         root.SetActive(true);
     }
 }

@@ -140,6 +140,7 @@ public static class KitNodes
         {
             // no width of their own: the pages share the content, one viewport each
             page.Width = 0;
+            page.MinWidth = 0;
             page.FlexibleWidth = 1;
         }
         // sized by the scroller (one viewport a page), not fitted to the pages

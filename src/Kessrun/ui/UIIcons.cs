@@ -15,15 +15,28 @@ public static class UIIcons
 {
     public const string HEART = "IconHeart";
     public const string CHAT = "IconChat";
+    public const string BELL = "IconBell";
     public const string STOPWATCH = "IconStopwatch";
     public const string FLAG = "IconFlag";
     public const string FOOTSTEPS = "IconFootsteps";
     public const string POINTER_HAND = "PointerHand";
+    public const string BOLT = "IconBolt";
+    public const string SWORD = "IconSword";
+    public const string MEDKIT = "IconMedkit";
+    public const string MENU = "IconMenu";
+    public const string MAP = "IconMap";
+    public const string TROPHY = "IconTrophy";
+    public const string STAR = "IconStar";
+    public const string HALF_HEART = "IconHalfHeart";
+    public const string ARROW = "IconArrow";
+    public const string MEDAL = "IconMedal";
+    public const string LOCK = "IconLock";
 
     sealed class Cache
     {
         public readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
         public readonly Dictionary<string, List<Image>> waiting = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, List<Action<Sprite>>> requests = new(StringComparer.Ordinal);
         public readonly List<string> deferred = new();
         public Loader? loader;
     }
@@ -107,6 +120,13 @@ public static class UIIcons
             }
             var made = new Sprite(load.Result, name: key);
             cache.sprites[key] = made;
+            if (cache.requests.Remove(key, out var requested))
+            {
+                foreach (var request in requested)
+                {
+                    request(made);
+                }
+            }
             foreach (var waiting in images ?? new List<Image>())
             {
                 if (waiting.IsAlive)
@@ -115,6 +135,39 @@ public static class UIIcons
                 }
             }
         };
+    }
+
+    /// <summary>
+    /// Inline sprites for a label's markup: each markup name maps to an icon key. A sprite that is not loaded
+    /// yet is drawn once it arrives.
+    /// </summary>
+    public static Func<string, Sprite?> InlineSprites(Text text, IReadOnlyDictionary<string, string> keys)
+    {
+        var cache = C;
+        foreach (var key in keys.Values.Distinct())
+        {
+            if (cache.sprites.ContainsKey(key))
+            {
+                continue;
+            }
+            if (!cache.requests.TryGetValue(key, out var list))
+            {
+                cache.requests[key] = list = new List<Action<Sprite>>();
+            }
+            list.Add(_ =>
+            {
+                if (text.IsAlive)
+                {
+                    text.Sprites = text.Sprites;
+                }
+            });
+            // the carrier image starts the load and stays hidden
+            var carrier = new GameObject("Icon " + key, text.GameObject).AddComponent<Image>();
+            carrier.RaycastTarget = false;
+            Apply(carrier, key);
+            carrier.GameObject.SetActive(false);
+        }
+        return name => keys.TryGetValue(name, out var key) && cache.sprites.TryGetValue(key, out var sprite) ? sprite : null;
     }
 
     static void Show(Image image, Sprite sprite)

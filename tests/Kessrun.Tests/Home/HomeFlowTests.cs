@@ -120,12 +120,22 @@ public sealed class HomeFlowTests : IClassFixture<LocalServerFixture>, IDisposab
         form.OnLoginButtonClicked();
         Assert.True(run.StepUntil(() => run.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(DashboardViewController)));
         var dashboard = scenes.FindObjectOfType<DashboardViewController>()!;
+        // the demo player's unclaimed shirt comes first; asked to be reminded, the lobby follows
+        var merch = Globals.Instance!.merchModal!;
+        Assert.True(run.StepUntil(() => dashboard.ActiveView == merch && !merch.IsAnimating));
+        Assert.Equal("Finisher T-shirt", merch.CurrentRedemption!.itemName);
+        Assert.StartsWith("TEE-", merch.codeLabel!.Value);
+        merch.OnClickRemind();
         Assert.True(run.StepUntil(() => dashboard.ActiveView == dashboard.lobbyView));
+        Assert.Equal(-1, merch.GetNextRedemption(Globals.Data.CurrentRedemptions!));
         Assert.Equal(Globals.Data.CurrentMission!.name, dashboard.lobbyView!.outpostLabel!.Value);
         Assert.Equal("Night Owls", dashboard.lobbyView.teamNameLabel!.Value);
     }
 
-    string Buy(string email, string chapterSet)
+    string Buy(string email, string chapterSet) => Buy(server, email, chapterSet);
+
+    /// <summary>A store purchase through the admin hook: a new unused ticket for the account; its id.</summary>
+    internal static string Buy(LocalServerFixture server, string email, string chapterSet)
     {
         using var http = new HttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Post, server.Origin + "/admin/players/" + Uri.EscapeDataString(email) + "/tickets")

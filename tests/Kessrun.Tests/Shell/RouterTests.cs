@@ -34,7 +34,7 @@ public sealed class RouterTests : IDisposable
 
         login = Controller<LoginViewController>("Login", c => c.loginView = FakeViews.Make<FakeView>("SignIn"));
         dashboard = Controller<DashboardViewController>("Dashboard", c => c.homeView = FakeViews.Make<FakeView>("Home"));
-        board = Controller<GameboardViewController>("Board", c => c.gameView = FakeViews.Make<FakeView>("BoardView"));
+        board = Controller<GameboardViewController>("Board", c => c.gameboardView = new GameObject("BoardView").AddComponent<GameboardInterface>());
     }
 
     public void Dispose() => game.Dispose();

@@ -129,7 +129,7 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
         {
             world = run.Game.Host.Scenes.FindObjectOfType<BoardLoader>()?.World;
             return world != null && world.Gameboard.IsReady && world.Gameboard.GetLocalTeam() != null && world.Gameboard.SelectedTeam != null;
-        }), "the board of the mission did not come up");
+        }), "the board of the mission did not come up: " + string.Join("\n", run.Log.Entries.Where(e => e.Level >= ELogLevel.Warning).Select(e => e.Message).TakeLast(15)));
 
         var chapter = Globals.Data.CurrentMissionInfo!.currentChapter!;
         var board = world!.Gameboard;

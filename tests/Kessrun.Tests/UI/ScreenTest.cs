@@ -60,6 +60,21 @@ public abstract class ScreenTest : IDisposable
         Settle(view);
     }
 
+    /// <summary>Opens the repository's content pack and runs the app's start-up loads until the item and character catalogues are ready.</summary>
+    protected void LoadWorld()
+    {
+        var catalog = new Kessrun.Engine.Content.ContentCatalog(Game.Host);
+        Game.Host.Services.Register(catalog);
+        var ready = catalog.InitializeFromFolder(LocalServerFixture.RepositoryContent());
+        Assert.True(Game.StepUntil(() => ready.IsDone, 400, TimeSpan.FromSeconds(30)), "the content pack never opened");
+        foreach (var routine in Globals.initRoutines)
+        {
+            Globals.StartCoroutine(routine());
+        }
+        Assert.True(Game.StepUntil(() => Kessrun.Globals.Items!.IsInitialized && Kessrun.Globals.Characters!.IsInitialized, 4000, TimeSpan.FromSeconds(60)),
+            "the catalogues did not finish loading");
+    }
+
     protected void Settle(View view) => Assert.True(Game.StepUntil(() => !view.IsAnimating, 120), view.Name + " never finished animating");
 
     public virtual void Dispose() => Harness.Dispose();

@@ -135,6 +135,13 @@ public class UiNode
         return this;
     }
 
+    /// <summary>Takes a share of the room its row is left with (for a node a factory made).</summary>
+    public UiNode Flexible(float weight = 1)
+    {
+        FlexibleWidth = weight;
+        return this;
+    }
+
     /// <summary>Where the stack puts its children in the room left over.</summary>
     public UiNode Aligned(EAlignment alignment)
     {

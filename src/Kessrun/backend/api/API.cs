@@ -96,6 +96,42 @@ public sealed partial class API : IDisposable
         return added;
     }
 
+    /// <summary>
+    /// Opens a page whose address carries the access token, only when its host is one of the configured
+    /// servers' (the game or the auth server of the environment in use or of the one the client started with);
+    /// any other host would receive the token, so the page is not opened.
+    /// </summary>
+    internal bool OpenTokenURL(string url)
+    {
+        if (!IsServerHost(url))
+        {
+            Log.Warning("A page that carries the sign-in was not opened: its host is not one of the game's servers");
+            return false;
+        }
+        OpenURL(url);
+        return true;
+    }
+
+    /// <summary>Whether an absolute address is on the host (and scheme) of a configured game or auth server.</summary>
+    internal bool IsServerHost(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var target))
+        {
+            return false;
+        }
+        foreach (var server in new[] { Config.GameServer, Config.AuthServer, StartConfig.GameServer, StartConfig.AuthServer })
+        {
+            if (Uri.TryCreate(server, UriKind.Absolute, out var known)
+                && string.Equals(known.Host, target.Host, StringComparison.OrdinalIgnoreCase)
+                && string.Equals(known.Scheme, target.Scheme, StringComparison.OrdinalIgnoreCase)
+                && known.Port == target.Port)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal void OpenURL(string url)
     {
         if (Context.OpenURL != null)

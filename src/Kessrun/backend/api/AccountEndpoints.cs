@@ -32,6 +32,6 @@ public sealed class AccountEndpoints
             return;
         }
         Log.Info("Redirect to " + ApiPaths.WithoutToken(address));
-        _api.OpenURL(address);
+        _api.OpenTokenURL(address);
     }
 }

@@ -6,7 +6,7 @@ namespace Kessrun;
 /// </summary>
 internal static class ApiPaths
 {
-    const int MAX_CODE_LENGTH = 64;
+    public const int MAX_CODE_LENGTH = 64;
 
     public static string Segment(string? value) => Uri.EscapeDataString(value ?? "");
 

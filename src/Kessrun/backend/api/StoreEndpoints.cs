@@ -39,7 +39,7 @@ public sealed class StoreEndpoints
         }
         var address = GetRedirectAddress(relativePath);
         Log.Info("Redirect to " + ApiPaths.WithoutToken(address));
-        _api.OpenURL(address);
+        _api.OpenTokenURL(address);
     }
 
     public void RedirectToProduct(string productId) => RedirectTo("products/" + ApiPaths.Segment(productId));

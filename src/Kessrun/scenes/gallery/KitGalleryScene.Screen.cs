@@ -54,7 +54,14 @@ public static partial class KitGalleryScene
                 Ui.Row("Names", 96, 20, default, null,
                     Ui.Input(out d.fields[0], "First name", ShellStyle.NoteInput, "First name", height: 96).Flexible().With<TouchKeyboardInput>(),
                     Ui.Input(out d.fields[1], "Last name", ShellStyle.NoteInput, "Last name", height: 96).Flexible().With<TouchKeyboardInput>()),
-                Ui.Input(out d.fields[2], "Team name", ShellStyle.NoteInput, "Team name (Tab moves between the fields)", height: 96).With<TouchKeyboardInput>()));
+                Ui.Input(out d.fields[2], "Team name", ShellStyle.NoteInput, "Team name (Tab moves between the fields)", height: 96).With<TouchKeyboardInput>()),
+            Card("Date picker",
+                DatePicker.Build(out var calendar, "Calendar").Then(_ =>
+                {
+                    // from today on; the arrow keys, Page Up and Down and Enter work here too
+                    calendar.SetMinDate(DateTime.Today);
+                    calendar.SetListening(true);
+                })));
 
         var pages = new[]
         {

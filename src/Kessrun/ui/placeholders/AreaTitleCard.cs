@@ -1,7 +1,7 @@
 namespace Kessrun;
 
 /// <summary>The title card of the board area the local team walks into. Until its screen is built it never asks to appear.</summary>
-public class AreaTitleCard : View
+public class AreaTitleCard : PlaceholderView
 {
     public GameboardController? gameboard;
     public Challenge? challenge;

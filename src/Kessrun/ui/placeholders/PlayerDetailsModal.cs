@@ -1,7 +1,7 @@
 namespace Kessrun;
 
 /// <summary>The game screen's details of a player tapped on the board. It keeps its player and reports a heal; its screen is not built yet.</summary>
-public class PlayerDetailsModal : View
+public class PlayerDetailsModal : PlaceholderView
 {
     public event Action<Player> HealClicked = delegate { };
 

@@ -14,20 +14,6 @@ public sealed class CreatorSaveTests : ScreenTest, IClassFixture<LocalServerFixt
     {
     }
 
-    void LoadWorld()
-    {
-        var catalog = new ContentCatalog(Game.Host);
-        Game.Host.Services.Register(catalog);
-        var ready = catalog.InitializeFromFolder(LocalServerFixture.RepositoryContent());
-        Assert.True(Game.StepUntil(() => ready.IsDone, 400, TimeSpan.FromSeconds(30)), "the content pack never opened");
-        foreach (var routine in Globals.initRoutines)
-        {
-            Globals.StartCoroutine(routine());
-        }
-        Assert.True(Game.StepUntil(() => Kessrun.Globals.Items!.IsInitialized && Kessrun.Globals.Characters!.IsInitialized, 4000, TimeSpan.FromSeconds(60)),
-            "the catalogues did not finish loading");
-    }
-
     GlobalPlayer SignInNewPlayer()
     {
         var email = "maker-" + Guid.NewGuid().ToString("N")[..8] + "@kessrun.local";

@@ -237,12 +237,23 @@ public sealed partial class DashboardViewController : MenuViewController
         {
             return teamView;
         }
+        if (globals?.merchModal is { CurrentRedemption: { redeemed: false } } merch)
+        {
+            return merch;
+        }
         return (View?)lobbyView ?? homeView;
+    }
+
+    public override void UpdateElements()
+    {
+        Globals.MerchRedemptionModal?.PickNext(Globals.Data.CurrentRedemptions);
+        base.UpdateElements();
     }
 
     protected override IEnumerator RefreshData()
     {
         var merch = Globals.MerchRedemptionModal?.FetchData();
+        Globals.Instance?.chatPanel?.TestForNewMessages();
         var running = Globals.API?.Auth.HasToken == true;
         if (running)
         {
@@ -301,16 +312,27 @@ public sealed partial class DashboardViewController : MenuViewController
     /// <summary>The results of a finished mission: the results screens of a race, the summary of any other mission.</summary>
     public void OnResults()
     {
+        var data = Globals.Data;
+        var mission = data.CurrentMission;
         var results = Globals.MissionResultsModal;
-        if (Globals.Data.CurrentMission?.IsRace == true && results != null)
+        if (mission?.IsRace == true && results != null)
         {
+            results.SetData(mission, data.CurrentTeam);
+            results.Closed -= OnResultsClosed;
             results.Closed += OnResultsClosed;
             OnViewOpened(results);
             return;
         }
-        if (challengeEndView != null)
+        if (challengeEndView != null && !string.IsNullOrEmpty(mission?.challengeId))
         {
-            OnViewOpened(challengeEndView);
+            var endView = challengeEndView;
+            endView.LoadSummary(mission.challengeId, loaded =>
+            {
+                if (loaded && IsAlive)
+                {
+                    OnViewOpened(endView);
+                }
+            });
         }
     }
 

@@ -56,7 +56,11 @@ public sealed partial class LobbyView
                 Ui.Button("NextMission", "Find your next mission", ShellStyle.AccentButton, view.OnContinueMission)
                     .Then(go => view.missionButtons.Add(go)),
                 Ui.Row("Actions", height: 84, spacing: 16, padding: default, background: null,
-                    Ui.Button("Chat", "Chat", ShellStyle.ChipButton, view.OnChatClicked, width: 150).Then(go => view.chatButton = go),
+                    Ui.Button("Chat", "Chat", ShellStyle.ChipButton, view.OnChatClicked, width: 150).Then(go =>
+                    {
+                        view.chatButton = go;
+                        ChatButtonWidget.Attach(go, Globals.Instance?.chatPanel);
+                    }),
                     Ui.Button("Settings", "Settings", ShellStyle.ChipButton, view.OnMissionSettingsClicked, width: 180).Then(go => view.missionSettingsButton = go),
                     Ui.Button("Wallet", "Tickets", ShellStyle.ChipButton, view.OnWalletClicked, width: 170).Then(go => view.ticketWalletButtons.Add(go)),
                     Ui.Button("Leaderboard", "Season", ShellStyle.ChipButton, view.OnLeaderboardClicked, width: 170).Then(go => view.leaderboardButton = go),

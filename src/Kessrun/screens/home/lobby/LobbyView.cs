@@ -281,6 +281,7 @@ public sealed partial class LobbyView : View
     {
         if (Globals.Instance?.GlobalLeaderboard is { } board)
         {
+            board.SetSeasonTabActive();
             ViewSelected(board);
         }
     }

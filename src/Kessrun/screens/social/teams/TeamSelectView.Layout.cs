@@ -16,10 +16,7 @@ public sealed partial class TeamSelectView
         {
             Ui.Fill("Sheet", ShellStyle.TeamSheet).Build(root);
             var search = Ui.Input(out var searchField, "Search", ShellStyle.TeamInput, "Search teams or captains", height: 110);
-            var header = Ui.Row("Header", 120, 20, default, null,
-                Ui.Label("Title", "CHOOSE YOUR TEAM", ShellStyle.Heading, height: 100),
-                KitNodes.Spring(),
-                Ui.Button("Close", "×", ShellStyle.CloseButton, view.OnCloseClicked, width: 96, height: 96));
+            var header = SocialRows.SheetHeader("CHOOSE YOUR TEAM", view.OnCloseClicked);
             var sort = KitNodes.Segments(out _, "Sort", 96, ("Team", null), ("Captain", null), ("Openings", null));
             var create = Ui.Button("CreateTeam", "Create a team", ShellStyle.AccentButton, view.OnCreateTeam);
             var body = new UiNode("Body") { Height = BODY_HEIGHT };
@@ -45,30 +42,18 @@ public sealed partial class TeamSelectView
 
     static void BuildList(TeamSelectView view, RectTransform body)
     {
-        var rows = Ui.ScrollList("Rows", 10, new RectOffset(14, 14, 14, 14));
-        rows.Stretch = true;
-        var list = new UiNode("List")
-        {
-            Anchor = new Vector2(0, 0.5f),
-            Pivot = new Vector2(0, 0.5f),
-            Size = new Vector2(LIST_WIDTH, BODY_HEIGHT),
-            Background = ShellStyle.TeamList,
-            Children =
+        var list = SocialRows.SideList(body, LIST_WIDTH, BODY_HEIGHT, 14,
+            new UiNode("Empty")
             {
-                rows,
-                new UiNode("Empty")
+                Stretch = true,
+                Active = false,
+                Stack = Ui.Vertical(18, new RectOffset(60, 60, 360, 0), EAlignment.UpperCenter),
+                Children =
                 {
-                    Stretch = true,
-                    Active = false,
-                    Stack = Ui.Vertical(18, new RectOffset(60, 60, 360, 0), EAlignment.UpperCenter),
-                    Children =
-                    {
-                        Ui.Label("Title", "No teams yet", ShellStyle.Title, height: 80),
-                        Ui.Label("Body", "Be the first: create a team and invite your friends.", ShellStyle.Body, height: 110),
-                    },
+                    Ui.Label("Title", "No teams yet", ShellStyle.Title, height: 80),
+                    Ui.Label("Body", "Be the first: create a team and invite your friends.", ShellStyle.Body, height: 110),
                 },
-            },
-        }.Build(body);
+            });
         view.panelRect = list;
         view.teamRowParent = list.GameObject.Find("Rows/Content")!.GetComponent<RectTransform>();
         view.noTeamContent = list.GameObject.Find("Empty");
@@ -92,21 +77,9 @@ public sealed partial class TeamSelectView
             actions);
         content.Stretch = true;
         content.Children[4].FlexibleHeight = 1;
-        var details = new UiNode("Details")
-        {
-            Anchor = new Vector2(1, 0.5f),
-            Pivot = new Vector2(1, 0.5f),
-            Size = new Vector2(0, BODY_HEIGHT),
-            Background = ShellStyle.TeamDetails,
-            Children =
-            {
-                new UiNode("Clip") { Stretch = true, Children = { new UiNode("Inner") { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(1, 0.5f), Size = new Vector2(DETAILS_WIDTH, BODY_HEIGHT), Children = { content, Ui.Button("Hide", "×", ShellStyle.CloseButton, width: 84, height: 84).At(-60, -60) } } } }.With<RectMask>(),
-            },
-        }.Build(body);
-        var go = details.GameObject;
+        var go = SocialRows.SideDetails(body, content, DETAILS_WIDTH, BODY_HEIGHT);
+        var details = go.GetComponent<RectTransform>()!;
         var inner = go.Find("Clip/Inner")!;
-        var hide = inner.Find("Hide")!.GetComponent<RectTransform>()!;
-        hide.AnchorMin = hide.AnchorMax = Vector2.One;
         var panel = go.AddComponent<TeamSelectDetailsView>();
         panel.panelRect = details;
         panel.teamName = inner.Find("Content/Name")!.GetComponent<Text>();

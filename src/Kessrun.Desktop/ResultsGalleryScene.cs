@@ -1,0 +1,178 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+
+namespace Kessrun.Desktop;
+
+/// <summary>
+/// The payoff screens with sample data: "results-title", "-trophy", "-bonus", "-leaderboard", "-medal",
+/// "-next" and "-fail" (the race results' pages), "results-loot" (chapter rewards to claim), "results-end"
+/// and "results-end-timed" (the end-of-mission summary of a race and of a timed mission, on its first tab;
+/// "-teams" on the standings, "-you" on the player's own figures), "results-summary" (a chapter summary) and "results-stars" (daily stars,
+/// with "-pace" on the race's tiers and "-browser" on the trophy browser).
+/// </summary>
+public static class ResultsGalleryScene
+{
+    public const string NAME = "results";
+
+    enum EShow
+    {
+        Title,
+        Trophy,
+        Bonus,
+        Leaderboard,
+        Medal,
+        Next,
+        Fail,
+        Loot,
+        End,
+        EndTimed,
+        EndTeams,
+        EndYou,
+        Summary,
+        Stars,
+        StarsPace,
+        StarsBrowser,
+    }
+
+    public static void Register(GameHost host)
+    {
+        foreach (var show in Enum.GetValues<EShow>())
+        {
+            var suffix = show switch
+            {
+                EShow.EndTimed => "end-timed",
+                EShow.EndTeams => "end-teams",
+                EShow.EndYou => "end-you",
+                EShow.StarsPace => "stars-pace",
+                EShow.StarsBrowser => "stars-browser",
+                _ => show.ToString().ToLowerInvariant(),
+            };
+            host.Scenes.Register(NAME + "-" + suffix, scene => Build(scene, show));
+        }
+    }
+
+    static void Build(Scene scene, EShow show)
+    {
+        var ready = GallerySetup.Prepare(scene, withBuildConfig: true);
+        GlobalScene.Build(scene);
+        var driver = new GameObject("Gallery", scene).AddComponent<Driver>();
+        driver.show = show;
+        driver.catalogReady = ready;
+    }
+
+    sealed class Driver : Behaviour
+    {
+        public EShow show;
+        public ContentOperation? catalogReady;
+        WorldServices.Set? services;
+        bool shown;
+
+        protected override void Start() => catalogReady!.Completed += _ => services = WorldServices.InstallStandalone(new GameObject("World", GameObject));
+
+        protected override void Update()
+        {
+            if (!shown && services is { IsReady: true })
+            {
+                shown = true;
+                var g = Globals.Instance!;
+                g.Missions = services.Missions;
+                g.itemManager = services.Items;
+                g.characterManager = services.Characters;
+                StartCoroutine(FlagLibrary.Load(WorldContent.Of(Host)!, g.flagLibrary.Key, library =>
+                {
+                    g.flagLibrary.Asset = library;
+                    StartCoroutine(Show(g));
+                }));
+            }
+        }
+
+        System.Collections.IEnumerator Show(Globals g)
+        {
+            var store = Globals.Data;
+            TeamSamples.Fill(store, withTeam: true);
+            var scene = GameObject.Scene;
+            LobbyBackdrop.Build(GameObject).UpdateBoard();
+            switch (show)
+            {
+                case EShow.Title or EShow.Trophy or EShow.Bonus or EShow.Leaderboard or EShow.Medal or EShow.Next or EShow.Fail:
+                {
+                    var view = g.missionResultsView!;
+                    var team = PlaySamples.RaceTeam();
+                    if (show == EShow.Fail)
+                    {
+                        team.attributes!.statusFinished = false;
+                    }
+                    view.SetData(PlaySamples.Race(), team);
+                    view.Open();
+                    if (show != EShow.Fail)
+                    {
+                        view.ShowResults(PlaySamples.Results(withMedal: false));
+                    }
+                    yield return null;
+                    yield return null;
+                    var page = show switch
+                    {
+                        EShow.Trophy => view.trophyScreen,
+                        EShow.Bonus => view.bonusStarsScreen,
+                        EShow.Leaderboard => view.leaderboardScreen,
+                        EShow.Medal => view.medalInfoScreen,
+                        EShow.Next => view.nextMissionScreen,
+                        _ => null,
+                    };
+                    if (page?.Screen != null && view.screenScroll != null)
+                    {
+                        var index = page.Screen.Parent!.Children.Where(c => c.ActiveSelf).ToList().IndexOf(page.Screen);
+                        view.screenScroll.SnapToScreen(index, true);
+                    }
+                    break;
+                }
+                case EShow.Loot:
+                {
+                    var loot = g.ReceivedRewardsView!;
+                    loot.SetData(TeamSamples.MISSION, TeamSamples.OWLS, 0, ReceiveLootView.GrantedItems(PlaySamples.Tiers(), 2));
+                    loot.Open();
+                    break;
+                }
+                case EShow.End or EShow.EndTimed or EShow.EndTeams or EShow.EndYou:
+                {
+                    var end = g.challengeEndModal!;
+                    end.SetData(TeamSamples.MISSION, PlaySamples.Summary(race: show == EShow.End));
+                    end.Open();
+                    end.SetActiveTab(show switch { EShow.EndTeams => 1, EShow.EndYou => 2, _ => 0 });
+                    break;
+                }
+                case EShow.Summary:
+                {
+                    var mission = store.CurrentMission!;
+                    mission.currentChapterIndex = 3;
+                    store.UpdateSummaries(TeamSamples.MISSION, PlaySamples.ChapterSummaries());
+                    var summary = SummaryModal.Build(scene);
+                    yield return null;
+                    summary.Open();
+                    summary.OnPrevClicked();
+                    break;
+                }
+                case EShow.Stars or EShow.StarsPace or EShow.StarsBrowser:
+                {
+                    var info = new MissionInfo { currentDay = 1, endRewards = PlaySamples.Tiers(), chapterSet = new MissionMetadata { totalStepDistance = 100000 } };
+                    store.MissionInfoById[TeamSamples.MISSION] = info;
+                    store.CurrentPlayer!.SetAttribute("statDailySteps", 7400);
+                    store.CurrentTeam!.attributes!.statTotalSteps = 90000;
+                    var browser = TrophyRewardBrowserView.Build(scene);
+                    var stars = StarsInfoView.Build(scene, browser);
+                    yield return null;
+                    stars.Open();
+                    if (show != EShow.Stars)
+                    {
+                        stars.ShowMissionTab();
+                    }
+                    if (show == EShow.StarsBrowser)
+                    {
+                        stars.OnRankClicked(stars.missionRanks[2]);
+                    }
+                    break;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
+
+namespace Kessrun;
+
+public sealed partial class EnterInviteCodeView
+{
+    public static EnterInviteCodeView Build(Scene scene, DashboardMenuView? menu) =>
+        UIBuild.AppView<EnterInviteCodeView>(scene, "EnterInviteCode", ShellStyle.HOME_ORDER, (view, root) =>
+        {
+            view.menuView = menu;
+            Ui.Fill("Shade", ShellStyle.Shade).Build(root);
+            return Ui.Column("Card", width: 940, spacing: 26, padding: new RectOffset(56, 56, 56, 56), background: ShellStyle.GlassCard,
+                    Ui.Label("Title", "Join your first mission", ShellStyle.FormTitle, height: 90),
+                    Ui.Label("Lead", "Missions are played by invitation. Enter the code your organiser sent you.", ShellStyle.FormLead, height: 120),
+                    Ui.Input(out view.inputInviteCode, "Code", ShellStyle.FormInput, "Invite code", height: 120)
+                        .Then(go => go.GetComponent<InputField>()!.CharacterLimit = ApiPaths.MAX_CODE_LENGTH),
+                    UIBuild.LoadingButton(out view.btnSubmit, out var label, "Submit", ShellStyle.AccentButton, onClick: view.OnSubmitClicked)
+                        .Then(_ => label.Value = "Join mission"),
+                    Ui.Button(out view.walletButton, "Wallet", "Open my ticket wallet", ShellStyle.OutlineButton, view.OnWalletClicked),
+                    Ui.Button("Store", "Visit the store", ShellStyle.LinkButton, view.OnGoToStoreClicked))
+                .Build(root);
+        });
+}

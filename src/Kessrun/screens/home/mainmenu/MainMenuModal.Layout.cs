@@ -1,0 +1,83 @@
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
+
+namespace Kessrun;
+
+public sealed partial class MainMenuModal
+{
+    public static MainMenuModal Build(Scene scene) =>
+        UIBuild.AppView<MainMenuModal>(scene, "MainMenu", ShellStyle.HOME_MODAL_ORDER, (view, root) =>
+        {
+            Ui.Fill("Shade", ShellStyle.Dim).Build(root);
+            var card = Ui.Column("Card", width: 960, spacing: 20, padding: new RectOffset(44, 44, 40, 44), background: ShellStyle.GlassCard,
+                Ui.Row("Player", height: 200, spacing: 24, padding: default, background: null,
+                    new UiNode("Avatar") { Width = 180, Height = 200, Background = ShellStyle.CountdownCell }.Then(go => view.avatarPosition = go),
+                    Ui.Column("Who", spacing: 8, padding: new RectOffset(0, 0, 30, 30), background: null,
+                        Ui.Label("Kicker", "SURVIVOR", ShellStyle.Section, height: 40),
+                        Ui.Label(out view.characterNameLabel, "Name", "{0}", ShellStyle.MissionName, height: 90)),
+                    UIBuild.AlertBadge("Alert", 56, ShellStyle.Danger).Then(go => view.characterAlert = go)),
+                new UiNode("Headers")
+                {
+                    Height = 330,
+                    Background = ShellStyle.OptionRow,
+                    Children =
+                    {
+                        Header(out view.noChallengeHeader, "None", "No mission yet", null, countdown: false),
+                        Header(out view.pendingChallengeHeader, "Pending", string.Empty, "Starts soon", countdown: true),
+                        Header(out view.activeChallengeHeader, "Active", string.Empty, "Chapter {0}, day {1}", countdown: false),
+                        Header(out view.activeRaceHeader, "Race", string.Empty, "{0} days left", countdown: false),
+                        Header(out view.completedChallengeHeader, "Completed", string.Empty, "Mission complete", countdown: false),
+                    },
+                },
+                Group(view, Ui.Row("Play", height: 112, spacing: 16, padding: default, background: null,
+                    Ui.Button("Play", "Play", ShellStyle.AccentButton, view.OnPlayClicked, 420),
+                    Ui.Button("Team", "Team", ShellStyle.OutlineButton, view.OnTeamClicked, 410))),
+                Ui.Row("More", height: 112, spacing: 16, padding: default, background: null,
+                    Ui.Button("Results", "Results", ShellStyle.OutlineButton, view.OnResultsClicked, 270),
+                    Ui.Button("History", "History", ShellStyle.OutlineButton, view.OnHistoryClicked, 270),
+                    Ui.Button("Switch", "Switch", ShellStyle.OutlineButton, view.OnSwitchEventClicked, 270)),
+                Ui.Row("New", height: 112, spacing: 16, padding: default, background: null,
+                    Ui.Button("Join", "Join a mission", ShellStyle.OutlineButton, view.OnJoinClicked, 415),
+                    Ui.Button("Create", "Create one", ShellStyle.OutlineButton, view.OnCreateClicked, 415)),
+                Ui.Row("Account", height: 90, spacing: 16, padding: default, background: null,
+                    Ui.Button("Character", "Character", ShellStyle.ChipButton, view.OnCharacterClicked, 270),
+                    Ui.Button("Settings", "Settings", ShellStyle.ChipButton, view.OnSettingsClicked, 270),
+                    Ui.Button("SignOut", "Sign out", ShellStyle.ChipButton, view.OnLogOutClicked, 270)));
+            return card.Build(root);
+        });
+
+    static UiNode Group(MainMenuModal view, UiNode node) => node.With<CanvasGroup>().Then(go => view.activeOrPendingButtons.Add(go.GetComponent<CanvasGroup>()!));
+
+    static UiNode Header(out MainMenuHeader header, string name, string title, string? status, bool countdown)
+    {
+        var texts = Ui.Column("Texts", spacing: 6, padding: new RectOffset(0, 0, 10, 10), background: null,
+            Ui.Label("Name", title, ShellStyle.MissionName, height: 80));
+        if (status != null)
+        {
+            texts.Children.Add(Ui.Label("Status", status, ShellStyle.MissionStatus.With(alignment: EAlignment.MiddleLeft), height: 60));
+        }
+        if (countdown)
+        {
+            texts.Children.Add(Ui.Row("Countdown", height: 110, spacing: 12, padding: default, background: null,
+                Cell("Days", "{0}d"), Cell("Hours", "{0}h"), Cell("Minutes", "{0}m"), Cell("Seconds", "{0}s")));
+        }
+        var node = Ui.Row(name, spacing: 24, padding: new RectOffset(30, 30, 20, 20), background: null,
+            Ui.Image("Logo", ShellStyle.Picture, 220, 220), texts);
+        node.Stretch = true;
+        return node.Capture(out header).Then(go =>
+        {
+            var h = go.GetComponent<MainMenuHeader>()!;
+            h.challengeNameLabel = go.Find("Texts/Name")?.GetComponent<Text>();
+            h.challengeStatusLabel = status != null && title.Length == 0 ? go.Find("Texts/Status")?.GetComponent<Text>() : null;
+            h.logoImage = go.Find("Logo")?.GetComponent<Image>();
+            h.pendingDaysLabel = go.Find("Texts/Countdown/Days/Value")?.GetComponent<Text>();
+            h.pendingHoursLabel = go.Find("Texts/Countdown/Hours/Value")?.GetComponent<Text>();
+            h.pendingMinutesLabel = go.Find("Texts/Countdown/Minutes/Value")?.GetComponent<Text>();
+            h.pendingSecondsLabel = go.Find("Texts/Countdown/Seconds/Value")?.GetComponent<Text>();
+        });
+    }
+
+    static UiNode Cell(string name, string format) =>
+        new UiNode(name) { Width = 140, Height = 100, Background = ShellStyle.CountdownCell, Children = { Ui.Label("Value", format, ShellStyle.CountdownPart.With(size: 48), stretch: true) } };
+}

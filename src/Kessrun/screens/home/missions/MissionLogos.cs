@@ -1,0 +1,19 @@
+using Kessrun.Engine.UI;
+
+namespace Kessrun;
+
+/// <summary>Puts a chapter set's catalogue logo on a picture (none clears it).</summary>
+public static class MissionLogos
+{
+    public static bool Show(Image? image, string? chapterSet)
+    {
+        if (image == null)
+        {
+            return false;
+        }
+        var logo = string.IsNullOrEmpty(chapterSet) ? null : Globals.MissionCatalog?.GetLogo(chapterSet);
+        image.Sprite = logo != null ? new Sprite(logo) : null;
+        image.GameObject.SetActive(logo != null);
+        return logo != null;
+    }
+}

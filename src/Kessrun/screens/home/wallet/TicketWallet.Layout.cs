@@ -1,0 +1,287 @@
+using System.Numerics;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+using Kessrun.Engine.UI.Composition;
+
+namespace Kessrun;
+
+public sealed partial class TicketWalletInterface
+{
+    /// <summary>The space between the wallet's tabs and its buttons, where its lists draw.</summary>
+    internal static readonly RectOffset ListArea = new(60, 60, 330, 420);
+
+    /// <summary>The wallet: its frame with the tabs and buttons, its two lists, the ticket panels, the claim form and the participants.</summary>
+    public static TicketWalletInterface Build(Scene scene, MissionSetupView? setup, InviteCodeWidget? joinMission)
+    {
+        var wallet = UIBuild.AppView<TicketWalletInterface>(scene, "TicketWallet", ShellStyle.HOME_ORDER + 5, (view, root) =>
+        {
+            Ui.Fill("Shade", ShellStyle.Shade).Build(root);
+            var frame = new UiNode("Frame")
+            {
+                Stretch = true,
+                Inset = new RectOffset(30, 30, 30, 30),
+                Background = ShellStyle.GlassCard,
+                Children =
+                {
+                    Top(Ui.Row("Head", height: 110, spacing: 20, padding: new RectOffset(40, 30, 0, 0), background: null,
+                        Ui.Button("Wallet", "Ticket wallet", new ButtonStyle(new PanelStyle(Engine.Rendering.Color.Clear), ShellStyle.PanelTitle, 110), view.OnWalletClicked, 700),
+                        Ui.Flex(),
+                        Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)), 30),
+                    Top(Ui.Row("Tabs", height: 96, spacing: 16, padding: new RectOffset(40, 40, 0, 0), background: null,
+                        Tab(out view.unusedTab, "Unused", "Unused", view.OnUnusedTabClicked),
+                        Tab(out view.historyTab, "Used", "Used", view.OnHistoryTabClicked),
+                        Ui.Flex(),
+                        UIBuild.Spinner("Spinner", 80, ShellStyle.Teal).Capture(out view.loadingIndicator)), 170),
+                    Bottom(Ui.Column("Actions", spacing: 16, padding: new RectOffset(40, 40, 0, 0), background: null,
+                        Ui.Row("Store", height: 112, spacing: 16, padding: default, background: null,
+                            new UiNode("AddTickets")
+                            {
+                                FlexibleWidth = 1,
+                                Background = ShellStyle.AccentButton.Face,
+                                Stack = Ui.Horizontal(16, new RectOffset(24, 24, 0, 0), EAlignment.MiddleCenter),
+                                Children =
+                                {
+                                    Ui.Image(out view.addTicketsLogo, "Logo", ShellStyle.Picture, 90, 90),
+                                    UIIconsPlus(out view.addTicketsIcon),
+                                    Ui.Label("Label", "Add tickets", ShellStyle.AccentButton.Label, height: 100),
+                                },
+                            }.With<Button>(b =>
+                            {
+                                b.TargetGraphic = b.GameObject.GetComponent<Image>();
+                                b.Clicked += view.OnAddTicketsClicked;
+                            }),
+                            Ui.Button("Visit", "Races", ShellStyle.OutlineButton, view.OnVisitStoreClicked, 260)),
+                        Ui.Button("Claim", "Claim a ticket with a code", ShellStyle.OutlineButton, view.OnEnterTicketCode)), 40),
+                },
+            };
+            frame.Build(root);
+            return null;
+        });
+        wallet.unusedTicketList = TicketListView.Build(scene, "UnusedTickets", groupByMission: true,
+            "No unused tickets", "Tickets you buy or are given wait here until you spend them on a mission.");
+        wallet.historicalTicketList = TicketListView.Build(scene, "UsedTickets", groupByMission: false,
+            "No used tickets yet", "Tickets you have spent on missions are kept here with what became of them.");
+        wallet.unusedTicketView = UnusedTicketView.Build(scene);
+        wallet.ticketHistoryView = TicketHistoryView.Build(scene);
+        wallet.enterTicketCodeView = EnterTicketCodeView.Build(scene);
+        wallet.missionParticipantsView = MissionParticipantsView.Build(scene);
+        wallet.missionSetupView = setup;
+        wallet.joinMissionView = joinMission;
+        return wallet;
+    }
+
+    static UiNode UIIconsPlus(out Image icon)
+    {
+        var node = new UiNode("Icon") { Size = new Vector2(70, 70), Background = new PanelStyle(ShellStyle.Navy, 35).Decor }
+            .Add(new UiNode("Bar") { Size = new Vector2(36, 8), Background = new PanelStyle(ShellStyle.Accent, 4).Decor })
+            .Add(new UiNode("Upright") { Size = new Vector2(8, 36), Background = new PanelStyle(ShellStyle.Accent, 4).Decor });
+        return node.Capture(out icon);
+    }
+
+    static UiNode Top(UiNode node, float y)
+    {
+        node.AnchorMin = new Vector2(0, 1);
+        node.AnchorMax = new Vector2(1, 1);
+        node.Pivot = new Vector2(0.5f, 1);
+        node.Position = new Vector2(0, -y);
+        return node;
+    }
+
+    static UiNode Bottom(UiNode node, float y)
+    {
+        node.AnchorMin = Vector2.Zero;
+        node.AnchorMax = new Vector2(1, 0);
+        node.Pivot = new Vector2(0.5f, 0);
+        node.Position = new Vector2(0, y);
+        return node;
+    }
+
+    static UiNode Tab(out TabButtonUI tab, string name, string label, Action onClick) => HomeCards.Tab(out tab, name, label, onClick, 240);
+}
+
+public sealed partial class TicketListView
+{
+    public static TicketListView Build(Scene scene, string name, bool groupByMission, string emptyTitle, string emptyBody) =>
+        UIBuild.AppView<TicketListView>(scene, name, ShellStyle.HOME_ORDER + 8, (view, root) =>
+        {
+            view.groupByMission = groupByMission;
+            var area = new UiNode("Area")
+            {
+                Stretch = true,
+                Inset = TicketWalletInterface.ListArea,
+                Children =
+                {
+                    Ui.ScrollList("List", 40, new RectOffset(0, 0, 40, 60)).Then(go => go.GetComponent<RectTransform>()!.Stretch()).With<CanvasGroup>(),
+                    Ui.Column("Empty", spacing: 20, padding: new RectOffset(40, 40, 120, 0), background: null,
+                        Ui.Label("Title", emptyTitle, ShellStyle.Title, height: 90),
+                        Ui.Label("Body", emptyBody, ShellStyle.Body, height: 160)).Then(go => go.GetComponent<RectTransform>()!.Stretch()),
+                },
+            };
+            var rect = area.Build(root);
+            view.ticketParent = rect.Find("List/Content");
+            view.ticketGroup = rect.Find("List")!.GameObject.GetComponent<CanvasGroup>();
+            view.noTicketsObject = rect.Find("Empty")!.GameObject;
+            view.slotTemplate = parent =>
+            {
+                var slotRect = TicketUI.Slot(out var slot, "Stack", 720, 360, withName: true).Build(parent);
+                // room under the card for the mission's name
+                slotRect.GameObject.Find("Name")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -4);
+                return slot;
+            };
+            return null;
+        }, blocksInput: false);
+}
+
+public sealed partial class UnusedTicketView
+{
+    public static UnusedTicketView Build(Scene scene) =>
+        UIBuild.AppView<UnusedTicketView>(scene, "UnusedTicket", ShellStyle.HOME_ORDER + 8, (view, root) =>
+        {
+            var card = Ui.Column("Card", width: 940, spacing: 22, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
+                HomeCards.Head("Your ticket", view.OnCloseClicked),
+                Ui.Label(out view.messageLabel, "Message", string.Empty, ShellStyle.Kicker.With(size: 44), height: 70),
+                TicketUI.Slot(out view.ticketArea, "Ticket", 760, 380),
+                new UiNode("Buttons")
+                {
+                    Height = 380,
+                    Children =
+                    {
+                        Group(out view.buttonArea, "Main",
+                            Ui.Button("Redeem", "Use this ticket", ShellStyle.AccentButton, view.OnRedeemTicket),
+                            Ui.Button("Gift", "Give it to a friend", ShellStyle.OutlineButton, view.OnGiftTicket)),
+                        Group(out view.redeemArea, "Redeem",
+                            Ui.Button("Create", "Create a new mission", ShellStyle.AccentButton, view.OnCreateMission),
+                            Ui.Button("Join", "Join a mission with a code", ShellStyle.OutlineButton, view.OnJoinMission),
+                            Ui.Button("Back", "Back", ShellStyle.LinkButton, view.OnCloseRedeem)),
+                    },
+                });
+            card.Position = new Vector2(0, -20);
+            return card.Build(root);
+        });
+
+    internal static UiNode Group(out CanvasGroup group, string name, params UiNode[] children)
+    {
+        var node = Ui.Column(name, spacing: 18, padding: default, background: null, children);
+        node.Stretch = true;
+        return node.With<CanvasGroup>().Capture(out group);
+    }
+}
+
+public sealed partial class TicketHistoryView
+{
+    public static TicketHistoryView Build(Scene scene) =>
+        UIBuild.AppView<TicketHistoryView>(scene, "TicketHistory", ShellStyle.HOME_ORDER + 8, (view, root) =>
+        {
+            var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
+                HomeCards.Head(out view.missionName, string.Empty, view.OnCloseClicked),
+                TicketUI.Slot(out view.ticketArea, "Ticket", 600, 300),
+                Ui.Label(out view.missionResult, "Result", string.Empty, ShellStyle.Strong.With(alignment: EAlignment.MiddleCenter), height: 100),
+                new UiNode("Pages")
+                {
+                    Height = 300,
+                    Children =
+                    {
+                        UnusedTicketView.Group(out view.pendingActivePage, "Pending",
+                            Ui.Label("Text", "Come back when it's over to see how your team did.", ShellStyle.Body, height: 120)),
+                        UnusedTicketView.Group(out view.completedPage, "Completed",
+                            Stats(view, "Steps", "Power"),
+                            Ui.Row("Survival", height: 60, spacing: 0, padding: default, background: null,
+                                Ui.Label("Survived", "You survived the horde", ShellStyle.Strong.With(color: ShellStyle.Teal, alignment: EAlignment.MiddleCenter), stretch: true).Then(go => view.survivedLabel = go),
+                                Ui.Label("Zombie", "The horde got you", ShellStyle.Strong.With(color: ShellStyle.Danger, alignment: EAlignment.MiddleCenter), stretch: true).Then(go => view.notSurvivedLabel = go))),
+                        UnusedTicketView.Group(out view.raceCompletedPage, "RaceCompleted",
+                            Ui.Row("Race", height: 150, spacing: 20, padding: default, background: null,
+                                Stat(out view.raceTimeLabel, "Time", "Finish time"),
+                                Trophies(view)),
+                            Ui.Label(out view.raceBonusStarsLabel, "Bonus", "+{0} bonus stars", ShellStyle.Value, height: 60).Then(go => view.bonusStarsArea = go)),
+                        UnusedTicketView.Group(out view.raceUnfinishedPage, "RaceUnfinished",
+                            Ui.Label("Text", "Your team didn't reach the last safehouse in time.", ShellStyle.Body, height: 120)),
+                    },
+                },
+                UIBuild.LoadingButton(out view.resultsButton, out var results, "Results", ShellStyle.AccentButton, onClick: view.OnViewFullResults),
+                Ui.Row("More", height: 112, spacing: 16, padding: default, background: null,
+                    Ui.Button("Lobby", "Lobby", ShellStyle.OutlineButton, view.OnGoToLobby, 400),
+                    UIBuild.LoadingButton(out view.historyButton, out var history, "History", ShellStyle.OutlineButton, 420, view.OnTicketHistory)));
+            results.Value = "Full results";
+            history.Value = "Participants";
+            card.Position = new Vector2(0, -20);
+            return card.Build(root);
+        });
+
+    static UiNode Stats(TicketHistoryView view, string steps, string power) =>
+        Ui.Row("Stats", height: 150, spacing: 20, padding: default, background: null,
+            Stat(out view.stepsTaken, steps, "Steps taken"),
+            Stat(out view.powerEarned, power, "Power earned"));
+
+    static UiNode Stat(out Text value, string name, string caption)
+    {
+        var node = Ui.Column(name, spacing: 4, padding: new RectOffset(10, 10, 14, 14), background: ShellStyle.StatCell,
+            Ui.Label(out value, "Value", "0", ShellStyle.StatValue, height: 70),
+            Ui.Label("Caption", caption, ShellStyle.StatCaption, height: 40));
+        node.FlexibleWidth = 1;
+        return node;
+    }
+
+    static UiNode Trophies(TicketHistoryView view)
+    {
+        var node = new UiNode("Trophies") { FlexibleWidth = 1, Background = ShellStyle.StatCell };
+        var places = new[] { "1st place", "2nd place", "3rd place", "Finished" };
+        foreach (var place in places)
+        {
+            node.Children.Add(Ui.Label(place, place, ShellStyle.StatValue.With(color: ShellStyle.Accent), stretch: true).Then(go => view.raceTrophies.Add(go)));
+        }
+        return node;
+    }
+}
+
+public sealed partial class EnterTicketCodeView
+{
+    public static EnterTicketCodeView Build(Scene scene) =>
+        UIBuild.AppView<EnterTicketCodeView>(scene, "EnterTicketCode", ShellStyle.HOME_MODAL_ORDER, (view, root) =>
+        {
+            return HomeCards.Modal(root, 900,
+                    HomeCards.Head("Claim a ticket", view.OnCloseClicked),
+                    Ui.Label("Lead", "Type the ticket code from your friend's message, like AB12-CD34.", ShellStyle.Note, height: 100),
+                    Ui.Input(out view.inputField, "Code", ShellStyle.FormInput, "XXXX-XXXX", height: 120)
+                        .Then(go =>
+                        {
+                            var field = go.GetComponent<InputField>()!;
+                            // one more than the code, so a pasted code without its dash keeps its last character
+                            field.CharacterLimit = CODE_LENGTH + 1;
+                            field.ValueChanged += view.OnTicketCodeUpdated;
+                        }),
+                    UIBuild.LoadingButton(out view.submitButton, out var label, "Submit", ShellStyle.AccentButton, onClick: view.OnSubmitTickeNumber)
+                        .Then(_ => label.Value = "Claim ticket"));
+        });
+}
+
+public sealed partial class MissionParticipantsView
+{
+    public static MissionParticipantsView Build(Scene scene) =>
+        UIBuild.AppView<MissionParticipantsView>(scene, "MissionParticipants", ShellStyle.HOME_MODAL_ORDER, (view, root) =>
+        {
+            Ui.Fill("Shade", ShellStyle.Dim).Build(root);
+            var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.GlassCard,
+                HomeCards.Head(out view.headerLabel, "{0}", view.OnCloseClicked),
+                Ui.Label(out view.creatorLabel, "Creator", "Created by {0} · started {1}", ShellStyle.Note, height: 60),
+                Ui.Label("Caption", "PLAYERS", ShellStyle.Section, height: 44),
+                ChallengeSelectWidget.Sized(Ui.ScrollList("List", 14, new RectOffset(0, 0, 4, 4)), 1100));
+            var rect = card.Build(root);
+            view.participantParent = rect.Find("List/Content");
+            view.rowTemplate = Row;
+            return rect;
+        });
+
+    static MissionParticipantInfoUI Row(RectTransform parent)
+    {
+        var rect = Ui.Column("Participant", spacing: 4, padding: new RectOffset(28, 28, 16, 16), background: ShellStyle.ListRow,
+                Ui.Label("Joined", string.Empty, ShellStyle.RowTitle, height: 56),
+                Ui.Label("Invited", string.Empty, ShellStyle.RowNote, height: 44),
+                Ui.Label("Ticket", string.Empty, ShellStyle.RowNote, height: 44))
+            .With<MissionParticipantInfoUI>().Build(parent);
+        var row = rect.GameObject.GetComponent<MissionParticipantInfoUI>()!;
+        row.joinedLabel = rect.Find("Joined")!.GameObject.GetComponent<Text>();
+        row.invitedLabel = rect.Find("Invited")!.GameObject.GetComponent<Text>();
+        row.ticketLabel = rect.Find("Ticket")!.GameObject.GetComponent<Text>();
+        return row;
+    }
+}

@@ -1,0 +1,398 @@
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
+using Kessrun.Engine.Platform;
+using Kessrun.Tests.Backend;
+
+namespace Kessrun.Tests.UI.Play;
+
+/// <summary>
+/// The game screen's controller on a small board of its own (a local team, an obstacle, a team mate's avatar)
+/// and a recording transport: which view it shows, how it holds and writes lobby answers, and how it takes
+/// the answers to moves and fights.
+/// </summary>
+[Collection(nameof(ConfigVarsTests))]
+public sealed class GameScreenControllerTests : ScreenTest
+{
+    const string CID = "c1";
+
+    readonly GameboardViewController game;
+    readonly GameboardController board;
+    readonly TeamController local;
+    readonly ZombieKillObstacleController obstacle;
+    readonly View target;
+    string lobbyTeamName = "Night Owls";
+
+    public GameScreenControllerTests()
+    {
+        FillStore();
+        board = new GameObject("Board").AddComponent<GameboardController>();
+        board.initialized = true;
+        // the board of the current chapter: a redraw does not start building it again
+        board.boardChapterIndex = 0;
+        local = new GameObject("LocalTeam").AddComponent<TeamController>();
+        local.team = Globals.Data.CurrentTeam;
+        board.playerTeamControllers.Add(local);
+        obstacle = new GameObject("Pack").AddComponent<ZombieKillObstacleController>();
+        var mate = new GameObject("Mate").AddComponent<PlayerController>();
+        mate.myPlayer = Globals.Data.GetPlayer(CID, "p2");
+        local.playerControllers["p2"] = mate;
+
+        game = new GameObject("Game").AddComponent<GameboardViewController>();
+        game.gameboard = board;
+        T View<T>(string name) where T : View, new() => new GameObject(name).AddComponent<T>();
+        game.gameboardView = View<GameboardInterface>("HUD");
+        game.playerDetailsView = View<PlayerDetailsModal>("Details");
+        game.chapterStoryView = View<ChapterStoryModal>("Story");
+        game.areaTitleView = View<AreaTitleCard>("Area");
+        game.obstacleTitleView = View<ObstacleTitleCard>("ObstacleCard");
+        game.leaderboardView = View<LeaderboardView>("Leaderboard");
+        game.summaryView = View<SummaryModal>("Summary");
+        game.dossierView = View<DossierModal>("Dossier");
+        game.stepConversionView = View<StepConversionPanel>("Conversion");
+        target = View<RatingModal>("Asked for");
+        Globals.updateInfoViews.Clear();
+        Transport.Reply = r => r.Path.EndsWith("/lobby/" + CID, StringComparison.Ordinal)
+            ? RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0))
+            : RecordingHandler.Envelope(200);
+    }
+
+    public override void Dispose()
+    {
+        ConfigVars.ResetForTests();
+        base.Dispose();
+    }
+
+    void FillStore()
+    {
+        var store = Globals.Data;
+        var view = Json.Deserialize<MissionView>(Lobby(lobbyTeamName, 0))!;
+        store.UpdateMissionFromView(view);
+        store.UpdateCurrentChallenge(CID);
+        store.UpdateCurrentPlayer("p1");
+    }
+
+    static string Lobby(string teamName, int chapter)
+    {
+        var mission = new Challenge { challengeId = CID, name = "Outbreak", currentChapterIndex = chapter };
+        mission.attributes["statusChallenge"] = "active";
+        mission.attributes["teamSizeMin"] = 3;
+        var me = new Player { playerId = "p1", challengeId = CID, teamId = "t1", name = "Dana" };
+        me.SetAttribute("steps_Bank", 3000L);
+        var mate = new Player { playerId = "p2", challengeId = CID, teamId = "t1", name = "Alex" };
+        return Json.Serialize(new MissionView
+        {
+            challenge = mission,
+            missionInfo = new MissionInfo
+            {
+                chapterCount = 3,
+                currentChapterIndex = chapter,
+                currentChapter = new Chapter { name = "Leaving Kessrun", prescription = new HordePrescription { playerChapterStepGoal = 20000 } },
+            },
+            teams = new List<Team> { new() { challengeId = CID, teamId = "t1", name = teamName, faction = Team.HUMAN_FACTION, attributes = new TeamAttributes() } },
+            players = new List<Player> { me, mate },
+        });
+    }
+
+    [Flags]
+    public enum Has
+    {
+        None = 0,
+        WaitForData = 1,
+        NotBuilt = 2,
+        NoChapter = 4,
+        Maintenance = 8,
+        Alerts = 16,
+        PreviousSummary = 32,
+        Moving = 64,
+        Intro = 128,
+        Outro = 256,
+        Rewards = 512,
+        NewObstacle = 1024,
+        RaceOver = 2048,
+        Merch = 4096,
+        Target = 8192,
+        Selected = 16384,
+    }
+
+    void Maintenance(bool on)
+    {
+        var remote = new FakeRemoteConfigClient();
+        remote.Remote["maintenance_mode"] = on ? "true" : "false";
+        RemoteConfig.Init(remote);
+        Assert.True(Game.StepUntil(() => RemoteConfig.IsInitialized, 600));
+    }
+
+    void Arrange(Has state)
+    {
+        Maintenance(state.HasFlag(Has.Maintenance));
+        var store = Globals.Data;
+        var mission = store.CurrentMission!;
+        var info = store.CurrentMissionInfo!;
+        var chapter = info.currentChapter!;
+        var team = store.CurrentTeam!;
+        game.waitForData = state.HasFlag(Has.WaitForData);
+        board.initialized = !state.HasFlag(Has.NotBuilt);
+        if (state.HasFlag(Has.NoChapter))
+        {
+            info.currentChapter = null;
+        }
+        store.UpdateLoginAlerts(state.HasFlag(Has.Alerts) ? new List<ChatMessage> { new() { content = "Alex is hurt" } } : null);
+        mission.currentChapterIndex = info.currentChapterIndex = state.HasFlag(Has.PreviousSummary) ? 1 : 0;
+        local.isMoving = state.HasFlag(Has.Moving);
+        chapter.chapterIntro = state.HasFlag(Has.Intro) ? "The town is lost." : null;
+        chapter.chapterOutro = state.HasFlag(Has.Outro) ? "You made it." : null;
+        team.attributes!.statusFinished = state.HasFlag(Has.Outro);
+        team.attributes.chapterRewardsGranted = state.HasFlag(Has.Rewards) ? 2 : 0;
+        chapter.endRewards = Enumerable.Range(0, 4).Select(i => new MissionEndRewards { items = new List<ItemData> { new() { itemId = "item-" + i } } }).ToList();
+        obstacle.obstacleData = state.HasFlag(Has.NewObstacle)
+            ? new Obstacle { obstacleIndex = 0, obstacleType = Obstacle.KILL, name = "Shambling Pack", attributes = new ObstacleAttributes { obstacleStatus = "active", remainingKills = 5, totalKills = 12 } }
+            : null;
+        board.obstacleControllers.Clear();
+        board.obstacleControllers.Add(obstacle);
+        if (state.HasFlag(Has.RaceOver))
+        {
+            mission.type = "race";
+            mission.attributes["statusChallenge"] = "completed";
+        }
+        store.UpdateRedemptions(state.HasFlag(Has.Merch) ? new RedemptionInfo { redemptions = new List<MerchRedemption> { new() { itemName = "Medal" } } } : null);
+        Globals.merchModal!.redemptionIndex = state.HasFlag(Has.Merch) ? 0 : -1;
+        game.ShowTargetView(state.HasFlag(Has.Target) ? target : null);
+        board.selectedPlayerId = state.HasFlag(Has.Selected) ? "p2" : null;
+    }
+
+    [Theory]
+    [InlineData(Has.WaitForData | Has.Maintenance | Has.Target, "none")]
+    [InlineData(Has.NotBuilt | Has.Alerts, "none")]
+    [InlineData(Has.NoChapter | Has.Target, "none")]
+    [InlineData(Has.Maintenance | Has.Alerts | Has.Intro, "maintenance")]
+    [InlineData(Has.Alerts | Has.PreviousSummary | Has.Intro, "alerts")]
+    [InlineData(Has.PreviousSummary | Has.Moving | Has.Intro, "summary")]
+    [InlineData(Has.Moving | Has.Intro | Has.Target, "none")]
+    [InlineData(Has.Intro | Has.Rewards | Has.NewObstacle, "story")]
+    [InlineData(Has.Outro | Has.Rewards, "story")]
+    [InlineData(Has.Rewards | Has.NewObstacle | Has.Target, "rewards")]
+    [InlineData(Has.NewObstacle | Has.RaceOver | Has.Target, "obstacle card")]
+    [InlineData(Has.RaceOver | Has.Merch | Has.Target, "results")]
+    [InlineData(Has.Merch | Has.Target | Has.Selected, "merch")]
+    [InlineData(Has.Target | Has.Selected, "target")]
+    [InlineData(Has.Selected, "details")]
+    [InlineData(Has.None, "hud")]
+    public void TheFirstRuleThatAppliesChoosesTheView(Has state, string expected)
+    {
+        Arrange(state);
+
+        var views = new Dictionary<string, View?>
+        {
+            ["none"] = null,
+            ["maintenance"] = Globals.maintenanceModeView,
+            ["alerts"] = Globals.userAlertsModal,
+            ["summary"] = game.summaryView,
+            ["story"] = game.chapterStoryView,
+            ["rewards"] = Globals.ReceivedRewardsView,
+            ["obstacle card"] = game.obstacleTitleView,
+            ["results"] = Globals.missionResultsView,
+            ["merch"] = Globals.merchModal,
+            ["target"] = target,
+            ["details"] = game.playerDetailsView,
+            ["hud"] = game.gameboardView,
+        };
+        Assert.Same(views[expected], game.ChooseView());
+    }
+
+    [Fact]
+    public void TheClaimScreenGetsTheItemsOfTheGrantedRewardsOnlyAndNeverOnARacesFinalChapter()
+    {
+        Arrange(Has.Rewards);
+        Assert.Same(Globals.ReceivedRewardsView, game.ChooseView());
+        Assert.Equal(new[] { "item-0", "item-1" }, Globals.ReceivedRewardsView!.currentItems.Select(i => i.itemId));
+
+        var mission = Globals.Data.CurrentMission!;
+        mission.type = "race";
+        mission.currentChapterIndex = 2;
+        Globals.PlayerHistory!.SetSummarySeen(CID, 1, true);
+        Assert.Same(game.gameboardView, game.ChooseView());
+    }
+
+    [Fact]
+    public void ATargetSetUnderAStoryBeatWaitsForItAndThenShows()
+    {
+        Arrange(Has.Intro | Has.Target);
+        Assert.Same(game.chapterStoryView, game.ChooseView());
+
+        Globals.PlayerHistory!.SetIntroSeen(CID, 0, true);
+
+        Assert.Same(target, game.ChooseView());
+    }
+
+    [Theory]
+    [InlineData("game/leaderboard", "leaderboard")]
+    [InlineData("game/map", "dossier")]
+    [InlineData("game", "none")]
+    [InlineData("game/settings", "none")]
+    public void TheGameRoutesSubPathsOpenTheLeaderboardOrTheMap(string path, string expected)
+    {
+        Globals.Data.UpdateLinkPath(path);
+        var views = new Dictionary<string, View?> { ["none"] = null, ["leaderboard"] = game.leaderboardView, ["dossier"] = game.dossierView };
+        Assert.Same(views[expected], game.TargetFromPath());
+    }
+
+    MissionView LobbyView(string teamName, int chapter) => Json.Deserialize<MissionView>(Lobby(teamName, chapter))!;
+
+    [Fact]
+    public void WhileHeldOnlyTheNewestAnswerIsParkedAndItIsWrittenOnRelease()
+    {
+        game.SetUpdatesHeld(true);
+        foreach (var name in new[] { "First Answer", "Second Answer" })
+        {
+            lobbyTeamName = name;
+            Response<MissionView>? answer = null;
+            game.GetGamboardData(r => answer = r);
+            Assert.True(Harness.StepUntil(() => answer != null));
+        }
+        Assert.Equal("Night Owls", Globals.Data.CurrentTeam!.name);
+        Assert.Equal("Second Answer", game.PendingUpdate!.teams![0].name);
+
+        game.SetUpdatesHeld(false);
+
+        Assert.Equal("Second Answer", Globals.Data.CurrentTeam!.name);
+        Assert.Null(game.PendingUpdate);
+    }
+
+    [Fact]
+    public void AnAnswerFromAnotherChapterRebuildsTheScreenUnlessTheStoreHadNoMissionInfo()
+    {
+        using var log = LogCapture.Start();
+        game.UpdateFromData(LobbyView("Night Owls", 0));
+        Assert.False(log.Contains(ELogLevel.Info, "rebuilding the board"));
+
+        game.UpdateFromData(LobbyView("Night Owls", 1));
+        Assert.True(log.Contains(ELogLevel.Info, "rebuilding the board"));
+
+        Globals.Data.UpdateMissionInfo(CID, null);
+        using var fresh = LogCapture.Start();
+        game.UpdateFromData(LobbyView("Night Owls", 2));
+        Assert.False(fresh.Contains(ELogLevel.Info, "rebuilding the board"));
+    }
+
+    int LobbyRequests => Transport.Requests.Count(r => r.Path.EndsWith("/lobby/" + CID, StringComparison.Ordinal));
+
+    void OpenGame()
+    {
+        Maintenance(false);
+        game.Open();
+        Assert.True(Harness.StepUntil(() => !game.IsRefreshing && LobbyRequests == 1));
+    }
+
+    [Fact]
+    public void ARefreshAskedForWhileOneRunsFetchesOnceMoreAfterIt()
+    {
+        var gate = new TaskCompletionSource();
+        Transport.ReplyAsync = async (r, _) =>
+        {
+            if (r.Path.EndsWith("/lobby/" + CID, StringComparison.Ordinal) && !gate.Task.IsCompleted)
+            {
+                await gate.Task;
+            }
+            return RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0));
+        };
+        Maintenance(false);
+        game.Open();
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 1));
+        lobbyTeamName = "After The Move";
+        game.OnDirty();
+        gate.SetResult();
+
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 2 && !game.IsRefreshing));
+        Assert.Equal("After The Move", Globals.Data.CurrentTeam!.name);
+    }
+
+    [Theory]
+    // answer to the move -> an error stays active, the toast shows, a refresh follows
+    [InlineData(404, false, true, true)]
+    [InlineData(500, true, false, true)]
+    [InlineData(200, false, false, true)]
+    public void AMoveIsRefreshedWhateverItsAnswerAndARefusalIsNeverASuccess(int code, bool error, bool toast, bool refreshed)
+    {
+        OpenGame();
+        Transport.Reply = r => r.Path.EndsWith("/move", StringComparison.Ordinal)
+            ? RecordingHandler.Envelope(code, message: "The team has reached the safehouse.")
+            : RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0));
+        // a refused move must not clear a failure of an earlier move
+        var earlier = code == 404;
+        if (earlier)
+        {
+            Globals.SetError(new ErrorData { Key = GameboardViewController.MOVE_ERROR, Metadata = new Response.Metadata(503, "down", null) });
+        }
+
+        game.OnPlayerSpendSteps();
+
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 2 && !game.IsRefreshing));
+        Assert.Equal(error || earlier, Globals.HasError);
+        Assert.Equal(toast, Globals.ErrorToast!.IsOpen);
+        Assert.Equal(refreshed, LobbyRequests == 2);
+    }
+
+    [Theory]
+    [InlineData(404, true)]
+    [InlineData(500, false)]
+    [InlineData(200, true)]
+    public void AFightIsRefreshedUnlessItFailed(int code, bool refreshed)
+    {
+        OpenGame();
+        Transport.Reply = r => r.Path.EndsWith("/obstacle/fight", StringComparison.Ordinal)
+            ? RecordingHandler.Envelope(code)
+            : RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0));
+        var answered = false;
+        game.UpdateObstacleRequest(3, _ => answered = true);
+
+        Assert.True(Harness.StepUntil(() => Transport.Requests.Any(r => r.Path.EndsWith("/obstacle/fight", StringComparison.Ordinal))));
+        Harness.StepUntil(() => !game.IsRefreshing && (LobbyRequests == 2 || answered), 200);
+        Game.Step(10);
+        Assert.Equal(refreshed, LobbyRequests == 2);
+        Assert.Equal("{\"count\":3}", Transport.Requests.Single(r => r.Path.EndsWith("/obstacle/fight", StringComparison.Ordinal)).Body);
+    }
+
+    [Fact]
+    public void OpenItRefreshesEveryFifteenSecondsAndOnceClosedNothingReachesIt()
+    {
+        OpenGame();
+        Game.StepSeconds(GameboardViewController.REFRESH_SECONDS + 0.5);
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 2 && !game.IsRefreshing));
+
+        game.Close();
+        game.gameboardView!.OnPlayerStepsAction();
+        Globals.Data.UpdateLoginAlerts(null);
+        Game.StepSeconds(GameboardViewController.REFRESH_SECONDS * 2);
+
+        Assert.Equal(2, LobbyRequests);
+        Assert.DoesNotContain(Transport.Requests, r => r.Path.EndsWith("/move", StringComparison.Ordinal));
+        Assert.Null(game.ActiveView);
+    }
+
+    [Fact]
+    public void ASpendWithoutALocalTeamHoldsNothingSinceThePanelCannotOpen()
+    {
+        OpenGame();
+        Globals.Data.GetChallengeTeams(CID).Clear();
+
+        game.OnPlayerSpendSteps();
+
+        Assert.False(game.UpdatesHeld);
+        Assert.True(Harness.StepUntil(() => Transport.Requests.Any(r => r.Path.EndsWith("/move", StringComparison.Ordinal))));
+    }
+
+    [Fact]
+    public void ASpendHoldsTheBoardUntilTheConversionHasPlayed()
+    {
+        OpenGame();
+        var panel = game.stepConversionView!;
+
+        game.OnPlayerSpendSteps();
+
+        Assert.True(game.UpdatesHeld);
+        Assert.Equal((3, 3000), (panel.teamPlayerCount, panel.stepsToSpend));
+        Assert.True(Harness.StepUntil(() => panel.IsOpen), "active " + game.ActiveView?.Name + " target " + game.TargetView?.Name);
+        Assert.True(Harness.StepUntil(() => !panel.IsOpen), "still open");
+        Assert.False(game.UpdatesHeld);
+    }
+}

@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace Kessrun.ArtGen;
+
+/// <summary>
+/// The reward screens' icons: a medal on its ribbon and a padlock, as white
+/// silhouettes with a soft lower shade (tinted at run time), each filling its square with a small margin.
+/// </summary>
+public static class RewardIcons
+{
+    static SKPaint Shaded(int height)
+    {
+        var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = SKColors.White };
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
+            new[] { SKColors.White, SKColor.Parse("#D2D9E2") }, new[] { 0.35f, 1f }, SKShaderTileMode.Clamp);
+        return paint;
+    }
+
+    static SKPaint Plain(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
+
+    static SKPath StarPath(float cx, float cy, float outer, float inner)
+    {
+        using var builder = new SKPathBuilder();
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            if (i == 0)
+            {
+                builder.MoveTo(p);
+            }
+            else
+            {
+                builder.LineTo(p);
+            }
+        }
+        builder.Close();
+        return builder.Snapshot();
+    }
+
+    public static void Medal(SKCanvas canvas, int w, int h)
+    {
+        using var ribbon = Plain(SKColors.White.WithAlpha(210));
+        using var left = new SKPathBuilder();
+        left.MoveTo(w * 0.26f, h * 0.04f);
+        left.LineTo(w * 0.44f, h * 0.04f);
+        left.LineTo(w * 0.58f, h * 0.42f);
+        left.LineTo(w * 0.42f, h * 0.46f);
+        left.Close();
+        left.MoveTo(w * 0.74f, h * 0.04f);
+        left.LineTo(w * 0.56f, h * 0.04f);
+        left.LineTo(w * 0.42f, h * 0.42f);
+        left.LineTo(w * 0.58f, h * 0.46f);
+        left.Close();
+        using var ribbons = left.Snapshot();
+        canvas.DrawPath(ribbons, ribbon);
+        using var disc = Shaded(h);
+        canvas.DrawCircle(w / 2f, h * 0.64f, w * 0.3f, disc);
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.03f, Color = SKColor.Parse("#1C3149").WithAlpha(90) };
+        canvas.DrawCircle(w / 2f, h * 0.64f, w * 0.22f, ring);
+        using var star = StarPath(w / 2f, h * 0.645f, w * 0.13f, w * 0.055f);
+        using var mark = Plain(SKColor.Parse("#1C3149").WithAlpha(110));
+        canvas.DrawPath(star, mark);
+    }
+
+    public static void Lock(SKCanvas canvas, int w, int h)
+    {
+        using var shackle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.1f, Color = SKColors.White, StrokeCap = SKStrokeCap.Round };
+        canvas.DrawArc(new SKRect(w * 0.28f, h * 0.1f, w * 0.72f, h * 0.58f), 180, 180, false, shackle);
+        canvas.DrawLine(w * 0.28f, h * 0.34f, w * 0.28f, h * 0.46f, shackle);
+        canvas.DrawLine(w * 0.72f, h * 0.34f, w * 0.72f, h * 0.46f, shackle);
+        using var body = Shaded(h);
+        canvas.DrawRoundRect(new SKRoundRect(new SKRect(w * 0.16f, h * 0.44f, w * 0.84f, h * 0.92f), w * 0.1f), body);
+        using var hole = Plain(SKColor.Parse("#1C3149").WithAlpha(140));
+        canvas.DrawCircle(w / 2f, h * 0.64f, w * 0.07f, hole);
+        canvas.DrawRect(new SKRect(w * 0.47f, h * 0.66f, w * 0.53f, h * 0.8f), hole);
+    }
+}
