@@ -136,7 +136,10 @@ public sealed class MainRoad
         await D.Expect("the bought ticket offered", () => D.FindControl("Use this ticket") != null);
         await D.Screenshot("entry-ticket-ready");
         await D.Tap("Use this ticket");
-        await D.Expect("the ticket machine", () => D.Shows("Slide the ticket up") && D.FindNode("Ticket") != null);
+        if (!await D.Until(() => D.Shows("Slide the ticket up") && D.FindNode("Ticket") != null))
+        {
+            throw new RoadException("No ticket to slide: " + D.WhyNotNode("Ticket"));
+        }
         await D.Frames(30);
         await D.Screenshot("entry-ticket-machine");
         var ticket = D.FindNode("Ticket")!;

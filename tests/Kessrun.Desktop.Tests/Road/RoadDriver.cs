@@ -143,6 +143,11 @@ public sealed class RoadDriver : IEngineSystem
         return string.Join(",", parts);
     }
 
+    /// <summary>Each node of that name, and what a press at its centre reaches instead.</summary>
+    public string WhyNotNode(string name) => string.Join("; ",
+        LiveRoots().SelectMany(r => r.GetComponentsInChildren<RectTransform>()).Where(t => t.GameObject.Name == name)
+            .Select(t => $"{PathOf(t.GameObject)} reaches={(UISystem.For(Host).Events.Raycast(t.ScreenCenter) is { } g ? PathOf(g.GameObject) : "nothing")} groups={Groups(t.GameObject)}"));
+
     /// <summary>Texts showing on screen now (active, not fully faded), in tree order.</summary>
     public IEnumerable<Text> VisibleTexts() =>
         LiveRoots().SelectMany(r => r.GetComponentsInChildren<Text>()).Where(t => t.IsActiveAndEnabled && t.Value.Length > 0 && CanvasGroupAlpha(t.GameObject) > 0.01f);
