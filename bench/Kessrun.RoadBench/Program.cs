@@ -73,6 +73,7 @@ public static class Program
                 await d.Fill("PASSWORD", Teammate.DEMO_PASSWORD);
                 clock.Start();
                 await d.Tap("Sign in");
+                await road.PutOffReward();
                 await d.Tap("Play");
                 await d.Expect("the board", () => Globals.Instance?.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(GameboardViewController));
                 clock.Stop();
@@ -102,6 +103,7 @@ public static class Program
         {
             await road.StartUp();
             await road.SignInDemo();
+            await road.PutOffReward();
             await road.ReachBoard(TEAM);
         }, TimeSpan.FromMinutes(3));
         var opened = Measure();

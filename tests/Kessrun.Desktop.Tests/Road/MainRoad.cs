@@ -203,6 +203,17 @@ public sealed class MainRoad
         }
     }
 
+    /// <summary>A returning player may first be shown a reward to claim: they put it off until tomorrow.</summary>
+    public async Task PutOffReward()
+    {
+        await D.Expect("the lobby or a reward", () => D.Shows("CURRENT MISSION") || D.FindControl("Remind me tomorrow") != null);
+        if (D.FindControl("Remind me tomorrow") != null)
+        {
+            await D.Screenshot("reward");
+            await D.Tap("Remind me tomorrow");
+        }
+    }
+
     /// <summary>The lobby of the running mission, then Play: the board opens with the player's team on it.</summary>
     public async Task ReachBoard(string teamName)
     {

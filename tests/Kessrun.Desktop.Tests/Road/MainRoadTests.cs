@@ -119,6 +119,7 @@ public sealed class MainRoadTests
         {
             await road.StartUp();
             await road.SignInDemo();
+            await road.PutOffReward();
             await road.ReachBoard(MATE_TEAM);
         }, ROAD_BUDGET);
     }
