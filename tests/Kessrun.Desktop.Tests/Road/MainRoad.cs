@@ -224,8 +224,39 @@ public sealed class MainRoad
         await D.Expect("the board", () => G.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(GameboardViewController));
         await D.Frames(60);
         await D.Screenshot("board");
-        // What comes next, once the board's own screens are in: spend the banked steps from the board's HUD,
-        // watch the team walk along the board with the horde behind it, and see the mate's steps and chat
-        // (sent through the local server by the Teammate) arrive live.
+    }
+
+    /// <summary>
+    /// Walk: the banked steps are spent from the board's HUD and the team moves on; the server counts the
+    /// team's chapter steps up by the player's share.
+    /// </summary>
+    public async Task SpendSteps(Teammate mate, string challengeId, string teamName)
+    {
+        var before = await TeamSteps(mate, challengeId, teamName);
+        await D.Expect("the Walk action", () => D.FindControl("Walk") != null);
+        await D.Tap("Walk");
+        await D.Screenshot("walk");
+        var after = before;
+        var deadline = DateTime.UtcNow + RoadDriver.NETWORK_BUDGET;
+        while (after <= before && DateTime.UtcNow < deadline)
+        {
+            await D.Frames(20);
+            after = await TeamSteps(mate, challengeId, teamName);
+        }
+        if (after <= before)
+        {
+            throw new RoadException($"The team did not move on the server: {before} steps before the walk, {after} after.");
+        }
+        await D.Frames(120);
+        await D.Screenshot("walked");
+        // What comes next: watch the walk and the horde behind the team, and the mate's own steps and chat
+        // (sent through the local server by the Teammate) arrive live on the board.
+    }
+
+    static async Task<long> TeamSteps(Teammate mate, string challengeId, string teamName)
+    {
+        var board = await mate.Get("views/scoreboard/" + challengeId);
+        var team = board!.AsArray().Single(t => (string?)t!["name"] == teamName)!;
+        return (long?)team["attributes"]?["statChapterSteps"] ?? 0;
     }
 }

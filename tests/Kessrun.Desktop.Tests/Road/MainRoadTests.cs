@@ -37,6 +37,7 @@ public sealed class MainRoadTests
             await road.JoinWithTicket(mate, CHALLENGE);
             await road.ChooseTeam(mate, CHALLENGE, MATE_TEAM);
             await road.ReachBoard(MATE_TEAM);
+            await road.SpendSteps(mate, CHALLENGE, MATE_TEAM);
         }, ROAD_BUDGET);
     }
 
