@@ -25,6 +25,7 @@ public static class SceneCatalog
         HomeMenusGalleryScene.Register(host);
         SocialGalleryScene.Register(host);
         SettingsGalleryScene.Register(host);
+        PanelGalleryScene.Register(host);
         KitGalleryScene.Register(host, DesktopContent.Folder);
         host.Scenes.Register(UIGallery.SCENE_NAME, scene => UIGallery.Build(scene, Path.Combine(DesktopContent.Folder, "fonts")));
     }

@@ -20,6 +20,7 @@ public static class PlayIcons
         ("icon_star.png", "IconStar", Star),
         ("icon_halfheart.png", "IconHalfHeart", HalfHeart),
         ("icon_arrow.png", "IconArrow", Arrow),
+        ("icon_quests.png", "IconQuests", Quests),
     };
 
     static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
@@ -99,6 +100,31 @@ public static class PlayIcons
         }
         using var path = builder.Snapshot();
         Silhouette(c, path, h);
+    }
+
+    /// <summary>A checklist: three ticked boxes, each with its line.</summary>
+    public static void Quests(SKCanvas c, int w, int h)
+    {
+        using var builder = new SKPathBuilder();
+        for (var i = 0; i < 3; i++)
+        {
+            var y = h * (0.14f + i * 0.28f);
+            builder.AddRoundRect(new SKRoundRect(new SKRect(w * 0.08f, y, w * 0.3f, y + h * 0.22f), h * 0.05f));
+            builder.AddRoundRect(new SKRoundRect(new SKRect(w * 0.4f, y + h * 0.06f, w * 0.92f, y + h * 0.16f), h * 0.05f));
+        }
+        using var path = builder.Snapshot();
+        Silhouette(c, path, h);
+        using var tick = new SKPaint { IsAntialias = true, Color = SKColor.Parse("#2BB5A6"), Style = SKPaintStyle.Stroke, StrokeWidth = h * 0.045f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        for (var i = 0; i < 2; i++)
+        {
+            var y = h * (0.14f + i * 0.28f);
+            using var mark = new SKPathBuilder();
+            mark.MoveTo(w * 0.12f, y + h * 0.11f);
+            mark.LineTo(w * 0.18f, y + h * 0.17f);
+            mark.LineTo(w * 0.27f, y + h * 0.05f);
+            using var markPath = mark.Snapshot();
+            c.DrawPath(markPath, tick);
+        }
     }
 
     public static void Map(SKCanvas c, int w, int h)

@@ -33,7 +33,7 @@ internal static class ChapterSetCatalog
     private static readonly ObstacleTemplate[] firstObstacles =
     {
         new(6000, "KILL", "Shambling Pack", 12, 3, 10, 0, 0, 0, 50),
-        new(14000, "SINGLE", "The Bloated One", 0, 0, 0, 400, 100, 1, 100),
+        new(14000, "SINGLE", "Bloated One", 0, 0, 0, 400, 100, 1, 100),
     };
 
     private static readonly ObstacleTemplate[] secondObstacles =

@@ -11,12 +11,6 @@ public static class GlobalScene
 {
     public const string SUPPORT_ADDRESS = SupportWizard.DEFAULT_SUPPORT_ADDRESS;
 
-    static readonly (string Name, Func<GameObject, View> Add)[] appViews =
-    {
-        ("UserAlerts", g => g.AddComponent<UserAlertsModal>()),
-        ("TutorialModal", g => g.AddComponent<TutorialModal>()),
-    };
-
     public static void Build(Scene scene)
     {
         // inactive while it is wired, so the services wake with every reference set
@@ -37,8 +31,6 @@ public static class GlobalScene
 
         WorldServices.Install(globals, new GameObject("World", root));
 
-        var views = new GameObject("AppViews", root);
-        var placed = appViews.ToDictionary(v => v.Name, v => v.Add(new GameObject(v.Name, views)));
         globals.characterCreatorView = CharacterCreatorView.Build(scene);
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
@@ -48,13 +40,13 @@ public static class GlobalScene
         globals.deviceConnectionModal = DeviceConnectionModal.Build(scene);
         globals.challengeEndModal = ChallengeEndModal.Build(scene);
         globals.missionResultsView = MissionResultsView.Build(scene);
-        globals.userAlertsModal = (UserAlertsModal)placed["UserAlerts"];
+        globals.userAlertsModal = UserAlertsModal.Build(scene);
         globals.versionUpgradeModal = VersionUpgradeModal.Build(scene);
         globals.merchModal = MerchRedemptionView.Build(scene);
         globals.maintenanceModeView = MaintenanceModeView.Build(scene);
         globals.ActivityDebuggerView = ActivityDataDebuggerView.Build(scene);
         globals.ReceivedRewardsView = ReceiveLootView.Build(scene);
-        globals.tutorialModal = (TutorialModal)placed["TutorialModal"];
+        globals.tutorialModal = TutorialModal.Build(scene);
 
         WireShell(globals, root);
         AppWideKit.Build(scene, globals);

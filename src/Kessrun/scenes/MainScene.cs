@@ -19,15 +19,15 @@ public static class MainScene
         game.healingView = HealthSpendModal.Build(scene);
         game.stepConversionView = StepConversionPanel.Build(scene);
         var views = new GameObject("GameViews", root);
-        game.playerDetailsView = new GameObject("PlayerDetails", views).AddComponent<PlayerDetailsModal>();
-        game.chapterStoryView = new GameObject("ChapterStory", views).AddComponent<ChapterStoryModal>();
-        game.areaTitleView = new GameObject("AreaTitle", views).AddComponent<AreaTitleCard>();
-        game.obstacleTitleView = new GameObject("ObstacleTitle", views).AddComponent<ObstacleTitleCard>();
+        game.playerDetailsView = PlayerDetailsModal.Build(scene);
+        game.chapterStoryView = ChapterStoryModal.Build(scene);
+        game.areaTitleView = AreaTitleCard.Build(scene);
+        game.obstacleTitleView = ObstacleTitleCard.Build(scene);
         game.leaderboardView = LeaderboardView.Build(scene, game.playerDetailsView);
         game.starsInfoView = StarsInfoView.Build(scene, TrophyRewardBrowserView.Build(scene));
         game.summaryView = SummaryModal.Build(scene);
-        game.dossierView = new GameObject("Dossier", views).AddComponent<DossierModal>();
-        game.ratingModal = new GameObject("Rating", views).AddComponent<RatingModal>();
+        game.dossierView = DossierModal.Build(scene);
+        game.ratingModal = RatingModal.Build(scene);
         root.SetActive(true);
     }
 }

@@ -29,6 +29,7 @@ public static class UIIcons
     public const string STAR = "IconStar";
     public const string HALF_HEART = "IconHalfHeart";
     public const string ARROW = "IconArrow";
+    public const string QUESTS = "IconQuests";
     public const string MEDAL = "IconMedal";
     public const string LOCK = "IconLock";
 

@@ -26,6 +26,16 @@ public sealed class RecordingHandler : HttpMessageHandler
     /// <summary>A reply that may take its time; it is given the request's cancellation. Used instead of <see cref="Reply"/> when set.</summary>
     public Func<RecordedRequest, CancellationToken, Task<HttpResponseMessage>>? ReplyAsync { get; set; }
 
+    /// <summary>
+    /// Requests answered with an empty list and left out of <see cref="Requests"/>: the app's background polls
+    /// that a test does not look at. None when null.
+    /// </summary>
+    public Func<RecordedRequest, bool>? Aside { get; set; }
+
+    /// <summary>The app-wide login alerts poll, which runs while a challenge is current.</summary>
+    public static bool IsAlertsPoll(RecordedRequest r) =>
+        r.Method == HttpMethod.Get && r.Path.EndsWith("/chat/messages", StringComparison.Ordinal) && r.Uri.Query.Contains("type=alert", StringComparison.Ordinal);
+
     public IReadOnlyList<RecordedRequest> Requests
     {
         get
@@ -58,6 +68,10 @@ public sealed class RecordingHandler : HttpMessageHandler
             mediaType = request.Content.Headers.ContentType?.MediaType;
         }
         var recorded = new RecordedRequest(request.Method, request.RequestUri!, body, mediaType, request.Headers.Authorization?.ToString());
+        if (Aside?.Invoke(recorded) == true)
+        {
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("{\"meta\":{\"httpCode\":200},\"data\":[]}"), RequestMessage = request };
+        }
         lock (gate)
         {
             requests.Add(recorded);

@@ -5,6 +5,8 @@ using Kessrun.LocalServer.Game;
 using Kessrun.Tests.Backend;
 using Kessrun.Tests.Shell;
 
+using Kessrun.Tests.UI;
+
 namespace Kessrun.Tests.Home;
 
 /// <summary>The way in against the local server, headless: register, be signed in, connect steps, enter a mission with a ticket.</summary>
@@ -120,13 +122,13 @@ public sealed class HomeFlowTests : IClassFixture<LocalServerFixture>, IDisposab
         form.OnLoginButtonClicked();
         Assert.True(run.StepUntil(() => run.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(DashboardViewController)));
         var dashboard = scenes.FindObjectOfType<DashboardViewController>()!;
-        // the demo player's unclaimed shirt comes first; asked to be reminded, the lobby follows
+        // the demo player's unclaimed shirt and waiting alerts come first; asked to be reminded, the lobby follows
         var merch = Globals.Instance!.merchModal!;
-        Assert.True(run.StepUntil(() => dashboard.ActiveView == merch && !merch.IsAnimating));
+        Assert.True(run.StepUntil(() => AlertReader.ReadAny() && dashboard.ActiveView == merch && !merch.IsAnimating));
         Assert.Equal("Finisher T-shirt", merch.CurrentRedemption!.itemName);
         Assert.StartsWith("TEE-", merch.codeLabel!.Value);
         merch.OnClickRemind();
-        Assert.True(run.StepUntil(() => dashboard.ActiveView == dashboard.lobbyView));
+        Assert.True(run.StepUntil(() => AlertReader.ReadAny() && dashboard.ActiveView == dashboard.lobbyView));
         Assert.Equal(-1, merch.GetNextRedemption(Globals.Data.CurrentRedemptions!));
         Assert.Equal(Globals.Data.CurrentMission!.name, dashboard.lobbyView!.outpostLabel!.Value);
         Assert.Equal("Night Owls", dashboard.lobbyView.teamNameLabel!.Value);

@@ -5,6 +5,8 @@ using Kessrun.Engine.Platform;
 using Kessrun.Engine.Storage;
 using Kessrun.Tests.Backend;
 
+using Kessrun.Tests.UI;
+
 namespace Kessrun.Tests.Shell;
 
 /// <summary>The whole app started headless from the scene "Startup" against a server, with recording platform services.</summary>
@@ -24,13 +26,14 @@ public sealed class AppRun
     /// <summary>
     /// Steps frames until the condition holds, within a wall-clock budget. An idle frame waits up to 20 ms for
     /// work (a network answer), so engine time never runs ahead of the wall clock while the server is asked.
+    /// The player at this app reads the login alerts it shows (the demo player has some waiting) on the way.
     /// </summary>
     public bool StepUntil(Func<bool> condition)
     {
         var deadline = DateTime.UtcNow + NETWORK_BUDGET;
         while (DateTime.UtcNow < deadline)
         {
-            if (condition())
+            if (AlertReader.ReadAny() && condition())
             {
                 return true;
             }

@@ -14,6 +14,8 @@ public abstract class ScreenTest : IDisposable
     protected ScreenTest(ApiHarness? harness = null)
     {
         Harness = harness ?? new ApiHarness();
+        // the login alerts poll runs whenever a challenge is current; a test that counts requests leaves it out
+        Harness.Handler.Aside = RecordingHandler.IsAlertsPoll;
         var content = LocalServerFixture.RepositoryContent();
         UIFonts.For(Game.Host).LoadGameFonts(Game.Renderer, Path.Combine(content, "fonts"));
         LocalizationManager.Init(File.ReadAllText(Path.Combine(content, "localisation.csv")));

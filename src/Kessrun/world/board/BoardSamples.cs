@@ -57,7 +57,7 @@ public static class BoardSamples
                 position = position,
                 obstacleType = kill ? Obstacle.KILL : Obstacle.SINGLE,
                 visualType = "ZOMBIE",
-                name = kill ? "Shambling Pack" : "The Bloated One",
+                name = kill ? "Shambling Pack" : "Bloated One",
                 attributes = kill
                     ? new ObstacleAttributes { obstacleStatus = i == 0 ? "active" : "pending", totalKills = 12, remainingKills = 12 }
                     : new ObstacleAttributes { obstacleStatus = "pending", maxHealth = 400, remainingHealth = 400 },

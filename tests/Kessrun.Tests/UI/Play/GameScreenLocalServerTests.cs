@@ -65,7 +65,9 @@ public sealed class GameScreenLocalServerTests : IClassFixture<LocalServerFixtur
         var game = run.Game.Host.Scenes.FindObjectOfType<GameboardViewController>();
         Assert.True(run.StepUntil(() =>
         {
+            // the demo player's waiting alerts, the chapter's story and the obstacle's card come first
             game ??= run.Game.Host.Scenes.FindObjectOfType<GameboardViewController>();
+            AlertReader.ReadAny(game);
             return game is { gameboard.IsReady: true } && game.ActiveView == game.gameboardView && game.gameboardView!.IsOpen;
         }), "the HUD never showed over the board");
 
@@ -76,7 +78,7 @@ public sealed class GameScreenLocalServerTests : IClassFixture<LocalServerFixtur
         Assert.Same(game.stepConversionView, game.TargetView);
         // the panel's prediction: 8500 banked at a share of 0.25 would pass the pack, so only 1800 / 0.25 are spent
         Assert.Equal((4, 7200), (game.stepConversionView!.teamPlayerCount, game.stepConversionView.stepsToSpend));
-        Assert.True(run.StepUntil(() => !game.UpdatesHeld && Globals.Data.CurrentTeam!.totalChapterSteps == 6000 && game.ActiveView == game.gameboardView),
+        Assert.True(run.StepUntil(() => AlertReader.ReadAny(game) && !game.UpdatesHeld && Globals.Data.CurrentTeam!.totalChapterSteps == 6000 && game.ActiveView == game.gameboardView),
             "the board never took the move");
         Assert.True(team.GetPosition().X > before);
 
@@ -89,7 +91,7 @@ public sealed class GameScreenLocalServerTests : IClassFixture<LocalServerFixtur
         killCam.AnimationFinished += () => ends++;
         game.gameboardView.OnPlayerObstacleAction();
         var modal = game.obstacleView!;
-        Assert.True(run.StepUntil(() => game.ActiveView == modal && modal.IsOpen && !modal.IsAnimating));
+        Assert.True(run.StepUntil(() => AlertReader.ReadAny(game) && game.ActiveView == modal && modal.IsOpen && !modal.IsAnimating));
         Assert.Equal(12, modal.powerSlider!.MaxValue);
         var power = Globals.Data.CurrentPlayer!.bankedPower;
         modal.powerSlider.Value = 3;

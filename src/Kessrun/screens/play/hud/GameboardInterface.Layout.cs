@@ -36,15 +36,22 @@ public sealed partial class GameboardInterface
                 .Add(KitNodes.HeartMeter(out view.healthMeter, "Meter", 5, HEART)));
             health.At(30, -186).Build(root);
 
-            new UiNode("ChapterStatus") { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(640, 0) }
-                .With<ChapterStatusWidget>().Capture(out view.chapterStatusWidget).At(0, -300).Build(root);
+            var status = ChapterStatusWidget.Node(out view.chapterStatusWidget, "ChapterStatus", 640);
+            status.Anchor = new Vector2(0.5f, 1);
+            status.Pivot = new Vector2(0.5f, 1);
+            status.At(0, -300).Build(root);
 
+            var quests = Round(out var questRect, "Quests", null, ShellStyle.Text, view.OnQuestsToggled).Add(QuestButton.Faces(ShellStyle.Text, 70));
             var trackers = Ui.Column("Trackers", ROUND, 20, default, null,
-                Round(out _, "LocalTeam", UIIcons.FLAG, ShellStyle.Teal, view.OnFocusLocalTeam).With<TeamTrackerWidget>().Capture(out view.teamTracker),
-                Round(out _, "Horde", HORDE_ICON, ShellStyle.Danger, view.OnFocusHorde).With<TeamTrackerWidget>().Capture(out view.hordeTracker));
+                quests,
+                Round(out _, "LocalTeam", UIIcons.FLAG, ShellStyle.Teal, view.OnFocusLocalTeam),
+                Round(out _, "Horde", HORDE_ICON, ShellStyle.Danger, view.OnFocusHorde));
             trackers.Anchor = new Vector2(0, 0);
             trackers.Pivot = new Vector2(0, 0);
             trackers.At(30, ACTION_HEIGHT + 250).Build(root);
+            // the edge arrows towards the local team and the horde while they are out of view
+            TeamTrackerWidget.Node(out view.teamTracker, "TeamArrows", "Team", -120).Build(root);
+            TeamTrackerWidget.Node(out view.hordeTracker, "HordeArrows", "Horde", 20).Build(root);
 
             var race = Ui.Column("Race", ROUND, 20, default, null,
                 Round(out _, "DailyStars", UIIcons.STAR, ShellStyle.Power, view.OnStarMeterClicked).With<DailyStarMeter>().Capture(out view.dailyStarMeter),
@@ -66,8 +73,9 @@ public sealed partial class GameboardInterface
             view.dailyStarMeter!.GameObject.SetActive(false);
             view.globalLeaderboardButton!.GameObject.SetActive(false);
 
-            view.questView = new GameObject("Quests", root.GameObject).AddComponent<QuestView>();
-            view.syncWidget = new GameObject("Sync", root.GameObject).AddComponent<SyncWidget>();
+            QuestButton.Bind(questRect.GameObject);
+            view.questView = QuestView.Build(scene, questRect.GameObject.GetComponent<QuestButton>());
+            view.syncWidget = SyncWidget.Build(scene);
             return null;
         });
 
@@ -87,25 +95,32 @@ public sealed partial class GameboardInterface
             UIIcons.Icon("PowerIcon", UIIcons.BOLT, ShellStyle.Power, 70),
             Ui.Label(out var power, "Power", "0", ShellStyle.HudCount, width: 170));
         node.Width = 620;
+        // a tap on the counters asks for a sync and shows how fresh the tracker's data is
+        node.With<Button>(b => b.Clicked += () =>
+        {
+            view.playerResources?.OnResourceClicked();
+            view.syncWidget?.OnResourcesClicked();
+        });
         return node.With<PlayerInfoResourceContainerWidget>().Capture(out view.playerResources).Then(go =>
         {
             var w = go.GetComponent<PlayerInfoResourceContainerWidget>()!;
-            w.stepWidget = steps.GameObject.AddComponent<PlayerInfoResourceWidget>();
-            w.stepWidget.lblValue = steps;
-            w.activityWidget = power.GameObject.AddComponent<PlayerInfoResourceWidget>();
-            w.activityWidget.lblValue = power;
+            w.stepWidget = PlayerInfoResourceWidget.OnLabel(steps, ShellStyle.Steps);
+            w.activityWidget = PlayerInfoResourceWidget.OnLabel(power, ShellStyle.Power);
         });
     }
 
-    static UiNode Round(out RectTransform rect, string name, string icon, Color tint, Action onClick)
+    static UiNode Round(out RectTransform rect, string name, string? icon, Color tint, Action onClick)
     {
         var node = new UiNode(name) { Width = ROUND, Height = ROUND, Background = ShellStyle.HudRound }
             .With<Button>(b =>
             {
                 b.TargetGraphic = b.GameObject.GetComponent<Image>();
                 b.Clicked += onClick;
-            })
-            .Add(UIIcons.Icon("Icon", icon, tint, 70));
+            });
+        if (icon != null)
+        {
+            node.Add(UIIcons.Icon("Icon", icon, tint, 70));
+        }
         return node.Capture(out rect);
     }
 

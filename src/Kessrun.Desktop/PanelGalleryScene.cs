@@ -1,0 +1,164 @@
+using Kessrun.Engine.Content;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.Tweening;
+using Kessrun.Engine.UI;
+
+namespace Kessrun.Desktop;
+
+/// <summary>
+/// The game screen's panels with sample data over the lobby backdrop: "panels-hud" (chapter header, counters,
+/// status badge, edge arrows and quests), "panels-sync" (the same with the sync panel), "panels-details",
+/// "panels-dossier", "panels-map", "panels-area", "panels-safehouse", "panels-obstacle", "panels-story",
+/// "panels-alerts", "panels-tutorial", "panels-rating" and "panels-feedback".
+/// </summary>
+public static class PanelGalleryScene
+{
+    public const string NAME = "panels";
+
+    enum EShow
+    {
+        Hud,
+        Sync,
+        Details,
+        Dossier,
+        Map,
+        Area,
+        Safehouse,
+        Obstacle,
+        Story,
+        Alerts,
+        Tutorial,
+        Rating,
+        Feedback,
+    }
+
+    public static void Register(GameHost host)
+    {
+        foreach (var show in Enum.GetValues<EShow>())
+        {
+            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
+        }
+    }
+
+    static void Build(Scene scene, EShow show)
+    {
+        var ready = GallerySetup.Prepare(scene, withBuildConfig: true);
+        GlobalScene.Build(scene);
+        var driver = new GameObject("Gallery", scene).AddComponent<Driver>();
+        driver.show = show;
+        GallerySetup.WhenWorldReady(driver.GameObject, ready, driver.Show);
+    }
+
+    sealed class Driver : Behaviour
+    {
+        public EShow show;
+
+        public void Show(Globals g)
+        {
+            var store = PanelSamples.Fill(Globals.Data, race: false);
+            LobbyBackdrop.Build(GameObject).UpdateBoard();
+            var scene = GameObject.Scene;
+            var me = store.CurrentPlayer!;
+            switch (show)
+            {
+                case EShow.Hud or EShow.Sync:
+                    Hud(scene, store, show == EShow.Sync);
+                    break;
+                case EShow.Details:
+                    var details = PlayerDetailsModal.Build(scene);
+                    var quin = store.GetPlayer(TeamSamples.MISSION, "sample-quin") ?? me;
+                    details.SetData(quin);
+                    details.Open();
+                    details.activityLog!.OnNewActivity(PanelSamples.Activity(DateTime.Now));
+                    break;
+                case EShow.Dossier or EShow.Map:
+                    var dossier = DossierModal.Build(scene);
+                    dossier.Open();
+                    if (show == EShow.Map)
+                    {
+                        Tweens.DelayedCall(this, 0.4f, () =>
+                        {
+                            dossier.tabController!.OpenTabByIndex(1);
+                            dossier.mapWidget!.Redraw();
+                        });
+                    }
+                    break;
+                case EShow.Area or EShow.Safehouse:
+                    var card = AreaTitleCard.Build(scene);
+                    var team = store.CurrentTeam!;
+                    team.attributes!.statusFinished = show == EShow.Safehouse;
+                    card.SetData(null, store.CurrentMission, store.CurrentMissionInfo!.currentChapter, team);
+                    card.areaNameLabel!.Value = show == EShow.Safehouse ? "The Safehouse" : "The Ring Road";
+                    card.Open();
+                    break;
+                case EShow.Obstacle:
+                    var obstacle = ObstacleTitleCard.Build(scene);
+                    obstacle.SetData(TeamSamples.MISSION, 0, store.CurrentMissionInfo!.currentChapter!.obstacles[1]);
+                    obstacle.Open();
+                    break;
+                case EShow.Story:
+                    var story = ChapterStoryModal.Build(scene);
+                    var chapter = store.CurrentMissionInfo!.currentChapter!;
+                    story.SetData(chapter.name!, chapter.chapterIntro!, TeamSamples.MISSION, 0, 2, true);
+                    story.Open();
+                    break;
+                case EShow.Alerts:
+                    store.UpdateLoginAlerts(PanelSamples.Alerts());
+                    g.userAlertsModal!.Open();
+                    break;
+                case EShow.Tutorial:
+                    g.tutorialModal!.Open();
+                    Tweens.DelayedCall(this, 0.6f, () => g.tutorialModal.OnNextClicked());
+                    break;
+                case EShow.Rating or EShow.Feedback:
+                    var rating = RatingModal.Build(scene);
+                    rating.Open();
+                    if (show == EShow.Feedback)
+                    {
+                        Tweens.DelayedCall(this, 0.6f, () =>
+                        {
+                            rating.OnNegativeRating();
+                            rating.feedbackInput!.Text = "The second chapter felt long for our team.";
+                        });
+                    }
+                    break;
+            }
+        }
+
+        void Hud(Scene scene, Store store, bool sync)
+        {
+            var hud = new GameObject("Hud", scene);
+            var root = UIBuild.ViewCanvas(hud, ShellStyle.SCREEN_ORDER + 50).RectTransform;
+            var column = Kessrun.Engine.UI.Composition.Ui.Column("Top", spacing: 20, padding: new RectOffset(40, 40, 40, 0), background: null,
+                ChapterStatusWidget.Node(out var status, "Chapter"),
+                Kessrun.Engine.UI.Composition.Ui.Row("Counters", height: 96, spacing: 20, padding: default, background: null,
+                    Kessrun.Engine.UI.Composition.Ui.Flex(),
+                    PlayerInfoResourceContainerWidget.Node(out var counters, "Resources")),
+                TeamStatusWidget.Node(out var badge, "Status"));
+            column.Anchor = new System.Numerics.Vector2(0.5f, 1);
+            column.Pivot = new System.Numerics.Vector2(0.5f, 1);
+            column.Build(root);
+            TeamTrackerWidget.Node(out var tracker, "HordeArrow", "Horde", -380).Build(root);
+            var mission = store.CurrentMission!;
+            var info = store.CurrentMissionInfo!;
+            var team = store.CurrentTeam!;
+            team.attributes!.statusDanger = true;
+            var me = store.CurrentPlayer!;
+            status.SetData(mission, info, team, me, null);
+            badge.SetStatus(ETeamStatusForWidget.Danger);
+            counters.SetResourceCount(me.bankedSteps, me.bankedPower);
+            tracker.leftIndicator!.SetActive(true);
+            if (!sync)
+            {
+                var quests = QuestView.Build(scene);
+                quests.SetData(mission, info, me, team);
+                // opened by hand, so it stays for the picture
+                quests.Open();
+                return;
+            }
+            var panel = SyncWidget.Build(scene);
+            panel.latestData = new LatestActivityData { steps = 0, power = 0, createdOn = DateTimeOffset.UtcNow.AddMinutes(-42).ToUnixTimeMilliseconds() };
+            panel.OnResourcesClicked();
+        }
+    }
+}

@@ -1,6 +1,0 @@
-namespace Kessrun;
-
-/// <summary>The app-wide view of the tutorial modal. It holds its place in the global scene and shows nothing until its screen is built.</summary>
-public class TutorialModal : View
-{
-}
