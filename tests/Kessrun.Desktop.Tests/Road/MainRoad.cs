@@ -203,16 +203,46 @@ public sealed class MainRoad
         }
     }
 
-    /// <summary>A returning player may first be shown a reward to claim: they put it off until tomorrow.</summary>
-    public async Task PutOffReward()
+    // what the app may put in front of a screen on the way: login alerts, a reward to claim, a chapter's title card
+    static readonly string[] INTERSTITIALS = { "OK", "Remind me tomorrow", "Continue" };
+
+    /// <summary>
+    /// Waits for a screen, reading and closing on the way whatever the app shows first (a message for the
+    /// player, a reward to put off, a chapter's introduction), a screenshot of each.
+    /// </summary>
+    public async Task Through(string what, Func<bool> arrived)
     {
-        await D.Expect("the lobby or a reward", () => D.Shows("CURRENT MISSION") || D.FindControl("Remind me tomorrow") != null);
-        if (D.FindControl("Remind me tomorrow") != null)
+        var deadline = DateTime.UtcNow + RoadDriver.NETWORK_BUDGET;
+        while (DateTime.UtcNow < deadline)
         {
-            await D.Screenshot("reward");
-            await D.Tap("Remind me tomorrow");
+            string? seen = null;
+            await D.Until(() => arrived() || (seen = INTERSTITIALS.FirstOrDefault(l => D.FindControl(l) != null)) != null, deadline - DateTime.UtcNow);
+            if (arrived())
+            {
+                return;
+            }
+            if (seen != null)
+            {
+                await D.Screenshot("on-the-way");
+                // it may be closing already (a card that pages on, or one that was answered): then look again
+                if (D.FindControl(seen) != null)
+                {
+                    try
+                    {
+                        await D.Tap(seen, TimeSpan.FromSeconds(5));
+                    }
+                    catch (RoadException)
+                    {
+                        // gone before the tap: nothing to answer
+                    }
+                }
+            }
         }
+        await D.Expect(what, arrived, TimeSpan.Zero);
     }
+
+    /// <summary>A returning player may first be shown messages and a reward to claim: they read them and put the reward off.</summary>
+    public Task PutOffReward() => Through("the lobby", () => D.Shows("CURRENT MISSION") && D.FindControl("Play") != null);
 
     /// <summary>The lobby of the running mission, then Play: the board opens with the player's team on it.</summary>
     public async Task ReachBoard(string teamName)
@@ -233,7 +263,7 @@ public sealed class MainRoad
     public async Task SpendSteps(Teammate mate, string challengeId, string teamName)
     {
         var before = await TeamSteps(mate, challengeId, teamName);
-        await D.Expect("the Walk action", () => D.FindControl("Walk") != null);
+        await Through("the Walk action", () => D.FindControl("Walk") != null);
         await D.Tap("Walk");
         await D.Screenshot("walk");
         var after = before;
