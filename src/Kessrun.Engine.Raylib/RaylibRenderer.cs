@@ -70,6 +70,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Raylib.EndScissorMode();
         }
         Raylib.EndMode2D();
+        CoverBars();
         if (pendingScreenshot != null)
         {
             var path = pendingScreenshot;
@@ -88,6 +89,38 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib.EndDrawing();
         inFrame = false;
+    }
+
+    /// <summary>
+    /// Paints the letterbox bars again over whatever spilled past the canvas' edge (world-space canvases
+    /// projected beside the view, a widget dragged off screen), so the window shows only the canvas.
+    /// </summary>
+    void CoverBars()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var left = (int)MathF.Floor(CanvasOffset.X);
+        var top = (int)MathF.Floor(CanvasOffset.Y);
+        var right = (int)MathF.Ceiling(CanvasOffset.X + LogicalSize.X * PixelScale);
+        var bottom = (int)MathF.Ceiling(CanvasOffset.Y + LogicalSize.Y * PixelScale);
+        var bar = ToRl(BarColor);
+        if (left > 0)
+        {
+            Raylib.DrawRectangle(0, 0, left, height, bar);
+        }
+        if (right < width)
+        {
+            Raylib.DrawRectangle(right, 0, width - right, height, bar);
+        }
+        if (top > 0)
+        {
+            Raylib.DrawRectangle(0, 0, width, top, bar);
+        }
+        if (bottom < height)
+        {
+            Raylib.DrawRectangle(0, bottom, width, height - bottom, bar);
+        }
+        Rlgl.DrawRenderBatchActive(); // a screenshot read next sees the bars too
     }
 
     public void FillRect(Rect rect, EngineColor color) => Raylib.DrawRectangleRec(ToRl(rect), ToRl(color));

@@ -16,7 +16,7 @@ public static partial class ShellStyle
 
     // the slide menu
     public static readonly PanelStyle MenuDrawer = new(Panel.WithAlpha(0.98f), CARD_RADIUS, Teal.WithAlpha(0.5f), 3);
-    public static readonly ButtonStyle MenuEntry = new(new PanelStyle(PanelRaised, 24), new TextStyle(38, Text, UIFonts.BOLD, EAlignment.MiddleLeft), 96) { Colors = tints };
+    public static readonly ButtonStyle MenuEntry = new(new PanelStyle(PanelRaised, 24), new TextStyle(38, Text, UIFonts.BOLD, EAlignment.MiddleLeft), 96) { Colors = tints, LabelInset = 32 };
     public static readonly ButtonStyle MenuToggle = new(new PanelStyle(PanelRaised.WithAlpha(0.95f), 44, Line, 3), new TextStyle(40, Text, UIFonts.BLACK), 96) { Colors = tints };
 
     // lists and rows

@@ -48,7 +48,9 @@ public static partial class ShellStyle
     public static readonly TextStyle PodiumPlace = new(72, Navy, UIFonts.BLACK);
     public static readonly TextStyle ResultStatValue = new(64, Gold, UIFonts.BLACK);
     public static readonly TextStyle SummaryBody = new(36, Text, UIFonts.REGULAR);
-    public static readonly PanelStyle TeamRow = new(Backdrop, 0);
+    public static readonly PanelStyle TeamRow = new(PanelRaised, 18);
+    /// <summary>The shade of a ranking's rows: even rows in full, odd ones at a quarter.</summary>
+    public static readonly Color TeamRowShade = PanelRaised;
     public static readonly TextStyle TeamRowRank = new(34, Accent, UIFonts.BLACK);
     public static readonly TextStyle TeamRowName = new(34, Text, UIFonts.BOLD, EAlignment.MiddleLeft);
     public static readonly TextStyle TeamRowScore = new(34, Gold, UIFonts.BLACK, EAlignment.MiddleRight);

@@ -159,6 +159,30 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Fact]
+    public void AStretchedStackFillsItsParentHoweverLongItsText()
+    {
+        var parent = new UiNode("Holder") { Size = new Vector2(500, 400) }.Build(ui.Root);
+        var column = Ui.Column("Texts", spacing: 0, padding: default, background: null,
+                Ui.Label("Long", string.Concat(Enumerable.Repeat("a long line of text ", 20)), body, height: 80))
+            .Stretched()
+            .Build(parent);
+        ui.Game.Step();
+
+        Assert.Equal((0f, 0f, 500f, 400f), FromTopLeft(column));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(32f)]
+    public void AButtonsLabelKeepsTheStylesInsetFromTheFaceEdges(float inset)
+    {
+        Ui.Button(out _, out var label, "Entry", "Team", action with { LabelInset = inset }, width: 600).Build(ui.Root);
+        ui.Game.Step();
+
+        Assert.Equal((inset, 0f, 600f - 2 * inset, 100f), FromTopLeft(label.RectTransform));
+    }
+
+    [Fact]
     public void AScrollListClipsAndScrollsAContentColumnThatFitsItsRows()
     {
         var rows = Enumerable.Range(0, 10).Select(i => new UiNode("Row " + i) { Height = 100 }).ToArray();

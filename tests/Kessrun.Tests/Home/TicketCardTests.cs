@@ -8,10 +8,11 @@ public sealed class TicketCardTests : ScreenTest
 {
     [Theory]
     // id, medal, redeemed, chapter set, count -> title, number, number enabled, status, difficulty shown, stacked behind
-    [InlineData(null, false, false, null, 1, "Ticket", "Ticket Number: XXXX-XXXX", false, "Admit One", true, 0)]
+    [InlineData(null, false, false, null, 1, "Ticket", "Ticket Number: XXXX-XXXX", false, "Admit One", false, 0)]
     [InlineData("", false, false, "outbreak-standard", 1, "Ticket", "Ticket Number: ", false, "Admit One", false, 0)]
     [InlineData("ab12cd34", true, false, "outbreak-hard", 3, "Ticket + Medal", "Ticket Number: AB12-CD34", true, "Admit One", true, 2)]
-    [InlineData("ab12cd3", false, true, "sprint", 2, "Ticket", "Ticket Number: AB12CD3", true, "Used On ", true, 1)]
+    [InlineData("ab12cd3", false, true, "kessrun_sprint", 2, "Ticket", "Ticket Number: AB12CD3", true, "Used On ", false, 1)]
+    [InlineData("ab12cd3", false, false, "kessrun_sprint-", 1, "Ticket", "Ticket Number: AB12CD3", true, "Admit One", false, 0)]
     public void TheCardShowsTheTicket(string? id, bool medal, bool redeemed, string? chapterSet, int count, string title, string number, bool numberEnabled,
         string status, bool difficulty, int stacked)
     {
@@ -33,6 +34,10 @@ public sealed class TicketCardTests : ScreenTest
         Assert.StartsWith(status, card.ticketStatus!.Value, StringComparison.Ordinal);
         Assert.Equal(medal, card.medalIcon!.ActiveSelf);
         Assert.Equal(difficulty, card.difficultyArea!.ActiveSelf);
+        if (difficulty)
+        {
+            Assert.Equal(chapterSet![(chapterSet!.LastIndexOf('-') + 1)..], card.difficultyText!.Value);
+        }
         Assert.Equal(count > 1, card.ticketCountArea!.ActiveSelf);
         Assert.Equal(stacked, card.ticketStack.Count(s => s.ActiveSelf));
     }

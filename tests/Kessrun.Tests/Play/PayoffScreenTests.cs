@@ -1,3 +1,4 @@
+using Kessrun.Engine.UI;
 using Kessrun.Tests.Backend;
 using Kessrun.Tests.UI;
 
@@ -43,6 +44,12 @@ public sealed class PayoffScreenTests : ScreenTest
         Assert.Equal(0, End.activeTabIndex);
         Assert.False(End.medalTab.ActiveSelf);
         Assert.Equal(5, End.teamEntries.Count);
+        End.SetActiveTab(1);
+        Game.Step();
+        // a dot per chapter, laid out at its size (gold for a first place, teal for arriving, dim for missing it)
+        var dots = End.teamEntries[0].safehouses;
+        Assert.Equal(3, dots.Count);
+        Assert.All(dots, d => Assert.Equal(22f, d.GetComponent<RectTransform>()!.Height));
         Assert.True(End.noNextMissionArea!.ActiveSelf);
         Assert.Equal("", End.nextMissionId);
         Assert.Equal(ChallengeEndTexts.DID_NOT_ARRIVE, End.raceTimeLabel.Value);

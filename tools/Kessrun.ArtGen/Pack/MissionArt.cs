@@ -61,7 +61,7 @@ public static class MissionArt
         {
             var line = lines[i];
             var size = font.MeasureText(line);
-            var scale = Math.Min(1f, 290 / size);
+            var scale = Math.Min(1f, 262 / size); // the name stays inside the badge's outline
             canvas.Save();
             canvas.Translate(216, top + i * 48);
             canvas.Scale(scale, 1);

@@ -85,7 +85,13 @@ public static class Ui
                 b.Clicked += onClick;
             }
         });
-        node.Children.Add(Label("Label", label, style.Label, stretch: true));
+        var text = Label("Label", label, style.Label, stretch: true);
+        if (style.LabelInset > 0)
+        {
+            var inset = (int)style.LabelInset;
+            text.Inset = new RectOffset(inset, inset, 0, 0);
+        }
+        node.Children.Add(text);
         return node;
     }
 

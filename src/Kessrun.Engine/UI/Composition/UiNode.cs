@@ -135,6 +135,16 @@ public class UiNode
         return this;
     }
 
+    /// <summary>
+    /// Fills its parent (for a node a factory made). Unlike stretching the built object afterwards, the node then
+    /// gets no content fitter, which would shrink or grow it to its content's preferred size.
+    /// </summary>
+    public UiNode Stretched()
+    {
+        Stretch = true;
+        return this;
+    }
+
     /// <summary>Takes a share of the room its row is left with (for a node a factory made).</summary>
     public UiNode Flexible(float weight = 1)
     {

@@ -18,6 +18,14 @@ public static partial class KitGalleryScene
     static UiNode Panel(string name, out KessrunTabPanel panel, params UiNode[] cards) =>
         new UiNode(name) { Stretch = true, Active = false, Stack = Ui.Vertical(CARD_GAP) }.Add(cards).Capture(out panel);
 
+    // a panel whose cards run taller than the screen scrolls them rather than squeezing them
+    static UiNode ScrollingPanel(string name, out KessrunTabPanel panel, params UiNode[] cards)
+    {
+        var list = Ui.ScrollList("Cards", CARD_GAP, default, cards);
+        list.Stretch = true;
+        return new UiNode(name) { Stretch = true, Active = false }.Add(list).Capture(out panel);
+    }
+
     static void BuildScreen(Scene scene, KitGalleryDriver d)
     {
         var go = new GameObject("Gallery screen", scene);
@@ -25,7 +33,7 @@ public static partial class KitGalleryScene
         var root = UIBuild.ViewCanvas(go, 0).RectTransform;
         Ui.Fill("Shade", new PanelStyle(ShellStyle.Navy.WithAlpha(0.88f))).Build(root);
 
-        var controls = Panel("Controls panel", out var controlsPanel,
+        var controls = ScrollingPanel("Controls panel", out var controlsPanel,
             Card("Segmented tabs",
                 Ui.Label(out d.segmentValue, "Value", string.Empty, ShellStyle.CardTitle.With(alignment: EAlignment.MiddleCenter), height: 60),
                 KitNodes.Segments(out d.segments, "Range", 96, ("Today", null), ("This week", null), ("Season", null))),

@@ -33,7 +33,8 @@ public sealed partial class LobbyView
                             Ui.Label("Title", "No mission yet", ShellStyle.MissionName, height: 90),
                             Ui.Label("Body", "Use an invite code or a ticket to join your first mission.", ShellStyle.Note, height: 110)),
                         Ui.Button("Code", "Invite code", ShellStyle.ChipButton, view.OnUseInviteCodeClicked, width: 250))
-                        .Then(go => { go.GetComponent<RectTransform>()!.Stretch(); view.noMissionHeader = go; }),
+                        .Stretched()
+                        .Then(go => view.noMissionHeader = go),
                 },
             };
             top.Build(root);
@@ -88,7 +89,7 @@ public sealed partial class LobbyView
                         Ui.Label(out view.outpostLabel, "Name", string.Empty, ShellStyle.MissionName, height: 80),
                         Ui.Label(out view.teamNameLabel, "Team", string.Empty, ShellStyle.LobbyTeamName, height: 50)),
                     new UiNode("Flag") { Width = 150, Height = 190 })
-                    .Then(go => go.GetComponent<RectTransform>()!.Stretch()),
+                    .Stretched(),
             },
         }.Then(go =>
         {

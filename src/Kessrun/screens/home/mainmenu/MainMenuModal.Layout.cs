@@ -12,7 +12,13 @@ public sealed partial class MainMenuModal
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             var card = Ui.Column("Card", width: 960, spacing: 20, padding: new RectOffset(44, 44, 40, 44), background: ShellStyle.GlassCard,
                 Ui.Row("Player", height: 200, spacing: 24, padding: default, background: null,
-                    new UiNode("Avatar") { Width = 180, Height = 200, Background = ShellStyle.CountdownCell }.Then(go => view.avatarPosition = go),
+                    new UiNode("Avatar")
+                    {
+                        Width = 180,
+                        Height = 200,
+                        Background = ShellStyle.CountdownCell,
+                        Children = { new UiNode("Portrait") { Stretch = true, Inset = new RectOffset(6) }.With<RawImage>(r => r.RaycastTarget = false).Capture(out view.avatarPortrait) },
+                    }.Then(go => view.avatarPosition = go),
                     Ui.Column("Who", spacing: 8, padding: new RectOffset(0, 0, 30, 30), background: null,
                         Ui.Label("Kicker", "SURVIVOR", ShellStyle.Section, height: 40),
                         Ui.Label(out view.characterNameLabel, "Name", "{0}", ShellStyle.MissionName, height: 90)),

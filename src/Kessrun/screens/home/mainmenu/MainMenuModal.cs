@@ -34,6 +34,12 @@ public sealed partial class MainMenuModal : View
     public GameObject? avatarPosition;
     public GameObject? characterAlert;
     public PlayerController? playerAvatar;
+    /// <summary>The player's headshot in the avatar's box (the avatar itself is a board figure and draws nothing here).</summary>
+    public RawImage? avatarPortrait;
+    Engine.Rendering.Texture? portraitTexture;
+    GlobalPlayer? portraitOf;
+    GlobalCharacter? portraitCharacter;
+    int portraitRequest;
     public string characterNameFormat = "{0}";
     MainMenuHeader? subscribedHeader;
     bool created;
@@ -92,6 +98,60 @@ public sealed partial class MainMenuModal : View
                 playerAvatar.SetData((GlobalPlayer?)missionPlayer ?? global);
             }
         }
+        ShowPortrait(hasPlayer ? (GlobalPlayer?)missionPlayer ?? global : null);
+    }
+
+    /// <summary>Takes the shown player's headshot once per player and look; the picture it replaces is unloaded.</summary>
+    void ShowPortrait(GlobalPlayer? player)
+    {
+        if (avatarPortrait == null)
+        {
+            return;
+        }
+        if (player == null)
+        {
+            portraitOf = null;
+            portraitRequest++;
+            SetPortrait(null);
+            return;
+        }
+        if (ReferenceEquals(player, portraitOf) && ReferenceEquals(player.character, portraitCharacter))
+        {
+            return;
+        }
+        portraitOf = player;
+        portraitCharacter = player.character;
+        var request = ++portraitRequest;
+        Globals.Characters?.Studio?.TakeHeadshot(player, picture =>
+        {
+            if (!IsAlive || request != portraitRequest)
+            {
+                Host.Renderer.UnloadTexture(picture);
+                return;
+            }
+            SetPortrait(picture);
+        });
+    }
+
+    void SetPortrait(Engine.Rendering.Texture? picture)
+    {
+        if (portraitTexture != null && !ReferenceEquals(portraitTexture, picture))
+        {
+            Host.Renderer.UnloadTexture(portraitTexture);
+        }
+        portraitTexture = picture;
+        if (avatarPortrait is { IsAlive: true })
+        {
+            avatarPortrait.Texture = picture;
+            avatarPortrait.Enabled = picture != null;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        portraitRequest++;
+        SetPortrait(null);
+        base.OnDestroy();
     }
 
     public void SetActiveHeader(MainMenuHeader? header, Challenge? challenge, Player? player)

@@ -25,7 +25,7 @@ public sealed partial class DashboardMenuView
             var drawer = Ui.Column("Drawer", width: DRAWER_WIDTH, spacing: 14, padding: new RectOffset(30, 30, 40, 40), background: ShellStyle.MenuDrawer,
                 Ui.Row("Head", height: 90, spacing: 10, padding: default, background: null,
                     Ui.Label("Title", "Menu", ShellStyle.PanelTitle, stretch: true),
-                    Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnMenuButtonClicked, 80, 80)),
+                    Ui.Button("Close", "×", ShellStyle.HomeClose, view.OnMenuButtonClicked, 80, 80)),
                 Entry("Team", "Team", view.OnTeamClicked).Then(go => view.teamButton = go),
                 Entry("Invite", "Invite friends", view.OnSendInvitesClicked).Then(go => view.sendInvitesButton = go),
                 Entry("MissionSettings", "Mission settings", view.OnMissionSettingsClicked).Then(go => view.missionSettingsButton = go),

@@ -12,7 +12,7 @@ public static class HomeCards
     public static UiNode Head(out Text titleLabel, string title, Action onClose) =>
         Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
             Ui.Label(out titleLabel, "Title", title, ShellStyle.PanelTitle, stretch: true),
-            Ui.Button("Close", "X", ShellStyle.HomeClose, onClose, 80, 80));
+            Ui.Button("Close", "×", ShellStyle.HomeClose, onClose, 80, 80));
 
     /// <summary>A card over a dimmed screen.</summary>
     public static RectTransform Modal(RectTransform root, float width, params UiNode[] children)

@@ -23,7 +23,7 @@ public sealed partial class MerchRedemptionView
                             Icon("Generic", "GIFT", ShellStyle.Danger).Then(go => view.genericIcon = go),
                         },
                     },
-                    Ui.Label(out view.descriptionLabel, "Description", "You earned a {0}! Claim it in the store with this code:", ShellStyle.Body, height: 130),
+                    Ui.Label(out view.descriptionLabel, "Description", "You earned the {0}! Claim it in the store with this code:", ShellStyle.Body, height: 130),
                     new UiNode("Code") { Height = 130, Background = ShellStyle.CountdownCell, Children = { Ui.Label(out view.codeLabel, "Text", string.Empty, ShellStyle.CodeText, stretch: true) } },
                     Ui.Button("Redeem", "Claim in the store", ShellStyle.AccentButton, view.OnClickRedeem),
                     Ui.Button("Remind", "Remind me tomorrow", ShellStyle.LinkButton, view.OnClickRemind))

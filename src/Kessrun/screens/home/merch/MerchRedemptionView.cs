@@ -20,7 +20,7 @@ public sealed partial class MerchRedemptionView : View
     public GameObject? shirtIcon;
     public GameObject? medalIcon;
     public GameObject? genericIcon;
-    public string descriptionTemplate = "You earned a {0}!";
+    public string descriptionTemplate = "You earned the {0}!";
     /// <summary>The index of the redemption shown; -1 for none.</summary>
     public int redemptionIndex = -1;
     bool templateRead;

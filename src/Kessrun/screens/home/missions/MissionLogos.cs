@@ -12,8 +12,8 @@ public static class MissionLogos
             return false;
         }
         var logo = string.IsNullOrEmpty(chapterSet) ? null : Globals.MissionCatalog?.GetLogo(chapterSet);
-        image.Sprite = logo != null ? new Sprite(logo) : null;
-        image.GameObject.SetActive(logo != null);
+        // a picture slot is laid out clear; setting the picture also makes it opaque
+        ContentPictures.Set(image, logo);
         return logo != null;
     }
 }

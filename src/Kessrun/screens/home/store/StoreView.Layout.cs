@@ -23,7 +23,7 @@ public sealed partial class StoreView
                         Ui.Label("Title", "Find a mission", ShellStyle.PanelTitle, stretch: true),
                         Ui.Button("Challenges", "Challenges", ShellStyle.TabChip, view.OnViewChallenges, 250),
                         Ui.Button("Races", "Races", ShellStyle.TabChip, view.OnViewRaces, 180),
-                        Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
+                        Ui.Button("Close", "×", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
                     new UiNode("Body")
                     {
                         FlexibleHeight = 1,
@@ -44,11 +44,8 @@ public sealed partial class StoreView
                 Ui.Label("Lead", "What would you like to play?", ShellStyle.FormLead, height: 70),
                 Choice("Challenge", "Challenges", "Every team against the horde, at your own pace, for as long as the mission runs.", view.OnChooseChallenges),
                 Choice("Race", "Races", "Teams race each other to the last safehouse. The fastest team wins.", view.OnChooseRaces))
-            .Then(go =>
-            {
-                go.GetComponent<RectTransform>()!.Stretch();
-                view.challengeOrRaceSelector = go;
-            });
+            .Stretched()
+            .Then(go => view.challengeOrRaceSelector = go);
 
     static UiNode Choice(string name, string title, string body, Action onClick)
     {

@@ -54,8 +54,11 @@ public sealed partial class TicketUI : Behaviour
             ticketStack[i].SetActive(i + 1 < count);
         }
         var chapterSet = ticket?.chapterSet ?? string.Empty;
-        var difficulty = chapterSet.Split('-')[^1];
-        difficultyArea?.SetActive(difficulty != "standard");
+        // Only a set id with a "-name" suffix names a difficulty; a bare id such as "kessrun_outbreak" is a
+        // key, not a word for the player.
+        var dash = chapterSet.LastIndexOf('-');
+        var difficulty = dash < 0 ? string.Empty : chapterSet[(dash + 1)..];
+        difficultyArea?.SetActive(difficulty.Length > 0 && difficulty != "standard");
         difficultyText?.Value = difficulty;
         if (missionLogo != null)
         {

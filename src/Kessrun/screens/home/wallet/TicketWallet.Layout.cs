@@ -26,7 +26,7 @@ public sealed partial class TicketWalletInterface
                     Top(Ui.Row("Head", height: 110, spacing: 20, padding: new RectOffset(40, 30, 0, 0), background: null,
                         Ui.Button("Wallet", "Ticket wallet", new ButtonStyle(new PanelStyle(Engine.Rendering.Color.Clear), ShellStyle.PanelTitle, 110), view.OnWalletClicked, 700),
                         Ui.Flex(),
-                        Ui.Button("Close", "X", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)), 30),
+                        Ui.Button("Close", "×", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)), 30),
                     Top(Ui.Row("Tabs", height: 96, spacing: 16, padding: new RectOffset(40, 40, 0, 0), background: null,
                         Tab(out view.unusedTab, "Unused", "Unused", view.OnUnusedTabClicked),
                         Tab(out view.historyTab, "Used", "Used", view.OnHistoryTabClicked),
@@ -114,7 +114,7 @@ public sealed partial class TicketListView
                     Ui.ScrollList("List", 40, new RectOffset(0, 0, 40, 60)).Then(go => go.GetComponent<RectTransform>()!.Stretch()).With<CanvasGroup>(),
                     Ui.Column("Empty", spacing: 20, padding: new RectOffset(40, 40, 120, 0), background: null,
                         Ui.Label("Title", emptyTitle, ShellStyle.Title, height: 90),
-                        Ui.Label("Body", emptyBody, ShellStyle.Body, height: 160)).Then(go => go.GetComponent<RectTransform>()!.Stretch()),
+                        Ui.Label("Body", emptyBody, ShellStyle.Body, height: 160)).Stretched(),
                 },
             };
             var rect = area.Build(root);

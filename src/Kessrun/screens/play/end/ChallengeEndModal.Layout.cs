@@ -106,7 +106,8 @@ public partial class ChallengeEndModal
         var rt = Ui.Row("Team", height: 120, spacing: 18, padding: new RectOffset(24, 28, 0, 0), background: ShellStyle.LeaderRow,
                 Ui.Label("Place", string.Empty, ShellStyle.TeamRowRank, width: 100),
                 new UiNode("FlagSlot") { Width = 90, Height = 110 },
-                Ui.Column("Texts", spacing: 6, padding: new RectOffset(0, 0, 18, 18), background: null,
+                // the name sits in the middle of the row, over the safehouse dots when the mission has any
+                new UiNode("Texts") { Stack = Ui.Vertical(6, new RectOffset(0, 0, 18, 18), EAlignment.MiddleLeft) }.Add(
                     Ui.Label("Name", string.Empty, ShellStyle.TeamRowName, height: 46),
                     Ui.Row("Safehouses", height: 26, spacing: 8, padding: default, background: null)).Then(go => go.GetComponent<LayoutElement>()!.FlexibleWidth = 1),
                 Ui.Label("Value", string.Empty, ShellStyle.TeamRowScore, width: 200))

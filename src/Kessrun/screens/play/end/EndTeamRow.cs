@@ -34,6 +34,7 @@ public sealed class EndTeamRow : Behaviour
         {
             return;
         }
+        safehouseParent.GameObject.SetActive(chapterCount > 0);
         var places = team.finishPlaces ?? new List<int>();
         ListUtils.From(safehouses, Enumerable.Range(0, Math.Clamp(chapterCount, 0, 12)), _ => Dot(safehouseParent), (dot, i) =>
         {
@@ -47,7 +48,9 @@ public sealed class EndTeamRow : Behaviour
         var go = new GameObject("Safehouse", parent.GameObject);
         var rt = go.AddComponent<RectTransform>();
         rt.SizeDelta = new System.Numerics.Vector2(22, 22);
-        go.AddComponent<LayoutElement>().PreferredWidth = 22;
+        var element = go.AddComponent<LayoutElement>();
+        element.PreferredWidth = 22;
+        element.PreferredHeight = 22;
         var image = go.AddComponent<Image>();
         image.CornerRadius = 11;
         image.RaycastTarget = false;

@@ -52,12 +52,12 @@ public class TeamEntryWidget : Behaviour
         }
     }
 
-    /// <summary>Alternating rows: even rows on full black, odd ones on a quarter.</summary>
+    /// <summary>Alternating rows: even rows in the full row shade, odd ones at a quarter.</summary>
     public virtual void SetColorForPlacement()
     {
         if (bgImage != null)
         {
-            bgImage.Color = new Color(0, 0, 0, currentIdx % 2 == 1 ? 0.25f : 1f);
+            bgImage.Color = ShellStyle.TeamRowShade.WithAlpha(currentIdx % 2 == 1 ? 0.25f : 1f);
         }
     }
 
