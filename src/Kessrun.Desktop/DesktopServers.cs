@@ -23,6 +23,9 @@ public sealed class DesktopServers : IDisposable
     /// <summary>Completes on the main thread once the addresses are set (at once without a hosted server).</summary>
     public Task Ready { get; private set; } = Task.CompletedTask;
 
+    /// <summary>The hosted local server once <see cref="Ready"/> has completed (null when none runs here).</summary>
+    public LocalServerHost? LocalServer { get; private set; }
+
     public static DesktopServers? Start(GameHost host, DesktopOptions options, out string? error)
     {
         var servers = new DesktopServers();
@@ -67,6 +70,7 @@ public sealed class DesktopServers : IDisposable
         {
             if (started.IsCompletedSuccessfully)
             {
+                LocalServer = started.Result;
                 var origin = started.Result.BaseAddress;
                 var address = origin.GetLeftPart(UriPartial.Authority);
                 ConfigVars.OverrideServerAddresses(address, address);

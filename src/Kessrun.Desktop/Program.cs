@@ -30,7 +30,16 @@ public static class Program
             Console.Error.WriteLine("Run with --help for the options.");
             return EXIT_USAGE;
         }
+        return Run(options);
+    }
 
+    /// <summary>
+    /// Runs the app as its command line asked, until it quits; <paramref name="hooks"/> lets a harness (the
+    /// road tests, benchmarks) drive this very run by input and watch it.
+    /// </summary>
+    public static int Run(DesktopOptions options, DesktopRunHooks? hooks = null)
+    {
+        hooks ??= new DesktopRunHooks();
         var data = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.Resolve(Array.Empty<string>());
         using var fileLog = new RollingFileLogSink(Path.Combine(data.Root, "logs"));
         var consoleLog = new ConsoleLogSink();
@@ -43,7 +52,7 @@ public static class Program
             {
                 return 0;
             }
-            return options.Headless ? RunHeadless(options, data) : RunWindowed(options, data);
+            return options.Headless ? RunHeadless(options, data, hooks) : RunWindowed(options, data, hooks);
         }
         finally
         {
@@ -52,7 +61,7 @@ public static class Program
         }
     }
 
-    static int RunWindowed(DesktopOptions options, DataFolder data)
+    static int RunWindowed(DesktopOptions options, DataFolder data, DesktopRunHooks hooks)
     {
         if (!RaylibWindow.HasDisplay())
         {
@@ -66,7 +75,7 @@ public static class Program
         {
             Window = window,
             Renderer = renderer,
-            Input = new RaylibInput(renderer),
+            Input = hooks.WrapInput(new RaylibInput(renderer)),
             Clipboard = new RaylibClipboard(),
             Data = data,
         });
@@ -74,25 +83,26 @@ public static class Program
         {
             using var audio = new RaylibAudio();
             AudioSystem.Attach(host, audio);
-            return RunLoop(host, options);
+            return RunLoop(host, options, hooks);
         }
     }
 
-    static int RunHeadless(DesktopOptions options, DataFolder data)
+    static int RunHeadless(DesktopOptions options, DataFolder data, DesktopRunHooks hooks)
     {
         var clock = new ManualClock();
-        using var host = new GameHost(new GameHostOptions { Clock = clock, Renderer = new HeadlessRenderer(), Data = data });
+        using var host = new GameHost(new GameHostOptions { Clock = clock, Renderer = new HeadlessRenderer(), Input = hooks.WrapInput(null), Data = data });
         AudioSystem.Attach(host, new NullAudio());
         // Each frame is a sixtieth of a second of engine time and lasts at least that long unless work
         // arrives: engine time never runs ahead of the wall clock, so waits with a time-out stay honest.
-        return RunLoop(host, options, () =>
+        var pace = hooks.HeadlessPace ?? (() => host.MainThread.WaitForWork(TimeSpan.FromSeconds(1.0 / 60)));
+        return RunLoop(host, options, hooks, () =>
         {
-            host.MainThread.WaitForWork(TimeSpan.FromSeconds(1.0 / 60));
+            pace();
             clock.Advance(1.0 / 60);
         });
     }
 
-    static int RunLoop(GameHost host, DesktopOptions options, Action? beforeFrame = null)
+    static int RunLoop(GameHost host, DesktopOptions options, DesktopRunHooks hooks, Action? beforeFrame = null)
     {
         using var deepLinks = new DesktopDeepLinkService(host.Data, DesktopDeepLinkService.FindLinkArgument(options.Rest), host.MainThread);
         deepLinks.Listen();
@@ -111,6 +121,7 @@ public static class Program
             Console.Error.WriteLine($"There is no scene called {options.Scene}.");
             return EXIT_USAGE;
         }
+        hooks.Started?.Invoke(host, servers);
         host.Scenes.LoadScene(options.Scene);
         var wall = Stopwatch.StartNew();
         var frame = 0;

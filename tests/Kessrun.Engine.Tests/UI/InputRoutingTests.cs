@@ -177,6 +177,23 @@ public class InputRoutingTests : IDisposable
     }
 
     [Fact]
+    public void AFieldOnItsOwnSortingCanvasInsideAClosedViewTakesNoTaps()
+    {
+        var view = UIFixture.Node("closed view", ui.Root, new Vector2(300, 300), new Vector2(0, 300));
+        view.GameObject.AddComponent<Canvas>().Enabled = false;
+        var field = UIFixture.Node("field", view, new Vector2(300, 300));
+        var fieldCanvas = field.GameObject.AddComponent<Canvas>();
+        fieldCanvas.OverrideSorting = true;
+        fieldCanvas.SortingOrder = 50;
+        UIFixture.MakeButton("in field", field, new Vector2(300, 300), Vector2.Zero, clicks);
+        ui.Game.Step();
+
+        UITestDriver.ClickAt(ui.Game, Screen(0, 300));
+
+        Assert.Equal(new[] { "back" }, clicks);
+    }
+
+    [Fact]
     public void AFailingClickHandlerIsLoggedAndTheNextTapStillWorks()
     {
         using var capture = Kessrun.Engine.Diagnostics.LogCapture.Start();

@@ -1,3 +1,5 @@
+using Kessrun.Engine.Input;
+using Kessrun.Engine.UI.Composition;
 using System.Numerics;
 using Kessrun.Engine.UI;
 
@@ -103,5 +105,26 @@ public class ScrollRectTests : IDisposable
         ui.Game.StepSeconds(2);
         Assert.Equal(600f, content.AnchoredPosition.Y, 2);
         Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void AButtonInTheListTakesAHeldTapAfterAFieldWasPressed()
+    {
+        var log = new List<string>();
+        var row = UIFixture.MakeButton("row", content, new Vector2(300, 100), new Vector2(0, 400), log);
+        new UiNode("field") { Size = new Vector2(300, 80), Position = new Vector2(0, 700), Background = new PanelStyle(Kessrun.Engine.Rendering.Color.White) }.Capture(out InputField field).Build(ui.Root);
+        ui.Game.Step();
+        UITestDriver.Click(ui.Game, field);
+
+        // a mouse holds its button for several frames without moving: still a tap, not a drag of the list
+        ui.Game.Input.MoveTo(row.RectTransform.ScreenCenter);
+        ui.Game.Step();
+        ui.Game.Input.Press(EMouseButton.Left);
+        ui.Game.Step(6);
+        ui.Game.Input.Release(EMouseButton.Left);
+        ui.Game.Step();
+
+        Assert.Equal(new[] { "row" }, log);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
     }
 }

@@ -1,4 +1,5 @@
 using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
 using S = Kessrun.MissionEntryView.EntryScreen;
 
 namespace Kessrun.Tests.Home;
@@ -96,4 +97,31 @@ public sealed class MissionEntryRulesTests : IDisposable
     [InlineData(false, false, "Sorry, this mission is full")]
     public void EntryIsDeniedWithTheReasonThatAppliesFirst(bool registrationClosed, bool inviteTicketOnly, string header) =>
         Assert.Equal(header, MissionEntryView.DeniedTexts(new Challenge { registrationClosed = registrationClosed, inviteTicketOnly = inviteTicketOnly }).header);
+
+    [Fact]
+    public void AScreenChangeCutShortLeavesOnlyTheOutgoingAndTheComingScreenDrawn()
+    {
+        static CanvasGroup Screen(string name)
+        {
+            var group = new GameObject(name).AddComponent<CanvasGroup>();
+            group.Alpha = 0f;
+            return group;
+        }
+
+        view.loading = Screen("Loading");
+        view.ticketAvailable = Screen("Available");
+        view.ticketMachine = Screen("Machine");
+        view.TransitionToScreen(view.loading);
+        game.StepSeconds(0.7);
+        // loading fades out for the ticket, and the ticket is taken into the machine before that fade ends
+        view.TransitionToScreen(view.ticketAvailable);
+        game.StepSeconds(0.15);
+        Assert.InRange(view.loading.Alpha, 0.1f, 0.9f);
+        view.TransitionToScreen(view.ticketMachine);
+        game.StepSeconds(1);
+
+        Assert.Equal(0f, view.loading.Alpha);
+        Assert.Equal(0f, view.ticketAvailable.Alpha);
+        Assert.Equal(1f, view.ticketMachine.Alpha);
+    }
 }

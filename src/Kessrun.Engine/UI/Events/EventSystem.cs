@@ -122,7 +122,7 @@ public sealed class EventSystem
                 continue;
             }
             var root = canvas.GameObject;
-            if (!root.ActiveInHierarchy)
+            if (!root.ActiveInHierarchy || (root.Parent != null && UnderDisabledCanvas(root.Parent)))
             {
                 continue;
             }
@@ -134,6 +134,19 @@ public sealed class EventSystem
             }
         }
         return null;
+    }
+
+    // a nested canvas drawn at its own order belongs to its parent canvas: hidden with it, it takes no hits either
+    static bool UnderDisabledCanvas(GameObject node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<Canvas>() is { Enabled: false })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     static bool GroupsBlock(GameObject node)
@@ -296,6 +309,8 @@ public sealed class EventSystem
         pointer.PressPosition = position;
         pointer.Dragging = false;
         pointer.EligibleForClick = true;
+        // each press starts with the threshold: a field or slider that turned it off did so for its own press only
+        pointer.UseDragThreshold = true;
         pointer.RawPointerPress = target;
         var selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(target);
         if (selectable != CurrentSelected)

@@ -68,6 +68,7 @@ public sealed partial class MissionEntryView : View
     public (Ticket? medal, Ticket? nonMedal) possibleTickets;
     public TicketMachineState ticketMachineState;
     public bool waitForData;
+    bool fetchAgain;
     public bool isDraggingTicket;
     public float dragStart;
     public float currentDrag;
@@ -189,6 +190,14 @@ public sealed partial class MissionEntryView : View
         }
         screenTransitionTween?.Kill();
         var previous = currentScreenRoot;
+        // a transition cut short leaves the screen it was fading out part-drawn: only the outgoing and the coming screen show
+        foreach (var other in Roots)
+        {
+            if (other != null && other != previous && other != root)
+            {
+                other.Alpha = 0f;
+            }
+        }
         currentScreenRoot = root;
         var sequence = Tweens.Sequence(this);
         if (previous != null)
@@ -445,6 +454,21 @@ public sealed partial class MissionEntryView : View
 
     protected override IEnumerator RefreshData()
     {
+        do
+        {
+            fetchAgain = false;
+            var fetch = FetchTickets();
+            while (fetch.MoveNext())
+            {
+                yield return fetch.Current;
+            }
+        }
+        while (fetchAgain);
+        waitForData = false;
+    }
+
+    IEnumerator FetchTickets()
+    {
         var running = true;
         var api = Globals.API;
         if (api == null)
@@ -471,7 +495,6 @@ public sealed partial class MissionEntryView : View
         {
             yield return null;
         }
-        waitForData = false;
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -487,6 +510,8 @@ public sealed partial class MissionEntryView : View
     {
         Log.Info("Waiting for data");
         waitForData = true;
+        // a fetch already under way may have asked before the new ticket existed: ask once more after it
+        fetchAgain = IsRefreshing;
         Refresh();
     }
 }

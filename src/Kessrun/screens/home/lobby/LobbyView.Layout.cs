@@ -72,8 +72,9 @@ public sealed partial class LobbyView
             bottom.Pivot = new Vector2(0.5f, 0);
             bottom.Inset = new RectOffset(30, 30, 0, 30);
             bottom.Build(root);
+            // the root has no picture of its own, so a tap between the header and the bottom still reaches the backdrop
             return null;
-        }, blocksInput: false);
+        });
 
     static UiNode Header(LobbyView view) =>
         new UiNode("Mission")

@@ -10,7 +10,14 @@ public sealed partial class TeamSelectRowUI
     /// <summary>A row under <paramref name="parent"/>: the whole row is its button.</summary>
     public static TeamSelectRowUI Build(RectTransform parent)
     {
-        var name = Ui.Label("Name", string.Empty, ShellStyle.TeamName, height: 52);
+        // one line that shrinks to fit: beside the details panel a wrapped name ran into the openings below it
+        var name = Ui.Label("Name", string.Empty, ShellStyle.TeamName, height: 52).With<Text>(t =>
+        {
+            t.Wrap = false;
+            t.AutoSize = true;
+            t.MinFontSize = 26;
+            t.MaxFontSize = ShellStyle.TeamName.Size;
+        });
         name.FlexibleWidth = 1;
         var openings = Ui.Label("Openings", string.Empty, ShellStyle.TeamOpenings, height: 40);
         openings.FlexibleWidth = 1;

@@ -1,0 +1,292 @@
+using System.Globalization;
+using Kessrun.Engine.Platform;
+using Kessrun.Engine.Storage;
+
+namespace Kessrun.Desktop.Tests.Road;
+
+/// <summary>
+/// The road a newcomer walks, step by step, played by input on a running app (in a window or without one):
+/// start-up, sign-in or registration, a step source, a character, the running mission with a ticket, a team,
+/// the board. Each step waits for what a player would see, taps what they would tap, takes a screenshot and
+/// checks what the screens show and what the local server received.
+/// </summary>
+public sealed class MainRoad
+{
+    public const string PASSWORD = "night run 2026";
+
+    public MainRoad(RoadApp app, Teammate admin)
+    {
+        App = app;
+        Admin = admin;
+        Email = "runner-" + Guid.NewGuid().ToString("N")[..8] + "@kessrun.local";
+    }
+
+    public RoadApp App { get; }
+
+    /// <summary>The admin hooks of the app's local server (the store, steps walked, faults).</summary>
+    public Teammate Admin { get; }
+
+    public string Email { get; }
+
+    RoadDriver D => App.Driver;
+
+    static Globals G => Globals.Instance ?? throw new RoadException("The app-wide services are not up.");
+
+    static Store Data => Globals.Data;
+
+    /// <summary>From the first frame: the start-up screen with its progress text, once the splash has gone.</summary>
+    public async Task StartUp()
+    {
+        await D.Expect("the start-up screen's progress text", () =>
+            D.Host.Scenes.FindObjectOfType<SplashScreen>() is not { IsFinished: false }
+            && D.Host.Scenes.FindObjectOfType<StartupController>() is { progressBarText: { } text } && text.IsActiveAndEnabled && text.Value.Length > 0);
+        await D.Screenshot("startup");
+        await D.Expect("the sign-in screen", () => D.FindControl("Create an account") != null && D.FindControl("Sign in") != null);
+        await D.Frames(20);
+        await D.Screenshot("sign-in");
+    }
+
+    /// <summary>Registers a new player through the four-step wizard; the app signs them in by itself.</summary>
+    public async Task Register()
+    {
+        await D.Tap("Create an account");
+        await D.Fill("FIRST NAME", "Robin");
+        await D.Fill("LAST NAME", "Walker");
+        await D.Screenshot("register-name");
+        await D.Tap("Continue");
+        await D.Fill("E-MAIL", Email);
+        await D.Fill("E-MAIL AGAIN", Email);
+        await D.Tap("Continue");
+        await D.Fill("PASSWORD", PASSWORD);
+        await D.Fill("PASSWORD AGAIN", PASSWORD);
+        await D.Tap("Continue");
+        await D.Expect("the licence step", () => D.Shows("Almost there") && D.FindControl("Continue") != null);
+        await D.Screenshot("register-terms");
+        await D.Tap("Continue");
+        await D.Expect("signed in as the new player", () => Data.LocalUser?.email == Email);
+    }
+
+    /// <summary>Signs in with the demo account the README names.</summary>
+    public async Task SignInDemo(string email = "demo@kessrun.local")
+    {
+        await D.Fill("E-MAIL", email);
+        await D.Fill("PASSWORD", Teammate.DEMO_PASSWORD);
+        await D.Screenshot("sign-in-demo");
+        await D.Tap("Sign in");
+        await D.Expect("signed in as " + email, () => Data.LocalUser?.email == email);
+    }
+
+    /// <summary>The desktop's step source: the samples file in the data folder, connected on the step-source screen.</summary>
+    public async Task ConnectSteps(int steps)
+    {
+        await D.Expect("the step-source screen", () => D.Shows("Connect your steps") && D.FindControl("This device") != null);
+        await D.Screenshot("steps-source");
+        var sample = DateTimeOffset.Now.AddMinutes(-5).ToString("yyyy-MM-ddTHH:mm:sszzz", CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(App.DataDir, "step-samples.json"), $$"""{"samples": [{"time": "{{sample}}", "steps": {{steps}}}]}""");
+        await D.Tap("This device");
+        await D.Expect("the step source connected", () => D.Shows("You're connected!") && Data.ConnectedDevices.Contains("Android"));
+        await D.Screenshot("steps-connected");
+        await D.Tap("Let's go");
+    }
+
+    /// <summary>Makes a first look in the creator and saves it; the server keeps the character.</summary>
+    public async Task DesignCharacter()
+    {
+        await D.Expect("the character creator", () => D.Shows("YOUR SURVIVOR") && D.FindControl("FEMALE") != null);
+        await D.Screenshot("creator-first-visit");
+        await D.Tap("FEMALE");
+        await D.Tap("Freckled");
+        await D.Frames(20);
+        await D.Screenshot("creator-designed");
+        await D.Tap("SAVE SURVIVOR");
+        await D.Expect("the character saved", () => Data.GlobalPlayer?.character is { gender: CharacterGender.female });
+    }
+
+    /// <summary>The invitation link a team mate sent, opened while the app runs (as a browser hands it over).</summary>
+    public async Task OpenInvite(string code)
+    {
+        var link = "kessrun://dashboard?code=" + code;
+        if (!DeepLinkInstanceChannel.TryHandOver(new DataFolder(App.DataDir), link))
+        {
+            throw new RoadException("The running app did not take the link.");
+        }
+        await D.Expect("the invitation's mission", () => Data.CurrentMission != null);
+    }
+
+    /// <summary>
+    /// Mission entry: no ticket yet, so one is bought in the store (the store's purchase hook), the player says
+    /// they have one now, uses it and slides it into the ticket machine; the server adds them to the mission.
+    /// </summary>
+    public async Task JoinWithTicket(Teammate mate, string challengeId, Func<Task>? beforeAskingAgain = null, Func<Task>? afterAskingAgain = null)
+    {
+        await D.Expect("the ticket prompt of mission entry", () => D.Shows("You need a ticket") && D.FindControl("I have one now") != null);
+        await D.Screenshot("entry-needs-ticket");
+        var chapterSet = Data.CurrentMission?.chapterSet ?? throw new RoadException("The mission names no chapter set.");
+        var bought = await Admin.Admin("players/" + Uri.EscapeDataString(Email) + "/tickets", new { chapterSet });
+        var ticketId = (string)bought!["ticketId"]!;
+        if (beforeAskingAgain != null)
+        {
+            await beforeAskingAgain();
+        }
+        await D.Tap("I have one now");
+        if (afterAskingAgain != null)
+        {
+            await afterAskingAgain();
+        }
+        await D.Expect("the bought ticket offered", () => D.FindControl("Use this ticket") != null);
+        await D.Screenshot("entry-ticket-ready");
+        await D.Tap("Use this ticket");
+        if (!await D.Until(() => D.Shows("Slide the ticket up") && D.FindNode("Ticket") != null))
+        {
+            throw new RoadException("No ticket to slide: " + D.WhyNotNode("Ticket"));
+        }
+        await D.Frames(30);
+        await D.Screenshot("entry-ticket-machine");
+        var ticket = D.FindNode("Ticket")!;
+        await D.Drag(ticket.ScreenCenter, new System.Numerics.Vector2(0, -420));
+        await D.Expect("joined the mission", () => Data.CurrentPlayer != null);
+        var lobby = await mate.Get("views/lobby/" + challengeId);
+        var names = lobby!["players"]!.AsArray().Select(p => (string?)p!["name"]).ToList();
+        if (!names.Any(n => n != null && n.StartsWith("Robin", StringComparison.Ordinal)))
+        {
+            throw new RoadException("The server's lobby has no Robin: " + string.Join(", ", names));
+        }
+        await D.Expect("the ticket spent", () => Data.Tickets.Any(t => t.ticketId == ticketId && t.IsRedeemed) || Data.Tickets.All(t => t.ticketId != ticketId));
+    }
+
+    /// <summary>Team selection: the mate's team from the list, then its join button; the server puts the player on it.</summary>
+    public async Task ChooseTeam(Teammate mate, string challengeId, string teamName, Func<Task>? afterJoinTap = null)
+    {
+        await D.Expect("team selection", () => D.Shows("CHOOSE YOUR TEAM") && D.FindControl(teamName) != null);
+        await D.Frames(20);
+        await D.Screenshot("teams");
+        await D.Tap(teamName);
+        await D.Expect("the team's details", () => D.FindControl("Join team") != null);
+        await D.Screenshot("team-details");
+        await D.Tap("Join team");
+        await D.Expect("the join question", () => D.Shows("Ready to run with this crew?") && D.FindControl("Join") != null);
+        await D.Screenshot("team-join");
+        await D.Tap("Join");
+        if (afterJoinTap != null)
+        {
+            await afterJoinTap();
+        }
+        await D.Expect("on the team", () => Data.CurrentTeam?.name == teamName);
+        var board = await mate.Get("views/scoreboard/" + challengeId);
+        var team = board!.AsArray().Single(t => (string?)t!["name"] == teamName)!;
+        if (!team["players"]!.AsObject().Any(p => ((string?)p.Value!["name"])?.StartsWith("Robin", StringComparison.Ordinal) == true))
+        {
+            throw new RoadException("The server's scoreboard has no Robin on " + teamName);
+        }
+    }
+
+    /// <summary>Team selection: a new team of the player's own, named in the create card; its flag is shuffled and saved in the editor that follows.</summary>
+    public async Task CreateTeam(Teammate mate, string challengeId, string teamName)
+    {
+        await D.Expect("team selection", () => D.Shows("CHOOSE YOUR TEAM") && D.FindControl("Create a team") != null);
+        await D.Tap("Create a team");
+        await D.Fill("Team name", teamName);
+        await D.Screenshot("team-create");
+        await D.Tap("Create team");
+        await D.Expect("captain of the new team", () => Data.CurrentTeam?.name == teamName);
+        await D.Expect("the team's editor", () => D.FindControl("Save") != null);
+        await D.Screenshot("team-editor");
+        if (D.FindControl("Random") != null)
+        {
+            await D.Tap("Random");
+        }
+        await D.Tap("Save");
+        var board = await mate.Get("views/scoreboard/" + challengeId);
+        if (!board!.AsArray().Any(t => (string?)t!["name"] == teamName))
+        {
+            throw new RoadException("The server's scoreboard has no team " + teamName);
+        }
+    }
+
+    // what the app may put in front of a screen on the way: login alerts, a reward to claim, a chapter's title card
+    static readonly string[] INTERSTITIALS = { "OK", "Remind me tomorrow", "Continue" };
+
+    /// <summary>
+    /// Waits for a screen, reading and closing on the way whatever the app shows first (a message for the
+    /// player, a reward to put off, a chapter's introduction), a screenshot of each.
+    /// </summary>
+    public async Task Through(string what, Func<bool> arrived)
+    {
+        var deadline = DateTime.UtcNow + RoadDriver.NETWORK_BUDGET;
+        while (DateTime.UtcNow < deadline)
+        {
+            string? seen = null;
+            await D.Until(() => arrived() || (seen = INTERSTITIALS.FirstOrDefault(l => D.FindControl(l) != null)) != null, deadline - DateTime.UtcNow);
+            if (arrived())
+            {
+                return;
+            }
+            if (seen != null)
+            {
+                await D.Screenshot("on-the-way");
+                // it may be closing already (a card that pages on, or one that was answered): then look again
+                if (D.FindControl(seen) != null)
+                {
+                    try
+                    {
+                        await D.Tap(seen, TimeSpan.FromSeconds(5));
+                    }
+                    catch (RoadException)
+                    {
+                        // gone before the tap: nothing to answer
+                    }
+                }
+            }
+        }
+        await D.Expect(what, arrived, TimeSpan.Zero);
+    }
+
+    /// <summary>A returning player may first be shown messages and a reward to claim: they read them and put the reward off.</summary>
+    public Task PutOffReward() => Through("the lobby", () => D.Shows("CURRENT MISSION") && D.FindControl("Play") != null);
+
+    /// <summary>The lobby of the running mission, then Play: the board opens with the player's team on it.</summary>
+    public async Task ReachBoard(string teamName)
+    {
+        await D.Expect("the mission's lobby", () => D.Shows("CURRENT MISSION") && Data.CurrentTeam?.name == teamName);
+        await D.Frames(30);
+        await D.Screenshot("lobby");
+        await D.Tap("Play");
+        await D.Expect("the board", () => G.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(GameboardViewController));
+        await D.Frames(60);
+        await D.Screenshot("board");
+    }
+
+    /// <summary>
+    /// Walk: the banked steps are spent from the board's HUD and the team moves on; the server counts the
+    /// team's chapter steps up by the player's share.
+    /// </summary>
+    public async Task SpendSteps(Teammate mate, string challengeId, string teamName)
+    {
+        var before = await TeamSteps(mate, challengeId, teamName);
+        await Through("the Walk action", () => D.FindControl("Walk") != null);
+        await D.Tap("Walk");
+        await D.Screenshot("walk");
+        var after = before;
+        var deadline = DateTime.UtcNow + RoadDriver.NETWORK_BUDGET;
+        while (after <= before && DateTime.UtcNow < deadline)
+        {
+            await D.Frames(20);
+            after = await TeamSteps(mate, challengeId, teamName);
+        }
+        if (after <= before)
+        {
+            throw new RoadException($"The team did not move on the server: {before} steps before the walk, {after} after.");
+        }
+        await D.Frames(120);
+        await D.Screenshot("walked");
+        // What comes next: watch the walk and the horde behind the team, and the mate's own steps and chat
+        // (sent through the local server by the Teammate) arrive live on the board.
+    }
+
+    static async Task<long> TeamSteps(Teammate mate, string challengeId, string teamName)
+    {
+        var board = await mate.Get("views/scoreboard/" + challengeId);
+        var team = board!.AsArray().Single(t => (string?)t!["name"] == teamName)!;
+        return (long?)team["attributes"]?["statChapterSteps"] ?? 0;
+    }
+}
