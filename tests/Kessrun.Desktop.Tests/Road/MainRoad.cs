@@ -264,6 +264,8 @@ public sealed class MainRoad
     {
         var before = await TeamSteps(mate, challengeId, teamName);
         await Through("the Walk action", () => D.FindControl("Walk") != null);
+        await D.Expect("the local team standing on the board", () => LocalTeam() is { IsMoving: false });
+        var from = LocalTeam()!.Transform.Position.X;
         await D.Tap("Walk");
         await D.Screenshot("walk");
         var after = before;
@@ -277,11 +279,70 @@ public sealed class MainRoad
         {
             throw new RoadException($"The team did not move on the server: {before} steps before the walk, {after} after.");
         }
-        await D.Frames(120);
-        await D.Screenshot("walked");
-        // What comes next: watch the walk and the horde behind the team, and the mate's own steps and chat
-        // (sent through the local server by the Teammate) arrive live on the board.
+        await WatchTheWalk(from, "walked");
     }
+
+    /// <summary>
+    /// The team's figures walk forward from where they stood to their new place on the board, by themselves,
+    /// and stop there with the horde still behind them.
+    /// </summary>
+    async Task WatchTheWalk(float from, string shot)
+    {
+        await D.Expect("the team walking forward along the board", () => LocalTeam() is { } t && t.Transform.Position.X > from + 0.05f);
+        var walking = LocalTeam()!.Transform.Position.X;
+        await D.Screenshot(shot + "-walking");
+        await D.Expect("the team further on after a few frames", () => LocalTeam() is { } t && (t.Transform.Position.X > walking + 0.05f || !t.IsMoving));
+        await D.Expect("the team at its new place", () => LocalTeam() is { IsMoving: false } t && t.Transform.Position.X > from + 0.05f);
+        var team = LocalTeam()!.Transform.Position.X;
+        var horde = Board()?.aiTeamControllers.FirstOrDefault()?.Transform.Position.X
+            ?? throw new RoadException("The board has no horde.");
+        if (horde >= team)
+        {
+            throw new RoadException($"The horde is not behind the team: horde at {horde}, team at {team}.");
+        }
+        await D.Screenshot(shot);
+    }
+
+    /// <summary>
+    /// Elsewhere the team mate walks and spends their steps, then writes to the team; with no input from the
+    /// newcomer the board takes up the team's new progress (the server's realtime refresh) and walks the team on,
+    /// and the HUD's chat button shows the new-message mark. A tap on it opens the chat with the mate's message.
+    /// </summary>
+    public async Task MateWalksAndChats(Teammate mate, string challengeId, string teamName)
+    {
+        await D.Expect("the local team standing on the board", () => LocalTeam() is { IsMoving: false, Team: not null });
+        var from = LocalTeam()!.Transform.Position.X;
+        var shown = LocalTeam()!.Team!.totalChapterSteps;
+        var before = await TeamSteps(mate, challengeId, teamName);
+        await mate.WalkAndSpend(challengeId, 3000);
+        var after = await TeamSteps(mate, challengeId, teamName);
+        if (after <= before)
+        {
+            throw new RoadException($"The mate's steps did not move the team on the server: {before} before, {after} after.");
+        }
+        var text = "Moved us on, see you at the safehouse " + Guid.NewGuid().ToString("N")[..4];
+        await mate.Chat(challengeId, text);
+
+        await D.Expect($"the mate's steps on the board ({shown} shown, {after} on the server)", () => LocalTeam()?.Team?.totalChapterSteps == after);
+        await WatchTheWalk(from, "mate-walked");
+        await D.Expect("the chat button's new-message mark", () => ChatButton() is { hasNewMessage: true, newMsgIcon.ActiveInHierarchy: true });
+        await D.Screenshot("chat-new-message");
+        await D.Tap("Chat");
+        await D.Expect("the mate's message in the chat panel", () => ChatRows().Contains(text));
+        await D.Screenshot("chat-panel");
+    }
+
+    GameboardController? Board() => D.Host.Scenes.FindObjectOfType<GameboardController>();
+
+    TeamController? LocalTeam() => Board()?.playerTeamControllers.FirstOrDefault(t => t.IsLocalTeam());
+
+    ChatButtonWidget? ChatButton() => D.Host.Scenes.FindObjectOfType<GameboardInterface>()?.chatButtonWidget;
+
+    /// <summary>The message texts of the chat panel's rows showing now.</summary>
+    static List<string> ChatRows() =>
+        G.chatPanel is { IsOpen: true } panel
+            ? panel.GameObject.GetComponentsInChildren<ChatEntry>().Where(e => e.IsActiveAndEnabled && e.txtMessage is { IsActiveAndEnabled: true }).Select(e => e.txtMessage!.Value).ToList()
+            : new List<string>();
 
     static async Task<long> TeamSteps(Teammate mate, string challengeId, string teamName)
     {

@@ -38,6 +38,7 @@ public sealed class MainRoadTests
             await road.ChooseTeam(mate, CHALLENGE, MATE_TEAM);
             await road.ReachBoard(MATE_TEAM);
             await road.SpendSteps(mate, CHALLENGE, MATE_TEAM);
+            await road.MateWalksAndChats(mate, CHALLENGE, MATE_TEAM);
         }, ROAD_BUDGET);
     }
 

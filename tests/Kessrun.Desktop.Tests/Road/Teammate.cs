@@ -34,6 +34,9 @@ public sealed class Teammate : IAsyncDisposable
 
     public string? Token { get; private set; }
 
+    /// <summary>The signed-in player's e-mail (none for the admin-only helper).</summary>
+    public string? Email { get; private set; }
+
     /// <summary>Realtime events this player's socket received (event name, first value as JSON).</summary>
     public ConcurrentQueue<(string Event, string Json)> Received { get; } = new();
 
@@ -41,7 +44,7 @@ public sealed class Teammate : IAsyncDisposable
 
     public static async Task<Teammate> SignIn(Uri origin, string adminKey, string email, string password = DEMO_PASSWORD)
     {
-        var mate = new Teammate(origin, adminKey);
+        var mate = new Teammate(origin, adminKey) { Email = email };
         using var answer = await mate.http.PostAsync("oauth2/token", new FormUrlEncodedContent(new Dictionary<string, string>
         {
             ["client_id"] = CLIENT_ID,
@@ -101,6 +104,18 @@ public sealed class Teammate : IAsyncDisposable
         answer.EnsureSuccessStatusCode();
         return JsonNode.Parse(await answer.Content.ReadAsStringAsync());
     }
+
+    /// <summary>Steps walked elsewhere (the admin hook banks them), then spent as this player would: the game's move request.</summary>
+    public async Task WalkAndSpend(string challengeId, long steps)
+    {
+        var email = Email ?? throw new InvalidOperationException("Only a signed-in player walks.");
+        await Admin("players/" + Uri.EscapeDataString(email) + "/steps", new { steps });
+        await Post("actions/challenges/" + Uri.EscapeDataString(challengeId) + "/move");
+    }
+
+    /// <summary>A chat message from this player to their team ("TEAM") or the whole mission ("CHALLENGE").</summary>
+    public Task Chat(string challengeId, string text, string channel = "TEAM") =>
+        Post("actions/challenges/" + Uri.EscapeDataString(challengeId) + "/chat/messages", new { content = text, channel });
 
     /// <summary>Opens the realtime link and joins this player's rooms of a mission, each step acknowledged.</summary>
     public async Task Connect(string challengeId)
