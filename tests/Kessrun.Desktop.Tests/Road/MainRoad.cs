@@ -310,6 +310,12 @@ public sealed class MainRoad
     /// </summary>
     public async Task MateWalksAndChats(Teammate mate, string challengeId, string teamName)
     {
+        // the newcomer reads the team's chat so far, so that only a message that arrives later counts as new
+        await D.Tap("Chat");
+        await D.Expect("the team's chat read", () => G.chatPanel is { IsOpen: true, teamTab: { } tab } && !tab.HasNewMessages() && ChatRows().Count > 0);
+        await D.Screenshot("chat-read");
+        await D.Tap("Close");
+        await D.Expect("the chat closed", () => G.chatPanel is { IsOpen: false } && D.FindControl("Chat") != null);
         await D.Expect("the local team standing on the board", () => LocalTeam() is { IsMoving: false, Team: not null });
         var from = LocalTeam()!.Transform.Position.X;
         var shown = LocalTeam()!.Team!.totalChapterSteps;
@@ -325,7 +331,8 @@ public sealed class MainRoad
 
         await D.Expect($"the mate's steps on the board ({shown} shown, {after} on the server)", () => LocalTeam()?.Team?.totalChapterSteps == after);
         await WatchTheWalk(from, "mate-walked");
-        await D.Expect("the chat button's new-message mark", () => ChatButton() is { hasNewMessage: true, newMsgIcon.ActiveInHierarchy: true });
+        await D.Expect("the mate's message new in the team's chat, marked on the chat button",
+            () => G.chatPanel?.teamTab?.HasNewMessages() == true && ChatButton() is { hasNewMessage: true, newMsgIcon.ActiveInHierarchy: true });
         await D.Screenshot("chat-new-message");
         await D.Tap("Chat");
         await D.Expect("the mate's message in the chat panel", () => ChatRows().Contains(text));
