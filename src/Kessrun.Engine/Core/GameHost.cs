@@ -238,10 +238,13 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws back to front: the systems by their order, each direct drawer just before the first system of a
+    /// higher order (so a drawer under <see cref="SystemOrder.UI"/> stands over the world and under the UI).
+    /// </summary>
     void Draw()
     {
         Renderer.BeginFrame(ClearColor);
-        RunSystems(EPhase.SystemsDraw);
         var count = SnapshotBehaviours();
         renderables.Clear();
         for (var i = 0; i < count; i++)
@@ -252,23 +255,43 @@ public sealed class GameHost : IDisposable
             }
         }
         Array.Clear(frameBuffer, 0, count);
-        if (renderables.Count > 0)
+        renderables.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        systemsSnapshot ??= systems.ToArray();
+        var next = 0;
+        foreach (var system in systemsSnapshot)
         {
-            renderables.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-            foreach (var (_, _, item) in renderables)
+            next = DrawRenderables(next, system.Order);
+            try
             {
-                try
-                {
-                    item.Draw(Renderer);
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"Unhandled exception in {item}", e);
-                }
+                system.Draw(this, Renderer);
             }
-            renderables.Clear();
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled exception in {system}", e);
+            }
         }
+        DrawRenderables(next, int.MaxValue);
+        renderables.Clear();
         Renderer.EndFrame();
+    }
+
+    /// <summary>Draws the sorted direct drawers from <paramref name="from"/> whose order is below <paramref name="below"/>; the index of the first left.</summary>
+    int DrawRenderables(int from, int below)
+    {
+        var i = from;
+        for (; i < renderables.Count && (renderables[i].Order < below || below == int.MaxValue); i++)
+        {
+            var item = renderables[i].Item;
+            try
+            {
+                item.Draw(Renderer);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled exception in {item}", e);
+            }
+        }
+        return i;
     }
 
     /// <summary>Runs frames until quit is requested. The backend's end of frame paces them.</summary>

@@ -2,7 +2,10 @@ using Kessrun.Engine.Rendering;
 
 namespace Kessrun.Engine.Core;
 
-/// <summary>A behaviour that draws itself directly, after the systems of lower order.</summary>
+/// <summary>
+/// A behaviour that draws itself directly, among the systems' drawing by order: after every system of a
+/// lower or equal order and before the first of a higher one (see <see cref="SystemOrder"/>).
+/// </summary>
 public interface IRenderable
 {
     int DrawOrder => 0;

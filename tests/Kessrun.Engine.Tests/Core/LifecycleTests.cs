@@ -152,4 +152,40 @@ public class LifecycleTests
         game.Step();
         Assert.Single(game.Host.Scenes.FindObjectsOfType<Recorder>());
     }
+
+    sealed class DrawingSystem(int order, List<string> journal) : IEngineSystem
+    {
+        public int Order => order;
+
+        public void Draw(GameHost host, Kessrun.Engine.Rendering.IRenderer renderer) => journal.Add("system " + order);
+    }
+
+    sealed class Drawer : Behaviour, IRenderable
+    {
+        public int order;
+        public List<string> journal = new();
+
+        public int DrawOrder => order;
+
+        public void Draw(Kessrun.Engine.Rendering.IRenderer renderer) => journal.Add("drawer " + order);
+    }
+
+    [Fact]
+    public void DirectDrawersStandAmongTheSystemsByOrder()
+    {
+        var (game, journal) = NewGame();
+        game.Host.AddSystem(new DrawingSystem(SystemOrder.UI, journal));
+        game.Host.AddSystem(new DrawingSystem(SystemOrder.WORLD, journal));
+        foreach (var order in new[] { 2000, 10, SystemOrder.WORLD })
+        {
+            var drawer = new GameObject("drawer " + order).AddComponent<Drawer>();
+            drawer.order = order;
+            drawer.journal = journal;
+        }
+        game.Step();
+        journal.Clear();
+        game.Step();
+
+        Assert.Equal(new[] { "system -100", "drawer -100", "drawer 10", "system 1000", "drawer 2000" }, journal);
+    }
 }
