@@ -12,11 +12,13 @@ public sealed class RoadFaultTests
     const string CHALLENGE = MainRoadTests.CHALLENGE;
     const string TEAM = MainRoadTests.MATE_TEAM;
 
-    [Fact]
-    public async Task TheRoadRidesOutASlowAnswerA5xxAnUnreadableBodyAndADroppedSocket()
+    [SkippableFact]
+    public async Task TheRoadRidesOutASlowAnswerA5xxAnUnreadableBodyAndADroppedSocketInTheWindow()
     {
+        var reason = VirtualDisplay.WhyNot();
+        Skip.If(reason != null, reason);
         var data = Directory.CreateTempSubdirectory("kessrun-road-").FullName;
-        await using var app = await RoadApp.StartAsync(data, null, window: false);
+        await using var app = await RoadApp.StartAsync(data, MainRoadTests.ShotFolder("faults-window"), window: true);
         await using var admin = Teammate.Admin(app.Server.BaseAddress, app.Server.AdminKey);
         await using var mate = await Teammate.SignIn(app.Server.BaseAddress, app.Server.AdminKey, "alex@kessrun.local");
         var road = new MainRoad(app, admin);
