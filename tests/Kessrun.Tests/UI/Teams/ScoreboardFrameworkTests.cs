@@ -4,7 +4,7 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun.Tests.UI.Teams;
 
-/// <summary>The scoreboard bases: rows reused by position, their colours by place and selection, and the inspector's hold on its team.</summary>
+/// <summary>The scoreboard bases: rows reused by position, their colours by place and selection, and the roster's hold on its team.</summary>
 public sealed class ScoreboardFrameworkTests : IDisposable
 {
     readonly HeadlessGame game = new();

@@ -7,8 +7,8 @@ using Kessrun.Engine.UI;
 namespace Kessrun;
 
 /// <summary>
-/// A screen that lists teams on a left panel and slides an inspector of the selected team in beside it:
-/// it builds one row per team, tells the rows when the inspector shows, slides the panels and scrolls to a row.
+/// A screen that lists teams on a left panel and slides an roster of the selected team in beside it:
+/// it builds one row per team, tells the rows when the roster shows, slides the panels and scrolls to a row.
 /// </summary>
 public abstract class ScoreboardBaseModal : View
 {
@@ -17,13 +17,13 @@ public abstract class ScoreboardBaseModal : View
     public RectTransform? leftBody;
     public RectTransform? rightBody;
     public RectTransform? teamEntryRoot;
-    public ScoreboardInspectorBase? inspector;
+    public ScoreboardRosterBase? roster;
     /// <summary>The row template: makes one row under the given parent.</summary>
     public Func<RectTransform, ScoreboardTeamEntryBase>? defaultTeamEntry;
     public ScrollRect? scrollRect;
     public float initialPanelWidth;
     public float basePanelEdgeOffset = -1f;
-    public bool bInspectorVisible;
+    public bool bRosterVisible;
     public readonly List<ScoreboardTeamEntryBase> teamEntries = new();
     public string selectedTeamId = string.Empty;
 
@@ -46,23 +46,23 @@ public abstract class ScoreboardBaseModal : View
 
     public virtual void OnModalClosing()
     {
-        SetInspectorPanelVisible(false);
-        inspector?.OnModalClosing();
+        SetRosterPanelVisible(false);
+        roster?.OnModalClosing();
     }
 
     public virtual void SetDefaults()
     {
         selectedTeamId = string.Empty;
-        SetInspectorPanelVisible(false);
+        SetRosterPanelVisible(false);
     }
 
-    public virtual void SetInspectorPanelVisible(bool bIsVisible)
+    public virtual void SetRosterPanelVisible(bool bIsVisible)
     {
         if (leftBody != null && basePanelEdgeOffset == -1f)
         {
             basePanelEdgeOffset = leftBody.OffsetMin.X;
         }
-        bInspectorVisible = bIsVisible;
+        bRosterVisible = bIsVisible;
         var edge = Math.Max(basePanelEdgeOffset, 0f);
         if (leftBody != null && rightBody != null)
         {
@@ -75,8 +75,8 @@ public abstract class ScoreboardBaseModal : View
                 .Join(Tweens.To(left, () => left.OffsetMax, v => left.OffsetMax = v, leftTo, SLIDE_SECONDS))
                 .Join(Tweens.To(right, () => right.OffsetMin, v => right.OffsetMin = v, rightTo, SLIDE_SECONDS));
         }
-        inspector?.SetActive(bIsVisible);
-        SetInspectorModeForTeamEntries(bIsVisible);
+        roster?.SetActive(bIsVisible);
+        SetRosterModeForTeamEntries(bIsVisible);
     }
 
     /// <summary>Fills a row; the subclass knows what a row shows.</summary>
@@ -86,7 +86,7 @@ public abstract class ScoreboardBaseModal : View
 
     public virtual Team? GetTeamDataForId(string id) => Globals.Data.GetTeam(id);
 
-    public virtual void OnHideInspectorClicked() => SetInspectorPanelVisible(false);
+    public virtual void OnHideRosterClicked() => SetRosterPanelVisible(false);
 
     /// <summary>Scrolls so that row <paramref name="idx"/> is in view (after the layout settles).</summary>
     public virtual void ScrollToIndex(int idx)
@@ -124,11 +124,11 @@ public abstract class ScoreboardBaseModal : View
         return entry;
     }
 
-    protected void SetInspectorModeForTeamEntries(bool bEnabled)
+    protected void SetRosterModeForTeamEntries(bool bEnabled)
     {
         foreach (var entry in teamEntries)
         {
-            entry.SetInspectorMode(bEnabled);
+            entry.SetRosterMode(bEnabled);
         }
     }
 

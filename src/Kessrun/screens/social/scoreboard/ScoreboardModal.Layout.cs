@@ -25,14 +25,14 @@ public sealed partial class ScoreboardModal
             rows.FlexibleHeight = 1;
             var list = Ui.Column("List", null, 10, new RectOffset(0, 0, 14, 14), ShellStyle.TeamList, columns, rows);
             list.Stretch = true;
-            var inspectorContent = SocialRows.TeamDetailsContent(250);
-            var inspector = new UiNode("Inspector")
+            var rosterContent = SocialRows.TeamDetailsContent(250);
+            var roster = new UiNode("Roster")
             {
                 Stretch = true,
                 Background = ShellStyle.TeamDetails,
-                Children = { inspectorContent, Ui.Button("Hide", "×", ShellStyle.CloseButton, view.OnHideInspectorClicked, width: 84, height: 84).At(-60, -60) },
+                Children = { rosterContent, Ui.Button("Hide", "×", ShellStyle.CloseButton, view.OnHideRosterClicked, width: 84, height: 84).At(-60, -60) },
             }.With<RectMask>();
-            var body = new UiNode("Body") { FlexibleHeight = 1, Children = { list, inspector } };
+            var body = new UiNode("Body") { FlexibleHeight = 1, Children = { list, roster } };
             var page = Ui.Column("Page", null, 22, new RectOffset(40, 40, 70, 60), null, header, periods, divisions, body);
             page.Stretch = true;
             var pageRect = page.Build(root);
@@ -61,21 +61,21 @@ public sealed partial class ScoreboardModal
         view.teamEntryRoot = list.Find("Rows/Content")!.GetComponent<RectTransform>();
         view.defaultTeamEntry = ScoreboardTeamEntry.Build;
         view.initialPanelWidth = LIST_WIDTH;
-        var panel = page.Find("Body/Inspector")!;
+        var panel = page.Find("Body/Roster")!;
         var rect = panel.GetComponent<RectTransform>()!;
         rect.OffsetMin = new Vector2(LIST_WIDTH, rect.OffsetMin.Y);
         var hide = panel.Find("Hide")!.GetComponent<RectTransform>()!;
         hide.AnchorMin = hide.AnchorMax = Vector2.One;
         view.rightBody = rect;
-        var inspector = panel.AddComponent<ScoreboardInspector>();
-        inspector.parentModal = view;
-        inspector.lblTeamName = panel.Find("Content/Name")!.GetComponent<Text>();
-        inspector.playerEntryRoot = panel.Find("Content/Players/Content")!.GetComponent<RectTransform>();
-        inspector.defaultPlayerEntry = ScoreboardInspectorPlayerEntry.Build;
-        inspector.tfo = TeamSelectView.TopFlag(rect, 200, -130);
-        panel.Find("Content/Locate")!.GetComponent<Button>()!.Clicked += inspector.OnLocateTeamClicked;
-        view.inspector = inspector;
-        view.teamInspector = inspector;
+        var roster = panel.AddComponent<ScoreboardRoster>();
+        roster.parentModal = view;
+        roster.lblTeamName = panel.Find("Content/Name")!.GetComponent<Text>();
+        roster.playerEntryRoot = panel.Find("Content/Players/Content")!.GetComponent<RectTransform>();
+        roster.defaultPlayerEntry = ScoreboardRosterPlayerEntry.Build;
+        roster.tfo = TeamSelectView.TopFlag(rect, 200, -130);
+        panel.Find("Content/Locate")!.GetComponent<Button>()!.Clicked += roster.OnLocateTeamClicked;
+        view.roster = roster;
+        view.teamRoster = roster;
         panel.SetActive(false);
     }
 

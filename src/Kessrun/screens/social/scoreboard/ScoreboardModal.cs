@@ -7,7 +7,7 @@ namespace Kessrun;
 /// <summary>
 /// The mission's scoreboard: one row per team with place, name, steps, score and safehouse places, for
 /// today, the chapter or the whole mission, across every division or the local team's own; a tapped team
-/// opens the inspector beside the list. It fetches the scoreboard each time it opens.
+/// opens the roster beside the list. It fetches the scoreboard each time it opens.
 /// </summary>
 public sealed partial class ScoreboardModal : ScoreboardBaseModal
 {
@@ -20,7 +20,7 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
     public GameObject? myDivisionBG;
     public GameObject? allDivisionsBG;
     public PlayerDetailsModal? playerDetailsModal;
-    public ScoreboardInspector? teamInspector;
+    public ScoreboardRoster? teamRoster;
     public GameObject? divisionBtnContainer;
     public EScoreboardTimeframe currentTimeframe;
     public EScoreboardTab currentTab = EScoreboardTab.MY_DIVISION;
@@ -41,10 +41,10 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
         {
             playerDetailsModal.HealClicked += OnHealPlayer;
         }
-        if (teamInspector != null)
+        if (teamRoster != null)
         {
-            teamInspector.TeamLocated += OnLocateTeamClicked;
-            teamInspector.PlayerSelected += OnPlayerClicked;
+            teamRoster.TeamLocated += OnLocateTeamClicked;
+            teamRoster.PlayerSelected += OnPlayerClicked;
         }
     }
 
@@ -126,7 +126,7 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
         todayBG?.SetActive(timeframe == EScoreboardTimeframe.TODAY);
         chapterBG?.SetActive(timeframe == EScoreboardTimeframe.CHAPTER);
         missionBG?.SetActive(timeframe == EScoreboardTimeframe.MISSION);
-        (inspector as ScoreboardInspector)?.SetTimeframe(timeframe);
+        (roster as ScoreboardRoster)?.SetTimeframe(timeframe);
         UpdateElements();
     }
 
@@ -156,10 +156,10 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
     public override void UpdateElements()
     {
         var (_, _, divisions) = DivisionRule(scoreboardTeams, Globals.Data.CurrentTeamId);
-        divisionBtnContainer?.SetActive(divisions && !bInspectorVisible);
+        divisionBtnContainer?.SetActive(divisions && !bRosterVisible);
         var teams = FilterForTab(scoreboardTeams, currentTab, Globals.Data.CurrentTeamId);
         SetTeamEntries(SortScoreboardDataForTimeframe(teams, currentTimeframe, IsRace));
-        SetInspectorModeForTeamEntries(bInspectorVisible);
+        SetRosterModeForTeamEntries(bRosterVisible);
         allDivisionsBG?.SetActive(currentTab == EScoreboardTab.DIVISIONS);
         myDivisionBG?.SetActive(currentTab == EScoreboardTab.MY_DIVISION);
     }
@@ -213,15 +213,15 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
         row.GameObject.SetActive(true);
     }
 
-    public override void SetInspectorPanelVisible(bool bIsVisible)
+    public override void SetRosterPanelVisible(bool bIsVisible)
     {
-        base.SetInspectorPanelVisible(bIsVisible);
+        base.SetRosterPanelVisible(bIsVisible);
         if (!bIsVisible)
         {
             ClosePlayerDetails();
         }
         var (_, _, divisions) = DivisionRule(scoreboardTeams, Globals.Data.CurrentTeamId);
-        divisionBtnContainer?.SetActive(divisions && !bInspectorVisible);
+        divisionBtnContainer?.SetActive(divisions && !bRosterVisible);
         foreach (var column in wideColumns)
         {
             column.SetActive(!bIsVisible);
@@ -230,7 +230,7 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
 
     public override Team? GetTeamDataForId(string id) => scoreboardTeams.FirstOrDefault(t => t.teamId == id);
 
-    public void OnTeamEntryClicked(string teamId, bool bSurpressInspectorVis)
+    public void OnTeamEntryClicked(string teamId, bool bSurpressRosterVis)
     {
         var row = GetTeamEntryForId(teamId) as ScoreboardTeamEntry;
         var record = GetTeamDataForId(teamId);
@@ -243,12 +243,12 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
         {
             GetTeamEntryForId(selectedTeamId)?.OnDeselected();
         }
-        if (!bInspectorVisible && !bSurpressInspectorVis)
+        if (!bRosterVisible && !bSurpressRosterVis)
         {
-            SetInspectorPanelVisible(true);
+            SetRosterPanelVisible(true);
         }
         selectedTeamId = teamId;
-        inspector?.SetDataForInspector(record);
+        roster?.SetDataForRoster(record);
         row.OnSelected();
         ScrollToIndex(GetIndexForId(teamId));
     }

@@ -64,8 +64,8 @@ public sealed partial class ScoreboardTeamEntry : ScoreboardTeamEntryBase
 
     public override string GetTeamId() => teamId;
 
-    /// <summary>Narrow (inspector shown): no safehouse strip, and the score in a challenge or the steps in a race.</summary>
-    public override void SetInspectorMode(bool bEnabled)
+    /// <summary>Narrow (roster shown): no safehouse strip, and the score in a challenge or the steps in a race.</summary>
+    public override void SetRosterMode(bool bEnabled)
     {
         safehouseWidget?.GameObject.SetActive(!bEnabled);
         stepContainer?.SetActive(!bEnabled || (scoreContainer != null && !scoreContainer.ActiveSelf));

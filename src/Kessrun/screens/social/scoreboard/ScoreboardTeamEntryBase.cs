@@ -30,7 +30,7 @@ public abstract class ScoreboardTeamEntryBase : Behaviour
         }
     }
 
-    public abstract void SetInspectorMode(bool bEnabled);
+    public abstract void SetRosterMode(bool bEnabled);
 
     public virtual void Initialize(ScoreboardBaseModal _parentModal)
     {

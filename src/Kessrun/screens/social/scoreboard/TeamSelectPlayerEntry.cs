@@ -2,8 +2,8 @@ using Kessrun.Engine.Core;
 
 namespace Kessrun;
 
-/// <summary>The team-select look of an inspector's player row: the captain's mark, and a kick control the captain sees on the others.</summary>
-public class TeamSelectPlayerEntry : ScoreboardInspectorPlayerEntryBase
+/// <summary>The team-select look of an roster's player row: the captain's mark, and a kick control the captain sees on the others.</summary>
+public class TeamSelectPlayerEntry : ScoreboardRosterPlayerEntryBase
 {
     public GameObject? kickObject;
     public GameObject? captainObject;
@@ -33,9 +33,9 @@ public class TeamSelectPlayerEntry : ScoreboardInspectorPlayerEntryBase
 
     public void OnContextBtnClicked()
     {
-        if (IsLocalPlayerCaptain() && !IsCaptainRow && parentInspector is TeamSelectInspector inspector)
+        if (IsLocalPlayerCaptain() && !IsCaptainRow && parentRoster is TeamSelectRoster roster)
         {
-            inspector.OnTryKickPlayer(myPlayer!.playerId ?? string.Empty);
+            roster.OnTryKickPlayer(myPlayer!.playerId ?? string.Empty);
         }
     }
 }

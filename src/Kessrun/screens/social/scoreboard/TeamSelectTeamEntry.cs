@@ -3,7 +3,7 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
-/// <summary>The team-select look of a scoreboard row: the team's name, and its captain while no inspector shows.</summary>
+/// <summary>The team-select look of a scoreboard row: the team's name, and its captain while no roster shows.</summary>
 public class TeamSelectTeamEntry : ScoreboardTeamEntryBase
 {
     public Text? lblTeamOwner;
@@ -29,7 +29,7 @@ public class TeamSelectTeamEntry : ScoreboardTeamEntryBase
         lblTeamName?.Value = myTeam.name;
     }
 
-    public override void SetInspectorMode(bool bEnabled)
+    public override void SetRosterMode(bool bEnabled)
     {
         teamOwnerIcon?.SetActive(!bEnabled);
         lblTeamOwner?.GameObject.SetActive(!bEnabled);

@@ -2,10 +2,10 @@ using Kessrun.Engine.Diagnostics;
 
 namespace Kessrun;
 
-/// <summary>The scoreboard's inspector: the selected team's flag and name, its runners for the period, and a locate button.</summary>
-public sealed class ScoreboardInspector : ScoreboardInspectorBase
+/// <summary>The scoreboard's roster: the selected team's flag and name, its runners for the period, and a locate button.</summary>
+public sealed class ScoreboardRoster : ScoreboardRosterBase
 {
-    public const string NULL_SCOREBOARD_TEAM = "Can't redraw ScoreboardInspector with null Team";
+    public const string NULL_SCOREBOARD_TEAM = "Can't redraw ScoreboardRoster with null Team";
 
     public event Action<string> TeamLocated = delegate { };
     public event Action<string> PlayerSelected = delegate { };
@@ -28,7 +28,7 @@ public sealed class ScoreboardInspector : ScoreboardInspectorBase
         {
             row.myPlayer = player;
             row.captainId = currentTeam.ownerId;
-            if (row is ScoreboardInspectorPlayerEntry entry)
+            if (row is ScoreboardRosterPlayerEntry entry)
             {
                 SetDataForPlayerEntry(entry, i + 1, player, currentTimeframe);
             }
@@ -60,7 +60,7 @@ public sealed class ScoreboardInspector : ScoreboardInspectorBase
         _ => (0, 0),
     };
 
-    public void SetDataForPlayerEntry(ScoreboardInspectorPlayerEntry entry, int place, Player player, EScoreboardTimeframe timeframe)
+    public void SetDataForPlayerEntry(ScoreboardRosterPlayerEntry entry, int place, Player player, EScoreboardTimeframe timeframe)
     {
         var (power, steps) = Numbers(player, timeframe);
         entry.SetData(player.playerId ?? string.Empty, place, player.name, power, steps);

@@ -3,15 +3,15 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
-/// <summary>One player row of a scoreboard's inspector.</summary>
-public class ScoreboardInspectorPlayerEntryBase : Behaviour
+/// <summary>One player row of a scoreboard's roster.</summary>
+public class ScoreboardRosterPlayerEntryBase : Behaviour
 {
-    public ScoreboardInspectorBase? parentInspector;
+    public ScoreboardRosterBase? parentRoster;
     public Text? lblPlayerName;
     public Player? myPlayer;
     public string captainId = string.Empty;
 
-    public void Initialize(ScoreboardInspectorBase inspector) => parentInspector = inspector;
+    public void Initialize(ScoreboardRosterBase roster) => parentRoster = roster;
 
     public virtual void Redraw()
     {

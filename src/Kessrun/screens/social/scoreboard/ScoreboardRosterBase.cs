@@ -4,19 +4,19 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
-/// <summary>The inspector panel of a scoreboard: the selected team's flag and name, and its player rows.</summary>
-public abstract class ScoreboardInspectorBase : Behaviour
+/// <summary>The roster panel of a scoreboard: the selected team's flag and name, and its player rows.</summary>
+public abstract class ScoreboardRosterBase : Behaviour
 {
-    public const string NULL_TEAM_WARNING = "Can't redraw TeamSelectInspector with null Team";
+    public const string NULL_TEAM_WARNING = "Can't redraw TeamSelectRoster with null Team";
 
     public TeamFlagObject? tfo;
     public Text? lblTeamName;
 
     /// <summary>The player-row template: makes one row under the given parent.</summary>
-    public Func<RectTransform, ScoreboardInspectorPlayerEntryBase>? defaultPlayerEntry;
+    public Func<RectTransform, ScoreboardRosterPlayerEntryBase>? defaultPlayerEntry;
     public RectTransform? playerEntryRoot;
     public ScoreboardBaseModal? parentModal;
-    public readonly List<ScoreboardInspectorPlayerEntryBase> playerEntries = new();
+    public readonly List<ScoreboardRosterPlayerEntryBase> playerEntries = new();
     public Team? currentTeam;
     public bool bIsActive;
     public bool isReadOnly;
@@ -37,7 +37,7 @@ public abstract class ScoreboardInspectorBase : Behaviour
         Redraw();
     }
 
-    public virtual void SetDataForInspector(Team team)
+    public virtual void SetDataForRoster(Team team)
     {
         currentTeam = team;
         Redraw();
@@ -61,8 +61,8 @@ public abstract class ScoreboardInspectorBase : Behaviour
         lblTeamName?.Value = (currentTeam.name ?? string.Empty).ToUpperInvariant();
     }
 
-    /// <summary>A row from the template whose inspector is this panel; the caller adds it to the list.</summary>
-    public virtual ScoreboardInspectorPlayerEntryBase CreatePlayerEntry()
+    /// <summary>A row from the template whose roster is this panel; the caller adds it to the list.</summary>
+    public virtual ScoreboardRosterPlayerEntryBase CreatePlayerEntry()
     {
         var entry = defaultPlayerEntry!(playerEntryRoot!);
         entry.Initialize(this);

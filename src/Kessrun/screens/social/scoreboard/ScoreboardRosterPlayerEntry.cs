@@ -5,7 +5,7 @@ using Kessrun.Engine.UI;
 namespace Kessrun;
 
 /// <summary>A runner of the inspected team: name, power and steps of the period; a tap opens the runner's details.</summary>
-public sealed class ScoreboardInspectorPlayerEntry : ScoreboardInspectorPlayerEntryBase
+public sealed class ScoreboardRosterPlayerEntry : ScoreboardRosterPlayerEntryBase
 {
     public string playerId = string.Empty;
     public Text? lblPowerCount;
@@ -30,12 +30,12 @@ public sealed class ScoreboardInspectorPlayerEntry : ScoreboardInspectorPlayerEn
         lblStepCount?.Value = stepCount.ToString("N0", CultureInfo.CurrentCulture);
     }
 
-    public void OnPlayerClicked() => (parentInspector as ScoreboardInspector)?.ShowPlayerDetails(playerId);
+    public void OnPlayerClicked() => (parentRoster as ScoreboardRoster)?.ShowPlayerDetails(playerId);
 
-    public static ScoreboardInspectorPlayerEntry Build(RectTransform parent)
+    public static ScoreboardRosterPlayerEntry Build(RectTransform parent)
     {
         var go = SocialRows.RunnerNumbers(parent, out var name, out var power, out var steps);
-        var entry = go.AddComponent<ScoreboardInspectorPlayerEntry>();
+        var entry = go.AddComponent<ScoreboardRosterPlayerEntry>();
         entry.lblPlayerName = name;
         entry.lblPowerCount = power;
         entry.lblStepCount = steps;

@@ -3,8 +3,8 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
-/// <summary>The team-select look of a scoreboard inspector: the base's flag and name, and the secret code for the captain of a locked team.</summary>
-public class TeamSelectInspector : ScoreboardInspectorBase
+/// <summary>The team-select look of a scoreboard roster: the base's flag and name, and the secret code for the captain of a locked team.</summary>
+public class TeamSelectRoster : ScoreboardRosterBase
 {
     public Text? lblSecretCode;
 
