@@ -192,6 +192,7 @@ public sealed partial class SettingsModal
             Info("Diagnostics", "settings_diagnostics", out var diagnostics),
             Ui.Space(10),
             Localised(Ui.Button("Support", "Contact support", ShellStyle.AccentButton, () => made?.OnSupportClicked()), "settings_contact_support"),
+            Localised(Ui.Button("ReportProblem", "Report a problem", ShellStyle.SmallOutlineButton, () => made?.OnReportProblemClicked(), height: 96), "settings_report_problem"),
             ButtonRow("Links",
                 Localised(Ui.Button("SupportSite", "Help centre", ShellStyle.SmallOutlineButton, () => made?.OnSupportSiteClicked(), height: 96), "settings_support_site"),
                 Localised(Ui.Button("Privacy", "Privacy policy", ShellStyle.SmallOutlineButton, () => made?.OnPrivacyPolicyClicked(), height: 96), "settings_privacy")),
