@@ -156,4 +156,60 @@ public sealed class SettingsEffectTests : ScreenTest
         Assert.Contains("ObstacleSeen:c1_0_2", Stored());
         Assert.False(history.IsInvoking(), "one write for both flags, none left waiting");
     }
+
+    AccountSettingsPanel OpenAccount()
+    {
+        var modal = Globals.settingsModal!;
+        Open(modal);
+        modal.tabController!.OpenTabByIndex((int)SettingsModal.Tab.Help + 1);
+        Game.Step();
+        return modal.GameObject.GetComponentInChildren<AccountSettingsPanel>()!;
+    }
+
+    [Fact]
+    public void TheAccountTabKeepsTheDailyReminderInTheFileAndItsResetOnlyShowsACheckUntilTheTabIsSelectedAgain()
+    {
+        var account = OpenAccount();
+        Assert.Equal(AccountSettingsPanel.PAIR_TRACKER_TEXT, account.txtPairTracker!.Value);
+        Assert.False(account.dailyNotifSetting!.GetValue());
+
+        account.dailyNotifSetting.SetValue(true, true);
+        Assert.True(GameSettings.CurrentSettings!.bDailyNotifs);
+        var sent = Transport.Requests.Count;
+        Click("Settings/Card/Panels/Account/Notifications/Reset");
+        Assert.True(account.imgNotificationCheck!.ActiveSelf);
+        Assert.False(account.btnResetNotifications!.Interactable);
+        Game.Step(3);
+        Assert.Equal(sent, Transport.Requests.Count);
+
+        var modal = Globals.settingsModal!;
+        modal.tabController!.OpenTabByIndex(0);
+        modal.tabController.OpenTabByIndex((int)SettingsModal.Tab.Help + 1);
+        Assert.False(account.imgNotificationCheck.ActiveSelf);
+        Assert.True(account.btnResetNotifications.Interactable);
+
+        modal.Close();
+        var read = Kessrun.Json.Deserialize<GameSettings>(File.ReadAllBytes(Path.Combine(data.Root, GameSettings.FILE_NAME)))!;
+        Assert.True(read.bDailyNotifs);
+    }
+
+    [Fact]
+    public void PairingATrackerFromTheAccountTabGivesTheScreenToTheDeviceModal()
+    {
+        OpenAccount();
+
+        Click("Settings/Card/Panels/Account/Pair");
+        Game.StepSeconds(1);
+
+        Assert.False(Globals.settingsModal!.IsOpen);
+        Assert.True(Globals.deviceConnectionModal!.IsOpen);
+    }
+
+    [Fact]
+    public void TheDeveloperTabShowsOnlyInBuildsWithDeveloperTools()
+    {
+        Assert.Null(BuildConfig.Current);
+        Assert.False(Find<RectTransform>("Settings/Card/Tabs/Developer").GameObject.ActiveSelf);
+        Assert.True(Find<RectTransform>("Settings/Card/Tabs/Account").GameObject.ActiveSelf);
+    }
 }
