@@ -227,6 +227,8 @@ public sealed partial class TicketHistoryView
     static UiNode Trophies(TicketHistoryView view)
     {
         var node = Ui.Column("Trophies", spacing: 0, padding: new RectOffset(10, 10, 6, 6), background: ShellStyle.StatCell);
+        // the shown row sits in the middle of the cell, as the finish time beside it does
+        node.Stack = Ui.Vertical(0, new RectOffset(10, 10, 6, 6), EAlignment.MiddleCenter);
         node.FlexibleWidth = 1;
         for (var i = 0; i < TicketHistoryView.TROPHY_ROWS; i++)
         {
