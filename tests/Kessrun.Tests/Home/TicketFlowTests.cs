@@ -128,7 +128,8 @@ public sealed class TicketFlowTests : IClassFixture<LocalServerFixture>, IDispos
     {
         var (run, dashboard) = SignIn(LocalServerHost.DemoEmail, remindMerch: false);
         var merch = Globals.Instance!.merchModal!;
-        Assert.Same(merch, dashboard.ActiveView);
+        // past the login alerts the demo player may meet first
+        Assert.True(run.StepUntil(() => dashboard.ActiveView == merch && !merch.IsAnimating));
         var index = merch.CurrentIndex;
         var item = merch.CurrentRedemption!;
         Assert.Equal(item.code, merch.codeLabel!.Value);
