@@ -1,0 +1,186 @@
+using Kessrun.Engine.Input;
+using Kessrun.Engine.Storage;
+using System.Text.Json.Nodes;
+using Kessrun.Engine.UI;
+
+namespace Kessrun.Desktop.Tests.Road;
+
+/// <summary>
+/// The long road: a newcomer who uses the keyboard only for the forms, then the running mission played on to
+/// its payoff, step by step. It walks on the main road's steps where they are the same, and checks each screen
+/// against what the local server recorded.
+/// </summary>
+public sealed class LongRoad
+{
+    public LongRoad(RoadApp app, Teammate admin, Teammate mate)
+    {
+        App = app;
+        Admin = admin;
+        Mate = mate;
+        Main = new MainRoad(app, admin);
+    }
+
+    public RoadApp App { get; }
+
+    public Teammate Admin { get; }
+
+    public Teammate Mate { get; }
+
+    public MainRoad Main { get; }
+
+    public string Email => Main.Email;
+
+    RoadDriver D => App.Driver;
+
+    static Store Data => Globals.Data;
+
+    /// <summary>The registration wizard by keys alone: Tab to "Create an account", then each field reached by Tab, Enter on each step.</summary>
+    public async Task RegisterByKeyboard()
+    {
+        await D.TabTo("Create an account");
+        await D.Key(EKey.Enter);
+        await KeyStep("the name step", ("FIRST NAME", "Robin"), ("LAST NAME", "Walker"));
+        await KeyStep("the e-mail step", ("E-MAIL", Email), ("E-MAIL AGAIN", Email));
+        await KeyStep("the password step", ("PASSWORD", MainRoad.PASSWORD), ("PASSWORD AGAIN", MainRoad.PASSWORD));
+        await D.Expect("the licence step", () => D.Shows("Almost there") && D.FindControl("Continue") != null);
+        await D.Screenshot("register-terms");
+        await D.TabTo("Continue");
+        await D.Key(EKey.Enter);
+        await D.Expect("signed in as the new player", () => Data.LocalUser?.email == Email);
+        // the server keeps the account: its password signs in from elsewhere
+        await using var elsewhere = await Teammate.SignIn(Admin.Origin, App.Server.AdminKey, Email, MainRoad.PASSWORD);
+    }
+
+    /// <summary>One step of a form by keys: Tab to each field and type, then Enter on the last one submits the step.</summary>
+    async Task KeyStep(string what, params (string Field, string Text)[] fields)
+    {
+        await D.Expect(what, () => D.FindControl(fields[0].Field) != null);
+        foreach (var (field, text) in fields)
+        {
+            await D.TabTo(field);
+            await D.Type(text);
+            if (D.Focused?.GetComponent<InputField>() is not { } typed || typed.Text != text)
+            {
+                throw new RoadException($"Typed \"{text}\" into {field}, which holds \"{D.Focused?.GetComponent<InputField>()?.Text}\".");
+            }
+        }
+        await D.Screenshot(what);
+        await D.TabTo("Continue");
+        await D.Key(EKey.Enter);
+        await D.Expect("past " + what, () => D.FindControl(fields[0].Field) == null);
+    }
+
+    // ---- the first obstacle
+
+    const long BANKED = 12000;
+
+    /// <summary>
+    /// Steps banked elsewhere (the admin hook) show on the HUD; Walk spends what fits before the first obstacle:
+    /// the conversion panel counts down that much, not the whole bank, and the rest stays banked on the server.
+    /// </summary>
+    public async Task WalkToTheObstacle()
+    {
+        var before = await Me();
+        await Admin.Admin("players/" + Uri.EscapeDataString(Email) + "/steps", new { steps = BANKED });
+        var bank = Attr(before, "steps_Bank") + BANKED;
+        await Main.Through("the banked steps on the HUD", () => HudCount("Steps") == bank && D.FindControl("Walk") != null);
+        await D.Screenshot("steps-banked");
+        var team = await ServerTeam();
+        var obstacle = Data.CurrentMissionInfo?.currentChapter?.obstacles?.FirstOrDefault()?.position ?? throw new RoadException("The chapter shows no obstacle.");
+        await D.Tap("Walk");
+        StepConversionPanel? panel = null;
+        await D.Expect("the conversion panel", () => (panel = D.Host.Scenes.FindObjectOfType<StepConversionPanel>()) is { IsOpen: true });
+        var counted = panel!.stepsToSpend;
+        await D.Screenshot("conversion");
+        await D.Expect("the conversion panel closed", () => panel is { IsOpen: false });
+        await D.Expect("the team at the obstacle on the server", async () => Attr(await ServerTeam(), "statChapterSteps") == obstacle);
+        var after = await Me();
+        var spent = bank - Attr(after, "steps_Bank");
+        if (spent <= 0 || spent >= bank || counted != spent)
+        {
+            throw new RoadException($"The panel counted {counted} steps down; the server spent {spent} of {bank} (team from {Attr(team, "statChapterSteps")} to {obstacle}).");
+        }
+        // the pack's title card, once the team stands before it; a tap anywhere puts it away
+        await D.Expect("the obstacle's title card", () => D.Host.Scenes.FindObjectOfType<ObstacleTitleCard>() is { IsOpen: true } && D.FindControl("Tap") != null);
+        await D.Screenshot("obstacle-title-card");
+        await D.Tap("Tap");
+        await D.Expect("the title card gone", () => D.Host.Scenes.FindObjectOfType<ObstacleTitleCard>() is not { IsOpen: true });
+        if (!await D.Until(() => HudCount("Steps") == Attr(after, "steps_Bank") && LocalTeam() is { IsMoving: false }))
+        {
+            throw new RoadException($"The HUD shows {HudCount("Steps")} banked steps, the server {Attr(after, "steps_Bank")}. On screen: {D.Describe()}");
+        }
+        await D.Screenshot("at-the-obstacle");
+    }
+
+    /// <summary>Two rounds against the pack: half the kills, then the rest; the kill camera plays each time and the server counts them down.</summary>
+    public async Task FightTheObstacleInTwoRounds()
+    {
+        var total = (long?)(await ServerObstacle())["remainingKills"] ?? 0;
+        for (var round = 1; round <= 2; round++)
+        {
+            await Main.Through("the Fight action", () => D.FindControl("Fight") != null && !KillCamPlaying());
+            await D.Tap("Fight");
+            await D.Expect("the fight modal", () => D.Shows(ObstacleSpendModal.FIGHT_TEXT) && FightSlider() != null);
+            var slider = FightSlider()!;
+            if (round == 1)
+            {
+                // a tap halfway along the slider: about half the pack
+                await D.TapAt(slider.RectTransform.ScreenCenter);
+                await D.Expect("part of the pack chosen", () => FightSlider() is { } s && s.Value > 0 && s.Value < s.MaxValue);
+            }
+            var chosen = (long)FightSlider()!.Value;
+            var left = (long?)(await ServerObstacle())["remainingKills"] ?? 0;
+            await D.Screenshot("fight-round-" + round);
+            await D.Tap(ObstacleSpendModal.FIGHT_TEXT);
+            await D.Expect("the kill camera playing, round " + round, KillCamPlaying);
+            await D.Screenshot("kill-camera-" + round);
+            await D.Expect("the kill camera done, round " + round, () => !KillCamPlaying());
+            await D.Expect($"{left - chosen} of the pack left on the server after round {round}", async () => (long?)(await ServerObstacle())["remainingKills"] == left - chosen);
+        }
+        var status = (string?)(await ServerObstacle())["obstacleStatus"];
+        if (status != "completed")
+        {
+            throw new RoadException($"The pack of {total} is not defeated on the server: {status}.");
+        }
+        await D.Screenshot("obstacle-defeated");
+    }
+
+    GameboardController? Board() => D.Host.Scenes.FindObjectOfType<GameboardController>();
+
+    TeamController? LocalTeam() => Board()?.playerTeamControllers.FirstOrDefault(t => t.IsLocalTeam());
+
+    bool KillCamPlaying() => D.Host.Scenes.FindObjectOfType<ObstacleAnimation>() is { AnimationInProgress: true };
+
+    Slider? FightSlider() => D.Host.Scenes.FindObjectOfType<ObstacleSpendModal>() is { IsOpen: true, powerSlider: { } s } && s.IsActiveAndEnabled ? s : null;
+
+    /// <summary>The number a HUD counter shows now (its digits), or -1 when it shows none.</summary>
+    long HudCount(string name)
+    {
+        var hud = D.Host.Scenes.FindObjectOfType<GameboardInterface>();
+        var text = hud?.GameObject.GetComponentsInChildren<Text>().FirstOrDefault(t => t.GameObject.Name == name && t.GameObject.Parent?.Name == "Resources" && t.IsActiveAndEnabled)?.Value;
+        var digits = new string((text ?? string.Empty).Where(char.IsDigit).ToArray());
+        return digits.Length == 0 ? -1 : long.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    static long Attr(JsonNode record, string key) => (long?)record["attributes"]?[key] ?? 0;
+
+    /// <summary>The newcomer's own record in the server's lobby.</summary>
+    async Task<JsonNode> Me()
+    {
+        var id = Data.CurrentPlayerId;
+        var lobby = await Mate.Get("views/lobby/" + MainRoadTests.CHALLENGE);
+        return lobby!["players"]!.AsArray().FirstOrDefault(p => (string?)p!["playerId"] == id) ?? throw new RoadException("The server's lobby has no " + id);
+    }
+
+    async Task<JsonNode> ServerTeam()
+    {
+        var lobby = await Mate.Get("views/lobby/" + MainRoadTests.CHALLENGE);
+        return lobby!["teams"]!.AsArray().First(t => (string?)t!["name"] == MainRoadTests.MATE_TEAM)!;
+    }
+
+    async Task<JsonNode> ServerObstacle()
+    {
+        var lobby = await Mate.Get("views/lobby/" + MainRoadTests.CHALLENGE);
+        return lobby!["missionInfo"]!["currentChapter"]!["obstacles"]![0]!["attributes"]!;
+    }
+}
