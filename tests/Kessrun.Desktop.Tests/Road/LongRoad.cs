@@ -145,6 +145,78 @@ public sealed class LongRoad
         await D.Screenshot("obstacle-defeated");
     }
 
+    /// <summary>
+    /// Meanwhile the mate walks the team on to the second obstacle and fights it down, through the server: with
+    /// no input from the newcomer the board takes each up live (the team walks on, the obstacle falls).
+    /// </summary>
+    public async Task MateWalksAndFights()
+    {
+        await D.Expect("the local team standing on the board", () => LocalTeam() is { IsMoving: false, Team: not null });
+        var from = LocalTeam()!.Transform.Position.X;
+        var second = Data.CurrentMissionInfo?.currentChapter?.obstacles?.ElementAtOrDefault(1) ?? throw new RoadException("The chapter shows no second obstacle.");
+        await Mate.WalkAndSpend(MainRoadTests.CHALLENGE, 60000);
+        await D.Expect("the server's team at the second obstacle", async () => Attr(await ServerTeam(), "statChapterSteps") == second.position);
+        await D.Expect($"the mate's walk on the board: the team at {second.position} and standing", () => LocalTeam() is { IsMoving: false, Team: { } t } l && t.totalChapterSteps == second.position && l.Transform.Position.X > from + 0.05f);
+        await D.Screenshot("mate-walked");
+        var health = (long?)(await ServerObstacle(1))["remainingHealth"] ?? 0;
+        await Mate.Post("actions/challenges/" + MainRoadTests.CHALLENGE + "/obstacle/fight", new { count = health });
+        await D.Expect("the second obstacle defeated on the server", async () => (string?)(await ServerObstacle(1))["obstacleStatus"] == "completed");
+        await D.Expect("the second obstacle defeated on the board", () => Board()?.GetNearestObstacleForTeam(LocalTeam()!.Team!) is not { } o || o.GetObstacleData()?.position != second.position);
+        await D.Screenshot("mate-fought");
+    }
+
+    /// <summary>
+    /// The newcomer walks the team on to the safehouse: once the team has stopped there, the safehouse card
+    /// opens; the server counts the team finished.
+    /// </summary>
+    public async Task WalkToTheSafehouse()
+    {
+        var goal = Data.CurrentMissionInfo?.currentChapter?.playerChapterStepGoal ?? throw new RoadException("The chapter shows no goal.");
+        await Admin.Admin("players/" + Uri.EscapeDataString(Email) + "/steps", new { steps = 40000 });
+        var bank = Attr(await Me(), "steps_Bank");
+        await Main.Through("the banked steps on the HUD", () => HudCount("Steps") == bank && D.FindControl("Walk") != null);
+        await D.Tap("Walk");
+        await D.Expect("the team at the safehouse on the server", async () => Attr(await ServerTeam(), "statChapterSteps") == goal);
+        AreaTitleCard? card = null;
+        await D.Expect("the safehouse card, once the team has stopped", () =>
+            (card = D.Host.Scenes.FindObjectOfType<AreaTitleCard>()) is { IsOpen: true, IsSafehouse: true } && LocalTeam() is { IsMoving: false });
+        await D.Screenshot("safehouse-card");
+    }
+
+    /// <summary>
+    /// The hurt team mate found on the in-game leaderboard (with its headings), their details, and a heal with
+    /// power: the server gives the mate the health, the details show it.
+    /// </summary>
+    public async Task HealTheHurtMate()
+    {
+        var mate = await Player("Alex");
+        var health = Attr(mate, "statPlayerHealth");
+        var max = Attr(mate, "statPlayerHealthMax");
+        if (health >= max)
+        {
+            throw new RoadException($"The mate is not hurt: {health} of {max}.");
+        }
+        await Main.Through("the Menu button", () => D.FindControl("Menu") != null && !KillCamPlaying());
+        await D.Tap("Menu");
+        await D.Tap("Leaderboard");
+        await D.Expect("the leaderboard with its headings and the team", () => D.Shows("LEADERBOARD") && D.FindControl(MainRoadTests.MATE_TEAM) != null);
+        await D.Screenshot("leaderboard");
+        await D.Tap(MainRoadTests.MATE_TEAM);
+        await D.Expect("the team's runners", () => D.Shows("RUNNERS") && D.Shows(MATE_NAME));
+        await D.Screenshot("leaderboard-team");
+        await D.Tap(MATE_NAME);
+        await D.Expect("the mate's details with the heal", () => D.FindControl("Heal this runner") != null);
+        await D.Screenshot("mate-details");
+        await D.Tap("Heal this runner");
+        await D.Expect("the heal modal for the mate", () => D.Shows("Patch up") && D.FindControl("Heal") != null);
+        await D.Screenshot("heal");
+        await D.Tap("Heal");
+        await D.Expect("the mate healed on the server", async () => Attr(await Player("Alex"), "statPlayerHealth") > health);
+        await D.Screenshot("healed");
+    }
+
+    const string MATE_NAME = "Alex M.";
+
     GameboardController? Board() => D.Host.Scenes.FindObjectOfType<GameboardController>();
 
     TeamController? LocalTeam() => Board()?.playerTeamControllers.FirstOrDefault(t => t.IsLocalTeam());
@@ -165,11 +237,15 @@ public sealed class LongRoad
     static long Attr(JsonNode record, string key) => (long?)record["attributes"]?[key] ?? 0;
 
     /// <summary>The newcomer's own record in the server's lobby.</summary>
-    async Task<JsonNode> Me()
+    Task<JsonNode> Me() => Player(null);
+
+    /// <summary>A player's record in the server's lobby: the newcomer's, or the first whose name starts so.</summary>
+    async Task<JsonNode> Player(string? name)
     {
         var id = Data.CurrentPlayerId;
         var lobby = await Mate.Get("views/lobby/" + MainRoadTests.CHALLENGE);
-        return lobby!["players"]!.AsArray().FirstOrDefault(p => (string?)p!["playerId"] == id) ?? throw new RoadException("The server's lobby has no " + id);
+        return lobby!["players"]!.AsArray().FirstOrDefault(p => name == null ? (string?)p!["playerId"] == id : ((string?)p!["name"])?.StartsWith(name, StringComparison.Ordinal) == true)
+            ?? throw new RoadException("The server's lobby has no " + (name ?? id));
     }
 
     async Task<JsonNode> ServerTeam()
@@ -178,9 +254,9 @@ public sealed class LongRoad
         return lobby!["teams"]!.AsArray().First(t => (string?)t!["name"] == MainRoadTests.MATE_TEAM)!;
     }
 
-    async Task<JsonNode> ServerObstacle()
+    async Task<JsonNode> ServerObstacle(int index = 0)
     {
         var lobby = await Mate.Get("views/lobby/" + MainRoadTests.CHALLENGE);
-        return lobby!["missionInfo"]!["currentChapter"]!["obstacles"]![0]!["attributes"]!;
+        return lobby!["missionInfo"]!["currentChapter"]!["obstacles"]![index]!["attributes"]!;
     }
 }

@@ -30,6 +30,8 @@ public sealed class LongRoadTests
             await main.ReachBoard(TEAM);
             await road.WalkToTheObstacle();
             await road.FightTheObstacleInTwoRounds();
+            await road.MateWalksAndFights();
+            await road.WalkToTheSafehouse();
         }, ROAD_BUDGET);
     }
 
