@@ -184,6 +184,68 @@ public sealed class LongRoad
     }
 
     /// <summary>
+    /// After the safehouse card: the chapter's outro, the rating prompt the server asked for (it stays open until
+    /// answered; the newcomer answers with a thumbs down and a word of feedback), then the chapter's reward card,
+    /// where the reward is claimed and worn: the server keeps it on the survivor.
+    /// </summary>
+    public async Task ClaimTheChapterReward()
+    {
+        await D.Expect("the safehouse card gone by itself", () => D.Host.Scenes.FindObjectOfType<AreaTitleCard>() is not { IsOpen: true });
+        await D.Expect("the server asking the team for a rating", () => Mate.Received.Any(e => e.Event == "rating"));
+        await Main.Through("the rating prompt", () => D.Shows("Enjoying the mission?") && D.FindControl("Not really") != null);
+        await D.Screenshot("rating-prompt");
+        await D.Frames(120);
+        await D.Expect("the rating prompt still open, unanswered", () => D.Shows("Enjoying the mission?") && D.FindControl("Not really") != null);
+        await D.Tap("Not really");
+        await D.Expect("the feedback question", () => D.Shows("What could be better?") && D.FindControl("Your feedback") != null);
+        await D.Fill("Your feedback", "More night chapters, please.");
+        await D.Tap("Send");
+        await D.Expect("the rating prompt closed", () => !D.Shows("What could be better?"));
+        await Main.Through("the chapter's reward card", () => D.Shows("CHAPTER REWARDS") && D.FindControl("Claim and equip") != null);
+        await D.Screenshot("reward-card");
+        await D.Tap("Claim and equip");
+        await D.Expect("the reward worn by the survivor", () => Data.GlobalPlayer?.character?.equippedItems?.Values.Any(i => i.itemId == REWARD) == true);
+        await D.Expect("the reward owned and worn on the server", async () =>
+        {
+            await using var me = await Teammate.SignIn(Admin.Origin, App.Server.AdminKey, Email, MainRoad.PASSWORD);
+            var dashboard = (await me.Get("views/dashboard"))!.ToJsonString();
+            return dashboard.Contains(REWARD, StringComparison.Ordinal);
+        });
+        await D.Screenshot("reward-equipped");
+    }
+
+    const string REWARD = "hat_beanie_grey";
+
+    /// <summary>
+    /// The mission clock moved to the chapter's end (the admin hook's boundary): the chapter summary opens with
+    /// the figures the server recorded for the team's chapter, pages to its end, and the second chapter begins
+    /// on the board and on the server.
+    /// </summary>
+    public async Task ChapterEnds()
+    {
+        await Admin.Admin("clock/advance", new { to = "chapter", challengeId = MainRoadTests.CHALLENGE });
+        await D.Expect("the second chapter on the server", async () => (int?)(await Mate.Get("views/lobby/" + MainRoadTests.CHALLENGE))!["challenge"]!["currentChapterIndex"] == 1);
+        var summary = (await Mate.Get("views/summary/" + MainRoadTests.CHALLENGE))!.AsArray()[0]!.AsArray();
+        var row = summary.First(r => (string?)r!["name"] == MainRoadTests.MATE_TEAM)!;
+        await Main.Through("the chapter summary", () => D.Shows("CHAPTER 1 COMPLETE") && D.FindControl("Next") != null);
+        await D.Screenshot("chapter-summary");
+        // the figures the server recorded for the chapter, as the card shows them
+        var figures = new[] { $"{(long)row["chapterScore"]!:n0}", $"{(long)row["chapterPower"]!:n0} power", $"{(long)row["zombieKills"]!:n0} zombies", $"walked {(long)row["chapterSteps"]!:n0}" };
+        if (figures.FirstOrDefault(f => !D.Shows(f)) is { } missing)
+        {
+            throw new RoadException($"The chapter summary does not show the server's \"{missing}\" ({row.ToJsonString()}). On screen: {D.Describe()}");
+        }
+        for (var page = 0; D.Host.Scenes.FindObjectOfType<SummaryModal>() is { IsOpen: true } && page < 4; page++)
+        {
+            await D.Tap("Next");
+            await D.Frames(30);
+        }
+        await D.Expect("the summary paged to its end and closed", () => D.Host.Scenes.FindObjectOfType<SummaryModal>() is not { IsOpen: true });
+        await Main.Through("the second chapter on the board", () => Data.CurrentMissionInfo?.currentChapterIndex == 1 && D.Shows("Chapter 2") && D.FindControl("Walk") != null);
+        await D.Screenshot("chapter-2");
+    }
+
+    /// <summary>
     /// The hurt team mate found on the in-game leaderboard (with its headings), their details, and a heal with
     /// power: the server gives the mate the health, the details show it.
     /// </summary>

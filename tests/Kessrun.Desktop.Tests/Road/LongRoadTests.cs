@@ -32,6 +32,7 @@ public sealed class LongRoadTests
             await road.FightTheObstacleInTwoRounds();
             await road.MateWalksAndFights();
             await road.WalkToTheSafehouse();
+            await road.ChapterEnds();
         }, ROAD_BUDGET);
     }
 
