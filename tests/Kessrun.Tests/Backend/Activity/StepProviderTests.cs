@@ -48,6 +48,44 @@ public sealed class StepProviderTests : IDisposable
         Assert.Equal("pl-2|api-key", h.Rest.Secrets.Values[GoogleFitPlugin.AUTH_VALUE_KEY]);
     }
 
+    sealed class CountingSecrets : IProtectedStore
+    {
+        readonly MemoryProtectedStore inner = new();
+
+        public int Writes { get; private set; }
+
+        public bool TryRead(string key, out string value) => inner.TryRead(key, out value);
+
+        public void Write(string key, string value)
+        {
+            Writes++;
+            inner.Write(key, value);
+        }
+
+        public void Delete(string key) => inner.Delete(key);
+    }
+
+    [Fact]
+    public void ThePlayersIdRaisedAgainOnEveryRefreshWritesTheAuthorisationValueOnlyWhenItChanges()
+    {
+        var secrets = new CountingSecrets();
+        using var h = new SyncHarness(beforeStart: s => s.Game.Host.Services.Register<IProtectedStore>(secrets));
+        Assert.Equal(1, secrets.Writes);
+
+        // each dashboard refresh files the same player again
+        for (var i = 0; i < 5; i++)
+        {
+            h.Session.Data.UpdateCurrentPlayer(SyncHarness.PLAYER);
+        }
+        Assert.Equal(1, secrets.Writes);
+
+        h.Session.Data.UpdateCurrentPlayer("pl-2");
+        h.Session.Data.UpdateCurrentPlayer("pl-2");
+        Assert.Equal(2, secrets.Writes);
+        Assert.True(secrets.TryRead(GoogleFitPlugin.AUTH_VALUE_KEY, out var value));
+        Assert.Equal("pl-2|api-key", value);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
