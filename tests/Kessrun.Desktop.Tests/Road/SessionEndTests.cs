@@ -94,8 +94,7 @@ public sealed class SessionEndTests
                 Route: Globals.Instance?.Router?.CurrentViewController,
                 Error: Globals.ActiveError?.Message,
                 SignedIn: Globals.API?.Auth.HasToken,
-                Player: Globals.Data.CurrentPlayerId,
-                SignIn: d.FindControl("Sign in") != null || d.Shows("Sign in")));
+                Player: Globals.Data.CurrentPlayerId));
             Assert.Equal(typeof(LoginViewController), state.Route);
             Assert.Equal(Globals.SESSION_ENDED_MESSAGE, state.Error);
             Assert.False(state.SignedIn);
@@ -104,6 +103,11 @@ public sealed class SessionEndTests
             // once refused, the old session's calls end: the sign-in screen polls nothing
             Assert.True(answered.Count(l => l.Contains(" 401", StringComparison.Ordinal) || l.Contains(" 419", StringComparison.Ordinal)) <= 10, Tally(answered));
             Assert.Single(answered, l => l.StartsWith("POST /oauth2/token", StringComparison.Ordinal));
+            await app.Play(async _ =>
+            {
+                await d.Tap("Dismiss");
+                await d.Expect("the sign-in form", () => d.FindControl("Sign in") != null && d.FindControl("Create an account") != null);
+            }, TimeSpan.FromMinutes(1));
         });
     }
 
