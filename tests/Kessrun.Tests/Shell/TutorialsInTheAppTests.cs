@@ -76,10 +76,10 @@ public sealed class TutorialsInTheAppTests : IClassFixture<LocalServerFixture>, 
             }
             return run.Router.IsSettled && home?.ActiveView is LobbyView { IsOpen: true };
         }));
-        missing.AddRange(table.Where(t => !OnBoard(t) && !overlay.Data.HasRegistered(t.TargetElementID)).Select(t => "home: " + t.TargetElementID));
+        missing.AddRange(table.Where(t => !OnBoard(t) && overlay.Data.GetElements(t).Count == 0).Select(t => "home: " + t.TargetElementID));
 
         GoToBoard(run);
-        missing.AddRange(table.Where(t => OnBoard(t) && !overlay.Data.HasRegistered(t.TargetElementID)).Select(t => "board: " + t.TargetElementID));
+        missing.AddRange(table.Where(t => OnBoard(t) && overlay.Data.GetElements(t).Count == 0).Select(t => "board: " + t.TargetElementID));
 
         Assert.Empty(missing);
         Assert.Contains(table, t => !OnBoard(t));
