@@ -288,18 +288,27 @@ public sealed class MainRoad
         await D.Screenshot("board-tip-team");
         var anywhere = D.Host.Renderer.LogicalSize * new System.Numerics.Vector2(0.5f, 0.3f);
         // each tap shows the next line once the last has been typed; the one on the last line ends the tip
-        var deadline = DateTime.UtcNow + RoadDriver.NETWORK_BUDGET;
-        while (Overlay()?.CurrentTutorial?.Tutorial.ID == "gameboard_team_player_1" && DateTime.UtcNow < deadline)
+        async Task ReadThrough(string id)
         {
-            await D.Until(() => Overlay() is { IsTyping: false, IsAnimating: false });
-            if (Showing("gameboard_team_player_1"))
+            var deadline = DateTime.UtcNow + RoadDriver.NETWORK_BUDGET;
+            while (Overlay()?.CurrentTutorial?.Tutorial.ID == id && DateTime.UtcNow < deadline)
             {
-                await D.TapAt(anywhere);
+                await D.Until(() => Overlay() is { IsTyping: false, IsAnimating: false });
+                if (Showing(id))
+                {
+                    await D.TapAt(anywhere);
+                }
             }
         }
+        await ReadThrough("gameboard_team_player_1");
         await D.Expect("the horde's tip", () => Showing("gameboard_team_horde_1"));
         await D.Frames(30);
         await D.Screenshot("board-tip-horde");
+        // then the banked steps: the tip points at Walk, lifted above the dimming, and only a tap on it ends the tip
+        await ReadThrough("gameboard_team_horde_1");
+        await D.Expect("the Walk tip", () => Showing("gameboard_spend_steps_1"));
+        await D.Frames(30);
+        await D.Screenshot("board-tip-walk");
     }
 
     /// <summary>
