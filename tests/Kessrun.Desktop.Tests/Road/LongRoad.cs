@@ -70,6 +70,46 @@ public sealed class LongRoad
         await D.Expect("past " + what, () => D.FindControl(fields[0].Field) == null);
     }
 
+    IncrementalTutorialView? Tips() => D.Host.Scenes.FindObjectOfType<IncrementalTutorialView>();
+
+    /// <summary>
+    /// The first board visit: the board's first tip comes with the prompt, its target (the player's own team)
+    /// framed in the middle of the view; the newcomer skips the tips, and they are gone.
+    /// </summary>
+    public async Task FirstBoardTips()
+    {
+        await Main.Through("the board's first tip and the prompt to skip the tips", () =>
+            Tips() is { CurrentTutorial.Tutorial.ID: "gameboard_team_player_1", IsAnimating: false, IsTyping: false } && D.FindControl("Skip the tips") != null);
+        await D.Expect("the tip's target, the newcomer's team, framed in the view", () => TeamInView(0.15f, 0.85f));
+        await D.Frames(30);
+        await D.Screenshot("board-tip");
+        await D.Tap("Skip the tips");
+        await D.Expect("the board without its tips", () => Tips() is { CurrentTutorial: null, IsShown: false, IsAnimating: false });
+        await NoTipsBack();
+    }
+
+    /// <summary>Skipped tips stay away: none shows now, at whatever later screen the road stands.</summary>
+    public async Task NoTipsBack()
+    {
+        await D.Frames(30);
+        if (Tips() is { CurrentTutorial: { } back })
+        {
+            await D.Screenshot("failed-tip-came-back");
+            throw new RoadException($"A skipped tip came back: {back.Tutorial.ID}. On screen: {D.Describe()}");
+        }
+    }
+
+    bool TeamInView(float from, float to)
+    {
+        var camera = D.Host.Scenes.FindObjectOfType<GameboardCamera>()?.Camera;
+        if (camera == null || LocalTeam() is not { } team)
+        {
+            return false;
+        }
+        var point = camera.WorldToViewportPoint(team.Transform.Position);
+        return point.X >= from && point.X <= to && point.Y >= 0 && point.Y <= 1;
+    }
+
     // ---- the first obstacle
 
     const long BANKED = 12000;

@@ -28,11 +28,13 @@ public sealed class LongRoadTests
             await main.JoinWithTicket(road.Mate, CHALLENGE);
             await main.ChooseTeam(road.Mate, CHALLENGE, TEAM);
             await main.ReachBoard(TEAM);
+            await road.FirstBoardTips();
             await road.WalkToTheObstacle();
             await road.FightTheObstacleInTwoRounds();
             await road.MateWalksAndFights();
             await road.WalkToTheSafehouse();
             await road.ChapterEnds();
+            await road.NoTipsBack();
         }, ROAD_BUDGET);
     }
 
