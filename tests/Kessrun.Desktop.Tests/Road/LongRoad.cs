@@ -1,4 +1,5 @@
 using Kessrun.Engine.Input;
+using Kessrun.Engine.Platform;
 using Kessrun.Engine.Storage;
 using System.Text.Json.Nodes;
 using Kessrun.Engine.UI;
@@ -283,6 +284,51 @@ public sealed class LongRoad
         await D.Expect("the summary paged to its end and closed", () => D.Host.Scenes.FindObjectOfType<SummaryModal>() is not { IsOpen: true });
         await Main.Through("the second chapter on the board", () => Data.CurrentMissionInfo?.currentChapterIndex == 1 && D.Shows("Chapter 2") && D.FindControl("Walk") != null);
         await D.Screenshot("chapter-2");
+    }
+
+    /// <summary>The mission clock moved to the mission's end: the server closes the mission; the results open by themselves.</summary>
+    public async Task MissionEnds()
+    {
+        await Admin.Admin("clock/advance", new { to = "end", challengeId = MainRoadTests.CHALLENGE });
+        await D.Expect("the mission over on the server", async () => (string?)(await Mate.Get("views/lobby/" + MainRoadTests.CHALLENGE))!["challenge"]!["attributes"]!["statusChallenge"] == "completed");
+        await Main.Through("the last chapter's summary", () => D.Shows("CHAPTER 2 COMPLETE") && D.FindControl("Next") != null);
+        await D.Screenshot("last-chapter-summary");
+    }
+
+    /// <summary>
+    /// A spare ticket (bought in the store: the purchase hook) waits in the wallet, opened from the lobby; the
+    /// newcomer gives it away (its text, with the code, goes to the clipboard) and the mate claims it by that
+    /// code: the server moves it to the mate.
+    /// </summary>
+    public async Task GiveASpareTicket()
+    {
+        var chapterSet = Data.CurrentMission?.chapterSet ?? throw new RoadException("The mission names no chapter set.");
+        var bought = await Admin.Admin("players/" + Uri.EscapeDataString(Email) + "/tickets", new { chapterSet });
+        var ticketId = (string)bought!["ticketId"]!;
+        await Main.Through("the Menu button", () => D.FindControl("Menu") != null);
+        await D.Tap("Menu");
+        await D.Tap("Back to home");
+        await Main.Through("the lobby", () => D.Shows("CURRENT MISSION") && D.FindControl("Tickets") != null);
+        await D.Screenshot("lobby-again");
+        await D.Tap("Tickets");
+        var code = new Ticket { ticketId = ticketId }.DisplayID;
+        await D.Expect("the spare ticket in the wallet", () => D.Shows("Ticket wallet") && D.Shows(code));
+        await D.Screenshot("ticket-wallet");
+        // the ticket's face (drawn over its slot) takes the tap for it
+        await D.Expect("the ticket's slot", () => D.FindControl("Stack") != null);
+        await D.TapAt(D.FindControl("Stack")!.RectTransform.ScreenCenter);
+        await D.Expect("the ticket's card", () => D.FindControl("Give it to a friend") != null);
+        await D.Tap("Give it to a friend");
+        var clipboard = D.Host.Clipboard;
+        await D.Expect("the gift with its code on the clipboard, and the toast saying so", () => clipboard.GetText().Contains(code, StringComparison.Ordinal) && D.Shows("copied to the clipboard"));
+        await D.Screenshot("ticket-given");
+        // the mate types the code into their claim form, which sends it without its dash
+        await Mate.Post("actions/tickets/" + Uri.EscapeDataString(code.Replace("-", string.Empty, StringComparison.Ordinal)) + "/claim");
+        var theirs = (await Mate.Get("views/tickets"))!.ToJsonString();
+        if (!theirs.Contains(ticketId, StringComparison.Ordinal))
+        {
+            throw new RoadException($"The mate claimed {code}, but their tickets hold no {ticketId}: {theirs}");
+        }
     }
 
     /// <summary>

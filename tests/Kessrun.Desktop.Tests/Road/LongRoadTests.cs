@@ -35,6 +35,7 @@ public sealed class LongRoadTests
             await road.WalkToTheSafehouse();
             await road.ChapterEnds();
             await road.NoTipsBack();
+            await road.GiveASpareTicket();
         }, ROAD_BUDGET);
     }
 
