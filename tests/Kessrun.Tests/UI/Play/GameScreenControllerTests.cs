@@ -317,7 +317,7 @@ public sealed class GameScreenControllerTests : ScreenTest
         Transport.Reply = r => r.Path.EndsWith("/move", StringComparison.Ordinal)
             ? RecordingHandler.Envelope(code, message: "The team has reached the safehouse.")
             : RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0));
-        // a refused move must not clear a failure of an earlier move
+        // a refused move has been answered: it ends a failure of the move still shown (the retry that was refused)
         var earlier = code == 404;
         if (earlier)
         {
@@ -327,7 +327,7 @@ public sealed class GameScreenControllerTests : ScreenTest
         game.OnPlayerSpendSteps();
 
         Assert.True(Harness.StepUntil(() => LobbyRequests == 2 && !game.IsRefreshing));
-        Assert.Equal(error || earlier, Globals.HasError);
+        Assert.Equal(error, Globals.HasError);
         Assert.Equal(toast, Globals.ErrorToast!.IsOpen);
         Assert.Equal(refreshed, LobbyRequests == 2);
     }
@@ -350,6 +350,38 @@ public sealed class GameScreenControllerTests : ScreenTest
         Game.Step(10);
         Assert.Equal(refreshed, LobbyRequests == 2);
         Assert.Equal("{\"count\":3}", Transport.Requests.Single(r => r.Path.EndsWith("/obstacle/fight", StringComparison.Ordinal)).Body);
+    }
+
+    [Theory]
+    [InlineData("/move")]
+    [InlineData("/obstacle/fight")]
+    public void ARetryThatTheServerRefusesEndsTheErrorSoThePlayerPlaysOn(string action)
+    {
+        OpenGame();
+        // the first answer is lost after the server applied it; the retry is then refused
+        var code = 503;
+        Transport.Reply = r => r.Path.EndsWith(action, StringComparison.Ordinal)
+            ? RecordingHandler.Envelope(code, message: "You have no steps left to spend.")
+            : RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0));
+        if (action == "/move")
+        {
+            game.OnPlayerSpendSteps();
+        }
+        else
+        {
+            game.UpdateObstacleRequest(3, Globals.CreateResponseHandler(GameboardViewController.FIGHT_ERROR, ErrorAction.DISMISS,
+                retry => game.UpdateObstacleRequest(3, r => retry(r))));
+        }
+        Assert.True(Harness.StepUntil(() => Globals.HasError));
+        var modal = Globals.ErrorModal!;
+        code = 400;
+
+        modal.OnPrimaryClicked();
+
+        Assert.True(Harness.StepUntil(() => !modal.RetryInProgress), "the retry never ended");
+        Assert.False(Globals.HasError);
+        Assert.True(Globals.ErrorToast!.IsOpen);
+        Assert.Equal(2, Transport.Requests.Count(r => r.Path.EndsWith(action, StringComparison.Ordinal)));
     }
 
     [Fact]

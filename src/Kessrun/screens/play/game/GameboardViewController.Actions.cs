@@ -72,7 +72,10 @@ public sealed partial class GameboardViewController
     /// <summary>One player's part of the team's steps: 1 / players rounded to hundredths, ties to even.</summary>
     public static float StepShare(int teamPlayers) => (float)Math.Round((double)(1f / Math.Max(1, teamPlayers)), 2, MidpointRounding.ToEven);
 
-    /// <summary>Sends the move; a refused move (4xx) is shown in the toast, never as a success. Every answer refreshes.</summary>
+    /// <summary>
+    /// Sends the move; a refused move (4xx) is shown in the toast and then passed on as answered, so the error
+    /// modal's retry of a move the server had applied already ends and lets the player play on. Every answer refreshes.
+    /// </summary>
     public void MoveTeamRequest(Action<Response>? callback)
     {
         var api = Globals.API;
@@ -87,8 +90,7 @@ public sealed partial class GameboardViewController
             if (IsRefusal(response))
             {
                 OnRefused("move", response);
-                OnDirty();
-                return;
+                response = AsAnswered(response);
             }
             OnDirty();
             callback?.Invoke(response);
@@ -96,6 +98,10 @@ public sealed partial class GameboardViewController
     }
 
     static bool IsRefusal(Response response) => response.meta.httpCode is >= 400 and <= 499;
+
+    // the refusal has been told in the toast; the server's state comes with the refresh, so nothing is left to retry
+    static Response AsAnswered(Response refused) =>
+        new() { meta = new Response.Metadata(200, refused.meta.message, refused.meta.technicalMessage) };
 
     static void OnRefused(string action, Response response)
     {
@@ -164,7 +170,10 @@ public sealed partial class GameboardViewController
         obstacleView?.Close();
     }
 
-    /// <summary>Sends the fight; a refused fight (4xx) is shown in the toast and refreshes, a failed one does not refresh.</summary>
+    /// <summary>
+    /// Sends the fight; a refused fight (4xx) is shown in the toast, refreshes and is passed on as answered (as for
+    /// the move); a failed one does not refresh.
+    /// </summary>
     public void UpdateObstacleRequest(int amount, Action<Response>? callback)
     {
         var api = Globals.API;
@@ -178,8 +187,7 @@ public sealed partial class GameboardViewController
             if (IsRefusal(response))
             {
                 OnRefused("fight", response);
-                OnDirty();
-                return;
+                response = AsAnswered(response);
             }
             if (!response.IsError)
             {
