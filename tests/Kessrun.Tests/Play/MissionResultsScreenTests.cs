@@ -1,3 +1,4 @@
+using Kessrun.Engine.UI;
 using Kessrun.Tests.Backend;
 using Kessrun.Tests.UI;
 
@@ -116,5 +117,27 @@ public sealed class MissionResultsScreenTests : ScreenTest
         Assert.Contains("/store/tickets/kessrun_outbreak/add?token=", Harness.Opened.Last());
         View.OnAdvanceScreen();
         Assert.False(View.IsOpen);
+    }
+
+    [Fact]
+    public void AnEarnedRewardsClaimPillClaimsItWithoutTurningThePageAndAnUnearnedOneOffersNoClaim()
+    {
+        LoadWorld();
+        Answer(200);
+        View.SetData(PlaySamples.Race(), PlaySamples.RaceTeam());
+        Open(View);
+        Assert.True(Harness.StepUntil(() => View.currentResults != null));
+        Played();
+        View.OnAdvanceScreen();
+        Assert.True(Game.StepUntil(() => View.ActiveScreen == View.trophyScreen, 300));
+        Played();
+
+        var earned = View.meterTrophies[0].RewardInfo!;
+        UITestDriver.Click(Game, earned.claimGroup!);
+
+        Assert.Equal(TrophyRewardWidget.CLAIMED_TEXT, earned.claimLabel!.Value);
+        Game.StepSeconds(0.5f);
+        Assert.Equal(View.trophyScreen, View.ActiveScreen);
+        Assert.False(View.meterTrophies[2].RewardInfo!.claimGroup!.GameObject.ActiveInHierarchy);
     }
 }
