@@ -351,4 +351,35 @@ public sealed class PanelScreenTests : ScreenTest
         Assert.False(card.IsOpen);
         Assert.True(history.HasSeenObstacle("ch-1", 0, 1));
     }
+
+    [Theory]
+    [InlineData(true, "{\"rating\":true}")]
+    [InlineData(false, "{\"rating\":false}")]
+    public void AnAnswerIsStoredBeforeItIsSentAndARatingThatFailsIsOnlyLogged(bool thumbsUp, string body)
+    {
+        Globals.Data.UpdateCurrentChallenge("c1");
+        Transport.Reply = r => RecordingHandler.Envelope(r.Path.EndsWith("/rate", StringComparison.Ordinal) ? 503 : 200);
+        var rating = RatingModal.Build(Scene);
+        Game.Step();
+        Open(rating);
+        Assert.False(RatingModal.HasRated);
+
+        if (thumbsUp)
+        {
+            rating.OnPositiveRating();
+        }
+        else
+        {
+            rating.OnNegativeRating();
+        }
+
+        // stored at once: an offline player is not asked again, and the end modal drops its rating box
+        Assert.True(ChallengeEndModal.HasRated(Game.Host.Prefs));
+        Assert.True(Harness.StepUntil(() => Transport.Requests.Any(r => r.Path.EndsWith("/rate", StringComparison.Ordinal))));
+        Game.StepSeconds(1f);
+        Assert.Equal(body, Transport.Requests.Single(r => r.Path.EndsWith("/rate", StringComparison.Ordinal)).Body);
+        Assert.True(RatingModal.HasRated);
+        Assert.False(Globals.ErrorToast!.IsOpen);
+        Assert.Equal(!thumbsUp, rating.IsOpen);
+    }
 }
