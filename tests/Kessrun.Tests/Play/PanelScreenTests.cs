@@ -382,4 +382,21 @@ public sealed class PanelScreenTests : ScreenTest
         Assert.False(Globals.ErrorToast!.IsOpen);
         Assert.Equal(!thumbsUp, rating.IsOpen);
     }
+
+    [Fact]
+    public void OnAFinishedMissionTheSummaryButtonTakesTheWholeRowOfTheActions()
+    {
+        var store = TeamSamples.Fill(Globals.Data, withTeam: true);
+        store.CurrentMission!.attributes["statusChallenge"] = "completed";
+        store.MissionInfoById[TeamSamples.MISSION] = new MissionInfo { currentChapter = new Chapter { name = "The Last Mile" } };
+        var hud = GameboardInterface.Build(Scene);
+        Game.Step();
+        Open(hud);
+        hud.UpdateElements();
+        Game.Step();
+
+        var row = hud.challengeSummaryButton!.GameObject.Parent!.GetComponent<RectTransform>()!;
+        Assert.Equal(new[] { "Summary" }, row.GameObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        Assert.Equal(row.ScreenRect.Width, hud.challengeSummaryButton.GameObject.GetComponent<RectTransform>()!.ScreenRect.Width, 0);
+    }
 }
