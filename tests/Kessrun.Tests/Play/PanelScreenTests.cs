@@ -399,4 +399,20 @@ public sealed class PanelScreenTests : ScreenTest
         Assert.Equal(new[] { "Summary" }, row.GameObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
         Assert.Equal(row.ScreenRect.Width, hud.challengeSummaryButton.GameObject.GetComponent<RectTransform>()!.ScreenRect.Width, 0);
     }
+
+    [Fact]
+    public void TheSyncPanelOpensRightUnderTheCountersThatWereTapped()
+    {
+        var hud = GameboardInterface.Build(Scene);
+        Game.Step();
+        Open(hud);
+        hud.syncWidget!.OnResourcesClicked();
+        Settle(hud.syncWidget);
+
+        var counters = hud.playerResources!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var panel = hud.syncWidget.rootRect!.ScreenRect;
+        Assert.Equal(counters.X, panel.X, 0);
+        Assert.InRange(panel.Y - counters.YMax, 0, 40);
+        Assert.True(panel.XMax <= counters.XMax + 1, "the panel reaches under the chat and menu buttons");
+    }
 }
