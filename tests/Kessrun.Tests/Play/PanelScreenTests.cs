@@ -188,6 +188,37 @@ public sealed class PanelScreenTests : ScreenTest
     }
 
     [Fact]
+    public void ChoosingTheMapTabDrawsTheMapAndTheChapterMapOpensOnIt()
+    {
+        PanelSamples.Fill(Globals.Data);
+        var dossier = DossierModal.Build(Scene);
+        Game.Step();
+        var map = dossier.mapWidget!;
+        Assert.True(map.chapterCurves!.Load(File.ReadAllText(Path.Combine(LocalServerFixture.RepositoryContent(), "ui", "map-curves.json"))));
+        Open(dossier);
+        Assert.NotSame(map, dossier.tabController!.SelectedPanel);
+        Assert.Empty(map.breadCrumbs);
+
+        dossier.tabController.OpenTabByIndex(DossierModal.MAP_TAB);
+        Game.StepSeconds(0.3f);
+        Assert.NotEmpty(map.breadCrumbs);
+        Assert.NotNull(map.localTeamPin);
+
+        // the menu's "Chapter map": the next opening is on the map, drawn after the open animation
+        dossier.Close();
+        Settle(dossier);
+        dossier.openOnMap = true;
+        Open(dossier);
+        Assert.Same(map, dossier.tabController.SelectedPanel);
+        Game.StepSeconds(0.3f);
+        Assert.NotEmpty(map.breadCrumbs);
+        dossier.Close();
+        Settle(dossier);
+        Open(dossier);
+        Assert.NotSame(map, dossier.tabController.SelectedPanel);
+    }
+
+    [Fact]
     public void AnActivityAnswerForAPlayerNoLongerShownIsDropped()
     {
         var store = PanelSamples.Fill(Globals.Data);

@@ -74,7 +74,11 @@ public sealed partial class GameboardViewController
         }
     }
 
-    public void OnMapSelected() => ShowTarget(dossierView);
+    public void OnMapSelected()
+    {
+        dossierView?.openOnMap = true;
+        ShowTarget(dossierView);
+    }
 
     public void OnSummarySelected() => ShowTarget(summaryView);
 
