@@ -427,4 +427,31 @@ public sealed class GameScreenControllerTests : ScreenTest
         Assert.True(Harness.StepUntil(() => !panel.IsOpen), "still open");
         Assert.False(game.UpdatesHeld);
     }
+
+    [Fact]
+    public void ARatingAskedForDuringTheWalkWaitsForTheConversionAndStaysUntilAnswered()
+    {
+        OpenGame();
+        var rating = (RatingModal)target;
+        game.ratingModal = rating;
+        var panel = game.stepConversionView!;
+        game.OnPlayerSpendSteps();
+        Assert.True(Harness.StepUntil(() => panel.IsOpen));
+
+        game.OnRating();
+
+        Assert.Same(panel, game.TargetView);
+        Assert.True(panel.IsOpen);
+        Assert.True(Harness.StepUntil(() => !panel.IsOpen), "the conversion never played out");
+        Assert.True(Harness.StepUntil(() => game.ActiveView == rating && rating.IsOpen), "the rating never showed");
+
+        // a higher rule (an alert here, the team's walk in play) puts the prompt aside; it comes back after it
+        Globals.Data.UpdateLoginAlerts(new List<ChatMessage> { new() { content = "Alex is hurt" } });
+        game.UpdateElements();
+        Assert.True(Harness.StepUntil(() => !rating.IsOpen && game.ActiveView == Globals.userAlertsModal));
+        Assert.Same(rating, game.TargetView);
+        Globals.Data.UpdateLoginAlerts(null);
+        game.UpdateElements();
+        Assert.True(Harness.StepUntil(() => game.ActiveView == rating && rating.IsOpen), "the rating was dropped");
+    }
 }

@@ -129,14 +129,21 @@ public sealed partial class GameboardViewController
         }
         Log.Warning("Releasing the held board updates after the spend");
         SetUpdatesHeld(false);
+        QueuePendingRating();
         UpdateElements();
     }
 
     /// <summary>The conversion panel closed: the board and HUD jump to the server's state.</summary>
     public void OnPlayerFinishedSpendingSteps()
     {
+        // the panel plays once: put aside by a higher rule, it is not played again afterwards
+        if (TargetView == stepConversionView && stepConversionView != null)
+        {
+            SetTargetView(null, null);
+        }
         CancelInvoke(nameof(ReleaseSpendHold));
         SetUpdatesHeld(false);
+        QueuePendingRating();
         UpdateElements();
     }
 
@@ -206,6 +213,7 @@ public sealed partial class GameboardViewController
     public void OnObstacleAnimationFinished()
     {
         SetUpdatesHeld(false);
+        QueuePendingRating();
         UpdateElements();
     }
 
