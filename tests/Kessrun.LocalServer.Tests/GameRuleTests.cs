@@ -129,6 +129,10 @@ public sealed class GameRuleTests : IAsyncLifetime
         Assert.Equal(200, code);
         Assert.Equal(10, Attr(Player(lobby, DemoSeed.ALEX_PLAYER), "statPlayerHealth"));
         Assert.Equal(450 - 5 * 20, Attr(Player(lobby, DemoSeed.DEMO_PLAYER), "power_Bank"));
+        // the power spent on the heal counts in the healer's and the team's chapter power, as a fight's does
+        var spentBefore = server.Host.Server.World.FindChallenge(RUN)!.Teams.First(t => t.Id == DemoSeed.DEMO_TEAM).ChapterPower;
+        Assert.Equal(5 * 20, spentBefore);
+        Assert.Equal(5 * 20, Attr(Player(lobby, DemoSeed.DEMO_PLAYER), "statChapterPower"));
 
         var world = server.Host.Server.World;
         using (world.Write())

@@ -351,6 +351,14 @@ internal sealed partial class World
                     return ActionResult.Forbidden("Not enough power.");
                 }
                 caller.PowerBank -= powerCost;
+                // power spent on heals counts with the power spent on fights
+                caller.DailyPower += powerCost;
+                caller.ChapterPower += powerCost;
+                caller.TotalPower += powerCost;
+                if (ch.Teams.FirstOrDefault(t => t.Id == callerTeam) is { } healers)
+                {
+                    healers.ChapterPower += powerCost;
+                }
                 break;
             case "steps":
                 var stepCost = (long)count * chapter.StepCostPerHealthBuy;
