@@ -446,4 +446,43 @@ public sealed class PanelScreenTests : ScreenTest
         Assert.InRange(panel.Y - counters.YMax, 0, 40);
         Assert.True(panel.XMax <= counters.XMax + 1, "the panel reaches under the chat and menu buttons");
     }
+
+    [Theory]
+    // banked, spent -> the player's count at the end, the player's bar at the end
+    [InlineData(3000, 3000, 0, 0f)]
+    [InlineData(38248, 7200, 31048, 0.81175f)]
+    [InlineData(-1, 500, 0, 0f)]
+    public void TheConversionCountsThePlayersStepsDownByWhatIsSpentAndItsIconsFollowTheBars(int banked, int spent, int left, float bar)
+    {
+        PanelSamples.Fill(Globals.Data);
+        var panel = StepConversionPanel.Build(Scene);
+        Game.Step();
+        panel.SetData(4, spent, banked);
+        Open(panel);
+        Assert.True(Game.StepUntil(() => !panel.IsOpen, 300), "the panel never closed");
+
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.txtPlayerSteps!.Value);
+        Assert.Equal("+" + StepConversionPanel.TeamGain(spent, 4), panel.txtTeamSteps!.Value);
+        Assert.Equal(bar, panel.playerFill!.FillAmount, 3);
+        var icons = panel.GameObject.GetComponentsInChildren<StepConversionIcon>().ToList();
+        Assert.Equal(2, icons.Count);
+        // the icons' windows: the player's as full as its bar, the team's full
+        Assert.Equal(-(1f - bar) * icons[0].maxTop, icons[0].fills[0].OffsetMax.Y, 1);
+        Assert.Equal(0f, icons[1].fills[0].OffsetMax.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(0.25f, -75f)]
+    [InlineData(2f, 0f)]
+    [InlineData(-1f, -100f)]
+    public void AFillIconsWindowFallsWithItsValue(float value, float top)
+    {
+        var icon = Place(root =>
+        {
+            StepConversionIcon.Node(out var made, "Icon", UIIcons.FOOTSTEPS, ShellStyle.Steps, 100).Build(root);
+            return made;
+        });
+        icon.SetValue(value);
+        Assert.Equal(top, icon.fills[0].OffsetMax.Y, 3);
+    }
 }

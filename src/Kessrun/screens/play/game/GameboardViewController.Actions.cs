@@ -16,11 +16,12 @@ public sealed partial class GameboardViewController
         var team = store.CurrentTeam;
         gameboard?.SetSelectedTeam(gameboard.GetLocalTeam());
         gameboardView?.SetStepsDisabled(true);
-        var (teamPlayers, steps) = GetActualStepsSpent(unchecked((int)(player?.bankedSteps ?? 0)), team);
+        var banked = unchecked((int)(player?.bankedSteps ?? 0));
+        var (teamPlayers, steps) = GetActualStepsSpent(banked, team);
         // a panel that cannot open never closes, and its close is what releases the hold
         if (stepConversionView != null && stepConversionView.CanOpen())
         {
-            stepConversionView.SetData(teamPlayers, steps);
+            stepConversionView.SetData(teamPlayers, steps, banked);
             SetUpdatesHeld(true);
             SetTargetView(stepConversionView, null);
             UpdateElements();
