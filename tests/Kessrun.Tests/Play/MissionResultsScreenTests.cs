@@ -67,6 +67,8 @@ public sealed class MissionResultsScreenTests : ScreenTest
     public void TapsWaitForEachPageAndTheTrophyPageCountsTheTimeAndLightsTheGrantedTrophies()
     {
         Answer(200);
+        TeamSamples.Fill(Globals.Data);
+        Globals.Data.PreviousGlobalLeaderboard = PlaySamples.PreviousLeaderboard();
         View.SetData(PlaySamples.Race(), PlaySamples.RaceTeam());
         Open(View);
         Assert.True(Harness.StepUntil(() => View.currentResults != null));
@@ -100,8 +102,14 @@ public sealed class MissionResultsScreenTests : ScreenTest
         View.OnAdvanceScreen();
         Assert.True(Game.StepUntil(() => View.ActiveScreen == View.leaderboardScreen, 300));
         Played();
-        Assert.Equal("1,480", View.leaderboardPlayer!.starsLabel!.Value);
-        Assert.Equal(new[] { "11th", "13th" }, new[] { View.leaderboardAbove!, View.leaderboardBelow! }.Select(r => r.placeLabel!.Value));
+        var me = View.leaderboardPlayer!;
+        Assert.Equal("1480", me.rankMetric!.Value);
+        Assert.Equal(new[] { "11", "13" }, new[] { View.leaderboardAbove!, View.leaderboardBelow! }.Select(r => r.rank!.Value));
+        // against the board as first received: the player climbed from 15th to 12th, Sam fell from 9th to 11th
+        Assert.Equal(("3", true, false), (me.rankChange!.Value, me.rankUpIcon!.ActiveSelf, me.rankDownIcon!.ActiveSelf));
+        Assert.Equal(("2", true), (View.leaderboardAbove!.rankChange!.Value, View.leaderboardAbove.rankDownIcon!.ActiveSelf));
+        Assert.Equal("-", View.leaderboardBelow!.rankChange!.Value);
+        Assert.Equal(me.localPlayerColor, me.entryName!.Color);
 
         // the medal is offered, the next mission's signup opens its tickets page, and the last tap closes
         View.OnAdvanceScreen();
