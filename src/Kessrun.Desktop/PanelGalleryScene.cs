@@ -72,7 +72,7 @@ public static class PanelGalleryScene
                     var quin = store.GetPlayer(TeamSamples.MISSION, "sample-quin") ?? me;
                     details.SetData(quin);
                     details.Open();
-                    details.activityLog!.OnNewActivity(PanelSamples.Activity(DateTime.Now));
+                    details.activityLog!.OnNewActivity(PanelSamples.Activity(DateTime.Now, quin.name ?? "Quin"));
                     break;
                 case EShow.Dossier or EShow.Map:
                     var dossier = DossierModal.Build(scene);
@@ -92,6 +92,8 @@ public static class PanelGalleryScene
                     team.attributes!.statusFinished = show == EShow.Safehouse;
                     card.SetData(null, store.CurrentMission, store.CurrentMissionInfo!.currentChapter, team);
                     card.areaNameLabel!.Value = show == EShow.Safehouse ? "The Safehouse" : "The Ring Road";
+                    // held on screen for the picture (in play it closes by itself after a few seconds)
+                    card.safehouseDisplayTime = card.areaDisplayTime = 600f;
                     card.Open();
                     break;
                 case EShow.Obstacle:

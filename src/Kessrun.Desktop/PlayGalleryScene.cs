@@ -125,7 +125,8 @@ public static class PlayGalleryScene
                     break;
                 case EShow.Refused:
                     hud.Open();
-                    // the walk is refused while the pack blocks the way: the tap shows why
+                    // the walk is refused while the pack blocks the way: the tap shows why, held for the picture
+                    hud.stepErrorTooltip!.showDuration = 600f;
                     Tweens.DelayedCall(this, 0.3f, hud.OnPlayerStepsAction);
                     break;
                 case EShow.Fight:

@@ -236,7 +236,7 @@ public sealed class PanelScreenTests : ScreenTest
         details.UpdateElements();
         Assert.True(Harness.StepUntil(() => details.activityLog.widgets.Count == 4));
         // the fourth message stands at the top
-        Assert.Equal("Dana joined Night Owls", details.activityLog.widgets[3].lblActivity!.Value);
+        Assert.Equal("Dana banked 1,200 steps", details.activityLog.widgets[3].lblActivity!.Value);
         Assert.Equal(0, details.activityLog.widgets[3].GameObject.SiblingIndex);
     }
 

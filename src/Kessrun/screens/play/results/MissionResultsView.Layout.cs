@@ -214,5 +214,7 @@ public sealed partial class MissionResultsView
     static UiNode Fact(out Text value, string name, string caption) =>
         Ui.Column(name, spacing: 4, padding: new RectOffset(10, 10, 14, 10), background: ShellStyle.Chip,
             Ui.Label("Caption", caption, ShellStyle.StatCaption, height: 36),
-            Ui.Label(out value, "Value", string.Empty, ShellStyle.Strong.With(alignment: EAlignment.MiddleCenter), height: 90));
+            Ui.Label(out value, "Value", string.Empty, ShellStyle.Strong.With(alignment: EAlignment.MiddleCenter), height: 90))
+            // the facts share the card's width
+            .Flexible();
 }
