@@ -454,4 +454,20 @@ public sealed class GameScreenControllerTests : ScreenTest
         game.UpdateElements();
         Assert.True(Harness.StepUntil(() => game.ActiveView == rating && rating.IsOpen), "the rating was dropped");
     }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(6, false)]
+    public void ATapOnTheHealthBarOpensTheHealOnlyBelowFullHealth(int health, bool opens)
+    {
+        game.healingView = new GameObject("Heal").AddComponent<HealthSpendModal>();
+        var me = Globals.Data.CurrentPlayer!;
+        me.SetAttribute("statPlayerHealth", health);
+        me.SetAttribute("statPlayerHealthMax", 6);
+
+        game.OnHealthbarClicked();
+
+        Assert.Equal(opens ? game.healingView : null, game.TargetView);
+        Assert.Equal(opens ? me : null, game.healingView.targetPlayer);
+    }
 }
