@@ -470,4 +470,77 @@ public sealed class GameScreenControllerTests : ScreenTest
         Assert.Equal(opens ? game.healingView : null, game.TargetView);
         Assert.Equal(opens ? me : null, game.healingView.targetPlayer);
     }
+
+    /// <summary>Counts the sounds played; plays nothing.</summary>
+    sealed class CountingAudio : Kessrun.Engine.Audio.IAudio
+    {
+        readonly Kessrun.Engine.Audio.NullAudio inner = new();
+
+        public int Played { get; private set; }
+
+        public bool IsAvailable => true;
+
+        public float MasterVolume { get => inner.MasterVolume; set => inner.MasterVolume = value; }
+
+        public Kessrun.Engine.Audio.MusicTrack? CurrentMusic => inner.CurrentMusic;
+
+        public Kessrun.Engine.Audio.SoundClip LoadSound(byte[] data, string fileType, string name) => inner.LoadSound(data, fileType, name);
+
+        public void PlaySound(Kessrun.Engine.Audio.SoundClip clip, float volume = 1f) => Played++;
+
+        public Kessrun.Engine.Audio.MusicTrack LoadMusic(byte[] data, string fileType, string name) => inner.LoadMusic(data, fileType, name);
+
+        public void PlayMusic(Kessrun.Engine.Audio.MusicTrack track, bool loop = true) => inner.PlayMusic(track, loop);
+
+        public void StopMusic() => inner.StopMusic();
+
+        public void Unload(Kessrun.Engine.Audio.SoundClip clip) => inner.Unload(clip);
+
+        public void Unload(Kessrun.Engine.Audio.MusicTrack track) => inner.Unload(track);
+
+        public void Update()
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(500, false)]
+    public void AHealThatIsTakenSoundsRefreshesAndClosesAndOneThatFailsStaysOpenWithItsButtonsBack(int code, bool taken)
+    {
+        var heal = HealthSpendModal.Build(Globals.GameObject.Scene);
+        var audio = new CountingAudio();
+        heal.audioSource = audio;
+        heal.healSFX = new Kessrun.Engine.Audio.SoundClip("heal");
+        game.healingView = heal;
+        var healed = 0;
+        heal.Healed += () => healed++;
+        OpenGame();
+        var mate = Globals.Data.GetPlayer(CID, "p2")!;
+        mate.SetAttribute("statPlayerHealth", 2);
+        mate.SetAttribute("statPlayerHealthMax", 6);
+        game.OnHealTeammate(mate);
+        Assert.True(Harness.StepUntil(() => game.ActiveView == heal && heal.IsOpen && !heal.IsAnimating));
+        Transport.Reply = r => r.Path.EndsWith("/heal", StringComparison.Ordinal)
+            ? RecordingHandler.Envelope(code, message: "The heal did not go through.")
+            : RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0));
+
+        heal.OnSpendClicked(ESpendableResource.power, 2);
+        Assert.True(heal.powerSpendWidget!.submitButton!.IsLoading);
+
+        Assert.True(Harness.StepUntil(() => Transport.Requests.Any(r => r.Path.EndsWith("/heal", StringComparison.Ordinal)) && !heal.powerSpendWidget.submitButton.IsLoading));
+        Harness.StepUntil(() => !game.IsRefreshing && LobbyRequests == 2, 200);
+        Game.Step(10);
+        Assert.Equal(taken ? 1 : 0, healed);
+        Assert.Equal(taken ? 1 : 0, audio.Played);
+        Assert.Equal(taken, LobbyRequests == 2);
+        // a failure leaves the modal the target under the error modal, its buttons usable again
+        Assert.Equal(!taken, game.TargetView == heal);
+        Assert.Equal(!taken, Globals.HasError);
+        if (taken)
+        {
+            Assert.False(heal.IsOpen);
+        }
+        Assert.Contains("\"targetId\":\"p2\"", Transport.Requests.Single(r => r.Path.EndsWith("/heal", StringComparison.Ordinal)).Body);
+    }
 }
