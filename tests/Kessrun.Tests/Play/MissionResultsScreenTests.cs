@@ -148,4 +148,34 @@ public sealed class MissionResultsScreenTests : ScreenTest
         Assert.Equal(View.trophyScreen, View.ActiveScreen);
         Assert.False(View.meterTrophies[2].RewardInfo!.claimGroup!.GameObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapWhileTheLastPageStillPlaysDoesNotCloseTheResults(bool failed)
+    {
+        Answer(200);
+        var team = PlaySamples.RaceTeam();
+        team.attributes!.statusFinished = !failed;
+        View.SetData(PlaySamples.Race(), team);
+        Open(View);
+        var last = failed ? View.failScreen : View.nextMissionScreen;
+        if (!failed)
+        {
+            Assert.True(Harness.StepUntil(() => View.currentResults != null));
+            Played();
+            var index = last.Screen!.Parent!.Children.Where(c => c.ActiveSelf).ToList().IndexOf(last.Screen);
+            View.screenScroll!.SnapToScreen(index, true);
+        }
+        Assert.True(Game.StepUntil(() => View.ActiveScreen == last, 300));
+
+        // the page has just arrived: its continue delay has not run out
+        View.OnAdvanceScreen();
+        Game.Step();
+        Assert.True(View.IsOpen);
+
+        Played();
+        View.OnAdvanceScreen();
+        Assert.False(View.IsOpen);
+    }
 }

@@ -543,4 +543,20 @@ public sealed class GameScreenControllerTests : ScreenTest
         }
         Assert.Contains("\"targetId\":\"p2\"", Transport.Requests.Single(r => r.Path.EndsWith("/heal", StringComparison.Ordinal)).Body);
     }
+
+    [Fact]
+    public void TheSafehouseCardWaitsUntilTheLocalTeamHasStopped()
+    {
+        var card = (AreaTitleCard)game.areaTitleView!;
+        var team = Globals.Data.CurrentTeam!;
+        team.attributes!.statusFinished = true;
+        local.isMoving = true;
+        card.SetData(board, Globals.Data.CurrentMission, Globals.Data.CurrentMissionInfo!.currentChapter, team);
+        Assert.False(card.ShouldAppear());
+
+        local.isMoving = false;
+        Assert.True(card.ShouldAppear());
+        Globals.PlayerHistory!.SetSafehouseSeen(CID, 0, 1);
+        Assert.False(card.ShouldAppear());
+    }
 }
