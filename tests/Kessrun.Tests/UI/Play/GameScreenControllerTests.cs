@@ -559,4 +559,28 @@ public sealed class GameScreenControllerTests : ScreenTest
         Globals.PlayerHistory!.SetSafehouseSeen(CID, 0, 1);
         Assert.False(card.ShouldAppear());
     }
+
+    [Fact]
+    public void AnAnswerThatPutsThePlayerOnAnotherTeamSelectsItAndTakesTheCameraThere()
+    {
+        var other = new GameObject("OtherTeam").AddComponent<TeamController>();
+        other.GameObject.AddComponent<Kessrun.Engine.World.Transform3D>().Position = new System.Numerics.Vector3(42f, 0f, 0f);
+        other.team = new Team { challengeId = CID, teamId = "t2", name = "Iron Soles", faction = Team.HUMAN_FACTION, attributes = new TeamAttributes() };
+        board.playerTeamControllers.Add(other);
+        var rig = new GameObject("Rig").AddComponent<GameboardCamera>();
+        rig.gameboard = board;
+        rig.teamCamera = new GameObject("TeamCamera").AddComponent<Kessrun.Engine.World.VirtualCamera>();
+        rig.teamCamera.Follow = new GameObject("TeamTarget").AddComponent<Kessrun.Engine.World.Transform3D>();
+        game.gameboardCamera = rig;
+        board.SetSelectedTeam(local);
+
+        var moved = LobbyView(lobbyTeamName, 0);
+        moved.teams!.Add(other.team);
+        moved.players!.First(p => p.playerId == "p1").teamId = "t2";
+        game.UpdateFromData(moved);
+
+        Assert.Equal("t2", Globals.Data.CurrentTeamId);
+        Assert.Same(other, board.SelectedTeam);
+        Assert.Equal(42f, rig.TeamTarget!.Position.X, 3);
+    }
 }
