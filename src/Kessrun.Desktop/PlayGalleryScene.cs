@@ -145,7 +145,8 @@ public static class PlayGalleryScene
                     // slower than in play, so a still catches the counts on their way
                     panel.conversionTime = 8f;
                     panel.endDelay = 2f;
-                    panel.SetData(6, 3000);
+                    // a walk that stops at the pack: 3,000 of the 3,240 banked steps move the team
+                    panel.SetData(6, 3000, 3240);
                     Tweens.DelayedCall(this, 0.3f, () => panel.Open());
                     break;
             }
