@@ -106,6 +106,16 @@ public sealed class GameScreenLocalServerTests : IClassFixture<LocalServerFixtur
         modal.powerSlider.Value = 3;
         modal.OnSubmitClicked();
 
+        // while the close-up plays (its clock held here) the board's answers wait: a refresh's answer is parked
+        Assert.True(game.UpdatesHeld);
+        var time = run.Game.Host.Time;
+        time.TimeScale = 0f;
+        game.OnDirty();
+        Assert.True(run.StepUntil(() => game.PendingUpdate != null && !game.IsRefreshing), "no answer was parked during the close-up");
+        Assert.Equal(0, hits);
+        Assert.Equal(12, pack!.GetObstacle()?.attributes?.remainingKills);
+        time.TimeScale = 1f;
+
         Assert.True(run.StepUntil(() => hits == 1 && ends == 1 && pack!.GetObstacle()?.attributes?.remainingKills == 9 && !game.UpdatesHeld),
             "the fight was not played and sent");
         // three kills of the pack at 10 power each
