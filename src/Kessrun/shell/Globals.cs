@@ -259,7 +259,12 @@ public sealed class Globals : Behaviour
     /// <summary>Re-activates the analytics services when the app comes back from a pause.</summary>
     public Action? reactivateAnalytics;
 
-    protected override void OnApplicationQuit() => Data.Save();
+    protected override void OnApplicationQuit()
+    {
+        Data.Save();
+        // the settings modal writes the file when it closes; a window closed over it must not lose the changes
+        GameSettings.SaveSettings();
+    }
 
     /// <summary>Creates the REST client, starts push notifications, then runs the parallel loads and waits for all.</summary>
     public IEnumerator Init()

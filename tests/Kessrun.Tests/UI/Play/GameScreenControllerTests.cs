@@ -2,6 +2,7 @@ using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Platform;
 using Kessrun.Tests.Backend;
+using Pallwood;
 
 namespace Kessrun.Tests.UI.Play;
 
@@ -471,45 +472,13 @@ public sealed class GameScreenControllerTests : ScreenTest
         Assert.Equal(opens ? me : null, game.healingView.targetPlayer);
     }
 
-    /// <summary>Counts the sounds played; plays nothing.</summary>
-    sealed class CountingAudio : Kessrun.Engine.Audio.IAudio
-    {
-        readonly Kessrun.Engine.Audio.NullAudio inner = new();
-
-        public int Played { get; private set; }
-
-        public bool IsAvailable => true;
-
-        public float MasterVolume { get => inner.MasterVolume; set => inner.MasterVolume = value; }
-
-        public Kessrun.Engine.Audio.MusicTrack? CurrentMusic => inner.CurrentMusic;
-
-        public Kessrun.Engine.Audio.SoundClip LoadSound(byte[] data, string fileType, string name) => inner.LoadSound(data, fileType, name);
-
-        public void PlaySound(Kessrun.Engine.Audio.SoundClip clip, float volume = 1f) => Played++;
-
-        public Kessrun.Engine.Audio.MusicTrack LoadMusic(byte[] data, string fileType, string name) => inner.LoadMusic(data, fileType, name);
-
-        public void PlayMusic(Kessrun.Engine.Audio.MusicTrack track, bool loop = true) => inner.PlayMusic(track, loop);
-
-        public void StopMusic() => inner.StopMusic();
-
-        public void Unload(Kessrun.Engine.Audio.SoundClip clip) => inner.Unload(clip);
-
-        public void Unload(Kessrun.Engine.Audio.MusicTrack track) => inner.Unload(track);
-
-        public void Update()
-        {
-        }
-    }
-
     [Theory]
     [InlineData(200, true)]
     [InlineData(500, false)]
     public void AHealThatIsTakenSoundsRefreshesAndClosesAndOneThatFailsStaysOpenWithItsButtonsBack(int code, bool taken)
     {
         var heal = HealthSpendModal.Build(Globals.GameObject.Scene);
-        var audio = new CountingAudio();
+        var audio = new Kessrun.Tests.Shell.RecordingAudio();
         heal.audioSource = audio;
         heal.healSFX = new Kessrun.Engine.Audio.SoundClip("heal");
         game.healingView = heal;
@@ -532,7 +501,7 @@ public sealed class GameScreenControllerTests : ScreenTest
         Harness.StepUntil(() => !game.IsRefreshing && LobbyRequests == 2, 200);
         Game.Step(10);
         Assert.Equal(taken ? 1 : 0, healed);
-        Assert.Equal(taken ? 1 : 0, audio.Played);
+        Assert.Equal(taken ? new[] { "heal" } : Array.Empty<string>(), audio.Sounds.Select(p => p.Name));
         Assert.Equal(taken, LobbyRequests == 2);
         // a failure leaves the modal the target under the error modal, its buttons usable again
         Assert.Equal(!taken, game.TargetView == heal);
@@ -582,5 +551,31 @@ public sealed class GameScreenControllerTests : ScreenTest
         Assert.Equal("t2", Globals.Data.CurrentTeamId);
         Assert.Same(other, board.SelectedTeam);
         Assert.Equal(42f, rig.TeamTarget!.Position.X, 3);
+    }
+
+    [Fact]
+    public void TheTitleCardResetForgetsOnlyTheCurrentChaptersAreaSafehouseAndObstacleCards()
+    {
+        var spawner = new GameObject("Level").AddComponent<LevelSpawner>();
+        foreach (var area in new[] { 0, 1, 1, 2 })
+        {
+            var tile = new GameObject("Tile" + area).AddComponent<SceneTile>();
+            tile.AreaIndex = area;
+            spawner.levelTiles.Add(tile);
+        }
+        board.levelSpawner = spawner;
+        Globals.Data.CurrentMissionInfo!.currentChapter!.obstacles = new List<Obstacle> { new() { obstacleIndex = 0 }, new() { obstacleIndex = 3 } };
+        var history = Globals.PlayerHistory!;
+        string[] current = { "SafehouseSeen:c1_0", "AreaSeen:c1_0_0", "AreaSeen:c1_0_1", "AreaSeen:c1_0_2", "ObstacleSeen:c1_0_0", "ObstacleSeen:c1_0_3" };
+        string[] kept = { "SafehouseSeen:c1_1", "AreaSeen:c1_1_1", "ObstacleSeen:c1_1_0", "SummarySeen_c1_chapter0", "IntroSeen_c1_0" };
+        foreach (var key in current.Concat(kept))
+        {
+            history.SetSeen(key, 1);
+        }
+
+        game.ResetTitleCardSeenStatus();
+
+        Assert.All(current, key => Assert.False(history.HasSeen(key), key));
+        Assert.All(kept, key => Assert.True(history.HasSeen(key), key));
     }
 }
