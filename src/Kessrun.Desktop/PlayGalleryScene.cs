@@ -88,6 +88,8 @@ public static class PlayGalleryScene
             var pack = info.currentChapter.obstacles[0];
             pack.attributes!.remainingKills = 9;
             pack.attributes.resourceCostPerKill = 20;
+            // the pack is active because the team has reached it: the team stands at it, so it is in view
+            sample.GetChallengeTeams(id)[BoardSamples.LOCAL_TEAM].attributes!.statChapterSteps = pack.position;
             var players = sample.GetChallengePlayers(id).Values.ToList();
             var me = players.First(p => p.playerId == BoardSamples.LOCAL_TEAM + "-pl-00");
             me.SetAttribute("steps_Bank", 3240L);
