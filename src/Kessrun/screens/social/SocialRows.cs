@@ -61,7 +61,13 @@ public static class SocialRows
                 UIIcons.Icon("StepsIcon", UIIcons.FOOTSTEPS, ShellStyle.Teal, 34),
                 Ui.Label("Steps", "0", ShellStyle.BoardNumber, width: 120, height: 44),
             },
-        }.With<Button>().Build(parent).GameObject;
+        }.With<Button>(b =>
+        {
+            // the row's face takes the tap: a decor panel alone would let it through to the list
+            var face = b.GameObject.GetComponent<Image>()!;
+            face.RaycastTarget = true;
+            b.TargetGraphic = face;
+        }).Build(parent).GameObject;
         name = go.Find("Name")!.GetComponent<Text>()!;
         power = go.Find("Power")!.GetComponent<Text>()!;
         steps = go.Find("Steps")!.GetComponent<Text>()!;

@@ -74,6 +74,8 @@ public sealed partial class GameboardViewController
         }
     }
 
+    public void OnScoreboardSelected() => ShowTarget(scoreboardView);
+
     public void OnMapSelected() => ShowTarget(dossierView);
 
     public void OnSummarySelected() => ShowTarget(summaryView);

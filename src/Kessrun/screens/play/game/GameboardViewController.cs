@@ -25,6 +25,7 @@ public sealed partial class GameboardViewController : RoutedViewController
     public AreaTitleCard? areaTitleView;
     public ObstacleTitleCard? obstacleTitleView;
     public LeaderboardView? leaderboardView;
+    public ScoreboardModal? scoreboardView;
     public StarsInfoView? starsInfoView;
     public SummaryModal? summaryView;
     public DossierModal? dossierView;
@@ -164,6 +165,7 @@ public sealed partial class GameboardViewController : RoutedViewController
             On(() => hud.HordeTrackerSelected += OnFocusHorde, () => hud.HordeTrackerSelected -= OnFocusHorde);
             On(() => hud.LeaderboardSelected += OnLeaderboardSelected, () => hud.LeaderboardSelected -= OnLeaderboardSelected);
             On(() => hud.GlobalLeaderboardSelected += OnGlobalLeaderboardSelected, () => hud.GlobalLeaderboardSelected -= OnGlobalLeaderboardSelected);
+            On(() => hud.ScoreboardSelected += OnScoreboardSelected, () => hud.ScoreboardSelected -= OnScoreboardSelected);
             On(() => hud.MapSelected += OnMapSelected, () => hud.MapSelected -= OnMapSelected);
             On(() => hud.SummarySelected += OnSummarySelected, () => hud.SummarySelected -= OnSummarySelected);
             On(() => hud.CharacterViewSelected += OnCharacterViewSelected, () => hud.CharacterViewSelected -= OnCharacterViewSelected);
@@ -179,6 +181,11 @@ public sealed partial class GameboardViewController : RoutedViewController
         {
             On(() => leaderboard.HealPlayerSelected += OnHealTeammate, () => leaderboard.HealPlayerSelected -= OnHealTeammate);
             On(() => leaderboard.LocateTeamSelected += OnLocateTeam, () => leaderboard.LocateTeamSelected -= OnLocateTeam);
+        }
+        if (scoreboardView is { } scoreboard)
+        {
+            On(() => scoreboard.HealSelected += OnHealTeammate, () => scoreboard.HealSelected -= OnHealTeammate);
+            On(() => scoreboard.LocateTeamSelected += OnLocateTeam, () => scoreboard.LocateTeamSelected -= OnLocateTeam);
         }
         if (stepConversionView is { } panel)
         {

@@ -265,19 +265,7 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
 
     public void ShowPlayerDetails(Player player)
     {
-        if (playerDetailsModal == null)
-        {
-            return;
-        }
-        playerDetailsModal.SetData(player);
-        if (playerDetailsModal.IsOpen)
-        {
-            playerDetailsModal.UpdateElements();
-        }
-        else
-        {
-            playerDetailsModal.Open();
-        }
+        playerDetailsModal?.ShowOver(this, player);
     }
 
     void ClosePlayerDetails()
