@@ -134,7 +134,8 @@ public class InputRoutingTests : IDisposable
         var a = UIFixture.MakeButton("a", panel, new Vector2(100, 50), new Vector2(-200, 100), log);
         var b = UIFixture.MakeButton("b", panel, new Vector2(100, 50), new Vector2(200, 100), log);
         var c = UIFixture.MakeButton("c", panel, new Vector2(100, 50), new Vector2(-200, -100), log);
-        foreach (var other in ui.Root.GetComponentsInChildrenOfCanvas())
+        // only these three take part; the later canvas's button too, since Tab stays in the front-most view
+        foreach (var other in ui.Root.GetComponentsInChildrenOfCanvas().Concat(EventSystem.Current.NavigableInReadingOrder().ToList()))
         {
             if (other != a && other != b && other != c)
             {

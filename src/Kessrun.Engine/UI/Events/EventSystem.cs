@@ -448,13 +448,28 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>The controls that keyboard navigation can reach, top row first, left to right.</summary>
+    /// <summary>
+    /// The controls that keyboard navigation can reach, top row first, left to right: those shown and
+    /// interactable in the front-most view (the top canvas that has any), so Tab never wanders under a modal.
+    /// </summary>
     public IReadOnlyList<Selectable> NavigableInReadingOrder()
     {
         order.Clear();
+        var canvases = ui.SortedCanvases;
+        var front = -1;
         foreach (var s in ui.Selectables)
         {
-            if (s.IsActiveAndEnabled && s.IsNavigable())
+            if (!s.IsShownForNavigation())
+            {
+                continue;
+            }
+            var layer = IndexOfCanvas(canvases, s.SortingCanvas);
+            if (layer > front)
+            {
+                front = layer;
+                order.Clear();
+            }
+            if (layer == front)
             {
                 order.Add(s);
             }
@@ -472,7 +487,20 @@ public sealed class EventSystem
         return order;
     }
 
-    void SelectInReadingOrder(int step)
+    static int IndexOfCanvas(IReadOnlyList<Canvas> canvases, Canvas? canvas)
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i] == canvas)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Selects the next (or, with a negative step, the previous) control in reading order, as Tab does.</summary>
+    public void SelectInReadingOrder(int step)
     {
         var list = NavigableInReadingOrder();
         if (list.Count == 0)

@@ -26,6 +26,6 @@ public sealed partial class LoginWidget
             card.Pivot = new Vector2(0.5f, 0);
             card.Anchor = new Vector2(0.5f, 0);
             card.Position = new Vector2(0, 70);
-            return card.Build(root);
+            return UIBuild.Form(card.Build(root), view.loginButton!.Button);
         }, blocksInput: true);
 }

@@ -112,6 +112,7 @@ public sealed class TeamSelectJoinTeamPopup : Behaviour
         popup.password = go.Find("Card/Passcode")!.GetComponent<InputField>();
         popup.submitButton = loading;
         loading.Button!.Clicked += popup.OnSubmitClicked;
+        UIBuild.Form(overlay, loading.Button);
         go.Find("Card/Buttons/Cancel")!.GetComponent<Button>()!.Clicked += popup.OnCancelClicked;
         return popup;
     }

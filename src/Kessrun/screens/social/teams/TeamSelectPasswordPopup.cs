@@ -80,6 +80,7 @@ public sealed class TeamSelectPasswordPopup : Behaviour
         popup.password1 = go.Find("Card/Passcode")!.GetComponent<InputField>();
         popup.btnSubmit = go.Find("Card/Buttons/Lock")!.GetComponent<Button>();
         popup.btnSubmit!.Clicked += popup.OnSubmitClicked;
+        UIBuild.Form(overlay, popup.btnSubmit);
         go.Find("Card/Buttons/Cancel")!.GetComponent<Button>()!.Clicked += popup.OnCancelClicked;
         return popup;
     }
