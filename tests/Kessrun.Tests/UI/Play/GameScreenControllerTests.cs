@@ -406,6 +406,29 @@ public sealed class GameScreenControllerTests : ScreenTest
     }
 
     [Fact]
+    public void DataChangedFlagsCloseTogetherAreFetchedOnce()
+    {
+        OpenGame();
+        // three flags a moment after the opening fetch: one more fetch, at the end of the window
+        for (var i = 0; i < 3; i++)
+        {
+            game.OnSocketDirty();
+            Game.StepSeconds(0.5);
+        }
+        Assert.Equal(1, LobbyRequests);
+        Assert.True(game.Coalescer.IsPending);
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 2 && !game.IsRefreshing));
+        Game.StepSeconds(RefreshCoalescer.DEFAULT_WINDOW + 1);
+        Assert.Equal(2, LobbyRequests);
+
+        // a flag long after the last fetch is fetched at once
+        game.OnSocketDirty();
+        Assert.True(game.IsRefreshing);
+        Assert.False(game.Coalescer.IsPending);
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 3 && !game.IsRefreshing));
+    }
+
+    [Fact]
     public void OpenItRefreshesEveryFifteenSecondsAndOnceClosedNothingReachesIt()
     {
         OpenGame();

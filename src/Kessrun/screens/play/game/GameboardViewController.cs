@@ -40,6 +40,10 @@ public sealed partial class GameboardViewController : RoutedViewController
     public bool waitForData;
 
     bool refreshAgain;
+    RefreshCoalescer? coalescer;
+
+    /// <summary>Merges the background refreshes (the repeating one, the realtime link's flag) that come close together.</summary>
+    public RefreshCoalescer Coalescer => coalescer ??= new RefreshCoalescer(this, () => Refresh(), "CoalescedRefresh");
     bool boardHooked;
     bool loaderHooked;
     readonly List<Action> unsubscribe = new();
@@ -132,6 +136,7 @@ public sealed partial class GameboardViewController : RoutedViewController
             unsubscribe.Clear();
             CancelInvoke(nameof(BackgroundRefresh));
             CancelInvoke(nameof(ReleaseSpendHold));
+            Coalescer.Cancel();
         }
         return base.Close();
     }
@@ -219,7 +224,7 @@ public sealed partial class GameboardViewController : RoutedViewController
         }
         if (globals?.websocketManager is { } socket)
         {
-            On(() => socket.DirtyFlagTriggered += OnDirty, () => socket.DirtyFlagTriggered -= OnDirty);
+            On(() => socket.DirtyFlagTriggered += OnSocketDirty, () => socket.DirtyFlagTriggered -= OnSocketDirty);
             On(() => socket.RatingFlagTriggered += OnRating, () => socket.RatingFlagTriggered -= OnRating);
         }
         if (globals?.challengeEndModal is { } end)
@@ -305,6 +310,7 @@ public sealed partial class GameboardViewController : RoutedViewController
         do
         {
             refreshAgain = false;
+            Coalescer.OnFetchStarted();
             Globals.Instance?.chatPanel?.TestForNewMessages();
             Globals.MerchRedemptionModal?.FetchData();
             var running = true;
@@ -446,7 +452,7 @@ public sealed partial class GameboardViewController : RoutedViewController
         UpdateElements();
     }
 
-    void BackgroundRefresh() => Refresh();
+    void BackgroundRefresh() => Coalescer.Request();
 
     protected override void OnApplicationPause(bool paused)
     {
