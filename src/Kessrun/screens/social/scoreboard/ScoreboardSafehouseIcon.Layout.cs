@@ -5,7 +5,7 @@ namespace Kessrun;
 
 public sealed partial class ScoreboardSafehouseIcon
 {
-    public const float WIDTH = 64f;
+    public const float WIDTH = 52f;
 
     /// <summary>A chip under <paramref name="parent"/> (a strip lays the chips out in a row).</summary>
     public static ScoreboardSafehouseIcon Build(RectTransform parent)
