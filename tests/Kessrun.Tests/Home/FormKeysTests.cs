@@ -38,6 +38,19 @@ public sealed class FormKeysTests : ScreenTest
         Assert.Empty(Harness.Opened);
     }
 
+    [Theory]
+    [InlineData("", LoginWidget.FIRST_TITLE, "")]
+    [InlineData("demo@kessrun.local", LoginWidget.RETURNING_TITLE, "demo@kessrun.local")]
+    public void AFreshInstallWelcomesANewcomerAndAReturningPlayerIsWelcomedBack(string lastUser, string title, string email)
+    {
+        Harness.Api.Auth.Username = lastUser;
+        var form = LoginWidget.Build(GlobalSceneOf);
+        Open(form);
+        Game.Step(3);
+        Assert.Equal(title, form.titleLabel!.Value);
+        Assert.Equal(email, form.accountInputField!.Text);
+    }
+
     [Fact]
     public void EnterInTheInviteCodeFieldLooksTheCodeUp()
     {
