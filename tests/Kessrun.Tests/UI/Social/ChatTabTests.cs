@@ -50,6 +50,26 @@ public sealed class ChatTabTests : ScreenTest
         Assert.EndsWith($"challenges/{CHALLENGE}/chat/messages?channels={channels}&count=50&type={type}", query);
     }
 
+    [Theory]
+    [InlineData(EChatChannel.TEAM, true, ChatView.TEAM_PROMPT)]
+    [InlineData(EChatChannel.CHALLENGE, true, ChatView.MISSION_PROMPT)]
+    // the news are read-only: no input, and no team-chat push switch
+    [InlineData(EChatChannel.NOTIFICATIONS, false, ChatView.TEAM_PROMPT)]
+    public void EachTabsInputSaysWhoReadsItAndTheNewsOfferNeitherInputNorPushSwitch(EChatChannel channel, bool writable, string prompt)
+    {
+        Transport.Reply = _ => RecordingHandler.Envelope(200, "[]");
+        Open(Chat);
+        // from another tab, so the switch really happens
+        Chat.SwitchTabs(channel == EChatChannel.TEAM ? Chat.challengeTab : Chat.teamTab);
+        Chat.SwitchTabs(channel switch { EChatChannel.TEAM => Chat.teamTab, EChatChannel.CHALLENGE => Chat.challengeTab, _ => Chat.notificationTab });
+        Assert.Equal(writable, Chat.inputBody!.ActiveSelf);
+        Assert.Equal(writable, Chat.pushToggleContainer!.ActiveSelf);
+        if (writable)
+        {
+            Assert.Equal(prompt, Chat.inputMessage!.Placeholder);
+        }
+    }
+
     public static TheoryData<string, int[], int[]> Inserts => new()
     {
         // a local copy, then its echo: one row with the server's id
