@@ -33,6 +33,10 @@ public static class UIIcons
     public const string MEDAL = "IconMedal";
     public const string LOCK = "IconLock";
 
+    /// <summary>Turns of the <see cref="ARROW"/> picture (it points right) that make it point up or down.</summary>
+    public const float ARROW_UP = 90f;
+    public const float ARROW_DOWN = -90f;
+
     sealed class Cache
     {
         public readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
