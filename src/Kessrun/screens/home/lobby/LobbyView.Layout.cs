@@ -102,19 +102,19 @@ public sealed partial class LobbyView
     {
         var node = Ui.Button("NextMission", "Find your next mission", ShellStyle.AccentButton);
         // the label leaves the left end to the logo
-        node.Children[0].Inset = new RectOffset(MISSION_LOGO_SIZE + 40, MISSION_LOGO_SIZE + 40, 0, 0);
+        node.Children[0].Inset = new RectOffset((int)MISSION_LOGO_WIDTH + 40, (int)MISSION_LOGO_WIDTH + 40, 0, 0);
         var left = new Vector2(0, 0.5f);
         node.Children.Add(new UiNode("Art")
         {
             AnchorMin = left,
             AnchorMax = left,
             Pivot = left,
-            Size = new Vector2(MISSION_LOGO_SIZE, MISSION_LOGO_SIZE),
+            Size = new Vector2(MISSION_LOGO_WIDTH, MISSION_LOGO_HEIGHT),
             Position = new Vector2(24, 0),
             Children =
             {
                 Ui.Image("Logo", ShellStyle.Picture).Stretched(),
-                UIIcons.Icon("Icon", UIIcons.MAP, ShellStyle.Navy, MISSION_LOGO_SIZE * 0.8f),
+                UIIcons.Icon("Icon", UIIcons.MAP, ShellStyle.Navy, MISSION_LOGO_HEIGHT * 0.8f),
             },
         });
         return node.With<MissionButton>().Then(go =>
@@ -127,7 +127,9 @@ public sealed partial class LobbyView
         });
     }
 
-    const int MISSION_LOGO_SIZE = 96;
+    // mission logos are wide badges
+    const float MISSION_LOGO_WIDTH = 180f;
+    const float MISSION_LOGO_HEIGHT = 96f;
 
     static UiNode Countdown(LobbyView view) =>
         Ui.Row("Countdown", spacing: 20, padding: new RectOffset(0, 0, 5, 5), background: null,
