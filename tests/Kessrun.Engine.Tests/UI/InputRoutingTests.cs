@@ -134,8 +134,7 @@ public class InputRoutingTests : IDisposable
         var a = UIFixture.MakeButton("a", panel, new Vector2(100, 50), new Vector2(-200, 100), log);
         var b = UIFixture.MakeButton("b", panel, new Vector2(100, 50), new Vector2(200, 100), log);
         var c = UIFixture.MakeButton("c", panel, new Vector2(100, 50), new Vector2(-200, -100), log);
-        // only these three take part; the later canvas's button too, since Tab stays in the front-most view
-        foreach (var other in ui.Root.GetComponentsInChildrenOfCanvas().Concat(EventSystem.Current.NavigableInReadingOrder().ToList()))
+        foreach (var other in ui.Root.GetComponentsInChildrenOfCanvas())
         {
             if (other != a && other != b && other != c)
             {

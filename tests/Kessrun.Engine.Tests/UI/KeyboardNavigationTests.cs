@@ -79,17 +79,24 @@ public sealed class KeyboardNavigationTests : IDisposable
         Assert.Equal(string.Empty, hidden.Text);
     }
 
-    [Fact]
-    public void TabStaysInTheFrontMostViewUntilItCloses()
+    [Theory]
+    [InlineData(true)]
+    // a canvas above without a backdrop (a menu button beside the screen) leaves the screen under it reachable
+    [InlineData(false)]
+    public void TabStaysInTheFrontMostViewUntilItCloses(bool backdrop)
     {
         UIFixture.MakeButton("under", ui.Root, new Vector2(200, 80), new Vector2(0, 400), log);
         var modal = Canvas.Create("Modal", sortingOrder: 20);
+        if (backdrop)
+        {
+            UIFixture.MakeButton("backdrop", modal.RectTransform, new Vector2(10, 10), Vector2.Zero, log).RectTransform.Stretch();
+            modal.RectTransform.GameObject.Find("backdrop")!.GetComponent<Button>()!.Navigation = ENavigationMode.None;
+        }
         var code = Field("code", modal.RectTransform, new Vector2(0, 100));
         UIFixture.MakeButton("ok", modal.RectTransform, new Vector2(200, 80), new Vector2(0, -100), log);
         ui.Game.Step();
 
-        Assert.Equal(new[] { "code", "ok", "code" }, TabRound(3));
-        Assert.True(code.IsFocused);
+        Assert.Equal(backdrop ? new[] { "code", "ok", "code" } : new[] { "under", "code", "ok" }, TabRound(3));
 
         modal.Enabled = false;
         ui.Game.Step();

@@ -88,20 +88,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public const float HIDDEN_ALPHA = 0.01f;
 
     /// <summary>The canvas that draws it as its own layer (its view's), or none outside a canvas.</summary>
-    public Canvas? SortingCanvas
-    {
-        get
-        {
-            for (var node = GameObject; node != null; node = node.Parent)
-            {
-                if (node.GetComponent<Canvas>() is { IsSortingRoot: true } canvas)
-                {
-                    return canvas;
-                }
-            }
-            return null;
-        }
-    }
+    public Canvas? SortingCanvas => Canvas.SortingRootOf(GameObject);
 
     protected override void OnEnable()
     {
