@@ -28,5 +28,6 @@ public sealed partial class ScoreboardSafehouseIcon
     /// <summary>A strip of chips: the node and, once built, its widget.</summary>
     public static UiNode Strip(string name, float spacing = 8) =>
         new UiNode(name) { Stack = Ui.Horizontal(spacing, default, EAlignment.MiddleRight) }
+            .With<CanvasGroup>()
             .With<ScoreboardSafehouseWidget>(w => w.defaultIcon = Build);
 }

@@ -9,6 +9,10 @@ public sealed partial class ScoreboardTeamEntry
 {
     const float MINE_WIDTH = 70f;
 
+    // fixed columns narrow enough to leave a name about a sixth of the row beside six safehouse chips
+    const float PLACE_WIDTH = 80f;
+    const float FLAG_SIZE = 84f;
+
     /// <summary>Chip-wide slots the strip's heading can span; as many as the strip shows are switched on.</summary>
     public const int MAX_SAFEHOUSE_HEADINGS = 12;
 
@@ -21,12 +25,12 @@ public sealed partial class ScoreboardTeamEntry
         return new List<UiNode>
         {
             place,
-            new UiNode("Flag") { Width = 100, Height = 100 },
+            new UiNode("Flag") { Width = FLAG_SIZE, Height = 100 },
             nameNode,
             // the server sends teams no power, so the column stays hidden
             Hidden(Ui.Row("Power", null, 0, default, null, Ui.Label("Value", "0", ShellStyle.BoardNumber, width: 110, height: 50))),
-            Ui.Row("Steps", null, 0, default, null, Ui.Label("Value", steps, stepsStyle, width: 150, height: 50)),
-            Ui.Row("Score", null, 0, default, null, Ui.Label("Value", score, scoreStyle, width: 110, height: 50)),
+            Ui.Row("Steps", null, 0, default, null, Ui.Label("Value", steps, stepsStyle, width: 120, height: 50)),
+            Ui.Row("Score", null, 0, default, null, Ui.Label("Value", score, scoreStyle, width: 90, height: 50)),
             safehouses,
         };
     }
@@ -50,7 +54,7 @@ public sealed partial class ScoreboardTeamEntry
         strip.Children.Add(Ui.Label("Label", "SAFEHOUSES", ShellStyle.BoardHeading.With(alignment: EAlignment.MiddleCenter), stretch: true)
             .Then(go => go.GetComponent<LayoutElement>()!.IgnoreLayout = true));
         var node = new UiNode("Headings") { FlexibleWidth = 1, Stack = RowStack with { Padding = new RectOffset(10, 20, 0, 0) } };
-        node.Children.AddRange(Columns(Ui.Label("Place", "TEAM", ShellStyle.BoardHeadingLeft, width: 90, height: 40), string.Empty, ShellStyle.BoardHeading,
+        node.Children.AddRange(Columns(Ui.Label("Place", "TEAM", ShellStyle.BoardHeadingLeft, width: PLACE_WIDTH, height: 40), string.Empty, ShellStyle.BoardHeading,
             "STEPS", ShellStyle.BoardHeading, "VP", ShellStyle.BoardHeading, strip));
         return node;
     }
@@ -63,7 +67,7 @@ public sealed partial class ScoreboardTeamEntry
             Background = ShellStyle.BoardRowEven,
             Stack = RowStack,
         }.With<Button>();
-        row.Children.AddRange(Columns(Ui.Label("Place", "1", ShellStyle.BoardPlace, width: 90, height: 80), string.Empty, ShellStyle.BoardName,
+        row.Children.AddRange(Columns(Ui.Label("Place", "1", ShellStyle.BoardPlace, width: PLACE_WIDTH, height: 80), string.Empty, ShellStyle.BoardName,
             "0", ShellStyle.BoardNumber, "0", ShellStyle.BoardNumber.With(color: ShellStyle.Accent), ScoreboardSafehouseIcon.Strip("Safehouses")));
         var rt = row.Build(parent);
         var go = rt.GameObject;
@@ -78,7 +82,7 @@ public sealed partial class ScoreboardTeamEntry
         entry.scoreContainer = go.Find("Score");
         entry.lblCP = go.Find("Score/Value")!.GetComponent<Text>();
         entry.safehouseWidget = go.Find("Safehouses")!.GetComponent<ScoreboardSafehouseWidget>();
-        entry.tfo = TeamFlagObject.Build("TeamFlag", go.Find("Flag")!.GetComponent<RectTransform>()!, 96, Vector2.Zero, Globals.FlagLibrary);
+        entry.tfo = TeamFlagObject.Build("TeamFlag", go.Find("Flag")!.GetComponent<RectTransform>()!, FLAG_SIZE, Vector2.Zero, Globals.FlagLibrary);
         // the local team's pill sits on its flag, where no name or number can crowd it
         entry.imgMyTeam = new UiNode("Mine")
         {
