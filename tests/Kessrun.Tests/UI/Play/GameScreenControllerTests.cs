@@ -386,6 +386,82 @@ public sealed class GameScreenControllerTests : ScreenTest
     }
 
     [Fact]
+    public void TheMenusScoreboardOpensARunnersDetailsHealsThemAndLocatesTheirTeam()
+    {
+        var scene = Globals.GameObject.Scene;
+        var details = PlayerDetailsModal.Build(scene);
+        var scoreboard = ScoreboardModal.Build(scene);
+        scoreboard.playerDetailsModal = details;
+        game.playerDetailsView = details;
+        game.scoreboardView = scoreboard;
+        game.healingView = new GameObject("Heal").AddComponent<HealthSpendModal>();
+        var hud = game.gameboardView!;
+        hud.menuView = GameboardMenuView.Build(scene, hud);
+        var reply = Transport.Reply!;
+        Transport.Reply = r => r.Path.EndsWith("/scoreboard/" + CID, StringComparison.Ordinal)
+            ? RecordingHandler.Envelope(200, Json.Serialize(new List<ScoreboardTeam>
+            {
+                new()
+                {
+                    challengeId = CID, teamId = "t1", name = "Night Owls", faction = Team.HUMAN_FACTION, attributes = new TeamAttributes(),
+                    players = new Dictionary<string, Player> { ["p1"] = new(), ["p2"] = new() },
+                },
+            }))
+            : reply(r);
+        OpenGame();
+
+        Open(hud.menuView);
+        Click("GameboardMenu/Sheet/Scoreboard");
+        Assert.True(Harness.StepUntil(() => game.ActiveView == scoreboard && !scoreboard.IsAnimating && scoreboard.teamRoster!.playerEntries.Count == 2));
+        Assert.Contains(Transport.Requests, r => r.Path.EndsWith("/scoreboard/" + CID, StringComparison.Ordinal));
+
+        // the local team's roster opens by itself; a tap on a runner opens that runner's details over the list
+        Game.StepSeconds(1); // the roster slides in
+        var alex = scoreboard.teamRoster!.playerEntries.Single(e => e.myPlayer?.playerId == "p2");
+        Kessrun.Engine.UI.UITestDriver.Click(Game, alex.GameObject.GetComponent<Kessrun.Engine.UI.RectTransform>()!);
+        Settle(details);
+        Assert.True(details.IsOpen);
+        Assert.Equal("p2", details.TargetPlayer!.playerId);
+        Assert.True(details.ownCanvas!.SortingOrder > scoreboard.ownCanvas!.SortingOrder);
+
+        details.OnHealClicked();
+        // the heal modal takes over once the scoreboard has closed
+        Assert.True(Game.StepUntil(() => game.ActiveView == game.healingView, 300));
+        Assert.False(details.IsOpen);
+
+        // locating the roster's team shows the board with that team selected
+        game.OnScoreboardSelected();
+        Assert.True(Harness.StepUntil(() => game.ActiveView == scoreboard && !scoreboard.IsAnimating && scoreboard.teamRoster!.playerEntries.Count == 2));
+        Game.StepSeconds(1);
+        Click("Scoreboard/Page/Body/Roster/Content/Locate");
+        Assert.True(Game.StepUntil(() => game.ActiveView == game.gameboardView, 300));
+        Assert.Equal("t1", board.selectedTeamId);
+    }
+
+    [Fact]
+    public void DataChangedFlagsCloseTogetherAreFetchedOnce()
+    {
+        OpenGame();
+        // three flags a moment after the opening fetch: one more fetch, at the end of the window
+        for (var i = 0; i < 3; i++)
+        {
+            game.OnSocketDirty();
+            Game.StepSeconds(0.5);
+        }
+        Assert.Equal(1, LobbyRequests);
+        Assert.True(game.Coalescer.IsPending);
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 2 && !game.IsRefreshing));
+        Game.StepSeconds(RefreshCoalescer.DEFAULT_WINDOW + 1);
+        Assert.Equal(2, LobbyRequests);
+
+        // a flag long after the last fetch is fetched at once
+        game.OnSocketDirty();
+        Assert.True(game.IsRefreshing);
+        Assert.False(game.Coalescer.IsPending);
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 3 && !game.IsRefreshing));
+    }
+
+    [Fact]
     public void OpenItRefreshesEveryFifteenSecondsAndOnceClosedNothingReachesIt()
     {
         OpenGame();

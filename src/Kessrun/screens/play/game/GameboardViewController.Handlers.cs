@@ -74,6 +74,8 @@ public sealed partial class GameboardViewController
         }
     }
 
+    public void OnScoreboardSelected() => ShowTarget(scoreboardView);
+
     public void OnMapSelected()
     {
         dossierView?.openOnMap = true;
@@ -126,6 +128,16 @@ public sealed partial class GameboardViewController
     }
 
     void OnTeamViewClosed() => Refresh();
+
+    /// <summary>The realtime link says the data changed (or its idle timer ran out): a refresh, merged with any close by.</summary>
+    internal void OnSocketDirty()
+    {
+        Log.Info("Got the dirty flag");
+        if (IsOpen)
+        {
+            Coalescer.Request();
+        }
+    }
 
     public void OnDirty()
     {

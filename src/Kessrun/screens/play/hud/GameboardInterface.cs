@@ -36,6 +36,7 @@ public sealed partial class GameboardInterface : View
     public event Action MapSelected = delegate { };
     public event Action LeaderboardSelected = delegate { };
     public event Action GlobalLeaderboardSelected = delegate { };
+    public event Action ScoreboardSelected = delegate { };
     public event Action CharacterViewSelected = delegate { };
     public event Action TeamViewSelected = delegate { };
     public event Action SettingsSelected = delegate { };
@@ -350,6 +351,12 @@ public sealed partial class GameboardInterface : View
         globalLeaderboardButton?.SetPulsing(false);
         CloseMenu();
         LeaderboardSelected();
+    }
+
+    public void OnScoreboardClicked()
+    {
+        CloseMenu();
+        ScoreboardSelected();
     }
 
     public void OnGlobalLeaderboardClicked()
