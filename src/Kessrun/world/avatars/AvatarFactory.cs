@@ -16,7 +16,7 @@ public static class AvatarFactory
     /// <summary>Where the head sits on a figure (feet at 0), for the name plate and the headshot.</summary>
     public const float HEAD_HEIGHT = 2.62f;
 
-    /// <summary>A figure drawn from a random look: its avatar, dressed by the look's character template (a fresh random dressing); none when the look has no avatar.</summary>
+    /// <summary>A figure drawn from a random look: its avatar, dressed by the look's character template (a fresh random dressing) and the population's mapping; none when the look has no avatar.</summary>
     public static PlayerController? Build(RandomizedPlayerTemplate.ResolvedTemplate look, GameObject parent)
     {
         if (look.AvatarBlueprint == null)
@@ -28,6 +28,12 @@ public static class AvatarFactory
         {
             avatar.Character.Init();
             avatar.Character.ApplyTemplate(look.CharacterTemplate, -1);
+        }
+        if (avatar.Character != null && look.Mapping != null)
+        {
+            // the population's own look (the horde's skin and rags) goes over the drawn character
+            look.Mapping.ApplyToCharacter(avatar.Character);
+            avatar.Character.UpdateAppearance();
         }
         return avatar;
     }
