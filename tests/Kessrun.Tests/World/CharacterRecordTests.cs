@@ -55,6 +55,20 @@ public sealed class CharacterRecordTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1f, 0.5f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0f, 0f)]
+    public void ASavedSliderAmountIsReadClampedAndMinusOneReadsAsTheMiddle(float amount, float slider)
+    {
+        var character = w.NewCharacter();
+
+        w.Characters.ApplyDataToCharacter(WardrobeFixture.Record(CharacterBodyType.Androgynous, ("Skin", "skin_a", "C68642FF", amount)), character, null, null);
+
+        Assert.Equal(slider, character.GetSlot(w.Skin)!.SlotwideSlider, 5);
+    }
+
+    [Theory]
     [InlineData("nothing", "C68642FF", -1f, "E86FA8FF")]
     [InlineData("colour", "C68642FF", -1f, "D9B26FFF")]
     [InlineData("slider", "C68642FF", 0.8f, "E86FA8FF")]
