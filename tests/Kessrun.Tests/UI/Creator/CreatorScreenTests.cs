@@ -139,4 +139,24 @@ public sealed class CreatorScreenTests : ScreenTest
         Assert.Contains(skin.SlotwideColor, skin.Slot.SlotwideColorOptions);
         Assert.NotEqual(Kessrun.Engine.Rendering.Color.White, skin.SlotwideColor);
     }
+
+    [Fact]
+    public void TheMenuAndTheGameScreenMarkNewItemsUntilTheCreatorHasShownThemAll()
+    {
+        var scene = Game.Host.Scenes.LoadedScenes.First();
+        var menu = MainMenuModal.Build(scene);
+        var hud = GameboardInterface.Build(scene);
+        OpenCreator(newPlayer: false, "hat_bucket_khaki");
+        bool[] Marks()
+        {
+            menu.UpdateElements();
+            hud.UpdateElements();
+            return new[] { menu.characterAlert!.ActiveSelf, hud.menuButtonAlertBadge!.ActiveSelf };
+        }
+        Assert.Equal(new[] { true, true }, Marks());
+
+        UITestDriver.Click(Game, Shown("hat_bucket_khaki").GetComponent<RectTransform>()!);
+
+        Assert.Equal(new[] { false, false }, Marks());
+    }
 }
