@@ -51,6 +51,44 @@ public sealed class TestBoardTests : IDisposable
     }
 
     [Fact]
+    public void FiguresWalkingTogetherStepEachInTheirOwnPhaseAndRockFromFootToFoot()
+    {
+        var team = new GameObject("Team");
+        var figures = Enumerable.Range(0, 4).Select(_ => AvatarFactory.Build(new AvatarBlueprint { Name = "survivor" }, w.Rig, team)).ToList();
+        foreach (var figure in figures)
+        {
+            figure.Animations!.SetMoving(true);
+        }
+        w.Game.Step(2);
+
+        var rolls = new List<float>[figures.Count];
+        for (var i = 0; i < figures.Count; i++)
+        {
+            rolls[i] = new List<float>();
+        }
+        for (var frame = 0; frame < 60; frame++)
+        {
+            w.Game.Step();
+            for (var i = 0; i < figures.Count; i++)
+            {
+                rolls[i].Add(figures[i].sprites[0].Roll);
+            }
+        }
+
+        // each rocks through its steps (leaning forward, more on one foot than the other) ...
+        Assert.All(rolls, r => Assert.True(r.Max() - r.Min() > 4f, "a figure walks rigidly"));
+        Assert.All(rolls, r => Assert.True(r.Average() < 0f, "a walking figure leans into its stride"));
+        // ... and no two in step
+        for (var a = 0; a < figures.Count; a++)
+        {
+            for (var b = a + 1; b < figures.Count; b++)
+            {
+                Assert.True(rolls[a].Zip(rolls[b]).Any(p => MathF.Abs(p.First - p.Second) > 1f), $"figures {a} and {b} walk in step");
+            }
+        }
+    }
+
+    [Fact]
     public void ATeamMateCanBeHealedOnlyOnTheLocalTeamBelowFullHealthWithACurrentPlayer()
     {
         var store = new Store();

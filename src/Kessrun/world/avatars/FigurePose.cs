@@ -18,9 +18,14 @@ public readonly record struct FigurePose(float Forward, float Lift, float Squash
         {
             case FigureAnimator.MOVE_STATE:
             {
-                var step = MathF.Abs(MathF.Sin(loop * MathF.PI * 2f));
+                // two steps a cycle: each lifts the figure and pushes it into the stride, and the body rocks
+                // from one foot to the other (forward on one step, back on the next)
+                var swing = MathF.Sin(loop * MathF.PI * 2f);
+                var step = MathF.Abs(swing);
                 var run = Math.Clamp(moveSpeed, 0f, 1f);
-                return new FigurePose(0f, step * (0.07f + 0.07f * run), 1f - step * 0.03f, -(3f + 6f * run) - stoop + MathF.Sin(loop * MathF.PI * 4f) * 1.5f);
+                var push = MathF.Sin(loop * MathF.PI * 4f);
+                return new FigurePose(push * (0.03f + 0.03f * run), step * (0.07f + 0.07f * run), 1f - step * 0.03f + (1f - step) * 0.015f,
+                    -(3f + 6f * run) - stoop + swing * (3f + 2f * run) + push * 1.5f);
             }
             case FigureAnimator.SLEEP_STATE:
             {
