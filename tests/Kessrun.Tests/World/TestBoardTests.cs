@@ -89,6 +89,33 @@ public sealed class TestBoardTests : IDisposable
     }
 
     [Fact]
+    public void AWalkingFiguresLegsSwingApartAboutItsHipsAndAStandingFiguresLegsStandTogether()
+    {
+        var figure = AvatarFactory.Build(new AvatarBlueprint { Name = "survivor" }, w.Rig, new GameObject("Team"));
+        w.Characters.ApplyDataToCharacter(WardrobeFixture.Record(CharacterBodyType.Androgynous, ("Skin", "skin_a", "C68642FF", 0.5f)), figure.Character!, null, null);
+        figure.Character!.UpdateAppearance();
+        var legs = figure.GameObject.GetComponentInChildren<FigureLegs>(true)!;
+        var back = legs.Legs[0];
+        var front = legs.Legs[1];
+        // the skin's picture is cut: the part above the hips and two legs below, all shown
+        Assert.True(back.Enabled && front.Enabled);
+        Assert.Same(figure.Character.layers[0].Renderer.Texture, back.Texture);
+
+        figure.Animations!.SetMoving(true);
+        var apart = 0f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            w.Game.Step();
+            apart = Math.Max(apart, MathF.Abs(front.Roll - back.Roll));
+        }
+        Assert.InRange(apart, 20f, 60f);
+
+        figure.Animations.SetMoving(false);
+        w.Game.Step(20);
+        Assert.Equal(back.Roll, front.Roll, 3);
+    }
+
+    [Fact]
     public void ATeamMateCanBeHealedOnlyOnTheLocalTeamBelowFullHealthWithACurrentPlayer()
     {
         var store = new Store();

@@ -78,7 +78,11 @@ public static class AvatarFactory
             controller.character.Init();
         }
         controller.sprites.AddRange(poseObject.GetComponentsInChildren<SpriteRenderer>(true));
-        animations.sprites = controller.sprites;
+        var legs = poseObject.GetComponentInChildren<FigureLegs>(true);
+        animations.legs = legs;
+        // the legs take their own turn about the hips
+        var legSprites = legs?.Legs ?? Array.Empty<SpriteRenderer>();
+        animations.sprites = controller.sprites.Where(s => !legSprites.Contains(s)).ToList();
         var name = new GameObject("Name", root);
         name.AddComponent<Transform3D>();
         controller.nameAnchor = name.AddComponent<WorldAnchor>();
@@ -110,6 +114,11 @@ public static class AvatarFactory
                 sprite.Mask = character.hairMask;
             }
             character.layers.Add(new CharacterLayer(layer, sprite));
+            if (FigureLegs.LEG_LAYERS.Contains(layer.Name))
+            {
+                var legs = bodyObject.GetComponent<FigureLegs>() ?? bodyObject.AddComponent<FigureLegs>();
+                legs.Add(sprite, bodyObject, size);
+            }
         }
         if (rig.BodySlot != null)
         {
@@ -121,6 +130,10 @@ public static class AvatarFactory
             {
                 character.slots.Add(MakeSlot(rig, slot, null));
             }
+        }
+        if (bodyObject.GetComponent<FigureLegs>() is { } figureLegs)
+        {
+            character.appearanceUpdated = figureLegs.Apply;
         }
         character.Init();
         return character;

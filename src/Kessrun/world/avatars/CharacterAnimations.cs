@@ -26,6 +26,9 @@ public class CharacterAnimations : Behaviour
     /// <summary>The avatar's pictures, which lean with the pose.</summary>
     public IReadOnlyList<SpriteRenderer> sprites = Array.Empty<SpriteRenderer>();
 
+    /// <summary>The legs that step while the figure walks; none for a single-picture figure.</summary>
+    public FigureLegs? legs;
+
     float lastRoll;
     bool subscribed;
 
@@ -145,6 +148,11 @@ public class CharacterAnimations : Behaviour
         {
             pose = pose with { Roll = pose.Roll * strideLean };
         }
+        if (legs != null)
+        {
+            legs.lean = pose.Roll;
+            legs.swing = FigurePose.LegSwing(info.Name, info.NormalizedTime + (looping ? loopPhase : 0f), animator.GetFloat(FigureAnimator.MOVE_SPEED));
+        }
         // the pose node sits under the facing node, so forward is local +x whichever way the figure faces
         poseRoot.LocalPosition = new Vector3(pose.Forward, pose.Lift, 0);
         poseRoot.LocalScale = new Vector3(1f, pose.Squash, 1f);
@@ -162,6 +170,11 @@ public class CharacterAnimations : Behaviour
     public void ResetPose()
     {
         lastRoll = 0f;
+        if (legs != null)
+        {
+            legs.lean = 0f;
+            legs.swing = 0f;
+        }
         for (var i = 0; i < sprites.Count; i++)
         {
             sprites[i].Roll = 0f;

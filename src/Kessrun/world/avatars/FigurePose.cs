@@ -87,5 +87,16 @@ public readonly record struct FigurePose(float Forward, float Lift, float Squash
         }
     }
 
+    /// <summary>How far the legs stand apart (degrees; the front leg forward when positive): they swing through each stride while walking, else stand together.</summary>
+    public static float LegSwing(string state, float t, float moveSpeed)
+    {
+        if (state != FigureAnimator.MOVE_STATE)
+        {
+            return 0f;
+        }
+        var loop = t - MathF.Floor(t);
+        return MathF.Sin(loop * MathF.PI * 2f) * (15f + 10f * Math.Clamp(moveSpeed, 0f, 1f));
+    }
+
     static float EaseIn(float k) => k * k;
 }
