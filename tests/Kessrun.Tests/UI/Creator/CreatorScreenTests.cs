@@ -159,4 +159,23 @@ public sealed class CreatorScreenTests : ScreenTest
 
         Assert.Equal(new[] { false, false }, Marks());
     }
+
+    [Fact]
+    public void TheCameraGoesToTheHeadForHairAndStandsAtItsStartAgainOnceTheCreatorHandsItBack()
+    {
+        OpenCreator(newPlayer: false);
+        var photographer = Kessrun.Globals.Characters!.Studio!.photographerPool.Single(p => p.IsLive);
+        var start = photographer.BodyCamera!.Transform.LocalPosition;
+
+        Click(CREATOR + "Strip/Categories/Content/Hair");
+        Game.StepSeconds(1);
+        Assert.True(Creator.IsCameraOnHead);
+        Assert.True(System.Numerics.Vector3.Distance(photographer.BodyCamera.Transform.LocalPosition, start) > 0.5f, "the camera never left the body");
+
+        Creator.Close();
+        Settle(Creator);
+
+        Assert.False(photographer.IsLive);
+        Assert.Equal(start, photographer.BodyCamera.Transform.LocalPosition);
+    }
 }
