@@ -47,6 +47,7 @@ public sealed partial class StartupController : Behaviour
     int retryAttempt;
     int modalAppearAttempts;
     bool remoteConfigInitialized;
+    Action? serviceRetry;
 
     /// <summary>Where the content catalogue is read from; the game server's "/content/" by default.</summary>
     public Func<Uri?> contentAddress = DefaultContentAddress;
@@ -150,7 +151,15 @@ public sealed partial class StartupController : Behaviour
         }
         var levels = globals.streamingManager;
         levels?.SetLoading(true, this);
+        if (globals.itemManager != null)
+        {
+            globals.itemManager.LoadFailed += OnServiceLoadFailed;
+        }
         yield return globals.StartCoroutine(globals.Init());
+        if (globals.itemManager != null)
+        {
+            globals.itemManager.LoadFailed -= OnServiceLoadFailed;
+        }
         levels?.SetLoading(false, this);
         Finished = true;
         if (globals.Router != null)
@@ -288,7 +297,25 @@ public sealed partial class StartupController : Behaviour
     {
         retryAttempt = 0;
         modalAppearAttempts++;
+        if (serviceRetry != null)
+        {
+            var retry = serviceRetry;
+            serviceRetry = null;
+            retry();
+            return;
+        }
         StartBundleDownload();
+    }
+
+    // a service that could not load the content it needs stops start-up on the same error as a failed download
+    void OnServiceLoadFailed(string error, Action retry)
+    {
+        serviceRetry = retry;
+        if (assetErrorModal != null)
+        {
+            assetErrorModal.SetSupportAvailable(modalAppearAttempts >= supportContactRetryTimes);
+            assetErrorModal.Open(error);
+        }
     }
 
     /// <summary>
