@@ -13,7 +13,7 @@ internal static class AuthRoutes
 {
     private const string BASIC_CHALLENGE = "Basic realm=\"kessrun\"";
 
-    public static void Map(WebApplication app, ServerContext server)
+    public static void Map(IEndpointRouteBuilder app, ServerContext server)
     {
         app.MapPost("/oauth2/token", (HttpContext ctx, CancellationToken aborted) => TokenAsync(ctx, server));
     }

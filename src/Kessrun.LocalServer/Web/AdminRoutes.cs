@@ -9,7 +9,7 @@ namespace Kessrun.LocalServer.Web;
 /// <summary>Test and demo hooks under /admin/: only when enabled, and only for the callers <see cref="AdminGuard"/> lets through.</summary>
 internal static class AdminRoutes
 {
-    public static void Map(WebApplication app, ServerContext server)
+    public static void Map(IEndpointRouteBuilder app, ServerContext server)
     {
         var admin = app.MapGroup("/admin").AddEndpointFilter(async (inv, next) =>
             AdminGuard.Refusal(inv.HttpContext, server) ?? await next(inv).ConfigureAwait(false));
