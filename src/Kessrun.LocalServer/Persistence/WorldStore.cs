@@ -28,7 +28,7 @@ internal sealed class WorldStore : IDisposable
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { LeaveOutCollections } },
     };
 
-    private static readonly JsonSerializerOptions FULL_JSON = new();
+    private static readonly JsonSerializerOptions FULL_JSON = WorldRowsJson.Default.Options;
 
     private static readonly string[] COLLECTIONS = { nameof(WorldData.Accounts), nameof(WorldData.Challenges), nameof(WorldData.Tickets), nameof(WorldData.Invites) };
 
@@ -294,4 +294,13 @@ public sealed class UnreadableWorldException : Exception
 
     /// <summary>Where the unreadable file was moved to.</summary>
     public string? KeptAs { get; }
+}
+
+/// <summary>Generated serializers of the rows: every commit serializes the whole world, so this is the hot path.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(Account))]
+[System.Text.Json.Serialization.JsonSerializable(typeof(ChallengeState))]
+[System.Text.Json.Serialization.JsonSerializable(typeof(TicketState))]
+[System.Text.Json.Serialization.JsonSerializable(typeof(InviteState))]
+internal sealed partial class WorldRowsJson : System.Text.Json.Serialization.JsonSerializerContext
+{
 }
