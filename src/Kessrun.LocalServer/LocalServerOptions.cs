@@ -80,6 +80,21 @@ public sealed class LocalServerOptions
     /// <summary>Clock of the game; tests may pass their own.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 
+    /// <summary>Wrong codes (passcodes, invite and ticket codes) a player may try before each further one makes them wait.</summary>
+    public int GuessesBeforeWait { get; set; } = 3;
+
+    /// <summary>Wrong codes one client address may try before each further one makes it wait (several players may share it).</summary>
+    public int AddressGuessesBeforeWait { get; set; } = 30;
+
+    /// <summary>A player's or an address's wrong codes are forgotten after this long without one.</summary>
+    public TimeSpan GuessMemory { get; set; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>The longest wait a run of wrong codes builds up to (the waits double from one second).</summary>
+    public TimeSpan MaxGuessWait { get; set; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>New accounts one client address may register within an hour (0: no limit).</summary>
+    public int SignUpsPerAddressPerHour { get; set; } = 20;
+
     /// <summary>
     /// Where notices for the person who started the server go (a world file that could not be read, a change
     /// that could not be saved): the console's error stream when unset; the app's log when hosted.

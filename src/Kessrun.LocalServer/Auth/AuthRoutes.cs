@@ -39,6 +39,10 @@ internal static class AuthRoutes
         {
             form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
         }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return Refuse(413, "invalid_request", "The form is too large.");
+        }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
         {
             return Refuse(400, "invalid_request", "Unreadable form.");

@@ -145,6 +145,11 @@ internal sealed class SocketHub
         finally
         {
             Leave(session);
+            if (session.CloseRequested)
+            {
+                // let the close frame go out before the connection is dropped, within a bound
+                await Task.WhenAny(sender, Task.Delay(TimeSpan.FromSeconds(2))).ConfigureAwait(false);
+            }
             session.Close();
             await Task.WhenAll(sender, pinger).ConfigureAwait(false);
         }
@@ -243,6 +248,7 @@ internal sealed class SocketHub
             message.Write(buffer, 0, result.Count);
             if (message.Length > MAX_PAYLOAD)
             {
+                session.CloseWith(WebSocketCloseStatus.MessageTooBig, "a message may be at most " + MAX_PAYLOAD + " bytes");
                 return;
             }
             if (!result.EndOfMessage)
@@ -318,7 +324,14 @@ internal sealed class SocketHub
             case '2':
                 if (!session.Connected)
                 {
+                    session.CloseWith(WebSocketCloseStatus.PolicyViolation, "an event before the namespace connect");
                     return false;
+                }
+                if (nsp != "/")
+                {
+                    // only "/" is ever connected: an event elsewhere is not run, and not taken for one on "/"
+                    session.Send("44" + nsp + "," + new JsonObject { ["message"] = "Not connected to namespace " + nsp }.ToJsonString());
+                    return true;
                 }
                 var digits = 0;
                 while (digits < rest.Length && char.IsAsciiDigit(rest[digits]))
@@ -329,6 +342,11 @@ internal sealed class SocketHub
                 if (TryParse(rest[digits..]) is not JsonArray args || args.Count == 0 || args[0] is not JsonValue nameValue
                     || !nameValue.TryGetValue<string>(out var name))
                 {
+                    if (ackId != null)
+                    {
+                        // the sender waits for this answer: tell it what was wrong
+                        session.Send("43" + ackId + new JsonArray(Meta(400, "The event must be a JSON array starting with its name.")).ToJsonString());
+                    }
                     return true;
                 }
                 var meta = await HandleEventAsync(session, name, args.Skip(1).ToList()).ConfigureAwait(false);

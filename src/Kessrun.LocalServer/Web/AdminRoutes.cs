@@ -19,6 +19,9 @@ internal static class AdminRoutes
             using (server.World.Write())
             {
                 DemoSeed.Seed(server.World, server.Options);
+                // The new world reuses player ids: nobody inherits an old account's waits or chat pace.
+                server.World.Guesses.Clear();
+                server.World.ForgetChatAllowances();
             }
             server.DropPendingEvents();
             server.Faults.Clear();
