@@ -249,6 +249,7 @@ internal sealed class SocketHub
             if (message.Length > MAX_PAYLOAD)
             {
                 session.CloseWith(WebSocketCloseStatus.MessageTooBig, "a message may be at most " + MAX_PAYLOAD + " bytes");
+                await AwaitCloseReplyAsync(ws, buffer).ConfigureAwait(false);
                 return;
             }
             if (!result.EndOfMessage)
@@ -274,10 +275,40 @@ internal sealed class SocketHub
                 case '4':
                     if (!await HandleSocketIoPacketAsync(session, text[1..]).ConfigureAwait(false))
                     {
+                        if (session.CloseRequested)
+                        {
+                            await AwaitCloseReplyAsync(ws, buffer).ConfigureAwait(false);
+                        }
                         return;
                     }
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// After the server's close frame, reads (and drops) what the client still sends until its close reply, within
+    /// bounds, so the client receives the close frame and its code instead of a reset connection.
+    /// </summary>
+    private static async Task AwaitCloseReplyAsync(WebSocket ws, byte[] buffer)
+    {
+        using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        long drained = 0;
+        try
+        {
+            while (ws.State is WebSocketState.Open or WebSocketState.CloseSent && drained < 16L * MAX_PAYLOAD)
+            {
+                var result = await ws.ReceiveAsync(buffer, bound.Token).ConfigureAwait(false);
+                if (result.MessageType == WebSocketMessageType.Close)
+                {
+                    return;
+                }
+                drained += result.Count;
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            // the client went away or never answered: the connection is dropped all the same
         }
     }
 
