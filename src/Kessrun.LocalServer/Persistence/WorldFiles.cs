@@ -98,7 +98,7 @@ internal static class WorldFiles
         if (earlier != null && !reset)
         {
             store.Dispose();
-            throw new UnreadableWorldException(database, "an earlier world file could not be read; it is kept as " + earlier + ". " + RESET_HINT, keptAs: earlier);
+            throw new UnreadableWorldException(database, "an earlier world file could not be read", keptAs: earlier, hint: RESET_HINT);
         }
         return (store, null, null);
     }
@@ -113,7 +113,7 @@ internal static class WorldFiles
     {
         if (!reset)
         {
-            throw new UnreadableWorldException(e.File, e.Reason + "; it is kept as " + kept + ". " + RESET_HINT, e, kept);
+            throw new UnreadableWorldException(e.File, e.Reason, e, kept, RESET_HINT);
         }
         report("The world file " + e.File + " cannot be read: " + e.Reason + "; it is kept as " + kept + ". A new world starts (--reset-world).");
     }

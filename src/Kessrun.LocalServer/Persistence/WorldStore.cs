@@ -279,8 +279,9 @@ internal sealed class WorldStore : IDisposable
 /// <summary>A world file that cannot be read: the server does not start a new world over it unless told to.</summary>
 public sealed class UnreadableWorldException : Exception
 {
-    internal UnreadableWorldException(string path, string reason, Exception? inner = null, string? keptAs = null)
-        : base("The world file " + path + " cannot be read: " + reason + (reason.EndsWith('.') ? "" : "."), inner)
+    internal UnreadableWorldException(string path, string reason, Exception? inner = null, string? keptAs = null, string? hint = null)
+        : base("The world file " + path + " cannot be read: " + reason + "."
+            + (keptAs != null ? " It is kept as " + keptAs + "." : "") + (hint != null ? " " + hint : ""), inner)
     {
         File = path;
         Reason = reason;
