@@ -17,6 +17,10 @@ internal sealed class WorldCommits : IDisposable
     private readonly List<(long Version, TaskCompletionSource Done)> waiting = new();
     /// <summary>One commit at a time: the background loop and the direct commits of start and stop.</summary>
     private readonly object committing = new();
+    /// <summary>Wakes the commit thread; it commits while changes or waiters are pending, then sleeps again.</summary>
+    private readonly SemaphoreSlim wake = new(0);
+    private Thread? thread;
+    private volatile bool disposed;
     private WorldStore? store;
     private long changed;
     private long durable;
@@ -33,7 +37,27 @@ internal sealed class WorldCommits : IDisposable
     /// <summary>True while some change is not on disk yet.</summary>
     public bool Pending => Volatile.Read(ref changed) > Volatile.Read(ref durable);
 
-    public void Attach(WorldStore opened) => store = opened;
+    public void Attach(WorldStore opened)
+    {
+        store = opened;
+        // A thread of its own: commits are blocking disk work, and a request's answer waits on them, so they
+        // must not queue behind the requests on the thread pool.
+        thread = new Thread(Run) { Name = "world commits", IsBackground = true };
+        thread.Start();
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            wake.Wait();
+            if (disposed)
+            {
+                return;
+            }
+            Loop();
+        }
+    }
 
     /// <summary>Counts a change. Call after the change is made, or while holding the world's write lock.</summary>
     public void MarkChanged() => Interlocked.Increment(ref changed);
@@ -70,10 +94,10 @@ internal sealed class WorldCommits : IDisposable
 
     private void StartLoop()
     {
-        if (!running)
+        if (!running && thread != null)
         {
             running = true;
-            _ = Task.Run(Loop);
+            wake.Release();
         }
     }
 
@@ -169,6 +193,12 @@ internal sealed class WorldCommits : IDisposable
 
     public void Dispose()
     {
+        disposed = true;
+        wake.Release();
+        if (thread != null && thread != Thread.CurrentThread)
+        {
+            thread.Join(TimeSpan.FromSeconds(10));
+        }
         lock (committing)
         {
             store?.Dispose();

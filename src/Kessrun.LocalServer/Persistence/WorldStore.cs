@@ -204,10 +204,13 @@ internal sealed class WorldStore : IDisposable
         items.AddRange(data.Challenges.Select(e => (CHALLENGE_KIND, e.Key, (object)e.Value, typeof(ChallengeState))));
         items.AddRange(data.Tickets.Select(e => (TICKET_KIND, e.Key, (object)e.Value, typeof(TicketState))));
         items.AddRange(data.Invites.Select(e => (INVITE_KIND, e.Key, (object)e.Value, typeof(InviteState))));
+        // Serially: requests blocked on the world's lock hold thread-pool threads, so work handed to the pool
+        // from here could wait for threads that wait for this.
         var json = new byte[items.Count][];
-        // Serializing only reads, so the rows are serialized side by side: the world's lock is held for less.
-        Parallel.For(0, items.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) }, i =>
-            json[i] = JsonSerializer.SerializeToUtf8Bytes(items[i].Value, items[i].Type, i == 0 ? JSON : FULL_JSON));
+        for (var i = 0; i < items.Count; i++)
+        {
+            json[i] = JsonSerializer.SerializeToUtf8Bytes(items[i].Value, items[i].Type, i == 0 ? JSON : FULL_JSON);
+        }
         var now = new Dictionary<(string, string), byte[]>(items.Count);
         for (var i = 0; i < items.Count; i++)
         {
