@@ -207,7 +207,7 @@ public sealed class LocalServerHost : IAsyncDisposable
             Seed(server);
             return;
         }
-        var (store, data, carriedOver) = WorldFiles.Open(database, WorldFiles.LegacyPath(server.Options, database), server.Options.ResetWorld, syncToDisk: true, server.Report);
+        var (store, data, carriedOver) = WorldFiles.Open(database, WorldFiles.LegacyPath(server.Options, database), server.Options.ResetWorld, server.Options.SyncEveryCommit, server.Report);
         server.Commits.Attach(store);
         if (data != null)
         {

@@ -54,6 +54,13 @@ public sealed class LocalServerOptions
     public string? TokenStateFile { get; set; }
 
     /// <summary>
+    /// Flush each commit of the world to the disk itself before it is answered (SQLite synchronous=FULL), so a
+    /// power loss keeps it too. Off, a commit survives any crash of the process (it is in the WAL) and the file
+    /// never breaks, but a power loss may roll back the last ones; it writes about twice as fast.
+    /// </summary>
+    public bool SyncEveryCommit { get; set; }
+
+    /// <summary>
     /// Start a new world when the world file cannot be read (the unreadable file is moved aside first).
     /// Without it such a start is refused, so nobody's world is replaced unasked.
     /// </summary>

@@ -54,6 +54,7 @@ options.WorldFile = section["WorldFile"];
 options.SnapshotFile = section["SnapshotFile"];
 options.TokenStateFile = section["TokenStateFile"];
 options.ResetWorld = resetWorld || section.GetValue("ResetWorld", false);
+options.SyncEveryCommit = section.GetValue("SyncEveryCommit", false);
 options.RequiredVersion = section["RequiredVersion"] ?? "";
 options.DeviceStepsPerUpdate = section.GetValue("DeviceStepsPerUpdate", options.DeviceStepsPerUpdate);
 options.DeviceStepsPerDay = section.GetValue("DeviceStepsPerDay", options.DeviceStepsPerDay);

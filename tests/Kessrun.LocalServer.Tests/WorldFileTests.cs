@@ -27,10 +27,12 @@ public sealed class WorldFileTests : IDisposable
         return page!.AsArray().Select(m => m!["content"]!.GetValue<string>()).ToList();
     }
 
-    [Fact]
-    public async Task EveryAnsweredChangeIsInTheWorldFileForTheNextHostAndOnlyItsOwnerMayReadIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task EveryAnsweredChangeIsInTheWorldFileForTheNextHostAndOnlyItsOwnerMayReadIt(bool syncEveryCommit)
     {
-        await using (var first = await TestServer.StartAsync(o => o.WorldFile = Database))
+        await using (var first = await TestServer.StartAsync(o => { o.WorldFile = Database; o.SyncEveryCommit = syncEveryCommit; }))
         {
             var (code, _) = await first.CallAsync(HttpMethod.Post, CHAT, new JsonObject { ["content"] = "remember me", ["channel"] = "CHALLENGE" });
             Assert.Equal(200, code);

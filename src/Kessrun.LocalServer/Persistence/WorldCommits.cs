@@ -9,22 +9,29 @@ namespace Kessrun.LocalServer.Persistence;
 /// <see cref="WhenDurableAsync"/> until a commit holding its version is on disk before it is answered. Without
 /// a store (no world file) nothing waits.
 /// </summary>
+/// <remarks>
+/// Two threads of their own form a pipeline: one takes a snapshot of the world's rows (under the read lock),
+/// the other writes the last snapshot to the database; while one commit is being flushed to disk, the changes
+/// made meanwhile are already being collected for the next. They are threads, not thread-pool work: a request's
+/// answer waits on them, and they must not queue behind those requests, many of which wait on the world's lock.
+/// </remarks>
 internal sealed class WorldCommits : IDisposable
 {
     private readonly World world;
     private readonly Action<string> report;
     private readonly object sync = new();
     private readonly List<(long Version, TaskCompletionSource Done)> waiting = new();
-    /// <summary>One commit at a time: the background loop and the direct commits of start and stop.</summary>
-    private readonly object committing = new();
-    /// <summary>Wakes the commit thread; it commits while changes or waiters are pending, then sleeps again.</summary>
-    private readonly SemaphoreSlim wake = new(0);
-    private Thread? thread;
-    private volatile bool disposed;
+    /// <summary>One write at a time: the writing thread and the direct commits of start and stop.</summary>
+    private readonly object writing = new();
+    private Thread? collector;
+    private Thread? writer;
+    private bool disposed;
     private WorldStore? store;
     private long changed;
+    private long collected;
     private long durable;
-    private bool running;
+    /// <summary>The snapshot waiting for the writer, and its version (the slot holds at most one).</summary>
+    private (long Version, WorldStore.Changes Changes)? slot;
 
     public WorldCommits(World world, Action<string> report)
     {
@@ -40,23 +47,10 @@ internal sealed class WorldCommits : IDisposable
     public void Attach(WorldStore opened)
     {
         store = opened;
-        // A thread of its own: commits are blocking disk work, and a request's answer waits on them, so they
-        // must not queue behind the requests on the thread pool.
-        thread = new Thread(Run) { Name = "world commits", IsBackground = true };
-        thread.Start();
-    }
-
-    private void Run()
-    {
-        while (true)
-        {
-            wake.Wait();
-            if (disposed)
-            {
-                return;
-            }
-            Loop();
-        }
+        collector = new Thread(CollectLoop) { Name = "world snapshots", IsBackground = true };
+        writer = new Thread(WriteLoop) { Name = "world commits", IsBackground = true };
+        collector.Start();
+        writer.Start();
     }
 
     /// <summary>Counts a change. Call after the change is made, or while holding the world's write lock.</summary>
@@ -73,8 +67,12 @@ internal sealed class WorldCommits : IDisposable
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (sync)
         {
+            if (Volatile.Read(ref durable) >= version)
+            {
+                return Task.CompletedTask;
+            }
             waiting.Add((version, done));
-            StartLoop();
+            Monitor.PulseAll(sync);
         }
         return done.Task;
     }
@@ -88,93 +86,87 @@ internal sealed class WorldCommits : IDisposable
         }
         lock (sync)
         {
-            StartLoop();
+            Monitor.PulseAll(sync);
         }
     }
 
-    private void StartLoop()
-    {
-        if (!running && thread != null)
-        {
-            running = true;
-            wake.Release();
-        }
-    }
-
-    private void Loop()
+    private void CollectLoop()
     {
         while (true)
         {
+            long version;
+            WorldStore target;
             lock (sync)
             {
-                if (waiting.Count == 0 && !Pending)
+                // a new snapshot when changes were made since the last one and the writer can take it
+                while (!disposed && (slot != null || Volatile.Read(ref changed) <= collected || store == null))
                 {
-                    running = false;
+                    Monitor.Wait(sync);
+                }
+                if (disposed)
+                {
                     return;
                 }
-            }
-            var version = Volatile.Read(ref changed);
-            Exception? failure = null;
-            try
-            {
-                CommitNow(version);
-            }
-            catch (Exception e)
-            {
-                failure = e;
-                report("Could not save the world to " + store?.Path + ": " + e.Message);
-            }
-            List<TaskCompletionSource> finished;
-            lock (sync)
-            {
-                finished = waiting.Where(w => w.Version <= version).Select(w => w.Done).ToList();
-                waiting.RemoveAll(w => w.Version <= version);
-                if (failure != null)
-                {
-                    // Nothing newer can be saved either until the cause is gone; let the waiting requests answer.
-                    finished.AddRange(waiting.Select(w => w.Done));
-                    waiting.Clear();
-                    running = false;
-                }
-            }
-            foreach (var done in finished)
-            {
-                if (failure == null)
-                {
-                    done.TrySetResult();
-                }
-                else
-                {
-                    done.TrySetException(failure);
-                }
-            }
-            if (failure != null)
-            {
-                return;
-            }
-        }
-    }
-
-    /// <summary>Writes the world as it is now; every change counted before the call is then on disk.</summary>
-    public void CommitNow() => CommitNow(Volatile.Read(ref changed));
-
-    private void CommitNow(long version)
-    {
-        var target = store;
-        if (target == null)
-        {
-            return;
-        }
-        lock (committing)
-        {
-            if (Volatile.Read(ref durable) >= version && version > 0)
-            {
-                return;
+                version = Volatile.Read(ref changed);
+                target = store!;
             }
             WorldStore.Changes changes;
             using (world.Read())
             {
+                // every change counted up to this version was made before the lock was granted
                 changes = target.Collect(world.Data);
+            }
+            lock (sync)
+            {
+                collected = version;
+                slot = (version, changes);
+                Monitor.PulseAll(sync);
+            }
+        }
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            (long Version, WorldStore.Changes Changes) next;
+            lock (sync)
+            {
+                while (!disposed && slot == null)
+                {
+                    Monitor.Wait(sync);
+                }
+                if (slot == null)
+                {
+                    return;
+                }
+                next = slot.Value;
+                slot = null;
+                Monitor.PulseAll(sync);
+            }
+            Exception? error = null;
+            try
+            {
+                Write(next.Version, next.Changes);
+            }
+            catch (IOException e)
+            {
+                error = e;
+                report("Could not save the world to " + store?.Path + ": " + e.Message);
+            }
+            Finish(next.Version, error);
+        }
+    }
+
+    private void Write(long version, WorldStore.Changes changes)
+    {
+        lock (writing)
+        {
+            var target = store ?? throw new IOException("The world store is closed.");
+            if (version <= Volatile.Read(ref durable))
+            {
+                // a newer snapshot is on disk already (the stop's own commit overtook this one)
+                return;
             }
             try
             {
@@ -184,22 +176,79 @@ internal sealed class WorldCommits : IDisposable
             {
                 throw new IOException(e.Message, e);
             }
-            if (version > Volatile.Read(ref durable))
+            Volatile.Write(ref durable, version);
+        }
+    }
+
+    /// <summary>Answers the requests the commit covered; after a failure, every waiting one (nothing newer can be saved either).</summary>
+    private void Finish(long version, Exception? error)
+    {
+        List<TaskCompletionSource> finished;
+        lock (sync)
+        {
+            if (error != null)
             {
-                Volatile.Write(ref durable, version);
+                finished = waiting.Select(w => w.Done).ToList();
+                waiting.Clear();
+                // the next change tries again from a fresh snapshot
+                collected = Math.Min(collected, Volatile.Read(ref durable));
+            }
+            else
+            {
+                finished = waiting.Where(w => w.Version <= version).Select(w => w.Done).ToList();
+                waiting.RemoveAll(w => w.Version <= version);
+            }
+            Monitor.PulseAll(sync);
+        }
+        foreach (var done in finished)
+        {
+            if (error == null)
+            {
+                done.TrySetResult();
+            }
+            else
+            {
+                done.TrySetException(error);
             }
         }
     }
 
+    /// <summary>
+    /// Writes the world as it is now, on the calling thread; every change counted before the call is then on
+    /// disk. For the start (before any request) and the stop (after the last one).
+    /// </summary>
+    public void CommitNow()
+    {
+        var target = store;
+        if (target == null)
+        {
+            return;
+        }
+        var version = Volatile.Read(ref changed);
+        WorldStore.Changes changes;
+        using (world.Read())
+        {
+            changes = target.Collect(world.Data);
+        }
+        Write(version, changes);
+        Finish(version, null);
+    }
+
     public void Dispose()
     {
-        disposed = true;
-        wake.Release();
-        if (thread != null && thread != Thread.CurrentThread)
+        lock (sync)
         {
-            thread.Join(TimeSpan.FromSeconds(10));
+            disposed = true;
+            Monitor.PulseAll(sync);
         }
-        lock (committing)
+        foreach (var thread in new[] { collector, writer })
+        {
+            if (thread != null && thread != Thread.CurrentThread)
+            {
+                thread.Join(TimeSpan.FromSeconds(10));
+            }
+        }
+        lock (writing)
         {
             store?.Dispose();
             store = null;

@@ -8,8 +8,8 @@ namespace Kessrun.LocalServer.Persistence;
 /// <summary>
 /// The world kept in an SQLite database in WAL mode, one row per account, mission, ticket and invite plus one
 /// row for the rest. A commit writes only the rows whose JSON changed since the last one, in one transaction,
-/// and returns once SQLite has it on disk (synchronous=FULL), so a crash of the process, or of the machine,
-/// keeps every committed change.
+/// and returns once it is in the WAL, so a crash of the process keeps every committed change (with
+/// <c>syncToDisk</c>, a power loss too).
 /// </summary>
 internal sealed class WorldStore : IDisposable
 {
@@ -57,7 +57,7 @@ internal sealed class WorldStore : IDisposable
     }
 
     /// <summary>Opens (or creates, readable by its owner only) the database. Throws <see cref="UnreadableWorldException"/> for a file that is not a world.</summary>
-    public static WorldStore Open(string path, bool syncToDisk = true)
+    public static WorldStore Open(string path, bool syncToDisk = false)
     {
         path = System.IO.Path.GetFullPath(path);
         var fresh = !File.Exists(path);
@@ -107,6 +107,9 @@ internal sealed class WorldStore : IDisposable
         {
             throw new UnreadableWorldException(Path, "it cannot be written in WAL mode");
         }
+        // NORMAL in WAL mode: a commit is in the WAL (the operating system's hands) before it returns, so it survives
+        // any crash of the process, and the file is never corrupted; only a power loss may roll back the last
+        // commits. FULL also flushes the WAL to the disk at each commit, at about half the write throughput.
         Execute("PRAGMA synchronous=" + (syncToDisk ? "FULL" : "NORMAL"));
         if (fresh)
         {
