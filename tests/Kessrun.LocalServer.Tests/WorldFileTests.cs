@@ -149,6 +149,18 @@ public sealed class WorldFileTests : IDisposable
     }
 
     [Fact]
+    public async Task ASecondServerOnTheSameWorldFileIsRefusedAndMovesNothing()
+    {
+        await using var first = await TestServer.StartAsync(o => o.WorldFile = Database);
+
+        await Assert.ThrowsAsync<IOException>(() => TestServer.StartAsync(o => o.WorldFile = Database));
+
+        Assert.Empty(Directory.GetFiles(folder, "*" + WorldFiles.ASIDE + "*"));
+        var (code, _) = await first.CallAsync(HttpMethod.Post, CHAT, new JsonObject { ["content"] = "still mine", ["channel"] = "CHALLENGE" });
+        Assert.Equal(200, code);
+    }
+
+    [Fact]
     public async Task TheSignInKeysAreKeptBesideTheWorldFileByDefault()
     {
         string token;

@@ -21,6 +21,8 @@ internal sealed class WorldStore : IDisposable
     /// <summary>Marks a database written by this server, so another SQLite file is not taken for a world.</summary>
     private const long APPLICATION_ID = 0x4B455353; // "KESS"
     private const int FORMAT = 1;
+    private const int SQLITE_CORRUPT = 11;
+    private const int SQLITE_NOTADB = 26;
 
     /// <summary>The world's own row leaves the collections out: they have rows of their own.</summary>
     internal static readonly JsonSerializerOptions JSON = new()
@@ -71,6 +73,8 @@ internal sealed class WorldStore : IDisposable
             DataSource = path,
             Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
+            // a world held by another server is refused soon, not after half a minute of retries
+            DefaultTimeout = 2,
         }.ToString());
         try
         {
@@ -79,10 +83,16 @@ internal sealed class WorldStore : IDisposable
             store.Prepare(fresh, syncToDisk);
             return store;
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_NOTADB or SQLITE_CORRUPT)
         {
             connection.Dispose();
             throw new UnreadableWorldException(path, "it is not a readable database (" + e.Message + ")", e);
+        }
+        catch (SqliteException e)
+        {
+            // busy (another server has it open), no permission, a full disk: the file itself may be fine, so it stays
+            connection.Dispose();
+            throw new IOException("The world file " + path + " cannot be opened: " + e.Message, e);
         }
         catch (UnreadableWorldException)
         {
@@ -93,6 +103,8 @@ internal sealed class WorldStore : IDisposable
 
     private void Prepare(bool fresh, bool syncToDisk)
     {
+        // One server per world: a second one on the same file would overwrite the first one's changes with its own.
+        Execute("PRAGMA locking_mode=EXCLUSIVE");
         var applicationId = (long)Scalar("PRAGMA application_id")!;
         var tables = (long)Scalar("SELECT count(*) FROM sqlite_master")!;
         if (applicationId == 0 && tables == 0)
@@ -111,6 +123,9 @@ internal sealed class WorldStore : IDisposable
         // any crash of the process, and the file is never corrupted; only a power loss may roll back the last
         // commits. FULL also flushes the WAL to the disk at each commit, at about half the write throughput.
         Execute("PRAGMA synchronous=" + (syncToDisk ? "FULL" : "NORMAL"));
+        // takes the file's write lock now and keeps it (exclusive locking mode) until the server stops
+        Execute("BEGIN EXCLUSIVE");
+        Execute("COMMIT");
         if (fresh)
         {
             Execute("CREATE TABLE IF NOT EXISTS rows (kind TEXT NOT NULL, id TEXT NOT NULL, json BLOB NOT NULL, PRIMARY KEY (kind, id)) WITHOUT ROWID");
