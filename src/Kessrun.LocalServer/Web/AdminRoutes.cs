@@ -47,6 +47,7 @@ internal static class AdminRoutes
             {
                 server.World.Data.ClockOffsetMs += (long)(server.World.DayLength.TotalMilliseconds * days);
                 server.World.CatchUpAll();
+                server.SnapshotDirty = true;
             }
             server.FlushEvents();
             return Results.Json(new JsonObject { ["now"] = Shapes.IsoDate(server.World.Now) });
@@ -74,6 +75,7 @@ internal static class AdminRoutes
                 }
                 server.World.CatchUpAll();
                 server.World.AddSteps(account, steps);
+                server.SnapshotDirty = true;
             }
             server.FlushEvents();
             return Results.Json(new JsonObject { ["ok"] = true });

@@ -24,6 +24,8 @@ public sealed partial class SceneTile
         tile.tileCenterOffset = record.tileCenterOffset;
         tile.teamSafehousePosition = record.teamSafehousePosition;
         tile.hordeSafehousePosition = record.hordeSafehousePosition;
+        tile.landmarkFrom = record.landmarkFrom;
+        tile.landmarkTo = record.landmarkTo;
         tile.skyColor = record.skyColor.ToColor();
         tile.horizonColor = record.horizonColor.ToColor();
         tile.lightColor = record.lightColor.ToColor();
@@ -130,6 +132,7 @@ public sealed partial class SceneTile
             light.glow = sprite;
             var lamp = sprite.GameObject.AddComponent<StreetLight>();
             lamp.lamp = light;
+            lamp.audioSource = SoundBank.For(tile.Host).Clip(SoundBank.LAMP_GLITCH);
             lastLamp = lamp;
             lamp.bForceFlicker = false;
             if (prop.flicker)
