@@ -44,6 +44,8 @@ public static class Program
             ("icon_bell.png", 128, 128, (c, w, h) => Icons.Bell(c, w, h)),
             ("icon_medal.png", 256, 256, (c, w, h) => RewardIcons.Medal(c, w, h)),
             ("icon_lock.png", 128, 128, (c, w, h) => RewardIcons.Lock(c, w, h)),
+            ("icon_shirt.png", 256, 256, (c, w, h) => RewardIcons.Shirt(c, w, h)),
+            ("icon_gift.png", 256, 256, (c, w, h) => RewardIcons.Gift(c, w, h)),
         };
         pieces = pieces.Concat(PlayIcons.Pieces.Select(p => (p.File, 128, 128, p.Draw))).ToArray();
         foreach (var (file, width, height, draw) in pieces)

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Kessrun.ArtGen;
 
 /// <summary>
-/// The reward screens' icons: a medal on its ribbon and a padlock, as white
+/// The reward screens' icons: a medal on its ribbon, a padlock, a T-shirt and a wrapped gift, as white
 /// silhouettes with a soft lower shade (tinted at run time), each filling its square with a small margin.
 /// </summary>
 public static class RewardIcons
@@ -75,5 +75,42 @@ public static class RewardIcons
         using var hole = Plain(SKColor.Parse("#1C3149").WithAlpha(140));
         canvas.DrawCircle(w / 2f, h * 0.64f, w * 0.07f, hole);
         canvas.DrawRect(new SKRect(w * 0.47f, h * 0.66f, w * 0.53f, h * 0.8f), hole);
+    }
+
+    public static void Shirt(SKCanvas canvas, int w, int h)
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(w * 0.36f, h * 0.12f);
+        builder.QuadTo(w * 0.5f, h * 0.24f, w * 0.64f, h * 0.12f);
+        builder.LineTo(w * 0.94f, h * 0.28f);
+        builder.LineTo(w * 0.84f, h * 0.46f);
+        builder.LineTo(w * 0.74f, h * 0.41f);
+        builder.LineTo(w * 0.74f, h * 0.9f);
+        builder.LineTo(w * 0.26f, h * 0.9f);
+        builder.LineTo(w * 0.26f, h * 0.41f);
+        builder.LineTo(w * 0.16f, h * 0.46f);
+        builder.LineTo(w * 0.06f, h * 0.28f);
+        builder.Close();
+        using var shirt = builder.Snapshot();
+        using var body = Shaded(h);
+        canvas.DrawPath(shirt, body);
+        using var collar = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.035f, Color = SKColor.Parse("#1C3149").WithAlpha(110) };
+        canvas.DrawArc(new SKRect(w * 0.38f, h * 0.02f, w * 0.62f, h * 0.26f), 20, 140, false, collar);
+        using var mark = Plain(SKColor.Parse("#1C3149").WithAlpha(110));
+        using var star = StarPath(w / 2f, h * 0.56f, w * 0.12f, w * 0.05f);
+        canvas.DrawPath(star, mark);
+    }
+
+    public static void Gift(SKCanvas canvas, int w, int h)
+    {
+        using var body = Shaded(h);
+        canvas.DrawRoundRect(new SKRoundRect(new SKRect(w * 0.14f, h * 0.44f, w * 0.86f, h * 0.92f), w * 0.05f), body);
+        canvas.DrawRoundRect(new SKRoundRect(new SKRect(w * 0.08f, h * 0.3f, w * 0.92f, h * 0.46f), w * 0.04f), body);
+        using var ribbon = Plain(SKColor.Parse("#1C3149").WithAlpha(110));
+        canvas.DrawRect(new SKRect(w * 0.44f, h * 0.3f, w * 0.56f, h * 0.92f), ribbon);
+        canvas.DrawRect(new SKRect(w * 0.08f, h * 0.46f, w * 0.92f, h * 0.5f), ribbon);
+        using var bow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.07f, Color = SKColors.White, StrokeCap = SKStrokeCap.Round };
+        canvas.DrawOval(new SKRect(w * 0.22f, h * 0.1f, w * 0.48f, h * 0.28f), bow);
+        canvas.DrawOval(new SKRect(w * 0.52f, h * 0.1f, w * 0.78f, h * 0.28f), bow);
     }
 }

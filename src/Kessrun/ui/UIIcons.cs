@@ -32,6 +32,8 @@ public static class UIIcons
     public const string QUESTS = "IconQuests";
     public const string MEDAL = "IconMedal";
     public const string LOCK = "IconLock";
+    public const string SHIRT = "IconShirt";
+    public const string GIFT = "IconGift";
 
     sealed class Cache
     {

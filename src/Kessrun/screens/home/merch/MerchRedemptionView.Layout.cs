@@ -18,9 +18,9 @@ public sealed partial class MerchRedemptionView
                         Size = new Vector2(260, 260),
                         Children =
                         {
-                            Icon("Medal", "MEDAL", ShellStyle.Accent).Then(go => view.medalIcon = go),
-                            Icon("Shirt", "TEE", ShellStyle.Teal).Then(go => view.shirtIcon = go),
-                            Icon("Generic", "GIFT", ShellStyle.Danger).Then(go => view.genericIcon = go),
+                            Icon("Medal", UIIcons.MEDAL, ShellStyle.Accent).Then(go => view.medalIcon = go),
+                            Icon("Shirt", UIIcons.SHIRT, ShellStyle.Teal).Then(go => view.shirtIcon = go),
+                            Icon("Generic", UIIcons.GIFT, ShellStyle.Danger).Then(go => view.genericIcon = go),
                         },
                     },
                     Ui.Label(out view.descriptionLabel, "Description", "You earned the {0}! Claim it in the store with this code:", ShellStyle.Body, height: 130),
@@ -30,11 +30,13 @@ public sealed partial class MerchRedemptionView
                 .Build(root);
         });
 
-    static UiNode Icon(string name, string mark, Engine.Rendering.Color color) =>
+    // the reward's picture on a disc of its colour
+    static UiNode Icon(string name, string key, Engine.Rendering.Color color) =>
         new UiNode(name)
         {
             Stretch = true,
             Background = new PanelStyle(color, 130).Decor,
-            Children = { Ui.Label("Mark", mark, ShellStyle.AlertMark.With(size: 64), stretch: true) },
+            Stack = Ui.Vertical(0, default, EAlignment.MiddleCenter) with { ControlChildWidth = false, ControlChildHeight = false },
+            Children = { UIIcons.Icon("Mark", key, ShellStyle.Navy, 170) },
         };
 }
