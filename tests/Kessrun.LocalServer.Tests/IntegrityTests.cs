@@ -165,7 +165,7 @@ public sealed class IntegrityTests : IAsyncLifetime
         var path = "actions/challenges/" + RUN + "/teams/" + DemoSeed.LOCKED_TEAM + "/join";
         async Task<int> Try(string passcode) => (await server.CallAsync(HttpMethod.Post, path, new JsonObject { ["password"] = passcode })).Code;
         var codes = new List<int>();
-        for (var i = 0; i < World.FREE_PASSCODE_GUESSES + 1; i++)
+        for (var i = 0; i < new LocalServerOptions().GuessesBeforeWait + 1; i++)
         {
             codes.Add(await Try("guess" + i));
         }

@@ -47,7 +47,11 @@ internal sealed class Account
     /// <summary>Steps the connected web trackers reported on that date.</summary>
     public long TrackerStepsToday { get; set; }
 
-    public string DisplayName => string.IsNullOrEmpty(LastName) ? FirstName : FirstName + " " + LastName[..1].ToUpperInvariant() + ".";
+    /// <summary>The name the player chose to show (their character's name), apart from the registered first and last name; null shows those.</summary>
+    public string? ChosenName { get; set; }
+
+    public string DisplayName => !string.IsNullOrEmpty(ChosenName) ? ChosenName
+        : string.IsNullOrEmpty(LastName) ? FirstName : FirstName + " " + LastName[..1].ToUpperInvariant() + ".";
 
     public static JsonObject DefaultPreferences() => new()
     {

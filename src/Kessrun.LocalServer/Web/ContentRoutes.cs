@@ -27,7 +27,7 @@ internal static class ContentRoutes
         ["allow_app_redirect"] = false,
     };
 
-    public static void Map(WebApplication app, ServerContext server)
+    public static void Map(IEndpointRouteBuilder app, ServerContext server)
     {
         app.MapGet("/content/catalog.json", () =>
         {

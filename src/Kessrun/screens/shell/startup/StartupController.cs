@@ -36,6 +36,7 @@ public sealed partial class StartupController : Behaviour
     public Image? logoImage;
     public AssetBundleErrorModal? assetErrorModal;
     public AppRedirectModal? appRedirectModal;
+    public ServerFailureGate? serverFailureGate;
     public GameTipWidget? gameTipWidget;
     public float postDownloadDelay = 0.4f;
     public int maxRequestRetries = 3;
@@ -105,6 +106,14 @@ public sealed partial class StartupController : Behaviour
         }
 
         yield return WaitForServers();
+        if (Host.Services.Get<StartupSettings>()?.ServerFailure() is { } failure)
+        {
+            // the hosted server is down for a reason the player must act on: say so and go no further
+            Log.Error("Start-up stops: " + failure);
+            splashScreen?.Hide();
+            serverFailureGate?.Open(failure);
+            yield break;
+        }
         yield return InitializeCatalog();
         gameTipWidget?.GameObject.SetActive(true);
         StartBundleDownload();
