@@ -41,6 +41,7 @@ internal static class PlayerRoutes
             {
                 call.Me.Devices.Add(name);
             }
+            call.Me.DisconnectedDevices.Remove(name);
             server.SnapshotDirty = true;
             return Envelope.Ok();
         }));
@@ -50,6 +51,10 @@ internal static class PlayerRoutes
             if (name == null || !call.Me.Devices.Remove(name))
             {
                 return Envelope.Error(404, "That device is not connected.");
+            }
+            if (!call.Me.DisconnectedDevices.Contains(name))
+            {
+                call.Me.DisconnectedDevices.Add(name);
             }
             server.SnapshotDirty = true;
             return Envelope.Ok();

@@ -35,6 +35,9 @@ internal sealed class Account
     public JsonObject? Character { get; set; }
     public JsonObject Preferences { get; set; } = DefaultPreferences();
     public List<string> Devices { get; set; } = new();
+
+    /// <summary>Step sources the player disconnected (and has not connected again): their uploads are refused.</summary>
+    public List<string> DisconnectedDevices { get; set; } = new();
     public Dictionary<string, InventoryEntry> Inventory { get; set; } = new();
     public int SeasonStars { get; set; }
     public bool IsAI { get; set; }

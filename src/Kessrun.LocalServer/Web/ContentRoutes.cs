@@ -173,6 +173,11 @@ internal static class ContentRoutes
             {
                 return Envelope.Error(401, "Unknown player.");
             }
+            if (account.DisconnectedDevices.Contains(source))
+            {
+                // the player let this source go: what it still sends is not theirs to bank
+                return Envelope.Error(403, "The step source " + source + " is disconnected from this account.");
+            }
             server.World.CatchUpAll();
             (banked, ignored) = server.World.BankDailyTotals(account, parsed);
         }

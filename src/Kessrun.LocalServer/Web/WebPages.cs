@@ -134,6 +134,7 @@ internal static class WebPages
                 {
                     account.Devices.Add(name);
                 }
+                account.DisconnectedDevices.Remove(name);
                 server.SnapshotDirty = true;
                 ctx.Items[LocalServerHost.CHANGED_KEY] = true;
             }
