@@ -66,7 +66,7 @@ public sealed class LongRoad
             }
         }
         await D.Screenshot(what);
-        await D.TabTo("Continue");
+        // Enter in the step's last field submits the step
         await D.Key(EKey.Enter);
         await D.Expect("past " + what, () => D.FindControl(fields[0].Field) == null);
     }

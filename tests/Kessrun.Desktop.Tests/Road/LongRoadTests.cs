@@ -31,6 +31,7 @@ public sealed class LongRoadTests
             await road.FirstBoardTips();
             await road.WalkToTheObstacle();
             await road.FightTheObstacleInTwoRounds();
+            await road.HealTheHurtMate();
             await road.MateWalksAndFights();
             await road.WalkToTheSafehouse();
             await road.ChapterEnds();
