@@ -20,6 +20,8 @@ public sealed class ContentCatalog
     readonly Dictionary<string, ContentEntry> index = new(StringComparer.Ordinal);
     readonly List<ContentEntry> entries = new();
     readonly List<(string Label, ContentTemplate Build)> templates = new();
+    readonly Dictionary<string, (Texture Picture, int Holders)> pagedByKey = new(StringComparer.Ordinal);
+    readonly Dictionary<Texture, string> pagedKeys = new();
     IContentSource? source;
     string? initializeError;
 
@@ -162,8 +164,67 @@ public sealed class ContentCatalog
         return download;
     }
 
-    /// <summary>Loads one entry as a built-in type: byte[], string, JsonDocument, CsvTable or Texture.</summary>
-    public ContentHandle<T> LoadAsset<T>(string key) => LoadAsset(key, DecodeBuiltIn<T>, ReleaseBuiltIn<T>);
+    /// <summary>
+    /// Loads one entry as a built-in type: byte[], string, JsonDocument, CsvTable or Texture. With a paging
+    /// renderer a picture is shared by every holder of its key and gets its pixels when first drawn; the
+    /// last holder's release frees it.
+    /// </summary>
+    public ContentHandle<T> LoadAsset<T>(string key)
+    {
+        if (typeof(T) == typeof(Texture) && host.Pictures != null)
+        {
+            return (ContentHandle<T>)(object)LoadPagedPicture(key, host.Pictures);
+        }
+        return LoadAsset(key, DecodeBuiltIn<T>, ReleaseBuiltIn<T>);
+    }
+
+    /// <summary>Holders of each shared paged picture.</summary>
+    public int HoldersOf(string key) => key != null && pagedByKey.TryGetValue(key, out var shared) ? shared.Holders : 0;
+
+    ContentHandle<Texture> LoadPagedPicture(string key, PicturePager pager)
+    {
+        if (key != null && pagedByKey.TryGetValue(key, out var shared))
+        {
+            pagedByKey[key] = (shared.Picture, shared.Holders + 1);
+            var handle = new ContentHandle<Texture>(key);
+            // as with a first load, the result arrives on a later frame
+            host.MainThread.Post(() => handle.Succeed(shared.Picture, ReleasePaged));
+            return handle;
+        }
+        return LoadAsset(key!, (entry, bytes) =>
+        {
+            if (entry.Type != EContentType.Png || !PngHeader.TryRead(bytes, out var width, out var height))
+            {
+                throw new ContentException("it is not a picture");
+            }
+            if (pagedByKey.TryGetValue(entry.Key, out var made))
+            {
+                // an earlier load of the same key finished first
+                pagedByKey[entry.Key] = (made.Picture, made.Holders + 1);
+                return made.Picture;
+            }
+            var picture = pager.Add(width, height, entry.Key, () => FetchVerified(entry));
+            pagedByKey[entry.Key] = (picture, 1);
+            pagedKeys[picture] = entry.Key;
+            return picture;
+        }, ReleasePaged);
+    }
+
+    void ReleasePaged(Texture picture)
+    {
+        if (!pagedKeys.TryGetValue(picture, out var key) || !pagedByKey.TryGetValue(key, out var shared))
+        {
+            return;
+        }
+        if (shared.Holders > 1)
+        {
+            pagedByKey[key] = (picture, shared.Holders - 1);
+            return;
+        }
+        pagedByKey.Remove(key);
+        pagedKeys.Remove(picture);
+        host.Pictures?.Release(picture);
+    }
 
     /// <summary>Loads one entry and maps its data with <paramref name="decode"/> (e.g. a JSON record reader).</summary>
     public ContentHandle<T> LoadAsset<T>(string key, Func<ContentEntry, byte[], T> decode) => LoadAsset(key, decode, null);

@@ -20,7 +20,11 @@ public sealed class WorldSystem : IEngineSystem
     readonly List<ParticleEmitter> emitters = new();
     readonly List<WorldAnchor> anchors = new();
     readonly List<WorldLight> lights = new();
-    readonly List<(RenderTarget Target, string Name, Action<Texture> Callback)> readbacks = new();
+    readonly List<(RenderTarget Target, string Name, Action<Texture> Callback, int Waited)> readbacks = new();
+    readonly List<RenderTarget> unsettledTargets = new();
+
+    /// <summary>Frames a read-back waits at most for the pictures its target shows to arrive.</summary>
+    public const int MAX_READBACK_WAIT_FRAMES = 300;
     readonly List<BlurredCapture> captures = new();
     readonly List<WorldCamera> drawOrder = new();
     WorldQuad[] built = new WorldQuad[256];
@@ -174,7 +178,7 @@ public sealed class WorldSystem : IEngineSystem
     /// caller) and hands it to the callback.
     /// </summary>
     public void RequestReadback(RenderTarget target, Action<Texture> callback, string name = "readback") =>
-        readbacks.Add((target, name, callback));
+        readbacks.Add((target, name, callback, 0));
 
     /// <summary>A picture handed over by <see cref="RequestReadback"/>, encoded as a PNG file.</summary>
     public byte[] EncodePng(Texture picture) => RequireWorldRenderer().EncodePng(picture);
@@ -281,9 +285,14 @@ public sealed class WorldSystem : IEngineSystem
             var bt = b.Target != null ? 0 : 1;
             return at != bt ? at.CompareTo(bt) : a.Depth.CompareTo(b.Depth);
         });
+        unsettledTargets.Clear();
         foreach (var camera in drawOrder)
         {
             var count = BuildQuads(camera);
+            if (camera.Target != null && HasUnsettledPictures(count))
+            {
+                unsettledTargets.Add(camera.Target);
+            }
             var view = new WorldView(camera.PixelRect, camera.Target, camera.ViewMatrix, camera.ProjectionMatrix, camera.BackgroundColor, camera.Sky, camera.Name);
             world.DrawWorld(view, sorted.AsSpan(0, count));
             LastQuadCount += count;
@@ -292,10 +301,16 @@ public sealed class WorldSystem : IEngineSystem
         {
             var pending = readbacks.ToArray();
             readbacks.Clear();
-            foreach (var (target, name, callback) in pending)
+            foreach (var (target, name, callback, waited) in pending)
             {
                 if (target.IsReleased)
                 {
+                    continue;
+                }
+                if (unsettledTargets.Contains(target) && waited < MAX_READBACK_WAIT_FRAMES)
+                {
+                    // a picture it shows is still loading: a copy now would keep its hole for good
+                    readbacks.Add((target, name, callback, waited + 1));
                     continue;
                 }
                 try
@@ -338,6 +353,22 @@ public sealed class WorldSystem : IEngineSystem
     /// collection or frame.
     /// </summary>
     public ReadOnlySpan<WorldQuad> CollectQuads(WorldCamera camera) => sorted.AsSpan(0, BuildQuads(camera));
+
+    bool HasUnsettledPictures(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var quad = ref sorted[i];
+            if ((quad.Texture != null && !quad.Texture.IsSettled) || (quad.Mask != null && !quad.Mask.IsSettled))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether a read-back is waiting (for its target's pictures, or for the end of this frame).</summary>
+    public bool HasPendingReadbacks => readbacks.Count > 0;
 
     /// <summary>Collects, lights and sorts (back to front) what a camera sees; the result is in <c>sorted</c>.</summary>
     internal int BuildQuads(WorldCamera camera)
