@@ -182,7 +182,8 @@ public sealed class PicturePager : ITexturePager
         }
         long budget = UPLOAD_BYTES_PER_FRAME;
         var uploaded = 0;
-        while (arrived.Count > 0 && (uploaded == 0 || budget > 0))
+        // the budget is never passed, except by a single picture larger than all of it
+        while (arrived.Count > 0 && (uploaded == 0 || BytesOf(arrived[0].Texture) <= budget))
         {
             var (texture, pixels) = arrived[0];
             arrived.RemoveAt(0);
