@@ -126,6 +126,7 @@ public static class Program
         var wall = Stopwatch.StartNew();
         var frame = 0;
         var routedFrame = -1;
+        var longestFrame = 0.0;
         var exitCode = 0;
         while (!host.QuitRequested)
         {
@@ -136,7 +137,18 @@ public static class Program
             {
                 host.Renderer.SaveScreenshot(options.Screenshot);
             }
+            var frameStart = wall.Elapsed.TotalMilliseconds;
             host.RunFrame();
+            // the first frame builds the start-up scene; from the second on, a long frame is a freeze the player sees
+            if (frame > 1 && routedFrame < 0)
+            {
+                var took = wall.Elapsed.TotalMilliseconds - frameStart;
+                longestFrame = Math.Max(longestFrame, took);
+                if (took > 50)
+                {
+                    Log.Info($"PROFILE long frame {frame}: {took:0} ms");
+                }
+            }
             if (frame == 1)
             {
                 Log.Info($"First frame drawn {SinceProcessStart()} ms after the process started");
@@ -147,6 +159,8 @@ public static class Program
                 {
                     routedFrame = frame;
                     Log.Info($"First screen ({router.CurrentViewController?.Name}) open {SinceProcessStart()} ms after the process started, frame {frame}");
+                    var pictures = host.Pictures;
+                    Log.Info($"Start-up: longest frame {longestFrame:0} ms; peak memory {PeakMemoryMegabytes()} MB; pictures resident {pictures?.ResidentCount ?? 0} ({(pictures?.ResidentBytes ?? 0) / 1_000_000.0:0.0} MB) of {pictures?.PagedCount ?? 0}");
                 }
                 if (routedFrame > 0 && frame >= routedFrame + 2)
                 {
@@ -166,6 +180,29 @@ public static class Program
         }
         Log.Info($"Stopped after {frame} frames");
         return exitCode;
+    }
+
+    /// <summary>The process's peak resident memory (Linux: VmHWM), or its peak working set elsewhere.</summary>
+    internal static long PeakMemoryMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) / 1024;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024 * 1024);
     }
 
     static long SinceProcessStart()

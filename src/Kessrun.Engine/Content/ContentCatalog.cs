@@ -14,6 +14,9 @@ namespace Kessrun.Engine.Content;
 /// </summary>
 public sealed class ContentCatalog
 {
+    /// <summary>Files a download fetches at once.</summary>
+    public const int PARALLEL_DOWNLOADS = 6;
+
     readonly GameHost host;
     readonly HttpClient http;
     readonly ContentCache cache;
@@ -144,12 +147,32 @@ public sealed class ContentCatalog
                     pending.Add(entry);
                 }
             }
+            // the cache keeps files by hash: one fetch for entries that share their bytes
+            pending = pending.DistinctBy(e => e.Hash).ToList();
             download.SetTotal(pending.Sum(e => e.Size));
-            foreach (var entry in pending)
+            // a few files at a time: each request waits on the server more than on the wire. The first
+            // failure ends the download (the loop stops the others) and is the one reported.
+            Exception? first = null;
+            try
             {
-                var bytes = await from.FetchAsync(entry, download.AddDownloaded, CancellationToken.None).ConfigureAwait(false);
-                Verify(entry, bytes);
-                cache.Put(entry, bytes);
+                await Parallel.ForEachAsync(pending, new ParallelOptions { MaxDegreeOfParallelism = PARALLEL_DOWNLOADS }, async (entry, token) =>
+                {
+                    try
+                    {
+                        var bytes = await from.FetchAsync(entry, download.AddDownloaded, token).ConfigureAwait(false);
+                        Verify(entry, bytes);
+                        cache.Put(entry, bytes);
+                    }
+                    catch (Exception e) when (e is not OperationCanceledException)
+                    {
+                        Interlocked.CompareExchange(ref first, e, null);
+                        throw;
+                    }
+                }).ConfigureAwait(false);
+            }
+            catch (Exception) when (first != null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
             }
             return pending.Count;
         }, fetched =>
@@ -175,7 +198,8 @@ public sealed class ContentCatalog
         {
             return (ContentHandle<T>)(object)LoadPagedPicture(key, host.Pictures);
         }
-        return LoadAsset(key, DecodeBuiltIn<T>, ReleaseBuiltIn<T>);
+        // only a picture without paging touches the renderer while it decodes
+        return LoadAsset(key, DecodeBuiltIn<T>, ReleaseBuiltIn<T>, onWorker: typeof(T) != typeof(Texture));
     }
 
     /// <summary>Holders of each shared paged picture.</summary>
@@ -226,10 +250,13 @@ public sealed class ContentCatalog
         host.Pictures?.Release(picture);
     }
 
-    /// <summary>Loads one entry and maps its data with <paramref name="decode"/> (e.g. a JSON record reader).</summary>
-    public ContentHandle<T> LoadAsset<T>(string key, Func<ContentEntry, byte[], T> decode) => LoadAsset(key, decode, null);
+    /// <summary>
+    /// Loads one entry and maps its data with <paramref name="decode"/> (e.g. a JSON record reader). The
+    /// decoder runs on a worker, so it must only read its arguments.
+    /// </summary>
+    public ContentHandle<T> LoadAsset<T>(string key, Func<ContentEntry, byte[], T> decode) => LoadAsset(key, decode, null, onWorker: true);
 
-    ContentHandle<T> LoadAsset<T>(string key, Func<ContentEntry, byte[], T> decode, Action<T>? release)
+    ContentHandle<T> LoadAsset<T>(string key, Func<ContentEntry, byte[], T> decode, Action<T>? release, bool onWorker = false)
     {
         var handle = new ContentHandle<T>(key ?? string.Empty);
         if (!CheckReady(handle, out _))
@@ -241,6 +268,27 @@ public sealed class ContentCatalog
             var error = $"There is no content with the key '{CatalogDocument.Shorten(key ?? string.Empty)}'.";
             Log.Warning(error);
             handle.Fail(error);
+            return handle;
+        }
+        if (onWorker)
+        {
+            // records and texts are read off the main thread: a screenful of them never holds a frame
+            Run(async () =>
+            {
+                var bytes = await FetchVerified(entry).ConfigureAwait(false);
+                try
+                {
+                    return decode(entry, bytes);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    throw new ContentException($"Content '{CatalogDocument.Shorten(key)}' could not be read ({e.Message}).");
+                }
+            }, value => handle.Succeed(value, release), error =>
+            {
+                Log.Warning(error);
+                handle.Fail(error);
+            });
             return handle;
         }
         Run(() => FetchVerified(entry), bytes =>
