@@ -22,6 +22,8 @@ public sealed class DesktopOptions
                                  --screenshot FILE of it); fail when that takes longer than
                                  SECONDS of wall-clock time.
           --skip-splash          Start without the logo splash (for developers).
+          --no-msaa              Draw without 4x multisampling (smoother on software GL; the
+                                 world's edges are then less smooth).
           --local-server         Host the local game server in this process on a free port and
                                  play against it, keeping its world in the data folder (default).
           --no-local-server      Play against the servers of the build record instead.
@@ -53,6 +55,9 @@ public sealed class DesktopOptions
     public double? UntilRoutedSeconds { get; private set; }
 
     public bool SkipSplash { get; private set; }
+
+    /// <summary>Open the window with 4x multisampling (the default; it smooths the world's edges).</summary>
+    public bool Multisample { get; private set; } = true;
 
     /// <summary>Arguments the desktop does not know itself, left for the game (deep links, server choice).</summary>
     public List<string> Rest { get; } = new();
@@ -119,6 +124,9 @@ public sealed class DesktopOptions
                     break;
                 case "--skip-splash":
                     options.SkipSplash = true;
+                    break;
+                case "--no-msaa":
+                    options.Multisample = false;
                     break;
                 case "--until-routed":
                     options.UntilRoutedSeconds = ReadInt(Next(), arg, 1, 3600, ref error);

@@ -69,7 +69,7 @@ public static class Program
             Console.Error.WriteLine("Run it from a desktop session, under a virtual display (xvfb-run -a ...), or with --headless --frames N.");
             return EXIT_NO_DISPLAY;
         }
-        using var window = RaylibWindow.Open(options.Width, options.Height, AppIdentity.Desktop.ProductName);
+        using var window = RaylibWindow.Open(options.Width, options.Height, AppIdentity.Desktop.ProductName, multisample: options.Multisample);
         using var renderer = new RaylibRenderer();
         var host = new GameHost(new GameHostOptions
         {
@@ -146,7 +146,7 @@ public static class Program
                 longestFrame = Math.Max(longestFrame, took);
                 if (took > 50)
                 {
-                    Log.Info($"PROFILE long frame {frame}: {took:0} ms");
+                    Log.Info($"Start-up frame {frame} took {took:0} ms");
                 }
             }
             if (frame == 1)
