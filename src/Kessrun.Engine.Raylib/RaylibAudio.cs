@@ -53,15 +53,21 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     public SoundClip LoadSound(byte[] data, string fileType, string name)
     {
         var clip = new SoundClip(name);
-        if (!IsAvailable || data.Length == 0)
+        Decode(clip, data, fileType);
+        return clip;
+    }
+
+    public void Decode(SoundClip clip, byte[] data, string fileType)
+    {
+        if (!IsAvailable || data.Length == 0 || clip.IsReleased || clip.Handle != null)
         {
-            return clip;
+            return;
         }
         var wave = Raylib.LoadWaveFromMemory(NormalizeType(fileType), data);
         if (!Raylib.IsWaveValid(wave))
         {
-            Log.Warning($"Sound {name} could not be decoded");
-            return clip;
+            Log.Warning($"Sound {clip.Name} could not be decoded");
+            return;
         }
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
@@ -70,7 +76,6 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
             clip.Handle = sound;
             sounds.Add(clip);
         }
-        return clip;
     }
 
     public void PlaySound(SoundClip clip, float volume = 1f)
@@ -85,9 +90,15 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     public MusicTrack LoadMusic(byte[] data, string fileType, string name)
     {
         var track = new MusicTrack(name);
-        if (!IsAvailable || data.Length == 0)
+        Decode(track, data, fileType);
+        return track;
+    }
+
+    public void Decode(MusicTrack track, byte[] data, string fileType)
+    {
+        if (!IsAvailable || data.Length == 0 || track.IsReleased || track.Handle != null)
         {
-            return track;
+            return;
         }
         var copy = (byte*)NativeMemory.Alloc((nuint)data.Length);
         data.AsSpan().CopyTo(new Span<byte>(copy, data.Length));
@@ -100,12 +111,18 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(copy);
-            Log.Warning($"Music {name} could not be decoded");
-            return track;
+            Log.Warning($"Music {track.Name} could not be decoded");
+            return;
         }
-        track.Handle = new NativeMusic { Music = music, Data = copy };
+        var native = new NativeMusic { Music = music, Data = copy };
+        track.Handle = native;
         tracks.Add(track);
-        return track;
+        if (CurrentMusic == track)
+        {
+            // asked to play while its file was still loading
+            native.Music.Looping = loop;
+            Raylib.PlayMusicStream(native.Music);
+        }
     }
 
     public void PlayMusic(MusicTrack track, bool loop = true)

@@ -50,9 +50,6 @@ public sealed class PackWriter
         {
             throw new InvalidDataException("catalog.json: " + error);
         }
-        var byKey = written.GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Last());
-        var merged = entries.Select(e => byKey.Remove(e.Key, out var fresh) ? fresh : e).ToList();
-        merged.AddRange(written.Where(e => byKey.ContainsKey(e.Key)).GroupBy(e => e.Key).Select(g => g.Last()));
-        File.WriteAllText(path, CatalogDocument.Write(merged));
+        File.WriteAllText(path, CatalogDocument.Write(CatalogDocument.Merge(entries, written)));
     }
 }

@@ -11,12 +11,21 @@ public interface IAudio
     /// <summary>0 (silent) to 1.</summary>
     float MasterVolume { get; set; }
 
-    /// <summary>Decodes a sound file (WAV, OGG, MP3, FLAC by <paramref name="fileType"/>, e.g. ".wav").</summary>
+    /// <summary>Decodes a sound file (WAV, OGG, MP3, FLAC, QOA by <paramref name="fileType"/>, e.g. ".wav").</summary>
     SoundClip LoadSound(byte[] data, string fileType, string name);
+
+    /// <summary>
+    /// Decodes a sound file into a clip made beforehand, so a holder can keep the clip while its file is
+    /// still loading (it plays nothing until then).
+    /// </summary>
+    void Decode(SoundClip clip, byte[] data, string fileType);
 
     void PlaySound(SoundClip clip, float volume = 1f);
 
     MusicTrack LoadMusic(byte[] data, string fileType, string name);
+
+    /// <summary>Opens a music file for a track made beforehand; a track already asked to play starts now.</summary>
+    void Decode(MusicTrack track, byte[] data, string fileType);
 
     void PlayMusic(MusicTrack track, bool loop = true);
 

@@ -28,6 +28,14 @@ public sealed class NullAudio : IAudio
 
     public SoundClip LoadSound(byte[] data, string fileType, string name) => new(name);
 
+    public void Decode(SoundClip clip, byte[] data, string fileType)
+    {
+    }
+
+    public void Decode(MusicTrack track, byte[] data, string fileType)
+    {
+    }
+
     public void PlaySound(SoundClip clip, float volume = 1f)
     {
     }

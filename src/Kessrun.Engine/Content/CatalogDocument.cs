@@ -125,6 +125,16 @@ public static class CatalogDocument
     static string? ReadString(JsonElement item, string name) =>
         item.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
+    /// <summary>The entries with <paramref name="fresh"/> merged in: an existing key is refreshed in place, a new key appended (the last of a repeated key wins).</summary>
+    public static List<ContentEntry> Merge(IEnumerable<ContentEntry> entries, IEnumerable<ContentEntry> fresh)
+    {
+        var written = fresh.ToList();
+        var byKey = written.GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Last());
+        var merged = entries.Select(e => byKey.Remove(e.Key, out var refreshed) ? refreshed : e).ToList();
+        merged.AddRange(written.Where(e => byKey.ContainsKey(e.Key)).GroupBy(e => e.Key).Select(g => g.Last()));
+        return merged;
+    }
+
     public static bool TryParseType(string? text, out EContentType type)
     {
         switch (text)
@@ -144,6 +154,9 @@ public static class CatalogDocument
             case "text":
                 type = EContentType.Text;
                 return true;
+            case "audio":
+                type = EContentType.Audio;
+                return true;
             default:
                 type = default;
                 return false;
@@ -156,6 +169,7 @@ public static class CatalogDocument
         EContentType.Png => "png",
         EContentType.Csv => "csv",
         EContentType.Font => "font",
+        EContentType.Audio => "audio",
         _ => "text",
     };
 

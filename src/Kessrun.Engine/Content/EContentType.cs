@@ -8,4 +8,7 @@ public enum EContentType
     Csv,
     Font,
     Text,
+
+    /// <summary>A sound or piece of music in a format the audio backend decodes (QOA).</summary>
+    Audio,
 }

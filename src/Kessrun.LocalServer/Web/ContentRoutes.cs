@@ -49,6 +49,7 @@ internal static class ContentRoutes
                 "png" => "image/png",
                 "csv" => "text/csv",
                 "font" => "font/ttf",
+                "audio" => "application/octet-stream",
                 _ => "text/plain",
             });
         });

@@ -1,3 +1,4 @@
+using Kessrun.Engine.Audio;
 using Kessrun.Engine.Core;
 
 namespace Kessrun;
@@ -11,9 +12,12 @@ public static class MainMenuScene
         root.SetActive(false);
         root.AddComponent<StartupLoader>();
         var backdrop = LobbyBackdrop.Build(root);
+        var music = new GameObject("MenuMusic", root).AddComponent<MusicSource>();
+        music.track = SoundBank.For(scene.Host).Music(SoundBank.MENU_MUSIC);
 
         var login = new GameObject("LoginController", root).AddComponent<LoginViewController>();
         login.lobbyBoardController = backdrop;
+        login.musicSource = music;
         login.loginView = LoginWidget.Build(scene);
         login.registrationView = NewUserWidget.Build(scene);
         login.registrationWizardView = RegistrationView.Build(scene);
@@ -21,6 +25,7 @@ public static class MainMenuScene
 
         var dashboard = new GameObject("DashboardController", root).AddComponent<DashboardViewController>();
         dashboard.lobbyBoardController = backdrop;
+        dashboard.musicSource = music;
         HomeMenus.Build(scene, dashboard);
         dashboard.missionEntryView = MissionEntryView.Build(scene);
         dashboard.lobbyView = LobbyView.Build(scene, dashboard.menuView!, dashboard.walletInterface!, dashboard.menuView!.missionSettingsView!,

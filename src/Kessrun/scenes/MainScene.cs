@@ -17,6 +17,9 @@ public static class MainScene
         game.gameboardView.menuView = GameboardMenuView.Build(scene, game.gameboardView);
         game.obstacleView = ObstacleSpendModal.Build(scene);
         game.healingView = HealthSpendModal.Build(scene);
+        var sounds = SoundBank.For(scene.Host);
+        game.healingView.audioSource = sounds.Audio;
+        game.healingView.healSFX = sounds.Clip(SoundBank.HEAL);
         game.stepConversionView = StepConversionPanel.Build(scene);
         var views = new GameObject("GameViews", root);
         game.playerDetailsView = PlayerDetailsModal.Build(scene);

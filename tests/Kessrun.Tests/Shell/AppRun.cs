@@ -1,3 +1,4 @@
+using Kessrun.Engine.Audio;
 using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
@@ -60,7 +61,8 @@ public sealed class AppRun
         return -1;
     }
 
-    public static AppRun Start(List<IDisposable> owned, string origin, DataFolder data, bool analyticsReady = true, IRemoteConfigClient? remote = null, bool keepSecrets = false)
+    public static AppRun Start(List<IDisposable> owned, string origin, DataFolder data, bool analyticsReady = true, IRemoteConfigClient? remote = null, bool keepSecrets = false,
+        IAudio? audio = null)
     {
         ConfigVars.ResetForTests();
         var log = LogCapture.Start();
@@ -68,6 +70,10 @@ public sealed class AppRun
         var game = new HeadlessGame(data: data);
         owned.Add(game);
         var host = game.Host;
+        if (audio != null)
+        {
+            AudioSystem.Attach(host, audio);
+        }
         var analytics = new RecordingAnalyticsSink();
         if (analyticsReady)
         {

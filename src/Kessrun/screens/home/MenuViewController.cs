@@ -1,14 +1,19 @@
+using Kessrun.Engine.Audio;
 using Kessrun.Engine.Core;
 
 namespace Kessrun;
 
 /// <summary>
 /// The base of the two controllers of the menu scene: both stand over the lobby backdrop, ask it to update
-/// when they open and redraw, redraw when it has loaded, and hook their views' events while open.
+/// when they open and redraw, redraw when it has loaded, and hook their views' events while open. Both
+/// start the menu music when they open; closing leaves it playing (it stops with the scene).
 /// </summary>
 public abstract class MenuViewController : RoutedViewController
 {
     public LobbyBoardController? lobbyBoardController;
+
+    /// <summary>The menu music; may be unset.</summary>
+    public MusicSource? musicSource;
 
     bool hooked;
 
@@ -20,6 +25,10 @@ public abstract class MenuViewController : RoutedViewController
     public override Routine? Open()
     {
         Hook(true);
+        if (musicSource != null && !musicSource.IsPlaying)
+        {
+            musicSource.Play();
+        }
         lobbyBoardController?.UpdateBoard();
         return base.Open();
     }

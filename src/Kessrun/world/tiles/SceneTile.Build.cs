@@ -130,6 +130,7 @@ public sealed partial class SceneTile
             light.glow = sprite;
             var lamp = sprite.GameObject.AddComponent<StreetLight>();
             lamp.lamp = light;
+            lamp.audioSource = SoundBank.For(tile.Host).Clip(SoundBank.LAMP_GLITCH);
             lastLamp = lamp;
             lamp.bForceFlicker = false;
             if (prop.flicker)
