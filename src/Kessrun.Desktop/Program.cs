@@ -127,6 +127,7 @@ public static class Program
         var frame = 0;
         var routedFrame = -1;
         var longestFrame = 0.0;
+        var startupEnded = false;
         var exitCode = 0;
         while (!host.QuitRequested)
         {
@@ -140,7 +141,7 @@ public static class Program
             var frameStart = wall.Elapsed.TotalMilliseconds;
             host.RunFrame();
             // the first frame builds the start-up scene; from the second on, a long frame is a freeze the player sees
-            if (frame > 1 && routedFrame < 0)
+            if (frame > 1 && !startupEnded)
             {
                 var took = wall.Elapsed.TotalMilliseconds - frameStart;
                 longestFrame = Math.Max(longestFrame, took);
@@ -153,15 +154,19 @@ public static class Program
             {
                 Log.Info($"First frame drawn {SinceProcessStart()} ms after the process started");
             }
-            if (options.UntilRoutedSeconds is { } budget)
+            if (!startupEnded && Globals.Instance?.Router is { IsSettled: true } router)
             {
-                if (routedFrame < 0 && Globals.Instance?.Router is { IsSettled: true } router)
+                startupEnded = true;
+                if (options.UntilRoutedSeconds.HasValue)
                 {
                     routedFrame = frame;
-                    Log.Info($"First screen ({router.CurrentViewController?.Name}) open {SinceProcessStart()} ms after the process started, frame {frame}");
-                    var pictures = host.Pictures;
-                    Log.Info($"Start-up: longest frame {longestFrame:0} ms; peak memory {PeakMemoryMegabytes()} MB; pictures resident {pictures?.ResidentCount ?? 0} ({(pictures?.ResidentBytes ?? 0) / 1_000_000.0:0.0} MB) of {pictures?.PagedCount ?? 0}");
                 }
+                Log.Info($"First screen ({router.CurrentViewController?.Name}) open {SinceProcessStart()} ms after the process started, frame {frame}");
+                var pictures = host.Pictures;
+                Log.Info($"Start-up: longest frame {longestFrame:0} ms; peak memory {PeakMemoryMegabytes()} MB; pictures resident {pictures?.ResidentCount ?? 0} ({(pictures?.ResidentBytes ?? 0) / 1_000_000.0:0.0} MB) of {pictures?.PagedCount ?? 0}");
+            }
+            if (options.UntilRoutedSeconds is { } budget)
+            {
                 if (routedFrame > 0 && frame >= routedFrame + 2)
                 {
                     host.Quit();
