@@ -20,6 +20,7 @@ public static class Program
 {
     const string CHALLENGE = "ch-outbreak";
     const string TEAM = "Night Owls";
+    const int STEADY_FRAMES = 120;
 
     public static async Task<int> Main(string[] args)
     {
@@ -145,6 +146,8 @@ public static class Program
         var resident = names.ToDictionary(n => n, _ => new List<double>());
         var peak = names.ToDictionary(n => n, _ => new List<double>());
         var pictures = names.ToDictionary(n => n, _ => new List<double>());
+        var allocMedian = names.ToDictionary(n => n, _ => new List<double>());
+        var allocMax = names.ToDictionary(n => n, _ => new List<double>());
         var bare = new List<double>();
         for (var i = 0; i < runs; i++)
         {
@@ -159,6 +162,11 @@ public static class Program
                 foreach (var line in output.Split('\n'))
                 {
                     var parts = line.Trim().Split(' ');
+                    if (parts.Length == 4 && parts[0] == "ALLOC" && allocMedian.ContainsKey(parts[1]))
+                    {
+                        allocMedian[parts[1]].Add(double.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
+                        allocMax[parts[1]].Add(double.Parse(parts[3], System.Globalization.CultureInfo.InvariantCulture));
+                    }
                     if (parts.Length == 5 && parts[0] == "SCREEN" && resident.ContainsKey(parts[1]))
                     {
                         resident[parts[1]].Add(double.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
@@ -177,7 +185,8 @@ public static class Program
         Console.WriteLine($"  bare window drawing the start-up picture: peak {baseline:0} MB");
         foreach (var name in names)
         {
-            Console.WriteLine($"  {name,-8} resident {Median(resident[name]),5:0} MB, peak {Median(peak[name]),5:0} MB ({Median(peak[name]) / baseline:0.00}x the bare window), pictures on the card {Median(pictures[name]):0.0} MB");
+            Console.WriteLine($"  {name,-8} resident {Median(resident[name]),5:0} MB, peak {Median(peak[name]),5:0} MB ({Median(peak[name]) / baseline:0.00}x the bare window), pictures on the card {Median(pictures[name]):0.0} MB; " +
+                $"a steady frame allocates {Median(allocMedian[name]):0} B (median; the most in {STEADY_FRAMES} frames {Median(allocMax[name]):0} B, bare loop 0 B)");
         }
         return 0;
     }
@@ -194,19 +203,32 @@ public static class Program
             var pictures = GameHostPictures();
             lines.Add($"SCREEN {name} {ProcStatus("VmRSS:")} {ProcStatus("VmHWM:")} {pictures.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}");
         }
+        // the frames just drawn while the driver only waited: what a steady frame of the screen allocates
+        void NoteAllocations(string name)
+        {
+            var frames = Kessrun.Desktop.FrameStats.Last(STEADY_FRAMES);
+            Array.Sort(frames);
+            lines.Add($"ALLOC {name} {frames[frames.Length / 2]} {frames[^1]}");
+        }
         await app.Play(async d =>
         {
             await road.StartUp();
             Note("sign-in");
+            await d.Frames(STEADY_FRAMES + 2);
+            NoteAllocations("sign-in");
             await road.SignInDemo();
             await road.PutOffReward();
             await d.Expect("the mission's lobby", () => d.Shows("CURRENT MISSION"));
             await d.Frames(60);
             Note("lobby");
+            await d.Frames(STEADY_FRAMES + 2);
+            NoteAllocations("lobby");
             await d.Tap("Play");
             await d.Expect("the board", () => Globals.Instance?.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(GameboardViewController));
             await d.Frames(60);
             Note("board");
+            await d.Frames(STEADY_FRAMES + 2);
+            NoteAllocations("board");
         }, TimeSpan.FromMinutes(3));
         foreach (var line in lines)
         {

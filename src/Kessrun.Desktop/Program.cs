@@ -139,7 +139,9 @@ public static class Program
                 host.Renderer.SaveScreenshot(options.Screenshot);
             }
             var frameStart = wall.Elapsed.TotalMilliseconds;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
+            FrameStats.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             // the first frame builds the start-up scene; from the second on, a long frame is a freeze the player sees
             if (frame > 1 && !startupEnded)
             {
