@@ -1,6 +1,8 @@
 using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Rendering;
+using Kessrun.Engine.World;
+using System.Numerics;
 
 namespace Kessrun.Engine.Tests.Content;
 
@@ -159,5 +161,25 @@ public sealed class PicturePagerTests : IDisposable
         Assert.True(game.StepUntil(() => load.Result!.IsSettled, Budget));
         Assert.True(load.Result!.IsBroken);
         Assert.False(load.Result.IsResident);
+    }
+
+    [Fact]
+    public void AReadBackWaitsUntilThePicturesItsCameraShowsHaveArrived()
+    {
+        var picture = LoadAll()[0];
+        var world = WorldSystem.For(game.Host);
+        var camera = new GameObject("Studio").AddComponent<WorldCamera>();
+        camera.Target = world.CreateRenderTarget(64, 64, "portrait");
+        var sitter = new GameObject("Sitter").AddComponent<SpriteRenderer>();
+        sitter.Transform.Position = new Vector3(0, 0, 5);
+        sitter.Size = new Vector2(2, 2);
+        sitter.Texture = picture;
+        bool? residentAtCopy = null;
+        world.RequestReadback(camera.Target, _ => residentAtCopy = picture.IsResident);
+
+        game.Step();
+        Assert.Null(residentAtCopy);
+        Assert.True(game.StepUntil(() => residentAtCopy != null, Budget));
+        Assert.True(residentAtCopy);
     }
 }
