@@ -288,7 +288,7 @@ public sealed class WorldSystem : IEngineSystem
         unsettledTargets.Clear();
         foreach (var camera in drawOrder)
         {
-            var count = BuildQuads(camera);
+            var count = BuildQuads(camera, camera.ViewMatrix * camera.ProjectionMatrix);
             if (camera.Target != null && HasUnsettledPictures(count))
             {
                 unsettledTargets.Add(camera.Target);
@@ -338,8 +338,8 @@ public sealed class WorldSystem : IEngineSystem
             {
                 continue;
             }
-            var count = BuildQuads(camera);
             var aspect = (float)capture.Width / capture.Height;
+            var count = BuildQuads(camera, camera.ViewMatrix * camera.ProjectionFor(aspect));
             var view = new WorldView(new Rect(0, 0, capture.Width, capture.Height), capture, camera.ViewMatrix, camera.ProjectionFor(aspect), camera.BackgroundColor, camera.Sky, camera.Name);
             world.DrawWorld(view, sorted.AsSpan(0, count));
             LastQuadCount += count;
@@ -352,7 +352,27 @@ public sealed class WorldSystem : IEngineSystem
     /// What a camera would draw now: its quads lit and sorted back to front. The span is reused by the next
     /// collection or frame.
     /// </summary>
-    public ReadOnlySpan<WorldQuad> CollectQuads(WorldCamera camera) => sorted.AsSpan(0, BuildQuads(camera));
+    public ReadOnlySpan<WorldQuad> CollectQuads(WorldCamera camera) => sorted.AsSpan(0, BuildQuads(camera, camera.ViewMatrix * camera.ProjectionMatrix));
+
+    /// <summary>
+    /// Whether a quad lies wholly beside, above or below the view: all four corners in front of the camera and
+    /// outside the same side of its frustum. A quad reaching behind the camera is always kept.
+    /// </summary>
+    static bool OutsideView(in WorldQuad quad, Matrix4x4 m)
+    {
+        var a = Vector4.Transform(new Vector4(quad.BottomLeft, 1), m);
+        var b = Vector4.Transform(new Vector4(quad.BottomRight, 1), m);
+        var c = Vector4.Transform(new Vector4(quad.TopRight, 1), m);
+        var d = Vector4.Transform(new Vector4(quad.TopLeft, 1), m);
+        if (a.W <= 0 || b.W <= 0 || c.W <= 0 || d.W <= 0)
+        {
+            return false;
+        }
+        return (a.X < -a.W && b.X < -b.W && c.X < -c.W && d.X < -d.W)
+            || (a.X > a.W && b.X > b.W && c.X > c.W && d.X > d.W)
+            || (a.Y < -a.W && b.Y < -b.W && c.Y < -c.W && d.Y < -d.W)
+            || (a.Y > a.W && b.Y > b.W && c.Y > c.W && d.Y > d.W);
+    }
 
     bool HasUnsettledPictures(int count)
     {
@@ -371,7 +391,7 @@ public sealed class WorldSystem : IEngineSystem
     public bool HasPendingReadbacks => readbacks.Count > 0;
 
     /// <summary>Collects, lights and sorts (back to front) what a camera sees; the result is in <c>sorted</c>.</summary>
-    internal int BuildQuads(WorldCamera camera)
+    internal int BuildQuads(WorldCamera camera, Matrix4x4 viewProjection)
     {
         var rotation = camera.Transform.Rotation;
         var cameraPosition = camera.Transform.Position;
@@ -398,6 +418,10 @@ public sealed class WorldSystem : IEngineSystem
             Reserve(n + 1);
             ref var quad = ref built[n];
             sprite.GetCorners(right, up, out quad.BottomLeft, out quad.BottomRight, out quad.TopRight, out quad.TopLeft, out var mirrored);
+            if (OutsideView(quad, viewProjection))
+            {
+                continue; // beside the view: neither drawn nor given its picture's pixels
+            }
             sprite.GetUv(mirrored, out quad.UvBottomLeft, out quad.UvTopRight);
             quad.Texture = sprite.Texture;
             quad.Mask = sprite.Mask?.ActiveTexture;
