@@ -90,7 +90,10 @@ public static class Program
                 modal.Start();
                 await road.PutOffReward();
                 modal.Stop();
-                await d.Tap("Play");
+                // as a player would: Play is tapped the moment it shows, while the lobby still opens
+                Kessrun.Engine.UI.Selectable? play = null;
+                await d.Expect("Play on the lobby", () => (play = d.FindControl("Play")) != null);
+                await d.TapAt(play!.RectTransform.ScreenCenter, play.GameObject);
                 await d.Expect("the board", () => Globals.Instance?.Router is { IsSettled: true, CurrentViewController: var c } && c == typeof(GameboardViewController));
                 clock.Stop();
             }, TimeSpan.FromMinutes(3));
