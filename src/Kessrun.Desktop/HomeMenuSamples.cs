@@ -27,6 +27,8 @@ public static class HomeMenuSamples
             name = "Night Owls",
             attributes = new TeamAttributes { statusFinished = true, endRewardsGranted = 2, finishTimestamp = now - 12 * DAY, totalFinishTime = (long)(6.4 * DAY) },
         };
+        // the race's finish-time tiers: any time, under a week (the team's, in 6.4 days), under five days
+        store.UpdateMissionInfo(race.challengeId!, new MissionInfo { endRewards = new() { new() { days = 0 }, new() { days = 7 }, new() { days = 5 } } });
         store.UpdateCompletedMissions(new List<MissionHistoryView>
         {
             new() { challenge = race, player = runner, team = team, bonusStars = 3, ticket = new Ticket { ticketId = "hd3k9m2q", chapterSet = race.chapterSet, challengeId = race.challengeId, redeemedOn = now - 21 * DAY } },

@@ -5,7 +5,7 @@ namespace Kessrun.Desktop;
 
 /// <summary>
 /// The settings with sample data, for looking at them: "settings-general", "settings-devices",
-/// "settings-notifications" and "settings-help" (the modal's tabs), "settings-quit" (quitting the mission), "settings-delete" (account deletion) and
+/// "settings-notifications", "settings-help" and "settings-account" (the modal's tabs), "settings-quit" (quitting the mission), "settings-delete" (account deletion) and
 /// "settings-debugger" (the activity debugger with the built-in test reading).
 /// </summary>
 public static class SettingsGalleryScene
@@ -18,6 +18,7 @@ public static class SettingsGalleryScene
         Devices,
         Notifications,
         Help,
+        Account,
         Quit,
         Delete,
         Debugger,
@@ -86,6 +87,13 @@ public static class SettingsGalleryScene
                 _ => SettingsModal.Tab.General,
             }, -1);
             settings.Open();
+            if (show == EShow.Account)
+            {
+                settings.tabController!.OpenTabByIndex(ACCOUNT_TAB);
+            }
         }
     }
+
+    // the tab after Help
+    const int ACCOUNT_TAB = (int)SettingsModal.Tab.Help + 1;
 }

@@ -36,6 +36,12 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     public LocalServerOptions Options => server.Options;
 
+    /// <summary>
+    /// The latest requests answered ("METHOD path status", codes in paths shortened, never a query or a header),
+    /// so that a test can see how often a client calls.
+    /// </summary>
+    public IReadOnlyCollection<string> AnsweredRequests => server.Answered;
+
     /// <summary>The key of the admin hooks, sent in the X-Admin-Key header; new at every start.</summary>
     public string AdminKey => server.AdminKey;
 
@@ -85,6 +91,11 @@ public sealed class LocalServerHost : IAsyncDisposable
                     RequestLog.LoggablePath(ctx.Request.Path.Value, ctx.Request.RouteValues), ctx.Response.StatusCode);
             });
         }
+        app.Use(async (ctx, next) =>
+        {
+            await next(ctx).ConfigureAwait(false);
+            server.NoteAnswered($"{ctx.Request.Method} {RequestLog.LoggablePath(ctx.Request.Path.Value, ctx.Request.RouteValues)} {ctx.Response.StatusCode}");
+        });
         app.UseMiddleware<LoopbackHostMiddleware>();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.UseMiddleware<FaultMiddleware>(server.Faults);

@@ -64,6 +64,20 @@ internal sealed class ServerContext
     /// <summary>Set whenever the state changed since the last snapshot.</summary>
     public bool SnapshotDirty { get; set; }
 
+    private const int ANSWERED_KEPT = 10_000;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> answered = new();
+
+    /// <summary>The latest request lines answered, oldest first (at most <see cref="ANSWERED_KEPT"/>).</summary>
+    public IReadOnlyCollection<string> Answered => answered;
+
+    public void NoteAnswered(string line)
+    {
+        answered.Enqueue(line);
+        while (answered.Count > ANSWERED_KEPT && answered.TryDequeue(out _))
+        {
+        }
+    }
+
     private void Pending(Action add)
     {
         lock (eventsSync)

@@ -149,6 +149,8 @@ public sealed class IntegrityTests : IAsyncLifetime
             var (_, data) = await server.CallAsync(HttpMethod.Post, "actions/challenge/" + RUN + "/invites", new JsonObject { ["isPaid"] = false, ["includesMedals"] = false }, DemoSeed.ALEX_PLAYER);
             codes.Add(data!["invite"]!["inviteId"]!.GetValue<string>());
         }
+        // a paid invitation needs a ticket of the mission to give
+        await server.AdminAsync(HttpMethod.Post, "players/" + DemoSeed.ALEX_PLAYER + "/tickets", new JsonObject { ["chapterSet"] = ChapterSetCatalog.OUTBREAK });
         var (_, paid) = await server.CallAsync(HttpMethod.Post, "actions/challenge/" + RUN + "/invites", new JsonObject { ["isPaid"] = true, ["includesMedals"] = false }, DemoSeed.ALEX_PLAYER);
         var (_, lobby) = await server.CallAsync(HttpMethod.Get, "views/lobby/" + RUN);
 

@@ -35,7 +35,7 @@ public sealed class WebPageTests : IAsyncLifetime
     [InlineData("api/v1/store/tickets/kessrun_outbreak/add?token=&product=kessrun", HttpStatusCode.OK)]
     [InlineData("api/v1/store/races?token=&product=kessrun", HttpStatusCode.OK)]
     [InlineData("api/v1/store/challenges?token=&product=kessrun", HttpStatusCode.OK)]
-    [InlineData("api/v1/store/store/redemptions/0?token=&product=kessrun", HttpStatusCode.OK)]
+    [InlineData("api/v1/store/store/redemptions/0?token=&product=kessrun", HttpStatusCode.Unauthorized)]
     [InlineData("api/v1/store/elsewhere?token=", HttpStatusCode.NotFound)]
     [InlineData("forgot-password?return=kessrun://app/login", HttpStatusCode.OK)]
     [InlineData("change-password?token=bad&return=kessrun://app", HttpStatusCode.Unauthorized)]

@@ -377,7 +377,7 @@ internal sealed class Shapes
     {
         var ch = world.FindChallenge(invite.ChallengeId);
         var sender = world.FindAccount(invite.Sender);
-        var ticket = invite.TicketId != null && world.Data.Tickets.TryGetValue(invite.TicketId, out var tk) ? tk : null;
+        var ticket = world.InviteTicket(invite);
         return new JsonObject
         {
             ["invite"] = Invitation(invite),

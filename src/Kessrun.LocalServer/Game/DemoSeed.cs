@@ -312,8 +312,8 @@ internal static partial class DemoSeed
         world.Data.Invites[RUNNING_INVITE] = new InviteState { Id = RUNNING_INVITE, ChallengeId = ch.Id, Sender = DEMO_PLAYER, IsPaid = false, RedeemedCount = 9 };
         ch.Codes.Add(RUNNING_INVITE);
         Ticket(world, DEMO_PLAYER, ChapterSetCatalog.OUTBREAK, UNUSED_TICKET);
-        var gift = Ticket(world, "", ChapterSetCatalog.SPRINT, GIFT_TICKET);
-        gift.PurchaserId = SAM_PLAYER;
+        // Sam's spare ticket, whose code Sam gave away: it moves to whoever claims it first
+        Ticket(world, SAM_PLAYER, ChapterSetCatalog.SPRINT, GIFT_TICKET);
 
         var chat = new (string Channel, string Type, string From, string Text, double MinutesAgo)[]
         {

@@ -23,7 +23,7 @@ internal sealed partial class World
             return ActionResult.Conflict("That ticket has already been used.");
         }
         name = name?.Trim() ?? "";
-        if (name.Length is 0 or > MAX_MISSION_NAME_LENGTH)
+        if (NameLength(name) is 0 or > MAX_MISSION_NAME_LENGTH)
         {
             return ActionResult.BadRequest("The mission name must be between 1 and " + MAX_MISSION_NAME_LENGTH + " characters.");
         }
@@ -47,6 +47,9 @@ internal sealed partial class World
         return ActionResult.Success();
     }
 
+    /// <summary>A name's length in characters as a reader counts them (an emoji or an accented letter is one).</summary>
+    private static int NameLength(string name) => new System.Globalization.StringInfo(name).LengthInTextElements;
+
     /// <summary>The creator's settings: name and invitations at any time, the start date only while pending.</summary>
     public ActionResult Setup(ChallengeState ch, ChallengePlayer p, string? name, bool startGiven, DateTimeOffset? start, bool? allowInvites)
     {
@@ -55,7 +58,7 @@ internal sealed partial class World
             return ActionResult.Forbidden("Only the mission's creator can change its settings.");
         }
         name = name?.Trim();
-        if (name != null && name.Length is 0 or > MAX_MISSION_NAME_LENGTH)
+        if (name != null && NameLength(name) is 0 or > MAX_MISSION_NAME_LENGTH)
         {
             return ActionResult.BadRequest("The mission name must be between 1 and " + MAX_MISSION_NAME_LENGTH + " characters.");
         }
@@ -87,6 +90,10 @@ internal sealed partial class World
         return ActionResult.Success();
     }
 
+    /// <summary>
+    /// A ticket claimed by its code: a gift is its giver's own unused ticket, which moves to the claimer once. A ticket
+    /// already spent on a mission, already the claimer's, or already claimed by somebody is refused.
+    /// </summary>
     public ActionResult ClaimTicket(Account me, string code, out TicketState? ticket)
     {
         ticket = Data.Tickets.Values.FirstOrDefault(t => string.Equals(t.Id, code, StringComparison.OrdinalIgnoreCase));
@@ -94,14 +101,28 @@ internal sealed partial class World
         {
             return ActionResult.NotFound("No ticket with that code.");
         }
-        if (ticket.OwnerId.Length > 0 && ticket.OwnerId != me.PlayerId)
+        if (ticket.ChallengeId != null || ticket.RedeemedOn > 0)
+        {
+            return ActionResult.Conflict("That ticket has already been used.");
+        }
+        if (ticket.OwnerId == me.PlayerId)
+        {
+            return ActionResult.Conflict("That ticket is already yours.");
+        }
+        if (ticket.Claimed)
         {
             return ActionResult.Conflict("That ticket has already been claimed.");
         }
         ticket.OwnerId = me.PlayerId;
+        ticket.Claimed = true;
         return ActionResult.Success();
     }
 
+    /// <summary>
+    /// An invitation; a paid one reserves one of the sender's usable tickets of the mission's chapter set (with or
+    /// without a medal, as asked), which the invitee who joins with it spends. Without such a ticket a paid
+    /// invitation is refused.
+    /// </summary>
     public ActionResult CreateInvite(ChallengeState ch, ChallengePlayer p, bool isPaid, bool includesMedals, out InviteState? invite)
     {
         invite = null;
@@ -113,12 +134,24 @@ internal sealed partial class World
         {
             return ActionResult.Precondition("The mission is over.");
         }
-        // An invite code works for any number of friends: a member asking again gets their open one back, so one
-        // member cannot fill every lobby with codes.
-        invite = Data.Invites.Values.FirstOrDefault(i => i.ChallengeId == ch.Id && i.Sender == p.PlayerId && i.IsPaid == isPaid && i.IncludesMedals == includesMedals);
+        // A free code works for any number of friends: a member asking again gets their open one back, so one
+        // member cannot fill every lobby with codes. A paid code stays open while its ticket is still to give.
+        invite = Data.Invites.Values.FirstOrDefault(i => i.ChallengeId == ch.Id && i.Sender == p.PlayerId && i.IsPaid == isPaid
+            && i.IncludesMedals == includesMedals && (!i.IsPaid || InviteTicket(i) != null));
         if (invite != null)
         {
             return ActionResult.Success();
+        }
+        TicketState? ticket = null;
+        if (isPaid)
+        {
+            var reserved = Data.Invites.Values.Select(InviteTicket).OfType<TicketState>().Select(t => t.Id).ToHashSet();
+            ticket = Data.Tickets.Values.FirstOrDefault(t => t.OwnerId == p.PlayerId && t.ChallengeId == null && t.RedeemedOn <= 0
+                && t.ChapterSet == ch.ChapterSetId && t.IncludesMedal == includesMedals && !reserved.Contains(t.Id));
+            if (ticket == null)
+            {
+                return ActionResult.Precondition("You have no ticket of this mission left to give.");
+            }
         }
         invite = new InviteState
         {
@@ -127,12 +160,20 @@ internal sealed partial class World
             Sender = p.PlayerId,
             IsPaid = isPaid,
             IncludesMedals = includesMedals,
+            TicketId = ticket?.Id,
         };
         Data.Invites[invite.Id] = invite;
         ch.Codes.Add(invite.Id);
         MarkChanged(ch.Id);
         return ActionResult.Success();
     }
+
+    /// <summary>The ticket a paid invitation still has to give: its reserved ticket while the sender holds it unused.</summary>
+    public TicketState? InviteTicket(InviteState invite) =>
+        invite.IsPaid && invite.TicketId != null && Data.Tickets.TryGetValue(invite.TicketId, out var t)
+        && t.OwnerId == invite.Sender && t.ChallengeId == null && t.RedeemedOn <= 0
+            ? t
+            : null;
 
     private string NewInviteCode()
     {
@@ -185,7 +226,21 @@ internal sealed partial class World
             return ActionResult.Success();
         }
         TicketState? ticket = null;
-        if (!string.IsNullOrEmpty(ticketId))
+        if (!string.IsNullOrEmpty(ticketId) && string.Equals(ticketId, invite.TicketId, StringComparison.OrdinalIgnoreCase))
+        {
+            // the sender's ticket that came with a paid invitation: it goes to the first friend who joins with it
+            ticket = InviteTicket(invite);
+            if (ticket == null)
+            {
+                return ActionResult.Conflict("The ticket of that invitation has already been used.");
+            }
+            if (ticket.ChapterSet != ch.ChapterSetId)
+            {
+                return ActionResult.Precondition("That ticket is for another mission.");
+            }
+            ticket.OwnerId = me.PlayerId;
+        }
+        else if (!string.IsNullOrEmpty(ticketId))
         {
             if (!Data.Tickets.TryGetValue(ticketId, out ticket) || ticket.OwnerId != me.PlayerId)
             {
@@ -200,7 +255,7 @@ internal sealed partial class World
                 return ActionResult.Precondition("That ticket is for another mission.");
             }
         }
-        else if (ch.InviteTicketOnly && !invite.IsPaid)
+        else if (ch.InviteTicketOnly)
         {
             return ActionResult.Precondition("A ticket is needed to join this mission.");
         }

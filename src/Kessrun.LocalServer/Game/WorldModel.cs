@@ -224,6 +224,8 @@ internal sealed class TicketState
     public long PurchasedOn { get; set; } = -1;
     public long RedeemedOn { get; set; } = -1;
     public bool IncludesMedal { get; set; }
+    /// <summary>Moved to its owner by a claim of its code: a ticket changes hands that way only once.</summary>
+    public bool Claimed { get; set; }
 }
 
 internal sealed class InviteState
@@ -234,6 +236,7 @@ internal sealed class InviteState
     public bool IsPaid { get; set; }
     public bool IncludesMedals { get; set; }
     public int RedeemedCount { get; set; }
+    /// <summary>The sender's ticket a paid invitation gives to the friend who joins with it.</summary>
     public string? TicketId { get; set; }
 }
 

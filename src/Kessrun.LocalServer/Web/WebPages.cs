@@ -71,6 +71,10 @@ internal static class WebPages
         app.MapGet("/api/v1/store/{**rel}", async (HttpContext ctx, string? rel) =>
         {
             var (check, playerId) = await server.Tokens.CheckAsync(ctx.Request.Query["token"]).ConfigureAwait(false);
+            if ((rel ?? "").Split('/', StringSplitOptions.RemoveEmptyEntries) is ["store", "redemptions", var index])
+            {
+                return RedemptionPage(server, check == ETokenCheck.Valid ? playerId : null, ctx.Request.Query["token"], index, redeem: false);
+            }
             var who = "You are not signed in.";
             if (check == ETokenCheck.Valid)
             {
@@ -80,6 +84,25 @@ internal static class WebPages
                 }
             }
             return StorePage(rel ?? "", who);
+        });
+        // The redemption page's button: the item is redeemed and the app no longer offers it.
+        app.MapPost("/api/v1/store/store/redemptions/{index}", async (HttpContext ctx, string index) =>
+        {
+            if (!ctx.Request.HasFormContentType)
+            {
+                return Page("Redeem", "<p>Unreadable form.</p>", 400);
+            }
+            IFormCollection form;
+            try
+            {
+                form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+            {
+                return Page("Redeem", "<p>Unreadable form.</p>", 400);
+            }
+            var (check, playerId) = await server.Tokens.CheckAsync(form["token"]).ConfigureAwait(false);
+            return RedemptionPage(server, check == ETokenCheck.Valid ? playerId : null, form["token"], index, redeem: true);
         });
         app.MapGet("/api/v1/store", async (HttpContext ctx, CancellationToken aborted) =>
         {
@@ -149,14 +172,52 @@ internal static class WebPages
                 title = "Challenges";
                 body = "<ul>" + string.Concat(ChapterSetCatalog.All.Where(s => s.Type != "race").Select(s => "<li>" + Enc(s.Name) + "</li>")) + "</ul>";
                 break;
-            case ["store", "redemptions", var index]:
-                title = "Redemption " + Enc(index);
-                body = "<p>Show this page at the merchandise desk to redeem your item.</p>";
-                break;
             default:
                 return Page("Not found", "<p>No such store page.</p>", 404);
         }
         return Page(title, "<p>" + who + "</p>" + body);
+    }
+
+    /// <summary>
+    /// One of the signed-in player's earned items by its place in their list: its name and code, and a button that
+    /// redeems it (a form, so opening or prefetching the page never redeems anything).
+    /// </summary>
+    private static IResult RedemptionPage(ServerContext server, string? playerId, string? token, string index, bool redeem)
+    {
+        if (playerId == null)
+        {
+            return Page("Redeem your item", "<p>Your sign-in link has expired. Open this page from the app again.</p>", 401);
+        }
+        if (!int.TryParse(index, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var i))
+        {
+            return Page("Not found", "<p>No such item.</p>", 404);
+        }
+        using var scope = redeem ? server.World.Write() : server.World.Read();
+        var account = server.World.FindAccount(playerId);
+        if (account == null || i >= account.Redemptions.Count)
+        {
+            return Page("Not found", "<p>No such item.</p>", 404);
+        }
+        var item = account.Redemptions[i];
+        var title = Enc(item.ItemName);
+        var code = "<p>Your code: <strong>" + Enc(item.Code) + "</strong></p>";
+        if (item.Redeemed && !redeem)
+        {
+            return Page(title, code + "<p>This item has been redeemed.</p>");
+        }
+        if (item.Redeemed)
+        {
+            return Page(title, code + "<p>This item was already redeemed.</p>", 409);
+        }
+        if (redeem)
+        {
+            item.Redeemed = true;
+            server.SnapshotDirty = true;
+            return Page(title, code + "<p>Redeemed. Your " + title + " is on its way; you can go back to the app.</p>");
+        }
+        return Page(title, "<p>Signed in as " + Enc(account.DisplayName) + ".</p>" + code
+            + "<form method=\"post\" action=\"/api/v1/store/store/redemptions/" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\">"
+            + Hidden("token", token) + "<button type=\"submit\">Redeem</button></form>");
     }
 
     internal static string Enc(string? text) => WebUtility.HtmlEncode(text ?? "");

@@ -61,6 +61,7 @@ public static class GlobalScene
         DebugInfo.Build(root.Scene);
         var router = root.AddComponent<RoutingManager>();
         var notifications = root.AddComponent<NotificationManager>();
+        root.AddComponent<RemoteConfigWatcher>();
         globals.Router = router;
         globals.notificationManager = notifications;
         globals.initNotifications = notifications.Init;

@@ -3,6 +3,7 @@ using Kessrun.Engine.Audio;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Storage;
+using Kessrun.Engine.UI;
 
 namespace Kessrun;
 
@@ -49,6 +50,22 @@ public sealed class GameSettings
     {
         add => AtomicHandlers.Add(ref S.settingsUpdated, value);
         remove => AtomicHandlers.Remove(ref S.settingsUpdated, value, delegate { });
+    }
+
+    /// <summary>
+    /// The unit every screen shows distances in: the player's server preference once the server has named one
+    /// (exactly "km" is kilometres, anything else miles), else this file's switch (before any sign-in).
+    /// </summary>
+    public static Distance.Unit DistanceUnit
+    {
+        get
+        {
+            if (Globals.Data.GlobalPlayer?.preferences?.distanceUnit is { } server)
+            {
+                return server == nameof(Distance.Unit.km) ? Distance.Unit.km : Distance.Unit.mi;
+            }
+            return CurrentSettings?.distanceUnit ?? Distance.Unit.mi;
+        }
     }
 
     /// <summary>The loaded record; the first read loads the file.</summary>
@@ -109,6 +126,9 @@ public sealed class GameSettings
         ApplySettings();
     }
 
+    /// <summary>The wheel's speed for a scroll-speed setting of 0..1: a quarter of the normal step up to twice it, never still.</summary>
+    public static float WheelScaleOf(float scrollSensitivity) => 0.25f + 1.75f * Math.Clamp(float.IsFinite(scrollSensitivity) ? scrollSensitivity : 1f, 0f, 1f);
+
     public static void ApplySettings()
     {
         var s = S;
@@ -121,6 +141,10 @@ public sealed class GameSettings
         var volume = Math.Clamp(settings.soundVolume, 0f, 1f);
         s.appliedVolume = volume;
         s.setMasterVolume(volume);
+        if (GameHost.CurrentOrNull is { } host)
+        {
+            UISystem.For(host).Events.WheelScale = WheelScaleOf(settings.scrollSensitivity);
+        }
         LocalizationManager.SetLanguage(settings.language);
         s.settingsUpdated();
     }

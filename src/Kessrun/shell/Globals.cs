@@ -18,6 +18,13 @@ public sealed class Globals : Behaviour
 {
     public const string ActivityName = "Power";
 
+    /// <summary>The failure shown on the sign-in screen when the server no longer knows the session.</summary>
+    public const string SESSION_ERROR = "session";
+
+    public const string SESSION_ENDED_MESSAGE = "Your session has ended. Please sign in again.";
+
+    const string LOGIN_ERROR = "login";
+
     sealed class State
     {
         public Globals? instance;
@@ -234,6 +241,46 @@ public sealed class Globals : Behaviour
         {
             s.instance = null;
         }
+        if (sessionWatched != null)
+        {
+            sessionWatched.Auth.SessionRefused -= OnSessionRefused;
+            sessionWatched = null;
+        }
+    }
+
+    API? sessionWatched;
+
+    void WatchSession(API api)
+    {
+        if (sessionWatched == api)
+        {
+            return;
+        }
+        if (sessionWatched != null)
+        {
+            sessionWatched.Auth.SessionRefused -= OnSessionRefused;
+        }
+        sessionWatched = api;
+        api.Auth.SessionRefused += OnSessionRefused;
+    }
+
+    /// <summary>
+    /// The server refused to renew the token: every later call would be refused too, so the player is signed out
+    /// to the sign-in screen with one message instead of failing request after request where they were.
+    /// </summary>
+    void OnSessionRefused(Response answer)
+    {
+        Log.Warning($"The server no longer knows this session ({answer.meta.httpCode}); signing out");
+        ClearError();
+        Logout();
+        goToLoginOrDashboard(true);
+        SetError(new ErrorData
+        {
+            Key = SESSION_ERROR,
+            Metadata = new Response.Metadata(answer.meta.httpCode, SESSION_ENDED_MESSAGE, answer.meta.technicalMessage),
+            Action = ErrorAction.DISMISS,
+            CanContactSupport = false,
+        });
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -259,12 +306,18 @@ public sealed class Globals : Behaviour
     /// <summary>Re-activates the analytics services when the app comes back from a pause.</summary>
     public Action? reactivateAnalytics;
 
-    protected override void OnApplicationQuit() => Data.Save();
+    protected override void OnApplicationQuit()
+    {
+        Data.Save();
+        // the settings modal writes the file when it closes; a window closed over it must not lose the changes
+        GameSettings.SaveSettings();
+    }
 
     /// <summary>Creates the REST client, starts push notifications, then runs the parallel loads and waits for all.</summary>
     public IEnumerator Init()
     {
         API ??= createApi();
+        WatchSession(API);
         initNotifications?.Invoke();
         var started = new List<Routine>();
         foreach (var routine in initRoutines)
@@ -288,6 +341,12 @@ public sealed class Globals : Behaviour
         if (!response.IsError)
         {
             ResolveError(key);
+            return;
+        }
+        if (response.meta.httpCode is 401 or 419 && key != LOGIN_ERROR && API is { Auth.HasToken: false })
+        {
+            // signed out (the session ended): the sign-in screen already says so; late refusals of the old session add nothing
+            Log.Info("Refused without a session: " + key);
             return;
         }
         SetError(new ErrorData

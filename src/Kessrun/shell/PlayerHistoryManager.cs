@@ -27,7 +27,22 @@ public sealed class PlayerHistoryManager : Behaviour
 
     public bool HasSeen(string key) => Store.GetInt(key) > 0;
 
-    public void SetSeen(string key, int seen) => Store.SetInt(key, seen);
+    /// <summary>
+    /// How soon after a flag changes the stored settings are written, so a crash does not replay cards already
+    /// seen; flags set within that time share one write, and the frame that sets a flag writes nothing.
+    /// </summary>
+    public const float SAVE_DELAY = 1f;
+
+    public void SetSeen(string key, int seen)
+    {
+        Store.SetInt(key, seen);
+        if (IsAlive && !IsInvoking(nameof(SaveFlags)))
+        {
+            Invoke(nameof(SaveFlags), SaveFlags, SAVE_DELAY);
+        }
+    }
+
+    void SaveFlags() => Store.Save();
 
     public void SetSeen(string key, bool seen) => SetSeen(key, seen ? 1 : 0);
 

@@ -10,6 +10,9 @@ public static partial class ShellStyle
     public const int HOME_ORDER = 100;
     public const int HOME_MODAL_ORDER = 300;
 
+    /// <summary>The device connection modal opens from the settings' Devices tab too, so it stands above the settings.</summary>
+    public const int DEVICE_MODAL_ORDER = SETTINGS_ORDER + 10;
+
     // forms
     public static readonly InputStyle FormInput = new(new PanelStyle(Navy, FIELD_RADIUS, Line, 3), new TextStyle(40, Text), TextMuted.WithAlpha(0.7f), Accent);
     public static readonly TextStyle FieldLabel = new(30, TextMuted, UIFonts.BOLD, EAlignment.MiddleLeft);

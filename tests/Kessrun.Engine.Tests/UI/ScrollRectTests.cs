@@ -57,6 +57,19 @@ public class ScrollRectTests : IDisposable
         Assert.Equal(contentY, content.AnchoredPosition.Y, 1);
     }
 
+    [Theory]
+    [InlineData(0.25f, 15f)]
+    [InlineData(2f, 120f)]
+    public void TheEventSystemsWheelScaleSetsHowFarANotchScrolls(float scale, float contentY)
+    {
+        UISystem.For(ui.Game.Host).Events.WheelScale = scale;
+        ui.Game.Input.MoveTo(content.ParentRect!.ScreenCenter);
+        ui.Game.Input.Scroll(new Vector2(0, -1));
+        ui.Game.Step();
+        ui.Game.StepSeconds(1);
+        Assert.Equal(contentY, content.AnchoredPosition.Y, 1);
+    }
+
     [Fact]
     public void AFlickGlidesOnWithFallingSpeedAndStopsInsideTheContent()
     {

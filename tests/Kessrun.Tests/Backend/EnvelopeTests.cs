@@ -139,9 +139,25 @@ public sealed class EnvelopeTests
         using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
         API.ParseAPIResponse(200, Encoding.UTF8.GetBytes("""{"data":{"password":"opensesame","access_token":"tok","name":"Red"}"""));
         Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Error, "Error when parsing response from server: "));
-        Assert.True(log.ContainsText("\"name\":\"Red\""));
+        Assert.False(log.ContainsText("Red"));
         Assert.False(log.ContainsText("opensesame"));
         Assert.False(log.ContainsText("\"tok\""));
+    }
+
+    [Theory]
+    // a dashboard, a lobby cut short and a scoreboard whose envelope is missing: each names players
+    [InlineData("""{"data":{"globalPlayer":{"playerId":"pl-7","name":"Dana Smith"},"user":{"id":3,"firstName":"Dana"}}}""")]
+    [InlineData("""{"meta":{"httpCode":200},"data":{"players":[{"playerId":"pl-7","name":"Dana Smith","teamId":"t-1"},{"playerId":"pl-8","name":"Sam""")]
+    [InlineData("""[{"teamId":"t-1","name":"Night Owls","players":{"pl-7":{"playerId":"pl-7","name":"Dana Smith"}}}]""")]
+    public void UnreadableViewsLogNoPlayersNames(string body)
+    {
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        API.ParseAPIResponse(200, Encoding.UTF8.GetBytes(body));
+
+        var text = string.Join("\n", log.Entries.Select(e => e.Message));
+        Assert.Contains("pl-7", text);
+        Assert.DoesNotContain("Dana", text);
+        Assert.DoesNotContain("Sam", text);
     }
 
     [Fact]

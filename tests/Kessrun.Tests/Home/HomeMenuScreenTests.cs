@@ -191,4 +191,55 @@ public sealed class HomeMenuScreenTests : ScreenTest
         Assert.Equal(today, picker.SelectedDate);
         Assert.Equal(2, picked.Count);
     }
+
+    public static TheoryData<int, bool, string, string> Tiers => new()
+    {
+        // the tier rows: the first without a limit, the others with their limit in days or hours, each its multiplier
+        { 0, true, "Any Time", "x1" },
+        { 1, true, "Any Time", "x1" },
+        { 2, true, "Under 36 Hours", "x2" },
+        { 3, true, "Under 3 DAYS", "x3" },
+        // a mission whose record is not held has its single tier without a limit
+        { 1, false, "Any Time", "x1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tiers))]
+    public void AFinishedRaceShowsTheTierItsTeamEarnedWithItsLimitAndMultiplier(int granted, bool infoHeld, string timing, string bonus)
+    {
+        var mission = new Challenge { challengeId = "race-1", name = "Harbour Dash", type = "race" };
+        mission.attributes["statusChallenge"] = "completed";
+        if (infoHeld)
+        {
+            Globals.Data.UpdateMissionInfo("race-1", new MissionInfo
+            {
+                endRewards = new() { new() { days = 0 }, new() { days = 1.5f }, new() { days = 3 } },
+            });
+        }
+        var team = new Team { teamId = "t", attributes = new TeamAttributes { statusFinished = true, endRewardsGranted = granted, finishTimestamp = 1_780_000_000_000 } };
+        var view = TicketHistoryView.Build(GlobalSceneOf);
+
+        view.SetData(mission, new Player(), team, null, 0);
+
+        var shown = Assert.Single(view.raceTrophies, t => t.GameObject.ActiveSelf);
+        Assert.Equal(timing, shown.timingLabel!.Value);
+        Assert.Equal(bonus, shown.bonusLabel!.Value);
+        Assert.DoesNotContain(view.raceTrophies, t => t.timingLabel!.Value.Contains("place", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, false, "+0 bonus stars")]
+    [InlineData(7, true, "+7 bonus stars")]
+    public void BonusStarsShowOnlyWhenThereAreSome(int stars, bool shown, string text)
+    {
+        var mission = new Challenge { challengeId = "race-2", name = "Harbour Dash", type = "race" };
+        mission.attributes["statusChallenge"] = "completed";
+        var team = new Team { teamId = "t", attributes = new TeamAttributes { statusFinished = true, endRewardsGranted = 1, finishTimestamp = 1_780_000_000_000 } };
+        var view = TicketHistoryView.Build(GlobalSceneOf);
+
+        view.SetData(mission, new Player(), team, null, stars);
+
+        Assert.Equal(shown, view.bonusStarsArea!.ActiveSelf);
+        Assert.Equal(text, view.raceBonusStarsLabel!.Value);
+    }
 }

@@ -38,10 +38,35 @@ public sealed class MissionSetupRulesTests
     [Theory]
     [InlineData("ab", false)]
     [InlineData("abc", true)]
-    [InlineData("  a", true)]
+    // counted as the server keeps it, trimmed: "ab " would become the name "ab"
+    [InlineData("  a", false)]
+    [InlineData("ab ", false)]
+    [InlineData("   ", false)]
+    [InlineData("a b", true)]
     [InlineData("", false)]
     [InlineData(null, false)]
     public void ANameNeedsThreeCharacters(string? name, bool ok) => Assert.Equal(ok, MissionStartText.IsNameLongEnough(name));
+
+    [Theory]
+    [InlineData(60, "a", null)]
+    [InlineData(61, "a", MissionStartText.NAME_TOO_LONG)]
+    // characters as a reader counts them: sixty zombies fit, though each takes two UTF-16 units
+    [InlineData(60, "\U0001F9DF", null)]
+    [InlineData(61, "\U0001F9DF", MissionStartText.NAME_TOO_LONG)]
+    [InlineData(5, " ", MissionStartText.NAME_TOO_SHORT)]
+    public void ANameIsRefusedWithTheServersOwnLimits(int count, string unit, string? problem) =>
+        Assert.Equal(problem, MissionStartText.NameProblem(string.Concat(Enumerable.Repeat(unit, count))));
+
+    [Theory]
+    [InlineData(-2, -30, "-0230")]
+    [InlineData(13, 45, "+1345")]
+    [InlineData(-3, -30, "-0330")]
+    [InlineData(14, 0, "+1400")]
+    public void EveryOffsetInUseHasAZoneOption(int hours, int minutes, string name)
+    {
+        Assert.Contains(new TimeSpan(hours, minutes, 0), MissionStartText.ZoneOffsets);
+        Assert.Contains(name, MissionStartText.ZoneOffsets.Select(MissionStartText.OffsetString));
+    }
 
     [Theory]
     [InlineData(false, -1, false)]

@@ -48,6 +48,18 @@ public sealed class WalletRulesTests
     };
 
     [Theory]
+    // a claim answered with a ticket the wallet already holds replaces it, whatever the letter case
+    [InlineData("GIFT2XR9", new[] { "AAAA1111", "GIFT2XR9" })]
+    [InlineData("gift2xr9", new[] { "AAAA1111", "gift2xr9" })]
+    [InlineData("BBBB2222", new[] { "AAAA1111", "GIFT2XR9", "BBBB2222" })]
+    public void AClaimedTicketIsNeverListedTwice(string claimed, string[] after)
+    {
+        var tickets = new List<Ticket> { T("AAAA1111", "outbreak"), T("GIFT2XR9", "sprint") };
+        EnterTicketCodeView.AddClaimed(tickets, T(claimed, "sprint"));
+        Assert.Equal(after, tickets.Select(t => t.ticketId));
+    }
+
+    [Theory]
     [MemberData(nameof(Results))]
     public void AUsedTicketSaysWhatBecameOfItsMission(string status, string type, bool? teamFinished, bool zombie, string sentence, TicketHistoryView.EPage page)
     {

@@ -73,6 +73,37 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
     }
 
     [Fact]
+    public void TheRealAppLoadsTheTutorialTableAndTheNamedCurvesAndAWarmStartLogsNoWarning()
+    {
+        var data = NewDataFolder();
+        var shippedRows = IncrementalTutorial.FromCsv(File.ReadAllText(Path.Combine(LocalServerFixture.RepositoryContent(), "tutorials", "tutorials.csv"))).Tutorials.Count;
+        using var curveFile = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(LocalServerFixture.RepositoryContent(), "ui", "curves.json")));
+        var curveNames = curveFile.RootElement.GetProperty("curves").EnumerateArray().Select(c => c.GetProperty("name").GetString()!).ToArray();
+        Assert.True(shippedRows > 1 && curveNames.Length > 1);
+
+        foreach (var warm in new[] { false, true })
+        {
+            var run = Start(data.Folder);
+            Assert.True(run.StepUntil(() => run.Router is { IsSettled: true }));
+            // a few frames on the first screen, so its animations have started
+            for (var i = 0; i < 30; i++)
+            {
+                run.Game.Step();
+            }
+
+            var overlay = run.Game.Host.Scenes.FindObjectOfType<IncrementalTutorialView>()!;
+            Assert.Equal(shippedRows, overlay.Data.Tutorials.Count);
+            var library = run.Game.Host.Services.Get<UIKit.AnimationCurveLibrary>()!;
+            Assert.All(curveNames, name => Assert.True(library.IndexOf(name) >= 0, name));
+            if (warm)
+            {
+                Assert.Empty(run.Log.Entries.Where(e => e.Level >= ELogLevel.Warning).Select(e => e.Message));
+            }
+            run.Game.Dispose();
+        }
+    }
+
+    [Fact]
     public void ASignedInPlayerWhoRestartsWithTheSameDataFolderAndARestartedLocalServerComesBackSignedIn()
     {
         var data = NewDataFolder();

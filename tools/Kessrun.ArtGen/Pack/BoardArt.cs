@@ -106,7 +106,9 @@ public static class BoardArt
             {
                 ["picture"] = "door_shutter", ["doorway"] = "door_doorway",
                 ["x"] = 8.0, ["y"] = 0.0, ["z"] = 5.45, ["width"] = 3.2, ["height"] = 3.8, ["glowTint"] = "FFC061DD",
-            });
+            },
+            // the barn (with its gable's trim) and the painted sign of the walkway picture
+            landmark: (2.7, 23.4));
         Tile(pack, "tile_road_end", "The Road Ahead", end, "board_ground_farm", "board_walk_road_end", "board_far_farm", Props(
             Lamp(4),
             P("prop_wreck", 27, 0, 4.3f, 6.2f, 3.1f),
@@ -164,7 +166,7 @@ public static class BoardArt
         new JsonObject { ["picture"] = "fx_eyes", ["x"] = x, ["y"] = y, ["z"] = z, ["width"] = 0.8, ["height"] = 0.4, ["eyes"] = true, ["tint"] = "FF5030FF" },
     };
 
-    static void Tile(PackWriter pack, string key, string name, Look look, string ground, string walkway, string far, JsonObject[] props, JsonObject? door = null)
+    static void Tile(PackWriter pack, string key, string name, Look look, string ground, string walkway, string far, JsonObject[] props, JsonObject? door = null, (double From, double To)? landmark = null)
     {
         static JsonObject C(string hex)
         {
@@ -192,6 +194,11 @@ public static class BoardArt
         if (door != null)
         {
             record["door"] = door;
+        }
+        if (landmark is { } stretch)
+        {
+            record["landmarkFrom"] = stretch.From;
+            record["landmarkTo"] = stretch.To;
         }
         pack.Json(key, "tiles/" + key + ".json", record);
     }

@@ -56,6 +56,9 @@ public sealed class EventSystem
 
     public float UnscaledTime { get; private set; }
 
+    /// <summary>How far one notch of the wheel scrolls, as a factor of every scroll view's own step (the player's scroll speed).</summary>
+    public float WheelScale { get; set; } = 1f;
+
     public GameObject? CurrentSelected { get; private set; }
 
     /// <summary>The pointer lies over a UI graphic that takes hits (the world should not react to it).</summary>
@@ -270,7 +273,7 @@ public sealed class EventSystem
         if (input.Wheel != Vector2.Zero && target != null)
         {
             pointer.Prepare();
-            pointer.ScrollDelta = input.Wheel;
+            pointer.ScrollDelta = input.Wheel * WheelScale;
             ExecuteEvents.ExecuteHierarchy(target, pointer, scroll);
         }
         pointer.ScrollDelta = Vector2.Zero;

@@ -57,8 +57,21 @@ public sealed class DesktopStepPlugin : IDisposable
 
     public KeyValueStore Prefs => prefs;
 
-    /// <summary>Raised on the main thread after each sync with what the samples file held, as an activity query result.</summary>
-    public event Action<string> QueryReported = delegate { };
+    /// <summary>
+    /// Raised on the main thread after each sync with what the samples file held, as an activity query result.
+    /// The reading is only reported while someone listens (the activity debugger, while it is open).
+    /// </summary>
+    public event Action<string> QueryReported
+    {
+        add => AtomicHandlers.Add(ref queryReported, value);
+        remove => AtomicHandlers.Remove(ref queryReported, value, NO_LISTENER);
+    }
+
+    static readonly Action<string> NO_LISTENER = delegate { };
+    Action<string> queryReported = NO_LISTENER;
+
+    // the empty handler is always there: anyone beyond it is a listener
+    bool IsReporting => queryReported.GetInvocationList().Length > 1;
 
     /// <summary>The name the plug-in reports its readings under.</summary>
     public const string QUERY_PROVIDER = "Desktop step file";
@@ -82,18 +95,74 @@ public sealed class DesktopStepPlugin : IDisposable
         Log.Info(enabled ? "Step collection on" : "Step collection off");
     }
 
-    /// <summary>Uploads the recent days of the samples file; returns at once.</summary>
+    /// <summary>
+    /// Uploads the recent days of the samples file; returns at once. The settings are read here; the file is read
+    /// once, off the main thread (it grows for ever: a year of samples takes a good part of a second to parse), and
+    /// the outcome comes back through the main-thread queue.
+    /// </summary>
     public void Sync()
     {
         var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         LastUpload = done.Task;
-        var days = prefs.GetInt(GoogleFitPlugin.RETRIEVAL_DAYS_KEY, DEFAULT_RETRIEVAL_DAYS);
-        ReportReading(days <= 0 ? DEFAULT_RETRIEVAL_DAYS : days, IsEnabled ? null : "Step collection is off: nothing is uploaded");
-        if (!IsEnabled)
+        var stored = prefs.GetInt(GoogleFitPlugin.RETRIEVAL_DAYS_KEY, DEFAULT_RETRIEVAL_DAYS);
+        var days = stored <= 0 ? DEFAULT_RETRIEVAL_DAYS : stored;
+        var upload = PrepareUpload(out var refusal);
+        var reporting = IsReporting;
+        if (upload == null && !reporting)
         {
-            Log.Info("Step upload skipped: collection is off");
             done.SetResult(false);
             return;
+        }
+        _ = Task.Run(async () =>
+        {
+            var problems = new List<(ELogLevel Level, string Text)>();
+            JsonObject? batch;
+            try
+            {
+                batch = ReadBatch(days, problems);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // whatever the reading throws, the sync has ended: it must not stay pending
+                mainThread.Post(() =>
+                {
+                    Log.Error("Step samples could not be read", e);
+                    done.SetResult(false);
+                });
+                return;
+            }
+            if (reporting)
+            {
+                var report = Report(batch, refusal, problems);
+                mainThread.Post(() => queryReported(report));
+            }
+            if (upload == null || batch == null)
+            {
+                mainThread.Post(() =>
+                {
+                    // a problem of the file is news for the log only when this reading was meant for an upload
+                    if (upload != null)
+                    {
+                        LogProblems(problems);
+                    }
+                    done.SetResult(false);
+                });
+                return;
+            }
+            mainThread.Post(() => LogProblems(problems));
+            await SendAsync(upload, batch, done).ConfigureAwait(false);
+        });
+    }
+
+    /// <summary>What an upload needs from the stored settings; null (with the reason logged) when it cannot be made.</summary>
+    UploadSettings? PrepareUpload(out string? refusal)
+    {
+        refusal = null;
+        if (!IsEnabled)
+        {
+            refusal = "Step collection is off: nothing is uploaded";
+            Log.Info("Step upload skipped: collection is off");
+            return null;
         }
         var address = prefs.GetString(GoogleFitPlugin.SERVER_ADDRESS_KEY, "");
         var method = prefs.GetString(GoogleFitPlugin.HTTP_METHOD_KEY, "PUT");
@@ -101,86 +170,102 @@ public sealed class DesktopStepPlugin : IDisposable
         if (!secrets.TryRead(GoogleFitPlugin.AUTH_VALUE_KEY, out var authValue) || authValue.Length == 0)
         {
             Log.Warning("Step upload skipped: no player to upload for");
-            done.SetResult(false);
-            return;
+            return null;
         }
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Error("Step upload skipped: the upload address is not a web address");
-            done.SetResult(false);
-            return;
+            return null;
         }
-        var batch = ReadBatch(days <= 0 ? DEFAULT_RETRIEVAL_DAYS : days);
-        if (batch == null)
-        {
-            done.SetResult(false);
-            return;
-        }
-        HttpRequestMessage request;
+        HttpMethod httpMethod;
         try
         {
-            request = new HttpRequestMessage(new HttpMethod(method), uri)
-            {
-                Content = new StringContent(batch.ToJsonString(), Encoding.UTF8, "application/json"),
-            };
+            httpMethod = new HttpMethod(method);
         }
         catch (Exception e) when (e is ArgumentException or FormatException)
         {
             Log.Error("Step upload skipped: the stored HTTP method is not usable");
-            done.SetResult(false);
-            return;
+            return null;
         }
-        if (!request.Headers.TryAddWithoutValidation(headerName, authValue))
+        using (var probe = new HttpRequestMessage())
         {
-            Log.Error("Step upload skipped: the stored header name is not usable");
-            request.Dispose();
-            done.SetResult(false);
-            return;
+            if (!probe.Headers.TryAddWithoutValidation(headerName, authValue))
+            {
+                Log.Error("Step upload skipped: the stored header name is not usable");
+                return null;
+            }
         }
-        var dayCount = ((JsonArray)batch["days"]!).Count;
-        Log.Info($"Uploading steps of {dayCount} days");
-        _ = SendAsync(request, done);
+        return new UploadSettings(uri, httpMethod, headerName, authValue);
     }
 
-    async Task SendAsync(HttpRequestMessage request, TaskCompletionSource<bool> done)
+    sealed record UploadSettings(Uri Address, HttpMethod Method, string HeaderName, string AuthValue);
+
+    static void LogProblems(List<(ELogLevel Level, string Text)> problems)
     {
+        foreach (var (level, text) in problems)
+        {
+            Log.Write(level, text);
+        }
+    }
+
+    async Task SendAsync(UploadSettings upload, JsonObject batch, TaskCompletionSource<bool> done)
+    {
+        var dayCount = ((JsonArray)batch["days"]!).Count;
+        mainThread.Post(() => Log.Info($"Uploading steps of {dayCount} days"));
         int status;
-        int code;
+        int? code;
         string? failure = null;
         try
         {
-            using (request)
-            using (var answer = await http.SendAsync(request).ConfigureAwait(false))
+            using var request = new HttpRequestMessage(upload.Method, upload.Address)
             {
-                status = (int)answer.StatusCode;
-                var body = await answer.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
-                code = ReadEnvelopeCode(body) ?? status;
-            }
+                Content = new StringContent(batch.ToJsonString(), Encoding.UTF8, "application/json"),
+            };
+            request.Headers.TryAddWithoutValidation(upload.HeaderName, upload.AuthValue);
+            using var answer = await http.SendAsync(request).ConfigureAwait(false);
+            status = (int)answer.StatusCode;
+            var body = await answer.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            code = ReadEnvelopeCode(body);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // whatever the transport throws, the upload has ended: it must not stay pending
             status = 0;
-            code = 0;
+            code = null;
             failure = e is HttpRequestException or TaskCanceledException or IOException ? e.Message : e.GetType().Name + ": " + e.Message;
         }
-        mainThread.Post(() =>
+        mainThread.Post(() => done.SetResult(Conclude(status, code, failure)));
+    }
+
+    /// <summary>
+    /// Whether the server took the batch, with its log line: a success status and an envelope that says success.
+    /// A refusal can come inside a success status (the envelope's code), and an answer without a readable envelope
+    /// says nothing was taken; either way the days are sent again at the next sync.
+    /// </summary>
+    internal static bool Conclude(int status, int? code, string? failure)
+    {
+        if (failure != null)
         {
-            var accepted = failure == null && (uint)(status - 200) <= 199 && (uint)(code - 200) <= 199;
-            if (failure != null)
-            {
-                Log.Error("Step upload failed: " + failure);
-            }
-            else if (!accepted)
-            {
-                Log.Error($"Step upload refused ({code})");
-            }
-            else
-            {
-                Log.Info("Step upload done");
-            }
-            done.SetResult(accepted);
-        });
+            Log.Error("Step upload failed: " + failure);
+            return false;
+        }
+        if ((uint)(status - 200) > 199)
+        {
+            Log.Error($"Step upload refused ({code ?? status})");
+            return false;
+        }
+        if (code == null)
+        {
+            Log.Error($"Step upload failed: the answer ({status}) carried no readable result");
+            return false;
+        }
+        if ((uint)(code.Value - 200) > 199)
+        {
+            Log.Error($"Step upload refused ({code.Value})");
+            return false;
+        }
+        Log.Info("Step upload done");
+        return true;
     }
 
     static int? ReadEnvelopeCode(byte[] body)
@@ -199,39 +284,39 @@ public sealed class DesktopStepPlugin : IDisposable
     /// {"source", "days": [{"date": "yyyy-MM-dd", "steps": total}]}: the samples of the last days added up per
     /// calendar day (the day as the sample's own offset reads it), oldest first. Null when there is nothing to send.
     /// </summary>
-    internal JsonObject? ReadBatch(int retrievalDays, List<string>? problems = null)
+    internal JsonObject? ReadBatch(int retrievalDays, List<(ELogLevel Level, string Text)>? problems = null)
     {
-        // a reading for the activity debugger collects its problems instead of logging them again
-        void Problem(string text, Action<string> log)
+        // off the main thread the problems are collected, and logged once the outcome is back there
+        void Problem(string text, ELogLevel level)
         {
             if (problems != null)
             {
-                problems.Add(text);
+                problems.Add((level, text));
             }
             else
             {
-                log(text);
+                Log.Write(level, text);
             }
         }
 
-        string? text;
+        byte[]? text;
         try
         {
-            text = data?.ReadAllText(SAMPLES_FILE);
+            text = data?.ReadAllBytes(SAMPLES_FILE);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Problem("Step samples could not be read: " + e.Message, t => Log.Error(t));
+            Problem("Step samples could not be read: " + e.Message, ELogLevel.Error);
             return null;
         }
         if (text == null)
         {
-            Problem("Step upload skipped: there is no step samples file", t => Log.Info(t));
+            Problem("Step upload skipped: there is no step samples file", ELogLevel.Info);
             return null;
         }
-        if (!Json.TryDeserialize<StepSamplesFile>(Encoding.UTF8.GetBytes(text), out var file, out var error) || file?.samples == null)
+        if (!Json.TryDeserialize<StepSamplesFile>(text, out var file, out var error) || file?.samples == null)
         {
-            Problem("Step samples file is unreadable: " + (error ?? "no samples list"), t => Log.Error(t));
+            Problem("Step samples file is unreadable: " + (error ?? "no samples list"), ELogLevel.Error);
             return null;
         }
         var today = DateOnly.FromDateTime(clock.GetLocalNow().DateTime);
@@ -256,11 +341,11 @@ public sealed class DesktopStepPlugin : IDisposable
         }
         if (skipped > 0)
         {
-            Problem($"Skipped {skipped} step samples without a time or with negative steps", t => Log.Warning(t));
+            Problem($"Skipped {skipped} step samples without a time or with negative steps", ELogLevel.Warning);
         }
         if (totals.Count == 0)
         {
-            Problem("Step upload skipped: no samples in the last days", t => Log.Info(t));
+            Problem("Step upload skipped: no samples in the last days", ELogLevel.Info);
             return null;
         }
         var list = new JsonArray();
@@ -271,28 +356,30 @@ public sealed class DesktopStepPlugin : IDisposable
         return new JsonObject { ["source"] = SOURCE, ["days"] = list };
     }
 
-    /// <summary>Reads the samples file as a sync would and reports the days and problems found.</summary>
-    void ReportReading(int days, string? refusal)
+    /// <summary>The reading as an activity query result: the days and the problems found.</summary>
+    static string Report(JsonObject? batch, string? refusal, List<(ELogLevel Level, string Text)> problems)
     {
-        var problems = new List<string>();
-        if (refusal != null)
-        {
-            problems.Add(refusal);
-        }
-        var batch = ReadBatch(days, problems);
         var dates = new JsonObject();
         foreach (var day in batch?["days"] as JsonArray ?? new JsonArray())
         {
             dates[(string)day!["date"]!] = new JsonObject { ["steps"] = (long)day["steps"]!, ["activityMinutes"] = 0 };
         }
+        var errors = new JsonArray();
+        if (refusal != null)
+        {
+            errors.Add(refusal);
+        }
+        foreach (var (_, text) in problems)
+        {
+            errors.Add(text);
+        }
         var query = new JsonObject
         {
             ["provider"] = QUERY_PROVIDER,
             ["dates"] = dates,
-            ["errors"] = new JsonArray(problems.Select(p => (JsonNode?)p).ToArray()),
+            ["errors"] = errors,
         };
-        var text = query.ToJsonString();
-        mainThread.Post(() => QueryReported(text));
+        return query.ToJsonString();
     }
 
     public void Dispose() => http.Dispose();

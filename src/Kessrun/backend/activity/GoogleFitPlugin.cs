@@ -53,7 +53,17 @@ public static class GoogleFitPlugin
 
     public static void SetAuthHeader(string header) => SetString(AUTH_HEADER_KEY, header);
 
-    public static void SetAuthValue(string value) => Plugin.Secrets.Write(AUTH_VALUE_KEY, value ?? "");
+    /// <summary>Stores the authorisation value; the same value again (the player id is raised on every refresh) writes nothing.</summary>
+    public static void SetAuthValue(string value)
+    {
+        var secrets = Plugin.Secrets;
+        value ??= "";
+        if (secrets.TryRead(AUTH_VALUE_KEY, out var stored) && stored == value)
+        {
+            return;
+        }
+        secrets.Write(AUTH_VALUE_KEY, value);
+    }
 
     /// <summary>Forgets the authorisation value, so that nothing is uploaded for a player who signed out.</summary>
     public static void ClearAuthValue() => Plugin.Secrets.Delete(AUTH_VALUE_KEY);

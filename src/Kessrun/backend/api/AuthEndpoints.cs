@@ -38,6 +38,12 @@ public sealed class AuthEndpoints
 
     public AccessToken? Token { get; set; }
 
+    /// <summary>
+    /// The auth server refused to renew the held token (it no longer knows the session): raised on the main thread
+    /// with the refused answer, after the token was cleared and before the requests that waited for it go on.
+    /// </summary>
+    public event Action<Response> SessionRefused = delegate { };
+
     public bool HasToken => Token != null;
 
     /// <summary>The e-mail of the last successful sign-in, kept in stored settings.</summary>
@@ -138,6 +144,7 @@ public sealed class AuthEndpoints
         else if (IsRefusal(code))
         {
             ClearToken();
+            SessionRefused(answer);
         }
         else
         {

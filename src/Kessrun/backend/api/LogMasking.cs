@@ -17,7 +17,7 @@ internal static class LogMasking
     {
         "password", "passcode", "access_token", "refresh_token", "token", "client_secret",
         "code", "codes", "inviteId", "inviteCode", "ticketId",
-        "email", "username", "firstName", "lastName", "first_name", "last_name", "playerName",
+        "email", "username", "name", "firstName", "lastName", "first_name", "last_name", "playerName",
         "ticketPurchaserName", "inviterName", "topStepperName", "topZombieSlayerName",
         "company", "address_1", "address_2", "city", "state", "postcode", "country", "phone",
     };

@@ -65,6 +65,9 @@ public sealed class WebSocketManager : Behaviour
     bool tokenPending;
     double lastHeardAt;
 
+    // the access token the server refused on this connection: a different one (renewed, or a new sign-in) is sent again
+    string? refusedToken;
+
     // the app is in the background: nothing reconnects until it resumes
     bool paused;
 
@@ -124,8 +127,18 @@ public sealed class WebSocketManager : Behaviour
 
     protected override void Update()
     {
+        if (socket == null || !socket.IsConnected)
+        {
+            return;
+        }
+        if (listening && !IsConnectedWithToken && !tokenPending && AccessToken is { Length: > 0 } token && token != refusedToken)
+        {
+            // the REST client renewed the token (or a player signed in) since this connection's token step ended
+            Log.Info("Socket sends the current token");
+            JoinChallenge();
+        }
         var watchdog = PingWatchdogSeconds;
-        if (socket == null || !socket.IsConnected || Time.RealtimeSinceStartup - lastHeardAt <= watchdog)
+        if (Time.RealtimeSinceStartup - lastHeardAt <= watchdog)
         {
             return;
         }
@@ -218,6 +231,7 @@ public sealed class WebSocketManager : Behaviour
         lastHeardAt = connectedAt = Time.RealtimeSinceStartup;
         connection++;
         tokenPending = false;
+        refusedToken = null;
         listening = true;
         JoinChallenge();
     }
@@ -235,6 +249,7 @@ public sealed class WebSocketManager : Behaviour
         CancelInvoke(DIRTY_TIMER);
         connection++;
         tokenPending = false;
+        refusedToken = null;
         IsConnectedWithToken = false;
         IsConnectedToChallenge = false;
         joinedChallengeId = string.Empty;
@@ -324,12 +339,33 @@ public sealed class WebSocketManager : Behaviour
             {
                 Log.Error("Socket token emit failed:");
                 Log.Error(meta.ToString());
+                refusedToken = token;
+                if (meta.httpCode is 401 or 419)
+                {
+                    RenewRefusedToken(token);
+                }
                 return;
             }
             Log.Info("Socket connected with token");
             IsConnectedWithToken = true;
             SendChallenge();
         });
+    }
+
+    /// <summary>
+    /// An expired or unknown token: renew it as a refused REST request would (joining a renewal in progress); once a
+    /// new token is held, <see cref="Update"/> sends it. A refused renewal signs the player out instead.
+    /// </summary>
+    void RenewRefusedToken(string token)
+    {
+        var auth = CurrentSession?.API?.Auth;
+        if (auth == null || auth.Token?.access_token != token)
+        {
+            // already renewed or signed out meanwhile
+            return;
+        }
+        Log.Info("Socket token refused; renewing it");
+        _ = auth.Refresh(static _ => { });
     }
 
     void SendChallenge()

@@ -16,16 +16,15 @@ public class ChatMessage
     /// <summary>UTC.</summary>
     public DateTime timestamp;
 
-    /// <summary>
-    /// The chat panel's player directory by id; it answers an unknown id with a placeholder player.
-    /// Unset, every sender reads as unknown.
-    /// </summary>
-    public static Func<string, GlobalPlayer>? PlayerLookup { get; set; }
-
     public bool IsSenderLocal() => Store.Current is { } store && fromId == store.CurrentPlayerId;
 
+    /// <summary>The sender's name as the app-wide chat panel has them registered; "Unknown" without a sender or a panel.</summary>
     [JsonIgnore]
-    public string userName => fromId == null ? UNKNOWN_NAME : PlayerLookup?.Invoke(fromId)?.name ?? UNKNOWN_NAME;
+    public string userName => SenderName(Globals.Instance?.chatPanel);
+
+    /// <summary>The sender's name in the given panel's player directory (which answers an unknown id with a stand-in named "Unknown").</summary>
+    public string SenderName(ChatView? panel) =>
+        fromId == null || panel == null ? UNKNOWN_NAME : panel.GetPlayerFromDict(fromId).name ?? UNKNOWN_NAME;
 
     [JsonIgnore]
     public EChatChannel channelEnum

@@ -24,6 +24,8 @@ public sealed partial class SceneTile
         tile.tileCenterOffset = record.tileCenterOffset;
         tile.teamSafehousePosition = record.teamSafehousePosition;
         tile.hordeSafehousePosition = record.hordeSafehousePosition;
+        tile.landmarkFrom = record.landmarkFrom;
+        tile.landmarkTo = record.landmarkTo;
         tile.skyColor = record.skyColor.ToColor();
         tile.horizonColor = record.horizonColor.ToColor();
         tile.lightColor = record.lightColor.ToColor();

@@ -1,4 +1,5 @@
 using System.Net.Http;
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Storage;
@@ -45,6 +46,44 @@ public sealed class StepProviderTests : IDisposable
         Assert.Equal(SyncHarness.PLAYER + "|api-key", h.Rest.Secrets.Values[GoogleFitPlugin.AUTH_VALUE_KEY]);
         h.Session.Data.UpdateCurrentPlayer("pl-2");
         Assert.Equal("pl-2|api-key", h.Rest.Secrets.Values[GoogleFitPlugin.AUTH_VALUE_KEY]);
+    }
+
+    sealed class CountingSecrets : IProtectedStore
+    {
+        readonly MemoryProtectedStore inner = new();
+
+        public int Writes { get; private set; }
+
+        public bool TryRead(string key, out string value) => inner.TryRead(key, out value);
+
+        public void Write(string key, string value)
+        {
+            Writes++;
+            inner.Write(key, value);
+        }
+
+        public void Delete(string key) => inner.Delete(key);
+    }
+
+    [Fact]
+    public void ThePlayersIdRaisedAgainOnEveryRefreshWritesTheAuthorisationValueOnlyWhenItChanges()
+    {
+        var secrets = new CountingSecrets();
+        using var h = new SyncHarness(beforeStart: s => s.Game.Host.Services.Register<IProtectedStore>(secrets));
+        Assert.Equal(1, secrets.Writes);
+
+        // each dashboard refresh files the same player again
+        for (var i = 0; i < 5; i++)
+        {
+            h.Session.Data.UpdateCurrentPlayer(SyncHarness.PLAYER);
+        }
+        Assert.Equal(1, secrets.Writes);
+
+        h.Session.Data.UpdateCurrentPlayer("pl-2");
+        h.Session.Data.UpdateCurrentPlayer("pl-2");
+        Assert.Equal(2, secrets.Writes);
+        Assert.True(secrets.TryRead(GoogleFitPlugin.AUTH_VALUE_KEY, out var value));
+        Assert.Equal("pl-2|api-key", value);
     }
 
     [Theory]
@@ -164,6 +203,96 @@ public sealed class StepProviderTests : IDisposable
 
         Assert.False(Accepted(plugin.LastUpload));
         Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Error, "Step upload failed: "));
+    }
+
+    /// <summary>A plug-in ready to upload to a scripted transport, with today's samples in the file.</summary>
+    DesktopStepPlugin UploadingPlugin(HeadlessGame game, RecordingHandler transport)
+    {
+        var prefs = new KeyValueStore();
+        prefs.SetString(GoogleFitPlugin.SERVER_ADDRESS_KEY, "http://upload.test/api/v1/activityBatch");
+        var secrets = new MemoryProtectedStore();
+        secrets.Write(GoogleFitPlugin.AUTH_VALUE_KEY, "p1|key");
+        var plugin = new DesktopStepPlugin(prefs, secrets, Data, game.Host.MainThread, transport);
+        plugin.SetEnabled(true);
+        return plugin;
+    }
+
+    static string Today(int minutesAgo = 0) => DateTimeOffset.Now.AddMinutes(-minutesAgo).ToString("yyyy-MM-dd'T'HH:mm:sszzz");
+
+    public static TheoryData<int, string, bool, string> UploadAnswers => new()
+    {
+        { 200, "{\"meta\":{\"httpCode\":200,\"message\":\"ok\"},\"data\":{\"banked\":500}}", true, "Step upload done" },
+        // refused inside a successful answer: the envelope's code decides
+        { 200, "{\"meta\":{\"httpCode\":400,\"message\":\"bad day\"},\"data\":null}", false, "Step upload refused (400)" },
+        { 200, "{\"meta\":{\"httpCode\":\"400\"}}", false, "carried no readable result" },
+        { 200, "<html>proxy login</html>", false, "carried no readable result" },
+        { 200, "", false, "carried no readable result" },
+        { 503, "{\"meta\":{\"httpCode\":503,\"message\":\"busy\"}}", false, "Step upload refused (503)" },
+        { 401, "", false, "Step upload refused (401)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UploadAnswers))]
+    public void AnUploadCountsAsDoneOnlyWhenTheAnswerSaysTheServerTookIt(int status, string body, bool accepted, string logged)
+    {
+        using var game = new HeadlessGame();
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        WriteSamples(Samples((Today(), 500)));
+        var transport = new RecordingHandler { Reply = _ => RecordingHandler.Text((System.Net.HttpStatusCode)status, body) };
+        using var plugin = UploadingPlugin(game, transport);
+
+        plugin.Sync();
+        Assert.True(game.StepUntil(() => plugin.LastUpload.IsCompleted, LinkHarness.NETWORK));
+
+        Assert.Equal(accepted, Accepted(plugin.LastUpload));
+        Assert.True(log.Contains(accepted ? Kessrun.Engine.Diagnostics.ELogLevel.Info : Kessrun.Engine.Diagnostics.ELogLevel.Error, logged));
+        Assert.Equal(accepted, log.ContainsText("Step upload done"));
+        // a failed upload leaves the days to be sent again: the next sync sends the same totals
+        plugin.Sync();
+        Assert.True(game.StepUntil(() => plugin.LastUpload.IsCompleted, LinkHarness.NETWORK));
+        Assert.Equal(2, transport.Count);
+        Assert.Equal(transport.Requests[0].Body, transport.Requests[1].Body);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASyncReadsTheSamplesFileOnceAndNeverOnTheMainThread(bool debuggerOpen)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "needs a named pipe");
+        // a named pipe as the samples file: a read waits until the test writes, and a second read would wait for ever
+        var path = Path.Combine(folder, DesktopStepPlugin.SAMPLES_FILE);
+        Assert.Equal(0, mkfifo(path, Convert.ToUInt32("600", 8)));
+        using var game = new HeadlessGame();
+        var transport = new RecordingHandler();
+        using var plugin = UploadingPlugin(game, transport);
+        var reports = new List<string>();
+        if (debuggerOpen)
+        {
+            plugin.QueryReported += reports.Add;
+        }
+
+        // the read would block the calling thread here if it ran on it
+        var returned = Task.Run(plugin.Sync).Wait(LinkHarness.NETWORK);
+        Assert.True(returned, "the sync waited for the samples file on the calling thread");
+        Assert.False(plugin.LastUpload.IsCompleted);
+        var writer = Task.Run(() => File.WriteAllText(path, Samples((Today(), 700), (Today(1), 50))));
+        Assert.True(game.StepUntil(() => plugin.LastUpload.IsCompleted && writer.IsCompleted, LinkHarness.NETWORK), "the sync never ended: it read the file twice");
+        game.Step();
+
+        Assert.True(Accepted(plugin.LastUpload));
+        Assert.Contains("\"steps\":750", Assert.Single(transport.Requests).Body);
+        if (debuggerOpen)
+        {
+            Assert.Contains("\"steps\":750", Assert.Single(reports));
+        }
+        else
+        {
+            Assert.Empty(reports);
+        }
     }
 
     [Fact]

@@ -65,7 +65,8 @@ public sealed class SettingsFileTests : ScreenTest
         debugger.Open();
         Assert.Equal("Loading...", debugger.lastRequestLabel!.Value);
         Assert.False(debugger.refreshButtonGroup!.Interactable);
-        Assert.True(Game.StepUntil(() => !debugger.isLoading, 30));
+        // the file is read off the main thread: its reading arrives through the main-thread queue
+        Assert.True(Harness.StepUntil(() => !debugger.isLoading));
 
         var query = Assert.Single(debugger.lastQueries);
         Assert.Equal(DesktopStepPlugin.QUERY_PROVIDER, query.provider);

@@ -75,10 +75,13 @@ public sealed class SettingsLocalServerTests : ScreenTest, IClassFixture<LocalSe
         Open(Modal);
         var panel = Modal.GameObject.GetComponentInChildren<DeviceSettingsPanel>(includeInactive: true)!;
         Assert.Equal(new[] { "Android", "Fitbit" }, panel.currentDevices.Select(e => e.Device));
+        var provider = Globals.Activity!.deviceTracker!;
+        provider.SetEnabled(true);
 
         Click("Settings/Card/Panels/Devices/List/Device 1/Disconnect");
         Assert.True(Harness.StepUntil(() => Globals.ErrorToast!.Message.Length > 0));
         Assert.Equal(new[] { "Android", "Fitbit" }, panel.currentDevices.Select(e => e.Device));
+        Assert.True(provider.IsEnabled(), "a refused disconnection keeps the device's own steps coming");
 
         Click("Settings/Card/Panels/Devices/List/Device 0/Disconnect");
         // a second tap before the answer sends nothing more
@@ -86,6 +89,7 @@ public sealed class SettingsLocalServerTests : ScreenTest, IClassFixture<LocalSe
         Assert.True(Harness.StepUntil(() => panel.currentDevices.Count == 1));
         Assert.Equal("Fitbit", panel.currentDevices[0].Device);
         Assert.Equal(new[] { "Fitbit" }, Globals.Data.ConnectedDevices);
+        Assert.False(provider.IsEnabled(), "the device's own step source stops once it is disconnected");
         listed = null;
         DeviceSettingsPanel.GetConnectedDevices(l => listed = l);
         Assert.True(Harness.StepUntil(() => listed != null));

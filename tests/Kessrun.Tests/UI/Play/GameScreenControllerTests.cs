@@ -2,6 +2,7 @@ using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Platform;
 using Kessrun.Tests.Backend;
+using Pallwood;
 
 namespace Kessrun.Tests.UI.Play;
 
@@ -394,5 +395,31 @@ public sealed class GameScreenControllerTests : ScreenTest
         Assert.True(Harness.StepUntil(() => panel.IsOpen), "active " + game.ActiveView?.Name + " target " + game.TargetView?.Name);
         Assert.True(Harness.StepUntil(() => !panel.IsOpen), "still open");
         Assert.False(game.UpdatesHeld);
+    }
+
+    [Fact]
+    public void TheTitleCardResetForgetsOnlyTheCurrentChaptersAreaSafehouseAndObstacleCards()
+    {
+        var spawner = new GameObject("Level").AddComponent<LevelSpawner>();
+        foreach (var area in new[] { 0, 1, 1, 2 })
+        {
+            var tile = new GameObject("Tile" + area).AddComponent<SceneTile>();
+            tile.AreaIndex = area;
+            spawner.levelTiles.Add(tile);
+        }
+        board.levelSpawner = spawner;
+        Globals.Data.CurrentMissionInfo!.currentChapter!.obstacles = new List<Obstacle> { new() { obstacleIndex = 0 }, new() { obstacleIndex = 3 } };
+        var history = Globals.PlayerHistory!;
+        string[] current = { "SafehouseSeen:c1_0", "AreaSeen:c1_0_0", "AreaSeen:c1_0_1", "AreaSeen:c1_0_2", "ObstacleSeen:c1_0_0", "ObstacleSeen:c1_0_3" };
+        string[] kept = { "SafehouseSeen:c1_1", "AreaSeen:c1_1_1", "ObstacleSeen:c1_1_0", "SummarySeen_c1_chapter0", "IntroSeen_c1_0" };
+        foreach (var key in current.Concat(kept))
+        {
+            history.SetSeen(key, 1);
+        }
+
+        game.ResetTitleCardSeenStatus();
+
+        Assert.All(current, key => Assert.False(history.HasSeen(key), key));
+        Assert.All(kept, key => Assert.True(history.HasSeen(key), key));
     }
 }

@@ -50,6 +50,25 @@ public sealed class ChatTabTests : ScreenTest
         Assert.EndsWith($"challenges/{CHALLENGE}/chat/messages?channels={channels}&count=50&type={type}", query);
     }
 
+    [Theory]
+    [InlineData(MATE, "Mate")]
+    [InlineData(ME, "Me")]
+    [InlineData("p-stranger", ChatMessage.UNKNOWN_NAME)]
+    [InlineData(null, ChatMessage.UNKNOWN_NAME)]
+    public void AMessageNamesItsSenderFromThePanelsPlayers(string? from, string name)
+    {
+        var message = Msg(1, from!, "hello");
+
+        Assert.Equal(name, message.userName);
+        Transport.Reply = _ => RecordingHandler.Envelope(200, "[]");
+        Chat.Open();
+        Game.StepSeconds(0.5);
+        Chat.teamTab!.InsertMessage(message);
+        Game.StepSeconds(0.5);
+        var row = Chat.teamTab.messages.Single(r => r.Message == message);
+        Assert.Equal(name, (from == ME ? row.localEntry : row.remoteEntry)!.txtUsername!.Value);
+    }
+
     public static TheoryData<string, int[], int[]> Inserts => new()
     {
         // a local copy, then its echo: one row with the server's id

@@ -415,6 +415,12 @@ public sealed partial class DashboardViewController : MenuViewController
     }
 
     /// <summary>
+    /// The desktop window regaining the focus is the player coming back from the browser (the store, a redemption,
+    /// a pairing page): the same as a resume, so what was done there shows at once.
+    /// </summary>
+    protected override void OnApplicationFocus(bool hasFocus) => OnApplicationPause(!hasFocus);
+
+    /// <summary>
     /// Requests the dashboard for the pending invite, the current mission or the player, files a successful
     /// answer in the store, then hands the response (success or not) to the callback.
     /// </summary>

@@ -9,7 +9,7 @@ public sealed partial class DeviceConnectionModal
     const float CONTENT_HEIGHT = 820;
 
     public static DeviceConnectionModal Build(Scene scene) =>
-        UIBuild.AppView<DeviceConnectionModal>(scene, "DeviceConnection", ShellStyle.HOME_MODAL_ORDER, (view, root) =>
+        UIBuild.AppView<DeviceConnectionModal>(scene, "DeviceConnection", ShellStyle.DEVICE_MODAL_ORDER, (view, root) =>
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             return Ui.Column("Card", width: 940, spacing: 28, padding: new RectOffset(56, 56, 52, 52), background: ShellStyle.Card,

@@ -7,6 +7,9 @@ namespace Kessrun;
 
 public sealed partial class LobbyView
 {
+    /// <summary>The element identifier of the mission card that the tutorial table points at.</summary>
+    public const string TUTORIAL_MISSION_CARD = "dashboard_mission_card";
+
     /// <summary>The lobby over the backdrop: the mission bar at the top, the state and setup steps and the actions at the bottom.</summary>
     public static LobbyView Build(Scene scene, DashboardMenuView menu, TicketWalletInterface wallet, MissionSetupView setup, InviteCodeWidget inviteCode,
         SendInvitesView sendInvites) =>
@@ -94,6 +97,7 @@ public sealed partial class LobbyView
         }.Then(go =>
         {
             view.missionHeader = go;
+            UITutorialElement.On(go, TUTORIAL_MISSION_CARD);
             var holder = go.Find("Row/Flag")!.GetComponent<RectTransform>()!;
             view.teamFlag = TeamFlagObject.Build("TeamFlag", holder, 180, Vector2.Zero, Globals.FlagLibrary);
         });

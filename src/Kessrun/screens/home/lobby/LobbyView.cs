@@ -163,7 +163,7 @@ public sealed partial class LobbyView : View
         }
         var goal = info?.currentChapter?.playerChapterStepGoal ?? 0;
         var remaining = Math.Max(0, goal - (team?.totalChapterSteps ?? 0));
-        var unit = GameSettings.CurrentSettings?.distanceUnit ?? Distance.Unit.mi;
+        var unit = GameSettings.DistanceUnit;
         var distance = Distance.GetString(Distance.ConvertSteps((int)Math.Min(int.MaxValue, remaining), unit), unit, "n1");
         return string.Format(CultureInfo.InvariantCulture, "Day {0}, {1} to go", info?.GetCurrentDay(mission) ?? 0, distance);
     }

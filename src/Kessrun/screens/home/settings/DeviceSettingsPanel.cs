@@ -120,7 +120,14 @@ public sealed partial class DeviceSettingsPanel : BaseSettingsPanel
         {
             if (!response.IsError)
             {
-                Globals.Data.ConnectedDevices.Remove(device);
+                var devices = Globals.Data.ConnectedDevices;
+                devices.Remove(device);
+                // the device's own step source reads and uploads nothing once the player has let it go
+                if (DeviceConnectionModal.HasPlatformDevice(new[] { device }) && !DeviceConnectionModal.HasPlatformDevice(devices)
+                    && Globals.Activity?.deviceTracker is { } provider && provider.IsEnabled())
+                {
+                    provider.SetEnabled(false);
+                }
             }
             callback(response);
         });

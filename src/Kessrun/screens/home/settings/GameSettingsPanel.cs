@@ -53,8 +53,8 @@ public sealed class GameSettingsPanel : BaseSettingsPanel
         scrollSetting?.SetValue(settings.scrollSensitivity, false);
         vibrationSetting?.SetValue(settings.bVibration, false);
         languageSetting?.SetValue(settings.language, false);
-        var unit = Globals.Data.GlobalPlayer?.preferences?.distanceUnit ?? new GlobalPlayerPreferences().distanceUnit;
-        distanceSetting?.SetValue(unit == Distance.Unit.km.ToString(), false);
+        // the switch shows the unit the screens show: the server's once it has named one
+        distanceSetting?.SetValue(GameSettings.DistanceUnit == Distance.Unit.km, false);
     }
 
     public override void SaveSettings()
@@ -85,9 +85,14 @@ public sealed class GameSettingsPanel : BaseSettingsPanel
         {
             settings.isDistanceKilometers = distanceSetting.GetValue();
         }
+        // only the unit lives on the server: a drag of the volume slider must not send the same record twenty times
         var preferences = PlayerPreferences.OfGlobalPlayer();
-        preferences.distanceUnit = settings.isDistanceKilometers ? Distance.Unit.km.ToString() : Distance.Unit.mi.ToString();
-        PlayerPreferences.Send(preferences);
+        var unit = settings.isDistanceKilometers ? Distance.Unit.km.ToString() : Distance.Unit.mi.ToString();
+        if (preferences.distanceUnit != unit)
+        {
+            preferences.distanceUnit = unit;
+            PlayerPreferences.Send(preferences);
+        }
         GameSettings.ApplySettings();
     }
 

@@ -75,6 +75,9 @@ public sealed class SettingsHelpTab : KessrunTabPanel
         api.OpenURL(address);
     }
 
+    /// <summary>Opens the support wizard, where the player picks the problem and the mail is written for them.</summary>
+    public void OnReportProblemClicked() => Globals.Instance?.supportWizard?.OpenModal();
+
     public void OnSupportSiteClicked() => Globals.API?.OpenURL(Globals.API.Config.SupportURL);
 
     public void OnPrivacyPolicyClicked() => Globals.API?.OpenURL(Globals.API.Config.PrivacyPolicyURL);

@@ -22,20 +22,26 @@ public sealed partial class SettingsModal
             var devices = DevicesTab(out var devicesPanel);
             var notifications = NotificationsTab(out var notificationsPanel);
             var help = HelpTab(view, out var helpPanel);
+            var account = AccountTab(out var accountPanel);
+            var developer = DeveloperTab(out var developerPanel);
             var tabs = new (string Label, string Token, KessrunTabPanel Panel)[]
             {
                 ("General", "settings_tab_general", generalPanel),
                 ("Devices", "settings_tab_devices", devicesPanel),
                 ("Alerts", "settings_tab_notifications", notificationsPanel),
                 ("Help", "settings_tab_help", helpPanel),
+                ("Account", "settings_tab_account", accountPanel),
+                ("Developer", "settings_tab_developer", developerPanel),
             };
             return Ui.Column("Card", 980, 26, new RectOffset(44, 44, 40, 44), ShellStyle.Card,
                     Ui.Row("Header", height: 96, spacing: 0, padding: default, background: null,
                         SettingRows.Text("Title", "settings_title", ShellStyle.PanelTitle),
                         Ui.Flex(),
                         Ui.Button("Close", "×", ShellStyle.IconButton, view.OnCloseClicked, width: 96)),
-                    LocalisedTabs(KitNodes.TabBar(out view.tabController, "Tabs", 100, tabs.Select(t => (t.Label, t.Panel)).ToArray()), tabs.Select(t => (t.Label, t.Token))),
-                    new UiNode("Panels") { FlexibleHeight = 1, Children = { general, devices, notifications, help } })
+                    LocalisedTabs(KitNodes.TabBar(out view.tabController, "Tabs", 100, tabs.Select(t => (t.Label, t.Panel)).ToArray()), tabs.Select(t => (t.Label, t.Token)))
+                        // the developer tab is last, so hiding it moves no other tab's index
+                        .Then(go => go.Find("Developer")!.SetActive(BuildConfig.Current?.DeveloperTools == true)),
+                    new UiNode("Panels") { FlexibleHeight = 1, Children = { general, devices, notifications, help, account, developer } })
                 .Sized(height: CARD_HEIGHT)
                 .Build(root);
         });
@@ -176,6 +182,34 @@ public sealed partial class SettingsModal
         return node;
     }
 
+    static UiNode AccountTab(out AccountSettingsPanel panel)
+    {
+        AccountSettingsPanel? made = null;
+        var node = Panel("Account", out panel,
+            SettingRows.Toggle(out var daily, "Daily", "settings_account_daily"),
+            SettingRows.Devices(out var devices, "Trackers", "settings_account_trackers"),
+            Ui.Button(out var pair, out var pairText, "Pair", AccountSettingsPanel.PAIR_TRACKER_TEXT, ShellStyle.AccentButton, () => made?.OnPairDeviceClicked()),
+            Ui.Row("Notifications", height: 96, spacing: 20, padding: default, background: null,
+                Localised(Ui.Button(out var reset, "Reset", "Reset notifications", ShellStyle.SmallOutlineButton, () => made?.OnResetNotificationsClicked(), height: 96), "settings_account_reset")
+                    .Flexible(),
+                SettingRows.Text("Check", "settings_account_reset_done", ShellStyle.SettingValue, width: 200, height: 96)),
+            Localised(Ui.Button("ChangePassword", "Change password", ShellStyle.SmallOutlineButton, () => made?.OnChangePasswordClicked(), height: 96), "settings_change_password"));
+        made = panel;
+        panel.dailyNotifSetting = daily;
+        panel.devicesSetting = devices;
+        panel.txtPairTracker = pairText;
+        panel.btnResetNotifications = reset;
+        var captured = panel;
+        return node.Then(go => captured.imgNotificationCheck = go.Find("Notifications/Check"));
+    }
+
+    static UiNode DeveloperTab(out DevSettingsPanel panel)
+    {
+        var node = Panel("Developer", out panel, SettingRows.Toggle(out var debug, "ShowDebug", "settings_dev_debug"));
+        panel.showDebugSetting = debug;
+        return node;
+    }
+
     static UiNode HelpPage(string name, out KessrunTabPanel page, params UiNode[] content) => Panel(name, out page, content);
 
     static UiNode Info(string name, string token, out Text value) =>
@@ -192,6 +226,7 @@ public sealed partial class SettingsModal
             Info("Diagnostics", "settings_diagnostics", out var diagnostics),
             Ui.Space(10),
             Localised(Ui.Button("Support", "Contact support", ShellStyle.AccentButton, () => made?.OnSupportClicked()), "settings_contact_support"),
+            Localised(Ui.Button("ReportProblem", "Report a problem", ShellStyle.SmallOutlineButton, () => made?.OnReportProblemClicked(), height: 96), "settings_report_problem"),
             ButtonRow("Links",
                 Localised(Ui.Button("SupportSite", "Help centre", ShellStyle.SmallOutlineButton, () => made?.OnSupportSiteClicked(), height: 96), "settings_support_site"),
                 Localised(Ui.Button("Privacy", "Privacy policy", ShellStyle.SmallOutlineButton, () => made?.OnPrivacyPolicyClicked(), height: 96), "settings_privacy")),

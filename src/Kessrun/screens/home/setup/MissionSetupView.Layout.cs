@@ -18,7 +18,8 @@ public sealed partial class MissionSetupView
             var card = Ui.Column("Card", width: 940, spacing: 22, padding: new RectOffset(50, 50, 44, 50), background: ShellStyle.GlassCard,
                 HomeCards.Head(out view.titleLabel, "New mission", view.OnCloseClicked),
                 Ui.Label("NameCaption", "Mission name", ShellStyle.FieldLabel, height: 40),
-                Ui.Input(out view.missionNameInput, "Name", ShellStyle.FormInput, "At least 3 characters", height: FIELD_HEIGHT),
+                Ui.Input(out view.missionNameInput, "Name", ShellStyle.FormInput, "At least 3 characters", height: FIELD_HEIGHT)
+                    .Then(go => go.GetComponent<InputField>()!.CharacterLimit = MissionStartText.MAX_NAME_LENGTH),
                 Ui.Label("StartCaption", "Starts on", ShellStyle.FieldLabel, height: 40),
                 Ui.Row("Start", height: FIELD_HEIGHT, spacing: 16, padding: default, background: null,
                     new UiNode("DateField")

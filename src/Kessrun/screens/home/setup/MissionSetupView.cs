@@ -142,9 +142,9 @@ public sealed partial class MissionSetupView : View
     public void OnSave()
     {
         var name = missionNameInput?.Text ?? string.Empty;
-        if (!MissionStartText.IsNameLongEnough(name))
+        if (MissionStartText.NameProblem(name) is { } problem)
         {
-            Globals.ErrorToast?.Open(MissionStartText.NAME_TOO_SHORT);
+            Globals.ErrorToast?.Open(problem);
             return;
         }
         var date = (datePicker?.SelectedDate ?? Today).Date;

@@ -65,7 +65,7 @@ public sealed class StoreChallengeEntry : Behaviour
         sequenceLabel?.Value = data.sequence ?? string.Empty;
         descriptionLabel?.Value = data.description ?? string.Empty;
         statusLabel?.Value = StatusText(data.hasCompleted);
-        var unit = GameSettings.CurrentSettings?.distanceUnit ?? Distance.Unit.mi;
+        var unit = GameSettings.DistanceUnit;
         distanceLabel?.Value = string.Format(culture, distanceFormat, DistanceText(data.stepLength, unit));
         durationLabel?.Value = string.Format(culture, durationFormat, DurationText(data.dayLength));
         var (min, max) = StepsTexts(data.minDailySteps, data.maxDailySteps);

@@ -33,6 +33,23 @@ public sealed partial class EnterTicketCodeView : View
     public static string? CodeOf(string text) =>
         text is { Length: CODE_LENGTH } && text[DASH_INDEX] == '-' ? text.Replace("-", string.Empty) : null;
 
+    /// <summary>
+    /// Files a claimed ticket among the player's tickets; a ticket the list already holds is replaced, never listed
+    /// twice (a server that answers a claim of one's own ticket with success would otherwise double it).
+    /// </summary>
+    public static void AddClaimed(List<Ticket> tickets, Ticket claimed)
+    {
+        var held = tickets.FindIndex(t => t != null && string.Equals(t.ticketId, claimed.ticketId, StringComparison.OrdinalIgnoreCase));
+        if (held >= 0)
+        {
+            tickets[held] = claimed;
+        }
+        else
+        {
+            tickets.Add(claimed);
+        }
+    }
+
     protected override void LateUpdate()
     {
         if (inputField == null)
@@ -80,7 +97,7 @@ public sealed partial class EnterTicketCodeView : View
             }
             else
             {
-                Globals.Data.Tickets.Add(answer.data.ticket);
+                AddClaimed(Globals.Data.Tickets, answer.data.ticket);
                 TicketClaimed(answer.data.ticket);
             }
             submitButton?.SetLoading(false);

@@ -36,7 +36,10 @@ public sealed partial class TicketHistoryView : View
     public GameObject? bonusStarsArea;
     public Text? raceTimeLabel;
     public Text? raceBonusStarsLabel;
-    public readonly List<GameObject> raceTrophies = new();
+    /// <summary>How many finish-time tiers the panel can show.</summary>
+    public const int TROPHY_ROWS = 4;
+
+    public readonly List<RaceRankInfoWidget> raceTrophies = new();
     Challenge? currentMission;
     Team? currentTeam;
     public string raceBonusStarsFormat = "+{0} bonus stars";
@@ -78,10 +81,14 @@ public sealed partial class TicketHistoryView : View
         raceBonusStarsLabel?.Value = string.Format(CultureInfo.CurrentCulture, raceBonusStarsFormat, bonusStars);
         var days = team != null && finished ? (team.GetTotalFinishTime(mission, null)?.TotalDays ?? 0) : 0;
         raceTimeLabel?.Value = FinishTimeText(days);
+        // endRewardsGranted counts the finish-time tiers earned: the rows are the tiers, drawn with their limit and
+        // multiplier (the mission's own tiers when its record is held, else the single tier without a limit)
         var place = team?.endRewardsGranted ?? 0;
+        var tiers = TrophyMeter.TiersOf(Globals.Data.GetMissionInfo(mission.challengeId ?? string.Empty)?.endRewards);
         for (var i = 0; i < raceTrophies.Count; i++)
         {
-            raceTrophies[i].SetActive(i == Math.Max(place - 1, 0));
+            raceTrophies[i].SetData(i < tiers.Count ? tiers[i].days : 0, i, false);
+            raceTrophies[i].GameObject.SetActive(i == Math.Max(place - 1, 0));
         }
         survivedLabel?.SetActive(!zombie);
         notSurvivedLabel?.SetActive(zombie);

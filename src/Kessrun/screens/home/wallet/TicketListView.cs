@@ -46,8 +46,10 @@ public sealed partial class TicketListView : View
                 slot.Clicked -= OnTicketClicked;
                 GameObject.Destroy(slot.GameObject);
             });
-        noTicketsObject?.SetActive(ordered.Count == 0);
-        ticketGroup?.BlocksRaycasts = loadingIndicator == null || !loadingIndicator.IsLoading;
+        var loading = loadingIndicator != null && loadingIndicator.IsLoading;
+        // while the loader runs the spinner speaks, not the empty-list note
+        noTicketsObject?.SetActive(ordered.Count == 0 && !loading);
+        ticketGroup?.BlocksRaycasts = !loading;
     }
 
     TicketArea NewSlot() =>
@@ -61,10 +63,13 @@ public sealed partial class TicketListView : View
             yield break;
         }
         ticketGroup?.Fade(0f, 0.3f);
+        loadingIndicator?.GameObject.SetActive(true);
         loadingIndicator?.SetLoading(true);
         UpdateElements();
         yield return StartCoroutine(load());
         loadingIndicator?.SetLoading(false);
+        loadingIndicator?.GameObject.SetActive(false);
+        UpdateElements();
         ticketGroup?.Fade(1f, 0.3f);
     }
 

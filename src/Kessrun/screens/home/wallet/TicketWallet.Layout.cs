@@ -115,6 +115,8 @@ public sealed partial class TicketListView
                     Ui.Column("Empty", spacing: 20, padding: new RectOffset(40, 40, 120, 0), background: null,
                         Ui.Label("Title", emptyTitle, ShellStyle.Title, height: 90),
                         Ui.Label("Body", emptyBody, ShellStyle.Body, height: 160)).Stretched(),
+                    // shown only while the list's loader runs
+                    UIBuild.Spinner("Spinner", 140, ShellStyle.Teal).Capture(out view.loadingIndicator).Then(go => go.SetActive(false)),
                 },
             };
             var rect = area.Build(root);
@@ -221,13 +223,17 @@ public sealed partial class TicketHistoryView
         return node;
     }
 
+    /// <summary>One finish-time tier row per trophy, first tier first; the panel shows the team's.</summary>
     static UiNode Trophies(TicketHistoryView view)
     {
-        var node = new UiNode("Trophies") { FlexibleWidth = 1, Background = ShellStyle.StatCell };
-        var places = new[] { "1st place", "2nd place", "3rd place", "Finished" };
-        foreach (var place in places)
+        var node = Ui.Column("Trophies", spacing: 0, padding: new RectOffset(10, 10, 6, 6), background: ShellStyle.StatCell);
+        // the shown row sits in the middle of the cell, as the finish time beside it does
+        node.Stack = Ui.Vertical(0, new RectOffset(10, 10, 6, 6), EAlignment.MiddleCenter);
+        node.FlexibleWidth = 1;
+        for (var i = 0; i < TicketHistoryView.TROPHY_ROWS; i++)
         {
-            node.Children.Add(Ui.Label(place, place, ShellStyle.StatValue.With(color: ShellStyle.Accent), stretch: true).Then(go => view.raceTrophies.Add(go)));
+            node.Children.Add(RewardNodes.RankInfo(out var row, "Tier" + i, 300));
+            view.raceTrophies.Add(row);
         }
         return node;
     }
@@ -260,7 +266,8 @@ public sealed partial class MissionParticipantsView
         UIBuild.AppView<MissionParticipantsView>(scene, "MissionParticipants", ShellStyle.HOME_MODAL_ORDER, (view, root) =>
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
-            var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.GlassCard,
+            // opaque: the wallet's list would show through a glass card
+            var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
                 HomeCards.Head(out view.headerLabel, "{0}", view.OnCloseClicked),
                 Ui.Label(out view.creatorLabel, "Creator", "Created by {0} · started {1}", ShellStyle.Note, height: 60),
                 Ui.Label("Caption", "PLAYERS", ShellStyle.Section, height: 44),

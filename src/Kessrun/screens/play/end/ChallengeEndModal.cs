@@ -113,7 +113,7 @@ public partial class ChallengeEndModal : View
         raceResults?.SetActive(race);
         timedDescription?.Value = ChallengeEndTexts.Timed(timedDescriptionFormat, data);
         timedDescription?.GameObject.SetActive(!race);
-        var unit = GameSettings.CurrentSettings?.distanceUnit ?? Distance.Unit.mi;
+        var unit = GameSettings.DistanceUnit;
         var distance = ChallengeEndTexts.TeamDistance(data, unit);
         raceSuccessDescription?.Value = ChallengeEndTexts.RaceSuccess(raceSuccessFormat, data, distance);
         raceSuccessDescription?.GameObject.SetActive(race && data.teamFinished);

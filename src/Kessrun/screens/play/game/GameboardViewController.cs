@@ -449,6 +449,9 @@ public sealed partial class GameboardViewController : RoutedViewController
         }
     }
 
+    /// <summary>The desktop window regaining the focus is the player coming back from the browser: a resume.</summary>
+    protected override void OnApplicationFocus(bool hasFocus) => OnApplicationPause(!hasFocus);
+
     /// <summary>True while the HUD is the open view: the tutorial overlay points at the board only then.</summary>
     public bool IsGameboardFocused() => activeView != null && activeView == gameboardView && gameboardView.IsOpen;
 }

@@ -33,7 +33,7 @@ public sealed partial class ChapterStatusWidget : Behaviour
     public string dayFormat = string.Empty;
 
     /// <summary>The distance unit of the race line; the user settings' by default.</summary>
-    public Func<Distance.Unit> distanceUnit = () => GameSettings.CurrentSettings?.distanceUnit ?? Distance.Unit.mi;
+    public Func<Distance.Unit> distanceUnit = () => GameSettings.DistanceUnit;
 
     protected override void Awake()
     {

@@ -37,7 +37,7 @@ public sealed class ChatEntry : Behaviour
             return;
         }
         notificationIcon?.SetActive(false);
-        txtUsername?.Value = panel?.GetPlayerFromDict(message.fromId ?? string.Empty).name ?? ChatMessage.UNKNOWN_NAME;
+        txtUsername?.Value = message.SenderName(panel);
         HoldHeadshot(characterHeadshot != null ? message.fromId : null);
     }
 

@@ -130,7 +130,7 @@ public sealed partial class GlobalLeaderboardEntryUI : Behaviour
 
     public string GetTeamMetric(MissionInfo? missionInfo, Challenge? mission, Team team)
     {
-        var unit = Globals.Data.GlobalPlayer?.preferences?.distanceUnit == "km" ? Distance.Unit.km : Distance.Unit.mi;
+        var unit = GameSettings.DistanceUnit;
         return TeamMetric(missionInfo, mission, team, unit, timeFormat, distanceFormat);
     }
 
