@@ -187,7 +187,11 @@ public sealed class PicturePager : ITexturePager
         {
             var (texture, pixels) = arrived[0];
             arrived.RemoveAt(0);
-            loading.Remove(texture);
+            if (!loading.Remove(texture) || texture.IsReleased)
+            {
+                backend.FreeDecoded(pixels); // released after its pixels arrived
+                continue;
+            }
             try
             {
                 backend.Upload(texture, pixels, texture.WantsMipmaps);
