@@ -192,6 +192,16 @@ public static class TestBoardScene
                 }
             }
             board.Gameboard.UpdateElements();
+            if (restart)
+            {
+                // the mission starts over: every team stands at its new place at once, and the camera goes with the local one
+                foreach (var team in board.Gameboard.playerTeamControllers.Concat(board.Gameboard.aiTeamControllers))
+                {
+                    team.WarpToCorrectPosition();
+                }
+                board.CameraRig.ResetPositionToTeam();
+                board.CameraRig.Snap();
+            }
             if (local is { statusFinished: true } && !board.Gameboard.playerCanBeInSafehouse)
             {
                 board.Gameboard.StartCoroutine(board.Gameboard.AnimateSafehouse(0.4f));

@@ -34,6 +34,7 @@ public static class GlobalScene
         globals.characterCreatorView = CharacterCreatorView.Build(scene);
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
+        globals.flagEditor = FlagEditor.Build(scene);
         globals.chatPanel = ChatView.Build(scene);
         globals.settingsModal = SettingsModal.Build(scene);
         globals.GlobalLeaderboard = GlobalLeaderboardView.Build(scene);

@@ -11,7 +11,7 @@ public sealed partial class EnterInviteCodeView
         {
             view.menuView = menu;
             Ui.Fill("Shade", ShellStyle.Shade).Build(root);
-            return Ui.Column("Card", width: 940, spacing: 26, padding: new RectOffset(56, 56, 56, 56), background: ShellStyle.GlassCard,
+            var card = Ui.Column("Card", width: 940, spacing: 26, padding: new RectOffset(56, 56, 56, 56), background: ShellStyle.GlassCard,
                     Ui.Label("Title", "Join your first mission", ShellStyle.FormTitle, height: 90),
                     Ui.Label("Lead", "Missions are played by invitation. Enter the code your organiser sent you.", ShellStyle.FormLead, height: 120),
                     Ui.Input(out view.inputInviteCode, "Code", ShellStyle.FormInput, "Invite code", height: 120)
@@ -21,5 +21,6 @@ public sealed partial class EnterInviteCodeView
                     Ui.Button(out view.walletButton, "Wallet", "Open my ticket wallet", ShellStyle.OutlineButton, view.OnWalletClicked),
                     Ui.Button("Store", "Visit the store", ShellStyle.LinkButton, view.OnGoToStoreClicked))
                 .Build(root);
+            return UIBuild.Form(card, view.btnSubmit!.Button);
         });
 }

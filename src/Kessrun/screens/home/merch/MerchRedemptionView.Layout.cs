@@ -18,9 +18,9 @@ public sealed partial class MerchRedemptionView
                         Size = new Vector2(260, 260),
                         Children =
                         {
-                            Icon("Medal", "MEDAL", ShellStyle.Accent).Then(go => view.medalIcon = go),
-                            Icon("Shirt", "TEE", ShellStyle.Teal).Then(go => view.shirtIcon = go),
-                            Icon("Generic", "GIFT", ShellStyle.Danger).Then(go => view.genericIcon = go),
+                            Icon("Medal", UIIcons.REWARD_MEDAL).Then(go => view.medalIcon = go),
+                            Icon("Shirt", UIIcons.REWARD_SHIRT).Then(go => view.shirtIcon = go),
+                            Icon("Generic", UIIcons.REWARD_GIFT).Then(go => view.genericIcon = go),
                         },
                     },
                     Ui.Label(out view.descriptionLabel, "Description", "You earned the {0}! Claim it in the store with this code:", ShellStyle.Body, height: 130),
@@ -30,11 +30,7 @@ public sealed partial class MerchRedemptionView
                 .Build(root);
         });
 
-    static UiNode Icon(string name, string mark, Engine.Rendering.Color color) =>
-        new UiNode(name)
-        {
-            Stretch = true,
-            Background = new PanelStyle(color, 130).Decor,
-            Children = { Ui.Label("Mark", mark, ShellStyle.AlertMark.With(size: 64), stretch: true) },
-        };
+    /// <summary>The reward's picture from the pack, drawn in its own colours over the whole square.</summary>
+    static UiNode Icon(string name, string picture) =>
+        new UiNode(name) { Stretch = true, Children = { UIIcons.Icon("Picture", picture, ShellStyle.Untinted, 260).Stretched() } };
 }
