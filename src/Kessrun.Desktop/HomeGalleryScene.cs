@@ -25,13 +25,19 @@ public static class HomeGalleryScene
         Register,
     }
 
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Home")
     {
-        foreach (var show in Enum.GetValues<EShow>())
-        {
-            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
-        }
-    }
+        { NAME + "-lobby", "the lobby with a pending mission counting down", EShow.Lobby },
+        { NAME + "-entry", "mission entry with a ticket ready", EShow.Entry },
+        { NAME + "-choose", "choosing between a medal and a plain ticket", EShow.Choose },
+        { NAME + "-machine", "the ticket machine", EShow.Machine },
+        { NAME + "-device", "device connection", EShow.Device },
+        { NAME + "-register", "the step-by-step registration", EShow.Register },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, EShow show) => Build(scene, show, null);
 

@@ -26,13 +26,20 @@ public static class SocialGalleryScene
         Lists,
     }
 
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Social")
     {
-        foreach (var show in Enum.GetValues<EShow>())
-        {
-            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
-        }
-    }
+        { NAME + "-chat", "the team chat with a message still on its way", EShow.Chat },
+        { NAME + "-season", "the season leaderboard around the local player", EShow.Season },
+        { NAME + "-race", "the race's teams", EShow.Race },
+        { NAME + "-scoreboard", "the scoreboard with the local team inspected", EShow.Scoreboard },
+        { NAME + "-leaderboard", "the game screen's leaderboard with a team's runners", EShow.Leaderboard },
+        { NAME + "-standings", "the leaderboard's whole list with the safehouse strips", EShow.Standings },
+        { NAME + "-lists", "the recycling team and player lists and the sortable player table", EShow.Lists },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, EShow show)
     {

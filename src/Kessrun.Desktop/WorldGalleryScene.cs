@@ -17,7 +17,14 @@ public static class WorldGalleryScene
     public const string NAME = "world";
     public const int STUDIO_LAYER = 8;
 
-    public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
+    static readonly GallerySetup.Table<bool> Scenes = new("World and board")
+    {
+        { NAME, "the engine's own world demo: tiles, stand-in runners, a follow camera and a portrait", true },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, (scene, _) => Build(scene));
 
     public static void Build(Scene scene) => scene.CreateObject("World Gallery").AddComponent<Gallery>();
 
