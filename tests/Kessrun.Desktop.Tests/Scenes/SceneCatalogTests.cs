@@ -31,6 +31,19 @@ public sealed class SceneCatalogTests
         }
     }
 
+    [Fact]
+    public void TheReadmeNamesEveryScene()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Kessrun.sln")))
+        {
+            folder = folder.Parent;
+        }
+        var readme = File.ReadAllText(Path.Combine(folder!.FullName, "README.md"));
+        var missing = SceneCatalog.Groups.SelectMany(g => g.Lines).Select(l => l.Name).Where(n => !readme.Contains("`" + n + "`", StringComparison.Ordinal)).ToList();
+        Assert.True(missing.Count == 0, "not in the README: " + string.Join(", ", missing));
+    }
+
     [Theory]
     [InlineData(new[] { "--scene", "list" }, true)]
     [InlineData(new[] { "--scene", "play" }, false)]
