@@ -5,12 +5,7 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The home screens with sample data over the lobby backdrop, for looking at them: "home-lobby" (a pending
-/// mission counting down), "home-entry" (a ticket ready for a mission), "home-choose" (a medal and a plain
-/// ticket), "home-machine" (the ticket machine), "home-device" (device connection) and "home-register"
-/// (the step-by-step registration).
-/// </summary>
+/// <summary>The home screens with sample data over the lobby backdrop, for looking at them; its scenes are in <see cref="Scenes"/>.</summary>
 public static class HomeGalleryScene
 {
     public const string NAME = "home";

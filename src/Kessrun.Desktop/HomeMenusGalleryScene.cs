@@ -3,15 +3,7 @@ using Kessrun.Engine.Tweening;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The home menus with sample data over the lobby backdrop: "menus-drawer" (the slide menu, open),
-/// "menus-setup" and "menus-calendar" (a new mission's form, the second with its calendar open),
-/// "menus-code" and "menus-firstcode" (the invite-code forms), "menus-switch" (switching missions),
-/// "menus-picker" and "menus-empty" (the mission picker and the no-mission view), "menus-main" (the main
-/// menu), "menus-wallet", "menus-ticket", "menus-used", "menus-claim" and "menus-participants" (the wallet
-/// and its panels), "menus-invite" and "menus-give" (invitations), "menus-store", "menus-offers" (the store)
-/// and "menus-reward" (a medal to claim).
-/// </summary>
+/// <summary>The home menus with sample data over the lobby backdrop; its scenes are in <see cref="Scenes"/>.</summary>
 public static class HomeMenusGalleryScene
 {
     public const string NAME = "menus";

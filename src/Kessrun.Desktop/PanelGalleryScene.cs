@@ -5,12 +5,7 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The game screen's panels with sample data over the lobby backdrop: "panels-hud" (chapter header, counters,
-/// status badge, edge arrows and quests), "panels-sync" (the game's HUD with its counters tapped and the sync panel under them), "panels-details",
-/// "panels-dossier", "panels-map", "panels-area", "panels-safehouse", "panels-obstacle", "panels-story",
-/// "panels-alerts", "panels-tutorial", "panels-rating" and "panels-feedback".
-/// </summary>
+/// <summary>The game screen's panels with sample data over the lobby backdrop; its scenes are in <see cref="Scenes"/>.</summary>
 public static class PanelGalleryScene
 {
     public const string NAME = "panels";

@@ -4,12 +4,7 @@ using Kessrun.Engine.Tweening;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The game screen over the sample board, with no server: "play" (the HUD, counting up to the player's
-/// banks), "play-refused" (the walk tapped while the pack blocks the way), "play-fight" (the obstacle spend modal on the pack that blocks the team), "play-heal" (the heal
-/// modal for an injured zombie team mate, with both resources) and "play-convert" (the step conversion
-/// panel counting a spend over to the team).
-/// </summary>
+/// <summary>The game screen over the sample board, with no server; its scenes and what each shows are in <see cref="Scenes"/>.</summary>
 public static class PlayGalleryScene
 {
     public const string NAME = "play";

@@ -3,13 +3,7 @@ using Kessrun.Engine.Core;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The payoff screens with sample data: "results-title", "-trophy", "-bonus", "-leaderboard", "-medal",
-/// "-next" and "-fail" (the race results' pages), "results-loot" (chapter rewards to claim), "results-end"
-/// and "results-end-timed" (the end-of-mission summary of a race and of a timed mission, on its first tab;
-/// "-teams" on the standings, "-you" on the player's own figures), "results-summary" (a chapter summary) and "results-stars" (daily stars,
-/// with "-pace" on the race's tiers and "-browser" on the trophy browser).
-/// </summary>
+/// <summary>The payoff screens with sample data; its scenes are in <see cref="Scenes"/>.</summary>
 public static class ResultsGalleryScene
 {
     public const string NAME = "results";

@@ -3,11 +3,7 @@ using Kessrun.Engine.Core;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The settings with sample data, for looking at them: "settings-general", "settings-devices",
-/// "settings-notifications", "settings-help" and "settings-account" (the modal's tabs), "settings-quit" (quitting the mission), "settings-delete" (account deletion) and
-/// "settings-debugger" (the activity debugger with the built-in test reading).
-/// </summary>
+/// <summary>The settings with sample data, for looking at them; its scenes are in <see cref="Scenes"/>.</summary>
 public static class SettingsGalleryScene
 {
     public const string NAME = "settings";

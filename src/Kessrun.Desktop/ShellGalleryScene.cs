@@ -6,13 +6,7 @@ using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// Scenes that show the shell's app-wide screens with sample data, for looking at them:
-/// "shell-gallery" (error modal with retry, toast, request spinner), "shell-gallery-loading" (loading
-/// screen), "shell-gallery-support" (support wizard), and the gates: "shell-gallery-maintenance",
-/// "shell-gallery-upgrade", "shell-gallery-redirect", "shell-gallery-download-error" and
-/// "shell-gallery-serverpanel".
-/// </summary>
+/// <summary>The shell's app-wide screens and the gates of start-up with sample data, for looking at them; its scenes are in <see cref="Scenes"/>.</summary>
 public static class ShellGalleryScene
 {
     static readonly GallerySetup.Table<EShow> Scenes = new("Shell")

@@ -5,12 +5,7 @@ using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The chat, the boards and the list widgets over the sample mission: "social-chat" (the team chat with a
-/// message still on its way), "social-season" (the season board around the local player), "social-race"
-/// (the race's teams), "social-scoreboard", "social-leaderboard" (a team's runners beside the list),
-/// "social-standings" (the whole list) and "social-lists" (the recycling lists and the player table).
-/// </summary>
+/// <summary>The chat, the boards and the list widgets over the sample mission; its scenes are in <see cref="Scenes"/>.</summary>
 public static class SocialGalleryScene
 {
     public const string NAME = "social";

@@ -5,11 +5,7 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The team screens over the sample mission: "teams" (choosing a team without one), "teams-details" (the
-/// captain's own locked team beside the list), "teams-join" (joining the locked team), "teams-create" (naming a new
-/// team) and "teams-editor" (the flag editor on its background tab).
-/// </summary>
+/// <summary>The team screens over the sample mission; its scenes and what each shows are in <see cref="Scenes"/>.</summary>
 public static class TeamGalleryScene
 {
     public const string NAME = "teams";

@@ -8,7 +8,8 @@ using Kessrun.Engine.World;
 namespace Kessrun.Desktop;
 
 /// <summary>
-/// The world gallery (<c>--scene world</c>): a row of board tiles under the night sky, a team of runners
+/// The engine's own world demo (<c>--scene world</c>), not the board: it tries the engine's world pieces alone
+/// with single-picture stand-in figures. A row of board tiles under the night sky, a team of runners
 /// with the horde behind them and a zombie ahead, a follow camera on the walking team, and a portrait of a
 /// figure rendered into a render target and shown in a frame.
 /// </summary>
