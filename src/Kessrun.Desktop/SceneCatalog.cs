@@ -69,6 +69,7 @@ public static class SceneCatalog
                 new(TestBoardScene.NAME, "the outbreak's first chapter with a sample mission and no server (drag to look around; H, O, S, T)"),
                 new(TestBoardScene.NAME + "-horde", "the test board looking at the horde"),
                 new(TestBoardScene.NAME + "-safehouse", "the test board looking at the safehouse"),
+                new(TestBoardLayoutScene.NAME, "the same chapter's tiles laid out by hand, with sliders for the team, the horde, the pack and the camera (F, S)"),
             }),
             TileViewerScene.Group,
             new Group("Character creator", new Line[]

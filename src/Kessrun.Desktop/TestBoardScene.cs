@@ -15,12 +15,13 @@ public static class TestBoardScene
 {
     public const string NAME = "testboard";
 
-    /// <summary>The test board, and the same board looking at the horde or the safehouse (free camera).</summary>
+    /// <summary>The test board, the same board looking at the horde or the safehouse (free camera), and the board laid out by hand.</summary>
     public static void Register(GameHost host)
     {
         host.Scenes.Register(NAME, scene => Build(scene, null));
         host.Scenes.Register(NAME + "-horde", scene => Build(scene, "team_horde"));
         host.Scenes.Register(NAME + "-safehouse", scene => Build(scene, "safehouse"));
+        host.Scenes.Register(TestBoardLayoutScene.NAME, TestBoardLayoutScene.Build);
     }
 
     static void Build(Scene scene, string? look)
