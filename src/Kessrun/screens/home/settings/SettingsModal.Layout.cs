@@ -82,15 +82,7 @@ public sealed partial class SettingsModal
         };
 
     /// <summary>A button whose caption follows a localisation token.</summary>
-    static UiNode Localised(UiNode button, string token) =>
-        button.Then(go =>
-        {
-            var label = go.GetComponentInChildren<Text>(includeInactive: true);
-            if (label != null)
-            {
-                label.GameObject.AddComponent<TextLocalizer>().token = token;
-            }
-        });
+    static UiNode Localised(UiNode button, string token) => button.Localised(token);
 
     static UiNode ButtonRow(string name, params UiNode[] buttons)
     {
@@ -110,7 +102,7 @@ public sealed partial class SettingsModal
             SettingRows.Slider(out var scroll, "Scroll", "settings_scroll"),
             SettingRows.Toggle(out var vibration, "Vibration", "settings_vibration"),
             Section("settings_section_display"),
-            SettingRows.Toggle(out var distance, "Distance", "settings_distance", onText: "KM", offText: "MI"),
+            SettingRows.Toggle(out var distance, "Distance", "settings_distance", onToken: "settings_distance_km", offToken: "settings_distance_mi"),
             SettingRows.Language(out var language, "Language", "settings_language", OfferedLanguages),
             Section("settings_section_tips"),
             ButtonRow("Tips",
