@@ -1,8 +1,9 @@
 namespace Kessrun;
 
 /// <summary>
-/// The request pipeline's own failure messages in the player's language. The pipeline keeps its English
-/// texts (they are logged and compared); a message the server wrote itself is shown as it came.
+/// The client's own failure messages (the request pipeline's and the screens' refusals) in the player's
+/// language. The code keeps their English texts (they are logged and compared); the modal and the toast
+/// show them translated, and a message the server wrote itself as it came.
 /// </summary>
 public static class ErrorTexts
 {
@@ -26,6 +27,17 @@ public static class ErrorTexts
         Add(API.UNEXPECTED_ERROR_MESSAGE, "error_unexpected");
         Add(API.READ_ERROR_MESSAGE, "error_read_response");
         Add(ErrorModal.RETRY_NOT_STARTED, "error_something_wrong");
+        // the home menus' own refusals, shown in the toast
+        Add(EnterTicketCodeView.WRONG_FORMAT, "wallet_code_format");
+        Add(EnterTicketCodeView.NO_TICKET, "wallet_no_ticket");
+        Add(TicketWalletInterface.NO_PARTICIPANTS, "wallet_no_participants");
+        Add(InviteCodeLookup.EMPTY_CODE, "invite_code_empty");
+        Add(InviteCodeLookup.NO_MISSION, "invite_code_no_mission");
+        Add(NoChallengesView.EMPTY_CODE, "missions_code_empty");
+        Add(SendInvitesView.NO_INVITE_CODE, "invites_no_code");
+        Add(MissionStartText.NAME_TOO_SHORT, "setup_name_short");
+        Add(MissionStartText.NAME_TOO_LONG, "setup_name_long");
+        Add(MissionStartText.DATE_IN_PAST, "setup_date_past");
         return map;
     });
 

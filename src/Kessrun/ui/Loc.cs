@@ -75,6 +75,8 @@ public static class Loc
             localizer.text = text;
             localizer.token = token;
             localizer.stringSubstitutions = substitutions.Length > 0 ? substitutions : null;
+            localizer.yieldsToView = true;
             text.Value = Format(token, T(token), localizer.stringSubstitutions);
+            localizer.MarkShown(text.Value);
         });
 }

@@ -3,6 +3,9 @@ namespace Kessrun.Tests.Home;
 /// <summary>The wallet's stacks, the used ticket's result and page, the claim code's form, invitations, store rows and participants.</summary>
 public sealed class WalletRulesTests
 {
+    // the rules' sentences come from the text table, in English here
+    public WalletRulesTests() => LocalizationManager.Init(File.ReadAllText(Path.Combine(Shell.LocalizationTests.RepoRoot(), "content", "localisation.csv")));
+
     static Ticket T(string id, string set, bool medal = false, long bought = -1, long redeemed = -1, string? challenge = null) =>
         new() { ticketId = id, chapterSet = set, medalShippingAddress = medal ? new ShippingAddress() : null, purchasedOn = bought, redeemedOn = redeemed, challengeId = challenge };
 
@@ -141,7 +144,7 @@ public sealed class WalletRulesTests
 
     [Theory]
     [InlineData("Dana", "Dana", null, true, "Invited themselves", "Used their own ticket")]
-    [InlineData("Alex", "", null, false, "Added by administator", "Used a ticket")]
+    [InlineData("Alex", "", null, false, "Added by administrator", "Used a ticket")]
     [InlineData("Sam", "Dana", "Dana", false, "Invited by Dana", "Used Dana's ticket")]
     public void EachParticipantSaysWhoInvitedThemAndWhoseTicketTheyUsed(string name, string purchaser, string? inviter, bool creator, string invited, string ticket)
     {

@@ -86,7 +86,7 @@ public sealed partial class MissionSetupView : View
             inviteToggle.IsOn = mission == null || mission.allowInvites;
         }
         saveLabel?.Value = mission != null ? "Save" : "Create";
-        titleLabel?.Value = mission != null ? "Mission settings" : "New mission";
+        titleLabel?.Value = mission != null ? Loc.T("menu_mission_settings") : Loc.T("setup_title_new");
         UpdateElements();
     }
 

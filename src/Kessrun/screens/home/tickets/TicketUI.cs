@@ -39,9 +39,9 @@ public sealed partial class TicketUI : Behaviour
     {
         data = ticket;
         var medal = ticket is { IncludesMedal: true };
-        ticketTitle?.Value = medal ? "Ticket + Medal" : "Ticket";
+        ticketTitle?.Value = Loc.T(medal ? "ticket_title_medal" : "ticket_title");
         medalIcon?.SetActive(medal);
-        ticketNumber?.Value = "Ticket Number: " + (ticket != null ? ticket.DisplayID : "XXXX-XXXX");
+        ticketNumber?.Value = Loc.F("ticket_number", ticket != null ? ticket.DisplayID : "XXXX-XXXX");
         NumberEnabled = ticket is { IsFake: false };
         if (ticketNumber != null)
         {
@@ -65,7 +65,7 @@ public sealed partial class TicketUI : Behaviour
             ContentPictures.Set(missionLogo, Globals.MissionCatalog?.GetLogo(chapterSet));
         }
         ticketStatus?.Value = ticket is { IsRedeemed: true }
-            ? "Used On " + ticket.RedemptionDate.ToString("d", CultureInfo.CurrentCulture)
-            : "Admit One";
+            ? Loc.F("ticket_used_on", ticket.RedemptionDate.ToString("d", CultureInfo.CurrentCulture))
+            : Loc.T("ticket_admit_one");
     }
 }
