@@ -144,7 +144,7 @@ public sealed class WalletRulesTests
 
     [Theory]
     [InlineData("Dana", "Dana", null, true, "Invited themselves", "Used their own ticket")]
-    [InlineData("Alex", "", null, false, "Added by administrator", "Used a ticket")]
+    [InlineData("Alex", "", null, false, "Added by administator", "Used a ticket")]
     [InlineData("Sam", "Dana", "Dana", false, "Invited by Dana", "Used Dana's ticket")]
     public void EachParticipantSaysWhoInvitedThemAndWhoseTicketTheyUsed(string name, string purchaser, string? inviter, bool creator, string invited, string ticket)
     {

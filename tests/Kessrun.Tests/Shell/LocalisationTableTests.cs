@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using Kessrun.Engine.Core;
+using Kessrun.Engine.UI;
+using Kessrun.Tests.UI.Kit;
 
 namespace Kessrun.Tests.Shell;
 
@@ -96,5 +99,27 @@ public sealed partial class LocalisationTableTests
             Assert.Single(row.Where(kv => kv.Key != "#NOTES").Select(kv => kv.Value).Distinct());
         }
         Assert.Equal("Français", Table[LanguageDropdownSetting.NameToken(ESystemLanguage.French)]["ENGLISH"]);
+    }
+
+    [Fact]
+    public void LabelsAndButtonsFromTokensFollowTheLanguageButKeepATextTheirViewWrote()
+    {
+        using var kit = new KitFixture();
+        LocalizationManager.Init(File.ReadAllText(TablePath));
+        var title = Loc.Label("Title", "settings_title", ShellStyle.PanelTitle).Build(kit.Root).GameObject.GetComponent<Text>()!;
+        Loc.Button(out _, out var caption, "Retry", "error_retry", ShellStyle.AccentButton).Build(kit.Root);
+        SettingRows.Toggle(out var vibration, "Vibration", "settings_vibration").Build(kit.Root);
+        var status = Loc.Label("Status", "wallet_result_pending", ShellStyle.Body).Build(kit.Root).GameObject.GetComponent<Text>()!;
+        kit.Game.Step();
+        vibration.SetValue(true, false);
+        Assert.Equal(("Settings", "Retry", "ON"), (title.Value, caption.Value, vibration.lblSwitch!.Value));
+
+        status.Value = "Chapter 3 is open"; // the view's own text
+        LocalizationManager.SetLanguage(ESystemLanguage.French);
+        Assert.Equal(("Réglages", "Réessayer", "OUI", "Chapter 3 is open"), (title.Value, caption.Value, vibration.lblSwitch.Value, status.Value));
+        LocalizationManager.SetLanguage(ESystemLanguage.Spanish);
+        vibration.SetValue(false, false);
+        Assert.Equal(("Ajustes", "Reintentar", "NO"), (title.Value, caption.Value, vibration.lblSwitch.Value));
+        LocalizationManager.SetLanguage(ESystemLanguage.English);
     }
 }
