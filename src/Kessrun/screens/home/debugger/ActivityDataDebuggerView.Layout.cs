@@ -16,9 +16,9 @@ public sealed partial class ActivityDataDebuggerView
                         Ui.Flex(),
                         Ui.Button("Close", "×", ShellStyle.IconButton, view.OnCloseClicked, width: 96)),
                     Ui.Row("Status", height: 100, spacing: 20, padding: default, background: null,
-                        Ui.Label(out view.lastRequestLabel, "LastRequest", Loc.T("debugger_no_requests"), ShellStyle.Strong, height: 60),
+                        Loc.Label(out view.lastRequestLabel, "LastRequest", "debugger_no_requests", ShellStyle.Strong, height: 60),
                         Ui.Flex(),
-                        Ui.Button(out _, out view.refreshButtonLabel, "Refresh", Loc.T("debugger_refresh"), ShellStyle.SmallOutlineButton, view.OnRefresh, width: 280, height: 96)
+                        Loc.Button(out _, out view.refreshButtonLabel, "Refresh", "debugger_refresh", ShellStyle.SmallOutlineButton, view.OnRefresh, width: 280, height: 96)
                             .With<CanvasGroup>().Capture(out view.refreshButtonGroup)),
                     Loc.Label("ErrorsTitle", "debugger_errors", ShellStyle.Section, height: 44),
                     Ui.Column("Errors", null, 10, default, null),

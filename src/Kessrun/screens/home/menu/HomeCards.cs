@@ -11,9 +11,11 @@ public static class HomeCards
     public static UiNode Head(string titleToken, Action onClose) =>
         TitleRow(Loc.Label("Title", titleToken, ShellStyle.PanelTitle, stretch: true), onClose);
 
-    /// <summary>A title row whose title the view sets itself (<paramref name="titleToken"/> gives the first text only).</summary>
+    /// <summary>A title row whose title the view may set itself (a text it writes stays when the language changes).</summary>
     public static UiNode Head(out Text titleLabel, string? titleToken, Action onClose) =>
-        TitleRow(Ui.Label(out titleLabel, "Title", titleToken == null ? string.Empty : Loc.T(titleToken), ShellStyle.PanelTitle, stretch: true), onClose);
+        TitleRow(titleToken == null
+            ? Ui.Label(out titleLabel, "Title", string.Empty, ShellStyle.PanelTitle, stretch: true)
+            : Loc.Label(out titleLabel, "Title", titleToken, ShellStyle.PanelTitle, stretch: true), onClose);
 
     static UiNode TitleRow(UiNode title, Action onClose) =>
         Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,

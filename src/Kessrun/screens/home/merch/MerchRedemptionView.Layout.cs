@@ -23,7 +23,7 @@ public sealed partial class MerchRedemptionView
                             Icon("Generic", "GIFT", ShellStyle.Danger).Then(go => view.genericIcon = go),
                         },
                     },
-                    Ui.Label(out view.descriptionLabel, "Description", Loc.T("merch_description"), ShellStyle.Body, height: 130),
+                    Loc.Label(out view.descriptionLabel, "Description", "merch_description", ShellStyle.Body, height: 130),
                     new UiNode("Code") { Height = 130, Background = ShellStyle.CountdownCell, Children = { Ui.Label(out view.codeLabel, "Text", string.Empty, ShellStyle.CodeText, stretch: true) } },
                     Loc.Button("Redeem", "merch_redeem", ShellStyle.AccentButton, view.OnClickRedeem),
                     Loc.Button("Remind", "merch_remind", ShellStyle.LinkButton, view.OnClickRemind))

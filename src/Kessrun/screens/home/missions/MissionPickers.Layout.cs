@@ -17,7 +17,7 @@ public sealed partial class ChallengeSelectWidget
             var panel = Ui.Column("Panel", width: 940, spacing: 20, padding: new RectOffset(44, 44, 40, 44), background: ShellStyle.Card,
                 Loc.Label("Title", "missions_title", ShellStyle.PanelTitle, height: 90),
                 Sized(Ui.ScrollList("List", 14, new RectOffset(0, 0, 4, 4)), 900),
-                Ui.Button(out widget.selectButton, out widget.txtSelectButton, "Select", Loc.T("generic_select"), ShellStyle.AccentButton, widget.OnSelectClicked),
+                Loc.Button(out widget.selectButton, out widget.txtSelectButton, "Select", "generic_select", ShellStyle.AccentButton, widget.OnSelectClicked),
                 Ui.Row("Ways", height: 100, spacing: 16, padding: default, background: null,
                     Loc.Button("Invite", "missions_have_code", ShellStyle.OutlineButton, widget.OnInviteCodeClicked, 420),
                     Loc.Button("Cancel", "generic_cancel", ShellStyle.LinkButton, widget.OnCancelClicked, 380)));

@@ -85,7 +85,7 @@ public sealed partial class MissionSetupView : View
         {
             inviteToggle.IsOn = mission == null || mission.allowInvites;
         }
-        saveLabel?.Value = mission != null ? "Save" : "Create";
+        saveLabel?.Value = Loc.T(mission != null ? "setup_save" : "setup_create");
         titleLabel?.Value = mission != null ? Loc.T("menu_mission_settings") : Loc.T("setup_title_new");
         UpdateElements();
     }

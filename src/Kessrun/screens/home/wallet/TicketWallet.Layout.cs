@@ -194,7 +194,7 @@ public sealed partial class TicketHistoryView
                             Ui.Row("Race", height: 150, spacing: 20, padding: default, background: null,
                                 Stat(out view.raceTimeLabel, "Time", "wallet_finish_time"),
                                 Trophies(view)),
-                            Ui.Label(out view.raceBonusStarsLabel, "Bonus", Loc.T("wallet_bonus"), ShellStyle.Value, height: 60).Then(go => view.bonusStarsArea = go)),
+                            Loc.Label(out view.raceBonusStarsLabel, "Bonus", "wallet_bonus", ShellStyle.Value, height: 60).Then(go => view.bonusStarsArea = go)),
                         UnusedTicketView.Group(out view.raceUnfinishedPage, "RaceUnfinished",
                             Loc.Label("Text", "wallet_unfinished", ShellStyle.Body, height: 120)),
                     },
@@ -268,8 +268,8 @@ public sealed partial class MissionParticipantsView
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             // opaque: the wallet's list would show through a glass card
             var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
-                HomeCards.Head(out view.headerLabel, null, view.OnCloseClicked),
-                Ui.Label(out view.creatorLabel, "Creator", Loc.T("wallet_creator"), ShellStyle.Note, height: 60),
+                HomeCards.Head(out view.headerLabel, "wallet_participants_title", view.OnCloseClicked),
+                Loc.Label(out view.creatorLabel, "Creator", "wallet_creator", ShellStyle.Note, height: 60),
                 Loc.Label("Caption", "wallet_players", ShellStyle.Section, height: 44),
                 ChallengeSelectWidget.Sized(Ui.ScrollList("List", 14, new RectOffset(0, 0, 4, 4)), 1100));
             var rect = card.Build(root);
