@@ -18,9 +18,9 @@ public sealed partial class MerchRedemptionView
                         Size = new Vector2(260, 260),
                         Children =
                         {
-                            Icon("Medal", "MEDAL", ShellStyle.Accent).Then(go => view.medalIcon = go),
-                            Icon("Shirt", "TEE", ShellStyle.Teal).Then(go => view.shirtIcon = go),
-                            Icon("Generic", "GIFT", ShellStyle.Danger).Then(go => view.genericIcon = go),
+                            Icon("Medal", "merch_icon_medal", ShellStyle.Accent).Then(go => view.medalIcon = go),
+                            Icon("Shirt", "merch_icon_tee", ShellStyle.Teal).Then(go => view.shirtIcon = go),
+                            Icon("Generic", "merch_icon_gift", ShellStyle.Danger).Then(go => view.genericIcon = go),
                         },
                     },
                     Loc.Label(out view.descriptionLabel, "Description", "merch_description", ShellStyle.Body, height: 130),
@@ -30,11 +30,12 @@ public sealed partial class MerchRedemptionView
                 .Build(root);
         });
 
-    static UiNode Icon(string name, string mark, Engine.Rendering.Color color) =>
+    static UiNode Icon(string name, string markToken, Engine.Rendering.Color color) =>
         new UiNode(name)
         {
             Stretch = true,
             Background = new PanelStyle(color, 130).Decor,
-            Children = { Ui.Label("Mark", mark, ShellStyle.AlertMark.With(size: 64), stretch: true) },
+            // sized for the longest word of any language ("CAMISETA") to stay inside the round badge
+            Children = { Loc.Label("Mark", markToken, ShellStyle.AlertMark.With(size: 46), stretch: true) },
         };
 }
