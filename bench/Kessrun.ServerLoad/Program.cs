@@ -15,6 +15,8 @@ namespace Kessrun.ServerLoad;
 /// Timed measurements of the local server that a micro-benchmark cannot make:
 ///   lobby [seconds]   lobby GETs per second at 50 and 200 connections, beside a bare Kestrel endpoint
 ///                     serving the same answer bytes on the same machine in the same run;
+///   mixed [seconds]   lobby GETs and step uploads side by side at 50 connections (half each), the world kept
+///                     in a data folder, beside a bare Kestrel endpoint answering the same bytes to both;
 ///   dayend [teams]    one day end with every team caught by the horde, at N and 10N teams, beside a bare
 ///                     loop doing the same health changes.
 /// Traffic goes to loopback only, for a bounded time.
@@ -29,11 +31,14 @@ public static class Program
             case "lobby":
                 await Lobby(args.Length > 1 ? int.Parse(args[1]) : 5);
                 return 0;
+            case "mixed":
+                await Mixed(args.Length > 1 ? int.Parse(args[1]) : 5);
+                return 0;
             case "dayend":
                 DayEnd(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? int.Parse(args[2]) : 3);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: lobby [seconds] | dayend [teams] [repeats]");
+                Console.Error.WriteLine("usage: lobby [seconds] | mixed [seconds] | dayend [teams] [repeats]");
                 return 1;
         }
     }
@@ -152,9 +157,126 @@ public static class Program
             ctx.Response.ContentType = "application/json";
             await ctx.Response.Body.WriteAsync(body);
         });
+        // The upload's bare twin: read the small JSON body, answer a small JSON record.
+        app.MapPut("/upload", async (HttpContext ctx) =>
+        {
+            using var reader = new StreamReader(ctx.Request.Body);
+            var text = await reader.ReadToEndAsync();
+            var banked = System.Text.Json.JsonDocument.Parse(text).RootElement.GetProperty("days").GetArrayLength();
+            ctx.Response.ContentType = "application/json";
+            await ctx.Response.WriteAsync("{\"meta\":{\"httpCode\":200,\"message\":\"OK\",\"technicalMessage\":\"\"},\"data\":{\"banked\":" + banked + ",\"ignored\":0}}");
+        });
         await app.StartAsync();
         var bound = new Uri(app.Urls.First());
         return new Bare { App = app, Address = new Uri("http://127.0.0.1:" + bound.Port + "/") };
+    }
+
+    // ---- mixed reads and step uploads ----
+
+    private static async Task Mixed(int seconds)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kessrun-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            await using var host = await LocalServerHost.StartAsync(new LocalServerOptions
+            {
+                Port = 0,
+                DayLength = TimeSpan.FromHours(24),
+                SnapshotFile = Path.Combine(folder, "world.json"),
+                TokenStateFile = Path.Combine(folder, "tokens.json"),
+            });
+            var token = await SignIn(host);
+            var path = "api/v1/views/lobby/" + DemoSeed.RUNNING_CHALLENGE;
+            byte[] body;
+            using (var probe = Client(host.BaseAddress, token, 1))
+            {
+                body = await probe.GetByteArrayAsync(path);
+            }
+            await using var bare = await BareServer(body);
+            Console.WriteLine($"mixed load: {seconds} s per run, {Environment.ProcessorCount} cores, world in {folder}");
+            const int connections = 50;
+            var (reads, writes) = await HammerMixed(host.BaseAddress, token, path, "api/v1/activityBatch", host.Options.ApiKey, connections, seconds);
+            var (bareReads, bareWrites) = await HammerMixed(bare.Address, token, "lobby", "upload", host.Options.ApiKey, connections, seconds);
+            Console.WriteLine($"{connections,4} connections: local server {reads,9:N0} GET/s {writes,9:N0} uploads/s   bare endpoint {bareReads,9:N0} GET/s {bareWrites,9:N0} uploads/s   ratio {reads / bareReads:P0} / {writes / bareWrites:P0}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Half the connections read the lobby, half upload a growing step total for one of the demo players each.</summary>
+    private static async Task<(double Reads, double Writes)> HammerMixed(Uri baseAddress, string token, string readPath, string uploadPath, string apiKey, int connections, int seconds)
+    {
+        using var http = Client(baseAddress, token, connections);
+        var players = new[] { DemoWorld.DEMO_PLAYER_ID, DemoWorld.TEAM_MATE_PLAYER_ID, DemoWorld.RIVAL_PLAYER_ID };
+        var totals = new long[players.Length];
+        var today = DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        long reads = 0;
+        long writes = 0;
+        long failed = 0;
+        var counting = false;
+        using var stop = new CancellationTokenSource();
+        async Task Reader()
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    using var answer = await http.GetAsync(readPath, stop.Token);
+                    await answer.Content.ReadAsByteArrayAsync(stop.Token);
+                    if (Volatile.Read(ref counting))
+                    {
+                        Interlocked.Increment(ref answer.IsSuccessStatusCode ? ref reads : ref failed);
+                    }
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+            }
+        }
+        async Task Writer(int index)
+        {
+            var player = index % players.Length;
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    var total = Interlocked.Increment(ref totals[player]) % 200_000;
+                    using var request = new HttpRequestMessage(HttpMethod.Put, uploadPath)
+                    {
+                        Content = new StringContent("{\"source\":\"Android\",\"days\":[{\"date\":\"" + today + "\",\"steps\":" + total + "}]}", System.Text.Encoding.UTF8, "application/json"),
+                    };
+                    request.Headers.TryAddWithoutValidation("Authorization", players[player] + "|" + apiKey);
+                    using var answer = await http.SendAsync(request, stop.Token);
+                    await answer.Content.ReadAsByteArrayAsync(stop.Token);
+                    if (Volatile.Read(ref counting))
+                    {
+                        Interlocked.Increment(ref answer.IsSuccessStatusCode ? ref writes : ref failed);
+                    }
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+            }
+        }
+        var workers = Enumerable.Range(0, connections).Select(i => i % 2 == 0 ? Task.Run(Reader) : Task.Run(() => Writer(i / 2))).ToArray();
+        await Task.Delay(1000);
+        Volatile.Write(ref counting, true);
+        var clock = Stopwatch.StartNew();
+        await Task.Delay(TimeSpan.FromSeconds(seconds));
+        Volatile.Write(ref counting, false);
+        var elapsed = clock.Elapsed.TotalSeconds;
+        stop.Cancel();
+        await Task.WhenAll(workers);
+        if (failed > 0)
+        {
+            Console.WriteLine($"  ({failed} answers were not 2xx)");
+        }
+        return (Interlocked.Read(ref reads) / elapsed, Interlocked.Read(ref writes) / elapsed);
     }
 
     // ---- day end ----

@@ -24,6 +24,9 @@ public sealed class DesktopOptions
           --skip-splash          Start without the logo splash (for developers).
           --local-server         Host the local game server in this process on a free port and
                                  play against it, keeping its world in the data folder (default).
+          --reset-world          Start a new world when the local server's world file cannot be
+                                 read (the unreadable file is kept aside; without this the game
+                                 stops with an error and replaces nothing).
           --no-local-server      Play against the servers of the build record instead.
           --game-server URL      Talk to the game server at URL (no local server is hosted).
           --auth-server URL      Sign in at the auth server at URL (no local server is hosted).
@@ -53,6 +56,9 @@ public sealed class DesktopOptions
     public double? UntilRoutedSeconds { get; private set; }
 
     public bool SkipSplash { get; private set; }
+
+    /// <summary>Let the hosted local server start a new world over a world file it cannot read.</summary>
+    public bool ResetWorld { get; private set; }
 
     /// <summary>Arguments the desktop does not know itself, left for the game (deep links, server choice).</summary>
     public List<string> Rest { get; } = new();
@@ -119,6 +125,9 @@ public sealed class DesktopOptions
                     break;
                 case "--skip-splash":
                     options.SkipSplash = true;
+                    break;
+                case "--reset-world":
+                    options.ResetWorld = true;
                     break;
                 case "--until-routed":
                     options.UntilRoutedSeconds = ReadInt(Next(), arg, 1, 3600, ref error);

@@ -2,6 +2,7 @@ using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.Platform;
 using Kessrun.LocalServer;
+using Kessrun.LocalServer.Persistence;
 
 namespace Kessrun.Desktop;
 
@@ -15,6 +16,8 @@ namespace Kessrun.Desktop;
 /// </summary>
 public sealed class DesktopServers : IDisposable
 {
+    public const string WORLD_FILE = "local-server/world.db";
+    /// <summary>The world file of earlier versions, carried over into <see cref="WORLD_FILE"/> once.</summary>
     public const string SNAPSHOT_FILE = "local-server/world.json";
     public const string TOKEN_STATE_FILE = "local-server/tokens.json";
 
@@ -25,6 +28,9 @@ public sealed class DesktopServers : IDisposable
 
     /// <summary>The hosted local server once <see cref="Ready"/> has completed (null when none runs here).</summary>
     public LocalServerHost? LocalServer { get; private set; }
+
+    /// <summary>Why the hosted local server did not start, for the player (null while it runs or none is hosted).</summary>
+    public string? Failure { get; private set; }
 
     public static DesktopServers? Start(GameHost host, DesktopOptions options, out string? error)
     {
@@ -40,7 +46,7 @@ public sealed class DesktopServers : IDisposable
         }
         if (options.LocalServer)
         {
-            servers.Ready = servers.StartLocalServer(host);
+            servers.Ready = servers.StartLocalServer(host, options.ResetWorld);
         }
         else
         {
@@ -49,14 +55,18 @@ public sealed class DesktopServers : IDisposable
         return servers;
     }
 
-    Task StartLocalServer(GameHost host)
+    Task StartLocalServer(GameHost host, bool resetWorld)
     {
         var serverOptions = new LocalServerOptions
         {
             Port = 0,
             ContentFolder = DesktopContent.Folder,
+            WorldFile = host.Data?.GetPath(WORLD_FILE),
             SnapshotFile = host.Data?.GetPath(SNAPSHOT_FILE),
             TokenStateFile = host.Data?.GetPath(TOKEN_STATE_FILE),
+            ResetWorld = resetWorld,
+            // what the server has to tell the player's side (a world file kept aside, a change it could not save)
+            Report = text => Log.Warning("Local server: " + text),
         };
         var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         // off the main thread: its continuations must not wait for the main-thread queue
@@ -77,7 +87,13 @@ public sealed class DesktopServers : IDisposable
             }
             else
             {
-                Log.Error("The local server could not start", started.Exception?.GetBaseException() ?? new InvalidOperationException("cancelled"));
+                var cause = started.Exception?.GetBaseException() ?? new InvalidOperationException("cancelled");
+                Log.Error("The local server could not start", cause);
+                Failure = cause is UnreadableWorldException world
+                    ? "The world file " + world.File + " cannot be read: " + world.Reason + "."
+                        + (world.KeptAs != null ? " It is kept as " + world.KeptAs + "." : "")
+                        + " Start the game with --reset-world to begin a new world."
+                    : "The local game server could not start: " + cause.Message;
             }
             ConnectServices(host);
             ready.TrySetResult();
@@ -101,8 +117,9 @@ public sealed class DesktopServers : IDisposable
     {
         var start = starting;
         starting = null;
-        if (start == null)
+        if (start == null || start.IsFaulted || start.IsCanceled)
         {
+            // a server that never started has nothing to stop (its failure is already logged and shown)
             return;
         }
         Task.Run(async () =>

@@ -7,7 +7,7 @@ namespace Kessrun.Desktop;
 
 /// <summary>
 /// The game screen's panels with sample data over the lobby backdrop: "panels-hud" (chapter header, counters,
-/// status badge, edge arrows and quests), "panels-sync" (the same with the sync panel), "panels-details",
+/// status badge, edge arrows and quests), "panels-sync" (the game's HUD with its counters tapped and the sync panel under them), "panels-details",
 /// "panels-dossier", "panels-map", "panels-area", "panels-safehouse", "panels-obstacle", "panels-story",
 /// "panels-alerts", "panels-tutorial", "panels-rating" and "panels-feedback".
 /// </summary>
@@ -61,15 +61,18 @@ public static class PanelGalleryScene
             var me = store.CurrentPlayer!;
             switch (show)
             {
-                case EShow.Hud or EShow.Sync:
-                    Hud(scene, store, show == EShow.Sync);
+                case EShow.Hud:
+                    Hud(scene, store);
+                    break;
+                case EShow.Sync:
+                    SyncOverHud(scene);
                     break;
                 case EShow.Details:
                     var details = PlayerDetailsModal.Build(scene);
                     var quin = store.GetPlayer(TeamSamples.MISSION, "sample-quin") ?? me;
                     details.SetData(quin);
                     details.Open();
-                    details.activityLog!.OnNewActivity(PanelSamples.Activity(DateTime.Now));
+                    details.activityLog!.OnNewActivity(PanelSamples.Activity(DateTime.Now, quin.name ?? "Quin"));
                     break;
                 case EShow.Dossier or EShow.Map:
                     var dossier = DossierModal.Build(scene);
@@ -89,6 +92,8 @@ public static class PanelGalleryScene
                     team.attributes!.statusFinished = show == EShow.Safehouse;
                     card.SetData(null, store.CurrentMission, store.CurrentMissionInfo!.currentChapter, team);
                     card.areaNameLabel!.Value = show == EShow.Safehouse ? "The Safehouse" : "The Ring Road";
+                    // held on screen for the picture (in play it closes by itself after a few seconds)
+                    card.safehouseDisplayTime = card.areaDisplayTime = 600f;
                     card.Open();
                     break;
                 case EShow.Obstacle:
@@ -125,7 +130,23 @@ public static class PanelGalleryScene
             }
         }
 
-        void Hud(Scene scene, Store store, bool sync)
+        /// <summary>The game's own HUD with its counters tapped: the sync panel opens right under them.</summary>
+        void SyncOverHud(Scene scene)
+        {
+            var hud = GameboardInterface.Build(scene);
+            hud.menuView = GameboardMenuView.Build(scene, hud);
+            hud.Open();
+            var panel = hud.syncWidget!;
+            panel.latestData = new LatestActivityData { steps = 0, power = 0, createdOn = DateTimeOffset.UtcNow.AddMinutes(-42).ToUnixTimeMilliseconds() };
+            // the quests that open by themselves with the first redraw are put away, then the counters are tapped
+            Tweens.DelayedCall(this, 0.2f, () =>
+            {
+                hud.questView?.Close();
+                panel.OnResourcesClicked();
+            });
+        }
+
+        void Hud(Scene scene, Store store)
         {
             var hud = new GameObject("Hud", scene);
             var root = UIBuild.ViewCanvas(hud, ShellStyle.SCREEN_ORDER + 50).RectTransform;
@@ -148,17 +169,10 @@ public static class PanelGalleryScene
             badge.SetStatus(ETeamStatusForWidget.Danger);
             counters.SetResourceCount(me.bankedSteps, me.bankedPower);
             tracker.leftIndicator!.SetActive(true);
-            if (!sync)
-            {
-                var quests = QuestView.Build(scene);
-                quests.SetData(mission, info, me, team);
-                // opened by hand, so it stays for the picture
-                quests.Open();
-                return;
-            }
-            var panel = SyncWidget.Build(scene);
-            panel.latestData = new LatestActivityData { steps = 0, power = 0, createdOn = DateTimeOffset.UtcNow.AddMinutes(-42).ToUnixTimeMilliseconds() };
-            panel.OnResourcesClicked();
+            var quests = QuestView.Build(scene);
+            quests.SetData(mission, info, me, team);
+            // opened by hand, so it stays for the picture
+            quests.Open();
         }
     }
 }

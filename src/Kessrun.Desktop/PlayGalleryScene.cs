@@ -88,6 +88,8 @@ public static class PlayGalleryScene
             var pack = info.currentChapter.obstacles[0];
             pack.attributes!.remainingKills = 9;
             pack.attributes.resourceCostPerKill = 20;
+            // the pack is active because the team has reached it: the team stands at it, so it is in view
+            sample.GetChallengeTeams(id)[BoardSamples.LOCAL_TEAM].attributes!.statChapterSteps = pack.position;
             var players = sample.GetChallengePlayers(id).Values.ToList();
             var me = players.First(p => p.playerId == BoardSamples.LOCAL_TEAM + "-pl-00");
             me.SetAttribute("steps_Bank", 3240L);
@@ -125,7 +127,8 @@ public static class PlayGalleryScene
                     break;
                 case EShow.Refused:
                     hud.Open();
-                    // the walk is refused while the pack blocks the way: the tap shows why
+                    // the walk is refused while the pack blocks the way: the tap shows why, held for the picture
+                    hud.stepErrorTooltip!.showDuration = 600f;
                     Tweens.DelayedCall(this, 0.3f, hud.OnPlayerStepsAction);
                     break;
                 case EShow.Fight:
@@ -144,7 +147,8 @@ public static class PlayGalleryScene
                     // slower than in play, so a still catches the counts on their way
                     panel.conversionTime = 8f;
                     panel.endDelay = 2f;
-                    panel.SetData(6, 3000);
+                    // a walk that stops at the pack: 3,000 of the 3,240 banked steps move the team
+                    panel.SetData(6, 3000, 3240);
                     Tweens.DelayedCall(this, 0.3f, () => panel.Open());
                     break;
             }

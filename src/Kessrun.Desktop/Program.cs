@@ -114,7 +114,7 @@ public static class Program
             Console.Error.WriteLine(serverError);
             return EXIT_USAGE;
         }
-        host.Services.Register(new StartupSettings { SkipSplash = options.SkipSplash, ServersReady = servers.Ready });
+        host.Services.Register(new StartupSettings { SkipSplash = options.SkipSplash, ServersReady = servers.Ready, ServerFailure = () => servers.Failure });
         SceneCatalog.RegisterAll(host);
         if (!host.Scenes.IsRegistered(options.Scene))
         {

@@ -84,6 +84,8 @@ public static class ResultsGalleryScene
                         team.attributes!.statusFinished = false;
                     }
                     view.SetData(PlaySamples.Race(), team);
+                    // the season board as first received, so the leaderboard page shows the climb
+                    store.PreviousGlobalLeaderboard = PlaySamples.PreviousLeaderboard();
                     view.Open();
                     if (show != EShow.Fail)
                     {

@@ -15,12 +15,13 @@ public static class TestBoardScene
 {
     public const string NAME = "testboard";
 
-    /// <summary>The test board, and the same board looking at the horde or the safehouse (free camera).</summary>
+    /// <summary>The test board, the same board looking at the horde or the safehouse (free camera), and the board laid out by hand.</summary>
     public static void Register(GameHost host)
     {
         host.Scenes.Register(NAME, scene => Build(scene, null));
         host.Scenes.Register(NAME + "-horde", scene => Build(scene, "team_horde"));
         host.Scenes.Register(NAME + "-safehouse", scene => Build(scene, "safehouse"));
+        host.Scenes.Register(TestBoardLayoutScene.NAME, TestBoardLayoutScene.Build);
     }
 
     static void Build(Scene scene, string? look)
@@ -192,6 +193,16 @@ public static class TestBoardScene
                 }
             }
             board.Gameboard.UpdateElements();
+            if (restart)
+            {
+                // the mission starts over: every team stands at its new place at once, and the camera goes with the local one
+                foreach (var team in board.Gameboard.playerTeamControllers.Concat(board.Gameboard.aiTeamControllers))
+                {
+                    team.WarpToCorrectPosition();
+                }
+                board.CameraRig.ResetPositionToTeam();
+                board.CameraRig.Snap();
+            }
             if (local is { statusFinished: true } && !board.Gameboard.playerCanBeInSafehouse)
             {
                 board.Gameboard.StartCoroutine(board.Gameboard.AnimateSafehouse(0.4f));

@@ -4,6 +4,7 @@ using Kessrun.LocalServer.Api;
 using Kessrun.LocalServer.Auth;
 using Kessrun.LocalServer.Faults;
 using Kessrun.LocalServer.Game;
+using Kessrun.LocalServer.Persistence;
 using Kessrun.LocalServer.Web;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -16,8 +17,6 @@ namespace Kessrun.LocalServer;
 /// </summary>
 public sealed class LocalServerHost : IAsyncDisposable
 {
-    private static readonly JsonSerializerOptions SNAPSHOT_JSON = new() { WriteIndented = false };
-
     private readonly WebApplication app;
     private readonly ServerContext server;
     private readonly CancellationTokenSource stopping = new();
@@ -46,6 +45,9 @@ public sealed class LocalServerHost : IAsyncDisposable
     public string AdminKey => server.AdminKey;
 
     internal ServerContext Server => server;
+
+    /// <summary>The world database, when the world is kept on disk.</summary>
+    public string? WorldFile => server.Commits.Store?.Path;
 
     /// <summary>E-mail of the demo account, whose password is <see cref="LocalServerOptions.DemoPassword"/>.</summary>
     public static string DemoEmail => DemoSeed.DEMO_EMAIL;
@@ -78,7 +80,16 @@ public sealed class LocalServerHost : IAsyncDisposable
         var app = builder.Build();
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Kessrun.LocalServer");
         var server = new ServerContext(options, ResolveContentFolder(options.ContentFolder), logger);
-        LoadOrSeed(server);
+        try
+        {
+            LoadOrSeed(server);
+        }
+        catch
+        {
+            server.Commits.Dispose();
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
         server.DropPendingEvents();
 
         if (options.LogRequests)
@@ -101,12 +112,14 @@ public sealed class LocalServerHost : IAsyncDisposable
         app.UseMiddleware<FaultMiddleware>(server.Faults);
         // Routing ignores a trailing slash, so this also serves "/socketIO/".
         app.Map("/socketIO", (HttpContext ctx, CancellationToken aborted) => server.Sockets.HandleAsync(ctx));
-        AuthRoutes.Map(app, server);
-        GameApi.Map(app, server);
-        WebPages.Map(app, server);
-        HelpPages.Map(app);
-        ContentRoutes.Map(app, server);
-        AdminRoutes.Map(app, server);
+        // Every change is on disk before it is answered.
+        var routes = app.MapGroup("").AddEndpointFilter((inv, next) => AnswerWhenSaved(inv, next, server));
+        AuthRoutes.Map(routes, server);
+        GameApi.Map(routes, server);
+        WebPages.Map(routes, server);
+        HelpPages.Map(routes);
+        ContentRoutes.Map(routes, server);
+        AdminRoutes.Map(routes, server);
 
         await app.StartAsync().ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -115,6 +128,33 @@ public sealed class LocalServerHost : IAsyncDisposable
         host.background = host.RunBackgroundAsync();
         return host;
     }
+
+    /// <summary>
+    /// Holds the answer of a request that may have changed the world (any method but GET, or a GET whose
+    /// route says it changed something) until its change is on disk. A change that could not be saved is
+    /// answered 503, never as a success.
+    /// </summary>
+    private static async ValueTask<object?> AnswerWhenSaved(EndpointFilterInvocationContext inv, EndpointFilterDelegate next, ServerContext server)
+    {
+        var result = await next(inv).ConfigureAwait(false);
+        var ctx = inv.HttpContext;
+        if (HttpMethods.IsGet(ctx.Request.Method) && !ctx.Items.ContainsKey(CHANGED_KEY))
+        {
+            return result;
+        }
+        try
+        {
+            await server.Commits.WhenDurableAsync().ConfigureAwait(false);
+        }
+        catch (IOException)
+        {
+            return Envelope.Error(503, "The change could not be saved; try again later.");
+        }
+        return result;
+    }
+
+    /// <summary>Set in a request's items by a GET route that changed the world.</summary>
+    internal const string CHANGED_KEY = "kessrun.changed";
 
     /// <summary>Loopback listen addresses from the options; any other host is refused.</summary>
     internal static List<(IPAddress Address, int Port)> ParseListenAddresses(LocalServerOptions options)
@@ -169,27 +209,41 @@ public sealed class LocalServerHost : IAsyncDisposable
         return Path.GetFullPath("content");
     }
 
+    /// <summary>Opens the world file (refusing an unreadable one unless a reset was asked for), or seeds a world.</summary>
     private static void LoadOrSeed(ServerContext server)
     {
-        var file = server.Options.SnapshotFile;
-        if (!string.IsNullOrEmpty(file) && File.Exists(file))
+        var database = WorldFiles.DatabasePath(server.Options);
+        if (database == null)
         {
-            try
+            Seed(server);
+            return;
+        }
+        var (store, data, carriedOver) = WorldFiles.Open(database, WorldFiles.LegacyPath(server.Options, database), server.Options.ResetWorld, server.Options.SyncEveryCommit, server.Report);
+        server.Commits.Attach(store);
+        if (data != null)
+        {
+            World.UpgradeLoaded(data);
+            using (server.World.Write())
             {
-                var data = JsonSerializer.Deserialize<WorldData>(File.ReadAllText(file), SNAPSHOT_JSON);
-                if (data != null)
-                {
-                    World.UpgradeLoaded(data);
-                    server.World.Data = data;
-                    return;
-                }
-            }
-            catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
-            {
-                // A broken snapshot is kept for inspection and the world is seeded afresh.
-                server.Logger.LogWarning("Snapshot {File} is unreadable ({Reason}); seeding a new world", file, e.Message);
+                server.World.Data = data;
             }
         }
+        else
+        {
+            Seed(server);
+        }
+        server.Commits.MarkChanged();
+        server.Commits.CommitNow();
+        if (carriedOver != null)
+        {
+            // In the database now: the old file is kept under another name and never read again.
+            WorldFiles.RetireCarriedOver(carriedOver);
+            server.Report("The world of " + carriedOver + " was carried over into " + database + ".");
+        }
+    }
+
+    private static void Seed(ServerContext server)
+    {
         using (server.World.Write())
         {
             if (server.Options.SeedDemoWorld)
@@ -212,41 +266,13 @@ public sealed class LocalServerHost : IAsyncDisposable
             {
                 server.World.CatchUpIfDue();
                 server.FlushEvents();
-                if (server.SnapshotDirty)
-                {
-                    WriteSnapshot();
-                }
+                // Day ends that no request waits for.
+                server.Commits.CommitSoon();
             }
         }
         catch (OperationCanceledException)
         {
             // Stopping.
-        }
-    }
-
-    /// <summary>Writes the state to the snapshot file atomically: a temporary file, then a rename.</summary>
-    internal void WriteSnapshot()
-    {
-        var file = server.Options.SnapshotFile;
-        if (string.IsNullOrEmpty(file))
-        {
-            return;
-        }
-        string json;
-        using (server.World.Read())
-        {
-            json = JsonSerializer.Serialize(server.World.Data, SNAPSHOT_JSON);
-            server.SnapshotDirty = false;
-        }
-        try
-        {
-            var full = Path.GetFullPath(file);
-            // accounts, password hashes and e-mail addresses
-            OwnerOnlyFile.WriteAllText(full, json);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            server.Logger.LogWarning("Could not write the snapshot: {Reason}", e.Message);
         }
     }
 
@@ -260,14 +286,22 @@ public sealed class LocalServerHost : IAsyncDisposable
         stopping.Cancel();
         await background.ConfigureAwait(false);
         server.Sockets.CloseAll();
-        WriteSnapshot();
         await app.StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
+        try
+        {
+            server.Commits.CommitNow();
+        }
+        catch (IOException e)
+        {
+            server.Report("Could not save the world: " + e.Message);
+        }
     }
 
     public async ValueTask DisposeAsync()
     {
         await StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        server.Commits.Dispose();
         stopping.Dispose();
     }
 }

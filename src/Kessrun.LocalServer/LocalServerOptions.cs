@@ -34,14 +34,37 @@ public sealed class LocalServerOptions
     /// <summary>Key that the step upload carries after the player id ("{playerId}|{key}").</summary>
     public string ApiKey { get; set; } = "kessrun-local-api-key";
 
-    /// <summary>Optional file the state is saved to (atomically) and loaded from at start.</summary>
+    /// <summary>
+    /// Optional database (SQLite) that keeps the world: every change is on disk before it is answered, and the
+    /// next start carries on from it. Without it (and without <see cref="SnapshotFile"/>) the world lives in memory.
+    /// </summary>
+    public string? WorldFile { get; set; }
+
+    /// <summary>
+    /// The JSON world file of earlier versions. When the world database does not exist yet, this file is read
+    /// once and carried over into it. Given alone, the database is kept beside it with the extension ".db".
+    /// </summary>
     public string? SnapshotFile { get; set; }
 
     /// <summary>
     /// Optional file that keeps the token signing key and the open refresh tokens (as hashes), readable by
-    /// the owner only, so sign-ins survive a restart. Without it each instance signs with a fresh key.
+    /// the owner only, so sign-ins survive a restart. Left unset, it is "tokens.json" beside the world file
+    /// when there is one; without either each instance signs with a fresh key.
     /// </summary>
     public string? TokenStateFile { get; set; }
+
+    /// <summary>
+    /// Flush each commit of the world to the disk itself before it is answered (SQLite synchronous=FULL), so a
+    /// power loss keeps it too. Off, a commit survives any crash of the process (it is in the WAL) and the file
+    /// never breaks, but a power loss may roll back the last ones; it writes about twice as fast.
+    /// </summary>
+    public bool SyncEveryCommit { get; set; }
+
+    /// <summary>
+    /// Start a new world when the world file cannot be read (the unreadable file is moved aside first).
+    /// Without it such a start is refused, so nobody's world is replaced unasked.
+    /// </summary>
+    public bool ResetWorld { get; set; }
 
     /// <summary>Seed the demo world at start (when no snapshot was loaded).</summary>
     public bool SeedDemoWorld { get; set; } = true;
@@ -63,6 +86,27 @@ public sealed class LocalServerOptions
 
     /// <summary>Clock of the game; tests may pass their own.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    /// <summary>Wrong codes (passcodes, invite and ticket codes) a player may try before each further one makes them wait.</summary>
+    public int GuessesBeforeWait { get; set; } = 3;
+
+    /// <summary>Wrong codes one client address may try before each further one makes it wait (several players may share it).</summary>
+    public int AddressGuessesBeforeWait { get; set; } = 30;
+
+    /// <summary>A player's or an address's wrong codes are forgotten after this long without one.</summary>
+    public TimeSpan GuessMemory { get; set; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>The longest wait a run of wrong codes builds up to (the waits double from one second).</summary>
+    public TimeSpan MaxGuessWait { get; set; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>New accounts one client address may register within an hour (0: no limit).</summary>
+    public int SignUpsPerAddressPerHour { get; set; } = 20;
+
+    /// <summary>
+    /// Where notices for the person who started the server go (a world file that could not be read, a change
+    /// that could not be saved): the console's error stream when unset; the app's log when hosted.
+    /// </summary>
+    public Action<string>? Report { get; set; }
 
     /// <summary>Write request lines to the console log.</summary>
     public bool LogRequests { get; set; }

@@ -1,13 +1,16 @@
 using System.Runtime.InteropServices;
 using Kessrun.LocalServer;
+using Kessrun.LocalServer.Persistence;
 
 // Settings come from appsettings.json ("LocalServer" section), environment variables (LocalServer__Port, ...)
 // and the command line (--LocalServer:Port=0); --urls and ASPNETCORE_URLS choose the listen address as usual.
+// --reset-world is a bare switch, not a setting with a value.
+var resetWorld = args.Contains("--reset-world");
 var config = new ConfigurationBuilder()
     .SetBasePath(AppContext.BaseDirectory)
     .AddJsonFile("appsettings.json", optional: true)
     .AddEnvironmentVariables()
-    .AddCommandLine(args)
+    .AddCommandLine(args.Where(a => a != "--reset-world").ToArray())
     .Build();
 
 if (args.Contains("--help") || args.Contains("-h"))
@@ -15,7 +18,10 @@ if (args.Contains("--help") || args.Contains("-h"))
     Console.WriteLine("Kessrun local server: auth, game, realtime, content and settings on one loopback address.");
     Console.WriteLine("  --urls http://127.0.0.1:5082     listen address (loopback only; port 0 picks a free one)");
     Console.WriteLine("  --LocalServer:Port=0             the same, as a port");
-    Console.WriteLine("  --LocalServer:DayLengthSeconds=300, --LocalServer:SnapshotFile=state.json, --LocalServer:AdminHooksEnabled=false");
+    Console.WriteLine("  --LocalServer:WorldFile=world.db  keep the world there (every change saved before it is answered)");
+    Console.WriteLine("  --LocalServer:TokenStateFile=F   keep sign-ins there (default: tokens.json beside the world file)");
+    Console.WriteLine("  --reset-world                    start a new world when the world file cannot be read (it is kept aside)");
+    Console.WriteLine("  --LocalServer:DayLengthSeconds=300, --LocalServer:AdminHooksEnabled=false");
     return 0;
 }
 
@@ -44,7 +50,11 @@ options.DemoPassword = section["DemoPassword"] ?? options.DemoPassword;
 options.ClientId = section["ClientId"] ?? options.ClientId;
 options.ClientSecret = section["ClientSecret"] ?? options.ClientSecret;
 options.ApiKey = section["ApiKey"] ?? options.ApiKey;
+options.WorldFile = section["WorldFile"];
 options.SnapshotFile = section["SnapshotFile"];
+options.TokenStateFile = section["TokenStateFile"];
+options.ResetWorld = resetWorld || section.GetValue("ResetWorld", false);
+options.SyncEveryCommit = section.GetValue("SyncEveryCommit", false);
 options.RequiredVersion = section["RequiredVersion"] ?? "";
 options.DeviceStepsPerUpdate = section.GetValue("DeviceStepsPerUpdate", options.DeviceStepsPerUpdate);
 options.DeviceStepsPerDay = section.GetValue("DeviceStepsPerDay", options.DeviceStepsPerDay);
@@ -54,7 +64,13 @@ try
 {
     host = await LocalServerHost.StartAsync(options);
 }
-catch (Exception e) when (e is ArgumentException or IOException)
+catch (UnreadableWorldException e)
+{
+    // The world is kept as it was; only the person who started the server may choose a new one.
+    Console.Error.WriteLine("Could not start the local server: " + e.Message);
+    return 2;
+}
+catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine("Could not start the local server: " + e.Message);
     return 1;
@@ -71,6 +87,6 @@ Console.WriteLine("Demo password: " + options.DemoPassword + "   (setting LocalS
 Console.WriteLine("One game day lasts " + options.DayLength.TotalSeconds + " s. Press Ctrl+C to stop (or send SIGTERM).");
 
 await done.Task;
-Console.WriteLine(string.IsNullOrEmpty(options.SnapshotFile) ? "Stopping." : "Stopping: writing the snapshot to " + options.SnapshotFile + ".");
+Console.WriteLine(host.WorldFile == null ? "Stopping." : "Stopping: the world is kept in " + host.WorldFile + ".");
 await host.DisposeAsync();
 return 0;

@@ -3,6 +3,7 @@ using Kessrun.LocalServer.Api;
 using Kessrun.LocalServer.Auth;
 using Kessrun.LocalServer.Faults;
 using Kessrun.LocalServer.Game;
+using Kessrun.LocalServer.Persistence;
 using Kessrun.LocalServer.Realtime;
 
 namespace Kessrun.LocalServer;
@@ -22,8 +23,10 @@ internal sealed class ServerContext
         ContentFolder = contentFolder;
         Logger = logger;
         World = new World(options);
+        Report = options.Report ?? (text => Console.Error.WriteLine(text));
+        Commits = new WorldCommits(World, Report);
         Shapes = new Shapes(World);
-        Tokens = new TokenService(options, logger);
+        Tokens = new TokenService(options, WorldFiles.TokenStatePath(options), logger);
         Sockets = new SocketHub(this);
         Faults = new FaultInjector();
         World.ChallengeChanged += id => Pending(() => pendingDirty.Add(id));
@@ -46,7 +49,13 @@ internal sealed class ServerContext
 
     public ILogger Logger { get; }
 
+    /// <summary>Tells the person who started the server (see <see cref="LocalServerOptions.Report"/>).</summary>
+    public Action<string> Report { get; }
+
     public World World { get; }
+
+    /// <summary>Brings the world's changes to disk; a change is answered once it is there.</summary>
+    public WorldCommits Commits { get; }
 
     public Shapes Shapes { get; }
 
@@ -61,8 +70,18 @@ internal sealed class ServerContext
 
     public Web.JsonLog Uploads { get; } = new(1000, 4 * 1024 * 1024);
 
-    /// <summary>Set whenever the state changed since the last snapshot.</summary>
-    public bool SnapshotDirty { get; set; }
+    /// <summary>Set (to true) whenever the state changed: counts a change to bring to disk. Reads true while one is not there yet.</summary>
+    public bool SnapshotDirty
+    {
+        get => Commits.Pending;
+        set
+        {
+            if (value)
+            {
+                Commits.MarkChanged();
+            }
+        }
+    }
 
     private const int ANSWERED_KEPT = 10_000;
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> answered = new();

@@ -88,6 +88,38 @@ public sealed class GameRuleTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ReachingTheSafehouseGrantsTheChaptersRewardTiersByCountUntilTheNextChapter()
+    {
+        // steps bank power too (one for ten): enough for every fight on the way
+        await AddSteps(DemoSeed.DEMO_PLAYER, 400000);
+        var lobby = await Lobby();
+        for (var i = 0; i < 8 && !Team(lobby, DemoSeed.DEMO_TEAM)["attributes"]!["statusFinished"]!.GetValue<bool>(); i++)
+        {
+            await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/move");
+            lobby = await Lobby();
+            var active = lobby["missionInfo"]!["currentChapter"]!["obstacles"]!.AsArray()
+                .FirstOrDefault(o => o!["attributes"]!["obstacleStatus"]!.GetValue<string>() == "active");
+            if (active != null)
+            {
+                var left = active["attributes"]!["remainingKills"]?.GetValue<int>() ?? 0;
+                var health = active["attributes"]!["remainingHealth"]?.GetValue<int>() ?? 0;
+                await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/obstacle/fight", new JsonObject { ["count"] = Math.Max(left, health) });
+                lobby = await Lobby();
+            }
+        }
+        var team = Team(lobby, DemoSeed.DEMO_TEAM);
+        Assert.True(team["attributes"]!["statusFinished"]!.GetValue<bool>(), "the team never reached the safehouse");
+        // the first chapter has one reward tier: the count is 1 (never the chapter's index, 0)
+        Assert.Equal(lobby["missionInfo"]!["currentChapter"]!["endRewards"]!.AsArray().Count, (int)Attr(team, "chapterRewardsGranted"));
+        Assert.Equal(1, Attr(team, "chapterRewardsGranted"));
+
+        await AdvanceDays(2);
+        var next = await Lobby();
+        Assert.Equal(1, next["challenge"]!["currentChapterIndex"]!.GetValue<int>());
+        Assert.True(Attr(Team(next, DemoSeed.DEMO_TEAM), "chapterRewardsGranted") < 1);
+    }
+
+    [Fact]
     public async Task HealsSpendTheHealersPowerAndCureAZombieAtFullHealth()
     {
         var (code, _) = await server.CallAsync(HttpMethod.Post, "actions/challenges/" + RUN + "/heal",
@@ -97,6 +129,10 @@ public sealed class GameRuleTests : IAsyncLifetime
         Assert.Equal(200, code);
         Assert.Equal(10, Attr(Player(lobby, DemoSeed.ALEX_PLAYER), "statPlayerHealth"));
         Assert.Equal(450 - 5 * 20, Attr(Player(lobby, DemoSeed.DEMO_PLAYER), "power_Bank"));
+        // the power spent on the heal counts in the healer's and the team's chapter power, as a fight's does
+        var spentBefore = server.Host.Server.World.FindChallenge(RUN)!.Teams.First(t => t.Id == DemoSeed.DEMO_TEAM).ChapterPower;
+        Assert.Equal(5 * 20, spentBefore);
+        Assert.Equal(5 * 20, Attr(Player(lobby, DemoSeed.DEMO_PLAYER), "statChapterPower"));
 
         var world = server.Host.Server.World;
         using (world.Write())

@@ -58,52 +58,6 @@ public sealed class HostingTests
     }
 
     [Fact]
-    public async Task TheSnapshotIsWrittenAtomicallyAndLoadedByTheNextHost()
-    {
-        var file = Path.Combine(Path.GetTempPath(), "kessrun-snapshot-" + Guid.NewGuid().ToString("N") + ".json");
-        try
-        {
-            await using (var first = await TestServer.StartAsync(o => o.SnapshotFile = file))
-            {
-                await first.CallAsync(HttpMethod.Post, "actions/challenges/" + DemoSeed.RUNNING_CHALLENGE + "/chat/messages",
-                    new JsonObject { ["content"] = "remember me", ["channel"] = "CHALLENGE" });
-            }
-            Assert.True(File.Exists(file));
-            Assert.False(File.Exists(file + ".tmp"));
-            if (!OperatingSystem.IsWindows())
-            {
-                // it holds accounts and password hashes
-                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
-            }
-
-            await using var second = await TestServer.StartAsync(o => o.SnapshotFile = file);
-            var (_, page) = await second.CallAsync(HttpMethod.Get, "views/challenges/" + DemoSeed.RUNNING_CHALLENGE + "/chat/messages?channels=CHALLENGE&count=5&type=chat");
-            Assert.Contains(page!.AsArray(), m => m!["content"]!.GetValue<string>() == "remember me");
-        }
-        finally
-        {
-            File.Delete(file);
-        }
-    }
-
-    [Fact]
-    public async Task AnUnreadableSnapshotSeedsAFreshWorld()
-    {
-        var file = Path.Combine(Path.GetTempPath(), "kessrun-snapshot-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(file, "{ not json");
-        try
-        {
-            await using var server = await TestServer.StartAsync(o => o.SnapshotFile = file);
-            var (code, _) = await server.CallAsync(HttpMethod.Get, "views/dashboard");
-            Assert.Equal(200, code);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
-    }
-
-    [Fact]
     public async Task AdminHooksAnswerOnlyWhenEnabled()
     {
         await using var off = await TestServer.StartAsync(o => o.AdminHooksEnabled = false);

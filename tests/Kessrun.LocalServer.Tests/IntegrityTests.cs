@@ -52,6 +52,21 @@ public sealed class IntegrityTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ASourceThePlayerDisconnectedBanksNothingUntilItIsConnectedAgain()
+    {
+        var (before, _) = await Upload("Android", (Day(0), 1000));
+        var (deleted, _) = await server.CallAsync(HttpMethod.Delete, "provider/Android");
+        var (refused, _) = await Upload("android", (Day(0), 3000));
+        var bankWhileDisconnected = Bank(await Me());
+        var (connected, _) = await server.CallAsync(HttpMethod.Put, "provider/Android");
+        var (accepted, data) = await Upload("Android", (Day(0), 3000));
+
+        Assert.Equal((200, 200, 403, 200, 200), (before, deleted, refused, connected, accepted));
+        Assert.Equal(6500 + 1000, bankWhileDisconnected);
+        Assert.Equal(2000, data!["banked"]!.GetValue<long>());
+    }
+
+    [Fact]
     public async Task TheDailyTotalIsCappedPerPlayerAndDayWhateverTheSource()
     {
         var banked = new List<long>();
@@ -165,7 +180,7 @@ public sealed class IntegrityTests : IAsyncLifetime
         var path = "actions/challenges/" + RUN + "/teams/" + DemoSeed.LOCKED_TEAM + "/join";
         async Task<int> Try(string passcode) => (await server.CallAsync(HttpMethod.Post, path, new JsonObject { ["password"] = passcode })).Code;
         var codes = new List<int>();
-        for (var i = 0; i < World.FREE_PASSCODE_GUESSES + 1; i++)
+        for (var i = 0; i < new LocalServerOptions().GuessesBeforeWait + 1; i++)
         {
             codes.Add(await Try("guess" + i));
         }

@@ -196,4 +196,26 @@ public sealed class RouteTableTests : IAsyncLifetime
         Assert.Equal(6500, player["attributes"]!["steps_Bank"]!.GetValue<long>());
         Assert.Equal(DemoSeed.DEMO_TEAM, player["teamId"]!.GetValue<string>());
     }
+
+    [Theory]
+    [InlineData("Dana W.", "Dana W.")] // the name the server gave, sent back untouched
+    [InlineData("  Dana W.  ", "Dana W.")]
+    [InlineData("Robin Woods", "Robin Woods")]
+    [InlineData("Robin", "Robin")]
+    public async Task SavingThePlayersNameNeverRewritesTheRegisteredNames(string sent, string shown)
+    {
+        var (code, _) = await server.CallAsync(HttpMethod.Put, "actions/globalPlayer", new JsonObject { ["name"] = sent });
+        var (_, dashboard) = await server.CallAsync(HttpMethod.Get, "views/dashboard");
+        // a second save of what is now shown changes nothing either
+        await server.CallAsync(HttpMethod.Put, "actions/globalPlayer", new JsonObject { ["name"] = shown });
+        var (_, again) = await server.CallAsync(HttpMethod.Get, "views/dashboard");
+
+        Assert.Equal(200, code);
+        foreach (var view in new[] { dashboard!, again! })
+        {
+            Assert.Equal(shown, view["globalPlayer"]!["name"]!.GetValue<string>());
+            Assert.Equal("Dana", view["user"]!["firstName"]!.GetValue<string>());
+            Assert.Equal("Walker", view["user"]!["lastName"]!.GetValue<string>());
+        }
+    }
 }

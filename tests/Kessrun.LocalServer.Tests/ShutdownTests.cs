@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json.Nodes;
 
 namespace Kessrun.LocalServer.Tests;
 
@@ -9,7 +8,7 @@ public sealed class ShutdownTests
     private static readonly TimeSpan BUDGET = TimeSpan.FromSeconds(60);
 
     [Fact]
-    public async Task SigtermStopsTheServerAndWritesItsSnapshot()
+    public async Task SigtermStopsTheServerAndKeepsItsWorld()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -18,6 +17,7 @@ public sealed class ShutdownTests
         var folder = Path.Combine(Path.GetTempPath(), "kessrun-shutdown-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var snapshot = Path.Combine(folder, "state.json");
+        var database = Path.Combine(folder, "state.db");
         var program = typeof(LocalServerHost).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
         {
@@ -41,7 +41,6 @@ public sealed class ShutdownTests
             }
             while (line != null && !line.Contains("listening on", StringComparison.Ordinal));
             Assert.NotNull(line);
-            Assert.False(File.Exists(snapshot)); // nothing changed yet, so nothing was saved while it ran
             var drain = server.StandardOutput.ReadToEndAsync(budget.Token);
 
             using (var kill = Process.Start("kill", new[] { "-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!)
@@ -52,7 +51,9 @@ public sealed class ShutdownTests
 
             Assert.Equal(0, server.ExitCode);
             Assert.Contains("Stopping", await drain);
-            Assert.NotNull(JsonNode.Parse(await File.ReadAllTextAsync(snapshot))!["Accounts"]);
+            Assert.False(File.Exists(snapshot)); // the world lives in the database beside it
+            using var store = Persistence.WorldStore.Open(database);
+            Assert.Contains(Game.DemoSeed.DEMO_PLAYER, store.Load().Accounts.Keys);
         }
         finally
         {

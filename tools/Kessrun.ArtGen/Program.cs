@@ -44,6 +44,10 @@ public static class Program
             ("icon_bell.png", 128, 128, (c, w, h) => Icons.Bell(c, w, h)),
             ("icon_medal.png", 256, 256, (c, w, h) => RewardIcons.Medal(c, w, h)),
             ("icon_lock.png", 128, 128, (c, w, h) => RewardIcons.Lock(c, w, h)),
+            ("reward_medal.png", 512, 512, (c, w, h) => RewardArt.Medal(c, w, h, fonts)),
+            ("reward_shirt.png", 512, 512, (c, w, h) => RewardArt.Shirt(c, w, h, fonts)),
+            ("reward_gift.png", 512, 512, (c, w, h) => RewardArt.Gift(c, w, h, fonts)),
+            ("machine_slot.png", 1760, 260, (c, w, h) => RewardArt.MachineSlot(c, w, h, fonts)),
         };
         pieces = pieces.Concat(PlayIcons.Pieces.Select(p => (p.File, 128, 128, p.Draw))).ToArray();
         foreach (var (file, width, height, draw) in pieces)

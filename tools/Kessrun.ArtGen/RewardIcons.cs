@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Kessrun.ArtGen;
 
 /// <summary>
-/// The reward screens' icons: a medal on its ribbon and a padlock, as white
+/// The reward screens' icons: a medal on its ribbon, a padlock, a T-shirt and a wrapped gift, as white
 /// silhouettes with a soft lower shade (tinted at run time), each filling its square with a small margin.
 /// </summary>
 public static class RewardIcons

@@ -1,3 +1,4 @@
 namespace Kessrun.Engine.Platform;
 
-public sealed record AnalyticsEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters, DateTime Time);
+/// <summary>One report: its name, parameters and time, and the pseudonymous user it was made for (none before sign-in).</summary>
+public sealed record AnalyticsEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters, DateTime Time, string? UserId = null);

@@ -7,6 +7,9 @@ public interface IAnalyticsSink
     public const string SCREEN_VIEW = "screen_view";
     public const string SIGN_UP = "sign_up";
 
+    /// <summary>Standard name of the report that the app was started or came back to the front.</summary>
+    public const string APP_ACTIVATION = "app_activation";
+
     /// <summary>
     /// Prepares the service (its dependency check). True when it is ready to take reports; a service that
     /// never answers leaves its caller to give up after a time of its own. Completes on any thread.
@@ -16,6 +19,9 @@ public interface IAnalyticsSink
     void LogScreenView(string screenName, string screenClass);
 
     void LogSignUp(string method);
+
+    /// <summary>Reports that the app became active (started, or back from a pause).</summary>
+    void LogAppActivation() => LogEvent(APP_ACTIVATION, Array.Empty<AnalyticsParameter>());
 
     void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters);
 

@@ -6,7 +6,8 @@ using Kessrun.Engine.Storage;
 namespace Kessrun.Engine.Platform;
 
 /// <summary>
-/// Appends each analytics event as one JSON line (<c>{"name","parameters","time"}</c>) to
+/// Appends each analytics event as one JSON line (<c>{"name","parameters","time"}</c>, and <c>"user_id"</c>
+/// once a pseudonymous user identifier is set) to
 /// <c>analytics.jsonl</c> in the data folder and, when an address is given, also posts it there (the local
 /// server's <c>/analytics</c>). A post that fails is logged once and otherwise ignored.
 /// </summary>
@@ -45,7 +46,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        var line = Encode(new AnalyticsEvent(name, parameters ?? Array.Empty<AnalyticsParameter>(), now()));
+        var line = Encode(new AnalyticsEvent(name, parameters ?? Array.Empty<AnalyticsParameter>(), now(), UserId));
         Append(line);
         if (http != null && postTo != null)
         {
@@ -85,6 +86,10 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             }
             writer.WriteEndObject();
             writer.WriteString("time", e.Time.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture));
+            if (e.UserId != null)
+            {
+                writer.WriteString("user_id", e.UserId);
+            }
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -30,7 +30,7 @@ public sealed class RecordingAnalyticsSink : IAnalyticsSink
     public void LogSignUp(string method) => LogEvent(IAnalyticsSink.SIGN_UP, new[] { AnalyticsParameter.Text("method", method) });
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
-        Events.Add(new AnalyticsEvent(name, parameters.ToArray(), DateTime.UtcNow));
+        Events.Add(new AnalyticsEvent(name, parameters.ToArray(), DateTime.UtcNow, UserId));
 
     public void SetUserId(string? userId) => UserId = userId;
 }

@@ -3,7 +3,7 @@ namespace Kessrun.LocalServer.Api;
 /// <summary>The game server's REST routes under /api/v1/, one routes class per resource.</summary>
 internal static class GameApi
 {
-    public static void Map(WebApplication app, ServerContext server)
+    public static void Map(IEndpointRouteBuilder app, ServerContext server)
     {
         var run = new RouteRunner(server);
         var open = app.MapGroup("/api/v1");

@@ -35,7 +35,8 @@ internal static class MissionRoutes
         }));
         a.MapPost("/tickets/{code}/claim", (HttpContext ctx, string code) => run.Player(ctx, call =>
         {
-            var r = world.ClaimTicket(call.Me, code, out var ticket);
+            TicketState? ticket = null;
+            var r = world.Guesses.Guess(call.Me.PlayerId, RouteRunner.Address(ctx), () => world.ClaimTicket(call.Me, code, out ticket), IsUnknownCode);
             if (!r.Ok)
             {
                 return RouteRunner.From(r);
@@ -45,7 +46,9 @@ internal static class MissionRoutes
         }));
         a.MapPost("/invites/{code}/join", (HttpContext ctx, string code) => run.Player(ctx, call =>
         {
-            var r = world.JoinMission(call.Me, code, call.Body.Str("ticketId"), out var ch, out var p);
+            ChallengeState? ch = null;
+            ChallengePlayer? p = null;
+            var r = world.Guesses.Guess(call.Me.PlayerId, RouteRunner.Address(ctx), () => world.JoinMission(call.Me, code, call.Body.Str("ticketId"), out ch, out p), IsUnknownCode);
             return r.Ok ? Envelope.Ok(new JsonObject { ["player"] = shapes.Player(ch!, p!, call.Me.PlayerId) }) : RouteRunner.From(r);
         }));
         a.MapDelete("/challenges/{cid}/quit", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>
@@ -76,6 +79,9 @@ internal static class MissionRoutes
             return Envelope.Ok();
         }));
     }
+
+    /// <summary>A code that names no ticket or invite answers 404: a wrong guess.</summary>
+    public static bool IsUnknownCode(ActionResult r) => r.Code == 404;
 
     /// <summary>Reads "yyyy-MM-ddT00:00:00+0100" (the client's form, offset without a colon) and the standard forms.</summary>
     public static DateTimeOffset? ParseStartDate(string? text)

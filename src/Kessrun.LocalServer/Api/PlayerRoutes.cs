@@ -41,6 +41,7 @@ internal static class PlayerRoutes
             {
                 call.Me.Devices.Add(name);
             }
+            call.Me.DisconnectedDevices.Remove(name);
             server.SnapshotDirty = true;
             return Envelope.Ok();
         }));
@@ -50,6 +51,10 @@ internal static class PlayerRoutes
             if (name == null || !call.Me.Devices.Remove(name))
             {
                 return Envelope.Error(404, "That device is not connected.");
+            }
+            if (!call.Me.DisconnectedDevices.Contains(name))
+            {
+                call.Me.DisconnectedDevices.Add(name);
             }
             server.SnapshotDirty = true;
             return Envelope.Ok();
@@ -118,6 +123,11 @@ internal static class PlayerRoutes
         {
             return Envelope.Error(412, "The password must have at least 8 characters.");
         }
+        // Each account brings its own free code guesses, so accounts are not free either.
+        if (!world.Guesses.TrySignUp(RouteRunner.Address(ctx)))
+        {
+            return Envelope.Error(429, "Too many new accounts from this address; try again later.");
+        }
         using (world.Read())
         {
             if (world.FindAccountByEmail(email) != null)
@@ -162,9 +172,9 @@ internal static class PlayerRoutes
             return Envelope.Error(400, "A player record is required.");
         }
         var name = call.Body.Str("name")?.Trim();
-        if (name != null && name.Length is 0 or > World.MAX_NAME_LENGTH)
+        if (name != null && (name.Length is 0 or > World.MAX_NAME_LENGTH || TextRules.HasControl(name, allowNewline: false) || !TextRules.HasVisible(name)))
         {
-            return Envelope.Error(400, "The name must be between 1 and " + World.MAX_NAME_LENGTH + " characters.");
+            return Envelope.Error(400, "The name must be between 1 and " + World.MAX_NAME_LENGTH + " characters, with a visible one and no control characters.");
         }
         JsonObject? character = null;
         if (call.Body["character"] is JsonObject c)
@@ -185,11 +195,11 @@ internal static class PlayerRoutes
                 return Envelope.Error(400, "Unreadable preferences.");
             }
         }
-        if (name != null)
+        // The name here is the one shown (the server sent "Robin W."): it never rewrites the registered first and
+        // last name, and sending the current one back changes nothing.
+        if (name != null && name != call.Me.DisplayName)
         {
-            var space = name.IndexOf(' ');
-            call.Me.FirstName = space < 0 ? name : name[..space];
-            call.Me.LastName = space < 0 ? "" : name[(space + 1)..].Trim().TrimEnd('.');
+            call.Me.ChosenName = name;
         }
         if (character != null)
         {

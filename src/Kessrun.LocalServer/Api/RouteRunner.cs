@@ -86,6 +86,9 @@ internal sealed class RouteRunner
 
     public static IResult From(ActionResult r) => Envelope.Of(r.Code, r.Message);
 
+    /// <summary>The client's address, which code guesses and sign-ups are counted against.</summary>
+    public static string? Address(HttpContext ctx) => ctx.Connection.RemoteIpAddress?.ToString();
+
     /// <summary>Resolves the bearer token; 401 when missing or bad, 419 when expired.</summary>
     public static async ValueTask<object?> RequireToken(EndpointFilterInvocationContext inv, EndpointFilterDelegate next, TokenService tokens)
     {

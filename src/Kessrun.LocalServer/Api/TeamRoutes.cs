@@ -14,7 +14,7 @@ internal static class TeamRoutes
             return r.Ok ? Envelope.Ok(new JsonObject { ["teamId"] = team!.Id }) : RouteRunner.From(r);
         }));
         a.MapPost("/challenges/{cid}/teams/{teamId}/join", (HttpContext ctx, string cid, string teamId) => run.Member(ctx, cid, (call, ch, p) =>
-            RouteRunner.From(world.JoinTeam(ch, p, teamId, call.Body.Str("password")))));
+            RouteRunner.From(world.JoinTeam(ch, p, teamId, call.Body.Str("password"), RouteRunner.Address(ctx)))));
         a.MapPost("/challenges/{cid}/teams/lock", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>
             RouteRunner.From(world.LockTeam(ch, p, call.Body.Str("password")))));
         a.MapPost("/challenges/{cid}/teams/kick", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>

@@ -15,18 +15,14 @@ internal static class ViewRoutes
         v.MapGet("/dashboard/challenge/{cid}", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>
             Envelope.Ok(shapes.Dashboard(call.Me, ch, null, requiredVersion))));
         v.MapGet("/dashboard/invite/{inviteId}", (HttpContext ctx, string inviteId) => run.Player(ctx, call =>
-            world.Data.Invites.TryGetValue(inviteId.ToUpperInvariant(), out var invite)
-                ? Envelope.Ok(shapes.Dashboard(call.Me, null, invite, requiredVersion))
-                : Envelope.Error(404, "No mission found with that invite code.")));
+            LookUpInvite(world, call, inviteId, RouteRunner.Address(ctx), invite => Envelope.Ok(shapes.Dashboard(call.Me, null, invite, requiredVersion)))));
         v.MapGet("/lobby/{cid}", (HttpContext ctx, string cid) => run.Member(ctx, cid, (call, ch, p) =>
         {
             p.LastMainViewRequest = world.NowMs;
             return Envelope.Ok(shapes.MissionView(ch, p.PlayerId));
         }));
         v.MapGet("/invite/{inviteId}", (HttpContext ctx, string inviteId) => run.Player(ctx, call =>
-            world.Data.Invites.TryGetValue(inviteId.ToUpperInvariant(), out var invite)
-                ? Envelope.Ok(shapes.InvitationView(invite, call.Me.PlayerId))
-                : Envelope.Error(404, "No mission found with that invite code.")));
+            LookUpInvite(world, call, inviteId, RouteRunner.Address(ctx), invite => Envelope.Ok(shapes.InvitationView(invite, call.Me.PlayerId)))));
         v.MapGet("/tickets", (HttpContext ctx, CancellationToken aborted) => run.Player(ctx, call =>
             Envelope.Ok(new JsonObject { ["tickets"] = new JsonArray(shapes.UnusedTickets(call.Me.PlayerId).Select(t => (JsonNode?)Shapes.Ticket(t)).ToArray()) })));
         v.MapGet("/missionHistory", (HttpContext ctx, CancellationToken aborted) => run.Player(ctx, call => Envelope.Ok(new JsonObject
@@ -62,5 +58,15 @@ internal static class ViewRoutes
             ch.Status == "completed" || ch.ChapterSummaries.Count > 0
                 ? Envelope.Ok(shapes.MissionResults(ch, call.Me))
                 : Envelope.Error(412, "The mission has no results yet.")));
+    }
+
+    /// <summary>An invite looked up by its code: an unknown code is a wrong guess, slowed like any other (see <see cref="CodeGuesses"/>).</summary>
+    private static IResult LookUpInvite(World world, ApiCall call, string code, string? address, Func<InviteState, IResult> shape)
+    {
+        InviteState? invite = null;
+        var r = world.Guesses.Guess(call.Me.PlayerId, address,
+            () => world.Data.Invites.TryGetValue(code.ToUpperInvariant(), out invite) ? ActionResult.Success() : ActionResult.NotFound("No mission found with that invite code."),
+            MissionRoutes.IsUnknownCode);
+        return r.Ok ? shape(invite!) : RouteRunner.From(r);
     }
 }

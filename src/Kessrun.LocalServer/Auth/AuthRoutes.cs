@@ -13,7 +13,7 @@ internal static class AuthRoutes
 {
     private const string BASIC_CHALLENGE = "Basic realm=\"kessrun\"";
 
-    public static void Map(WebApplication app, ServerContext server)
+    public static void Map(IEndpointRouteBuilder app, ServerContext server)
     {
         app.MapPost("/oauth2/token", (HttpContext ctx, CancellationToken aborted) => TokenAsync(ctx, server));
     }
@@ -38,6 +38,10 @@ internal static class AuthRoutes
         try
         {
             form = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return Refuse(413, "invalid_request", "The form is too large.");
         }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
         {

@@ -40,11 +40,17 @@ internal sealed class TokenService
     private int issuedSincePrune;
 
     public TokenService(LocalServerOptions options, ILogger? logger = null)
+        : this(options, options.TokenStateFile, logger)
+    {
+    }
+
+    /// <summary>A token service keeping its state in <paramref name="stateFilePath"/> (none: a fresh key each start).</summary>
+    public TokenService(LocalServerOptions options, string? stateFilePath, ILogger? logger)
     {
         this.options = options;
-        if (!string.IsNullOrEmpty(options.TokenStateFile))
+        if (!string.IsNullOrEmpty(stateFilePath))
         {
-            stateFile = new TokenStateFile(options.TokenStateFile, logger);
+            stateFile = new TokenStateFile(stateFilePath, logger);
             if (stateFile.Load(options.Time.GetUtcNow()) is { } kept)
             {
                 // the last run's key, sign-ins and revocations: its players stay signed in, and what it revoked stays revoked

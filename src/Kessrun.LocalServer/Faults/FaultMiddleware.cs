@@ -23,6 +23,11 @@ internal sealed class FaultMiddleware
             await next(ctx).ConfigureAwait(false);
             return;
         }
+        if (path.StartsWith("/oauth2/", StringComparison.OrdinalIgnoreCase) && rule.Kind is EFaultKind.Status or EFaultKind.Envelope)
+        {
+            await WriteOAuthErrorAsync(ctx, rule.Code).ConfigureAwait(false);
+            return;
+        }
         switch (rule.Kind)
         {
             case EFaultKind.Delay:
@@ -53,5 +58,27 @@ internal sealed class FaultMiddleware
                 ctx.Abort();
                 return;
         }
+    }
+
+    /// <summary>The auth server has no envelope: a faulted token request answers as an OAuth error, with the fault's status.</summary>
+    private static async Task WriteOAuthErrorAsync(HttpContext ctx, int code)
+    {
+        ctx.Response.StatusCode = code;
+        ctx.Response.Headers.CacheControl = "no-store";
+        ctx.Response.Headers.Pragma = "no-cache";
+        if (code is 204 or 205 or 304)
+        {
+            return;
+        }
+        var error = code switch
+        {
+            503 => "temporarily_unavailable",
+            >= 500 => "server_error",
+            401 => "invalid_client",
+            403 => "invalid_grant",
+            _ => "invalid_request",
+        };
+        ctx.Response.ContentType = "application/json";
+        await ctx.Response.WriteAsync(new System.Text.Json.Nodes.JsonObject { ["error"] = error, ["error_description"] = "Injected fault" }.ToJsonString()).ConfigureAwait(false);
     }
 }

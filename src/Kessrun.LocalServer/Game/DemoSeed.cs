@@ -325,7 +325,7 @@ internal static partial class DemoSeed
             ("TEAM:" + ch.Id + ":" + DEMO_TEAM, "chat", DEMO_PLAYER, "Nice! I'll move us forward tonight.", 30),
             ("TEAM:" + ch.Id + ":" + LOCKED_TEAM, "chat", "pl-lee", "Passcode is in the group chat, don't share it.", 50),
             ("TEAM:" + ch.Id + ":" + DEMO_TEAM, "notification", "", "Night Owls moved 1200 steps closer to Miller's Farm.", 25),
-            ("PLAYER:" + ch.Id + ":" + DEMO_PLAYER, "alert", "", "Alex is injured. Heal your team mates with power.", 20),
+            ("PLAYER:" + ch.Id + ":" + DEMO_PLAYER, "alert", "", "Alex is injured. Tap Alex on the board, then \"Heal this runner\" to spend your power on them.", 20),
             ("PLAYER:" + ch.Id + ":" + DEMO_PLAYER, "alert", "", "The horde is two days behind your team.", 10),
             ("PLAYER:" + ch.Id + ":" + DEMO_PLAYER, "activity", DEMO_PLAYER, "Spent 1200 steps moving the team.", 25),
             ("PLAYER:" + ch.Id + ":" + ALEX_PLAYER, "activity", ALEX_PLAYER, "Spent 800 steps moving the team.", 55),

@@ -201,8 +201,9 @@ internal sealed partial class World
         var bonus = Math.Max(0, 300 - 100 * place);
         team.ChapterScore += bonus;
         team.TotalScore += bonus;
-        team.ChapterRewardsGranted = ch.CurrentChapterIndex;
         var chapter = CurrentChapter(ch);
+        // the count of the chapter's reward tiers granted (every tier: all their items are granted below)
+        team.ChapterRewardsGranted = chapter?.Rewards.Length ?? 0;
         if (chapter != null)
         {
             foreach (var member in Members(ch, team.Id, true))
@@ -350,6 +351,14 @@ internal sealed partial class World
                     return ActionResult.Forbidden("Not enough power.");
                 }
                 caller.PowerBank -= powerCost;
+                // power spent on heals counts with the power spent on fights
+                caller.DailyPower += powerCost;
+                caller.ChapterPower += powerCost;
+                caller.TotalPower += powerCost;
+                if (ch.Teams.FirstOrDefault(t => t.Id == callerTeam) is { } healers)
+                {
+                    healers.ChapterPower += powerCost;
+                }
                 break;
             case "steps":
                 var stepCost = (long)count * chapter.StepCostPerHealthBuy;

@@ -29,6 +29,7 @@ internal sealed partial class World
             team.ChapterSteps = team.IsHorde ? -(long)(chapter?.HordeFerocity ?? 2500) : 0;
             team.ChapterScore = 0;
             team.StatusFinished = false;
+            team.ChapterRewardsGranted = -1;
             team.StatusDanger = false;
             team.StatusClash = false;
             team.FinishTimestamp = 0;

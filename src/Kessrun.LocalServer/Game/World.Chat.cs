@@ -26,6 +26,15 @@ internal sealed partial class World
         {
             return ActionResult.BadRequest("A message must be between 1 and " + MAX_CHAT_LENGTH + " characters.");
         }
+        // Stored messages are shown to others: no terminal escapes, bells or NULs, and no message that shows nothing.
+        if (TextRules.HasControl(content, allowNewline: true))
+        {
+            return ActionResult.BadRequest("A message may not hold control characters (line breaks are fine).");
+        }
+        if (!TextRules.HasVisible(content))
+        {
+            return ActionResult.BadRequest("A message needs at least one visible character.");
+        }
         string channel;
         switch (channelKind)
         {
@@ -49,6 +58,9 @@ internal sealed partial class World
         AddMessage(ch, new ChatMessageState { Channel = channel, Type = "chat", FromId = p.PlayerId, Content = content });
         return ActionResult.Success();
     }
+
+    /// <summary>Forgets the chat allowances (a world reset: the new world reuses player ids).</summary>
+    public void ForgetChatAllowances() => chatAllowances.Clear();
 
     /// <summary>A bucket of <see cref="CHAT_BURST"/> messages that refills by one every <see cref="CHAT_PACE"/>.</summary>
     private bool TakeChatAllowance(string playerId)

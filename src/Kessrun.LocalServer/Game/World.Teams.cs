@@ -8,13 +8,6 @@ internal sealed partial class World
 {
     public const int MAX_NAME_LENGTH = 40;
 
-    /// <summary>Wrong passcodes a player may type before each further one makes them wait.</summary>
-    public const int FREE_PASSCODE_GUESSES = 3;
-
-    public static readonly TimeSpan MAX_PASSCODE_WAIT = TimeSpan.FromMinutes(5);
-
-    /// <summary>Wrong passcodes per player since their last right one, and until when they must wait. Not saved: a restart forgives.</summary>
-    private readonly Dictionary<string, (int Wrong, DateTimeOffset WaitUntil)> passcodeGuesses = new();
 
     /// <summary>Joining or creating a team: refused once the mission is over, for zombies, and for a player who has a team once changes are closed.</summary>
     public static ActionResult CanChangeTeam(ChallengeState ch, ChallengePlayer p)
@@ -74,7 +67,8 @@ internal sealed partial class World
         return ActionResult.Success();
     }
 
-    public ActionResult JoinTeam(ChallengeState ch, ChallengePlayer p, string teamId, string? password)
+    /// <summary>Joins a team; a wrong passcode counts against the player and <paramref name="address"/> (see <see cref="CodeGuesses"/>).</summary>
+    public ActionResult JoinTeam(ChallengeState ch, ChallengePlayer p, string teamId, string? password, string? address = null)
     {
         var team = ch.Teams.FirstOrDefault(t => t.Id == teamId);
         if (team == null || team.IsHorde)
@@ -92,7 +86,7 @@ internal sealed partial class World
         }
         if (team.Password.Length > 0)
         {
-            var passcode = CheckPasscode(p.PlayerId, team, password);
+            var passcode = CheckPasscode(p.PlayerId, address, team, password);
             if (!passcode.Ok)
             {
                 return passcode;
@@ -114,30 +108,24 @@ internal sealed partial class World
 
     /// <summary>
     /// Compares a passcode, slowing a guesser down: after a few wrong ones each further one doubles the wait before
-    /// the next is even compared (one second, two, four, up to five minutes).
+    /// the next is even compared (one second, two, four, up to five minutes), per player and per address.
     /// </summary>
-    private ActionResult CheckPasscode(string playerId, TeamState team, string? password)
+    private ActionResult CheckPasscode(string playerId, string? address, TeamState team, string? password)
     {
-        passcodeGuesses.TryGetValue(playerId, out var guesses);
-        var now = Now;
-        if (guesses.WaitUntil > now)
+        var wait = Guesses.Wait(playerId, address);
+        if (wait > TimeSpan.Zero)
         {
-            var seconds = (int)Math.Ceiling((guesses.WaitUntil - now).TotalSeconds);
-            return ActionResult.TooManyRequests("Too many wrong passcodes: try again in " + seconds + " s.");
+            return CodeGuesses.Refusal(wait);
         }
         if (string.Equals(team.Password, password ?? "", StringComparison.OrdinalIgnoreCase))
         {
-            passcodeGuesses.Remove(playerId);
+            Guesses.Right(playerId);
             return ActionResult.Success();
         }
         // A join without a passcode is the player finding out that the team is locked, not a guess.
         if (!string.IsNullOrEmpty(password))
         {
-            var wrong = guesses.Wrong + 1;
-            var wait = wrong <= FREE_PASSCODE_GUESSES
-                ? TimeSpan.Zero
-                : TimeSpan.FromSeconds(Math.Min(MAX_PASSCODE_WAIT.TotalSeconds, Math.Pow(2, Math.Min(wrong - FREE_PASSCODE_GUESSES - 1, 20))));
-            passcodeGuesses[playerId] = (wrong, now + wait);
+            Guesses.Wrong(playerId, address);
         }
         return ActionResult.Forbidden("Wrong or missing passcode.");
     }
@@ -152,6 +140,11 @@ internal sealed partial class World
         if (password == null || password.Length > 32)
         {
             return ActionResult.BadRequest("A passcode of at most 32 characters is required (empty unlocks).");
+        }
+        // Only the empty text unlocks: blanks, controls or invisible characters are a mistake, not an unlock request.
+        if (password.Length > 0 && (TextRules.HasControl(password, allowNewline: false) || !TextRules.HasVisible(password)))
+        {
+            return ActionResult.BadRequest("A passcode needs a visible character and no control characters (send an empty passcode to unlock).");
         }
         team.Password = password.Trim().ToLowerInvariant();
         MarkChanged(ch.Id);

@@ -19,7 +19,11 @@ internal sealed partial class World
     public World(LocalServerOptions options)
     {
         this.options = options;
+        Guesses = new CodeGuesses(options);
     }
+
+    /// <summary>Wrong secret codes per player and address, and sign-ups per address (in memory only).</summary>
+    public CodeGuesses Guesses { get; }
 
     private readonly ReaderWriterLockSlim gate = new(LockRecursionPolicy.NoRecursion);
 

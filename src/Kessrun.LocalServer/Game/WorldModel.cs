@@ -35,6 +35,9 @@ internal sealed class Account
     public JsonObject? Character { get; set; }
     public JsonObject Preferences { get; set; } = DefaultPreferences();
     public List<string> Devices { get; set; } = new();
+
+    /// <summary>Step sources the player disconnected (and has not connected again): their uploads are refused.</summary>
+    public List<string> DisconnectedDevices { get; set; } = new();
     public Dictionary<string, InventoryEntry> Inventory { get; set; } = new();
     public int SeasonStars { get; set; }
     public bool IsAI { get; set; }
@@ -47,7 +50,11 @@ internal sealed class Account
     /// <summary>Steps the connected web trackers reported on that date.</summary>
     public long TrackerStepsToday { get; set; }
 
-    public string DisplayName => string.IsNullOrEmpty(LastName) ? FirstName : FirstName + " " + LastName[..1].ToUpperInvariant() + ".";
+    /// <summary>The name the player chose to show (their character's name), apart from the registered first and last name; null shows those.</summary>
+    public string? ChosenName { get; set; }
+
+    public string DisplayName => !string.IsNullOrEmpty(ChosenName) ? ChosenName
+        : string.IsNullOrEmpty(LastName) ? FirstName : FirstName + " " + LastName[..1].ToUpperInvariant() + ".";
 
     public static JsonObject DefaultPreferences() => new()
     {

@@ -145,6 +145,11 @@ internal sealed class SocketHub
         finally
         {
             Leave(session);
+            if (session.CloseRequested)
+            {
+                // let the close frame go out before the connection is dropped, within a bound
+                await Task.WhenAny(sender, Task.Delay(TimeSpan.FromSeconds(2))).ConfigureAwait(false);
+            }
             session.Close();
             await Task.WhenAll(sender, pinger).ConfigureAwait(false);
         }
@@ -243,6 +248,8 @@ internal sealed class SocketHub
             message.Write(buffer, 0, result.Count);
             if (message.Length > MAX_PAYLOAD)
             {
+                session.CloseWith(WebSocketCloseStatus.MessageTooBig, "a message may be at most " + MAX_PAYLOAD + " bytes");
+                await AwaitCloseReplyAsync(ws, buffer).ConfigureAwait(false);
                 return;
             }
             if (!result.EndOfMessage)
@@ -268,10 +275,40 @@ internal sealed class SocketHub
                 case '4':
                     if (!await HandleSocketIoPacketAsync(session, text[1..]).ConfigureAwait(false))
                     {
+                        if (session.CloseRequested)
+                        {
+                            await AwaitCloseReplyAsync(ws, buffer).ConfigureAwait(false);
+                        }
                         return;
                     }
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// After the server's close frame, reads (and drops) what the client still sends until its close reply, within
+    /// bounds, so the client receives the close frame and its code instead of a reset connection.
+    /// </summary>
+    private static async Task AwaitCloseReplyAsync(WebSocket ws, byte[] buffer)
+    {
+        using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        long drained = 0;
+        try
+        {
+            while (ws.State is WebSocketState.Open or WebSocketState.CloseSent && drained < 16L * MAX_PAYLOAD)
+            {
+                var result = await ws.ReceiveAsync(buffer, bound.Token).ConfigureAwait(false);
+                if (result.MessageType == WebSocketMessageType.Close)
+                {
+                    return;
+                }
+                drained += result.Count;
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            // the client went away or never answered: the connection is dropped all the same
         }
     }
 
@@ -318,7 +355,14 @@ internal sealed class SocketHub
             case '2':
                 if (!session.Connected)
                 {
+                    session.CloseWith(WebSocketCloseStatus.PolicyViolation, "an event before the namespace connect");
                     return false;
+                }
+                if (nsp != "/")
+                {
+                    // only "/" is ever connected: an event elsewhere is not run, and not taken for one on "/"
+                    session.Send("44" + nsp + "," + new JsonObject { ["message"] = "Not connected to namespace " + nsp }.ToJsonString());
+                    return true;
                 }
                 var digits = 0;
                 while (digits < rest.Length && char.IsAsciiDigit(rest[digits]))
@@ -329,6 +373,11 @@ internal sealed class SocketHub
                 if (TryParse(rest[digits..]) is not JsonArray args || args.Count == 0 || args[0] is not JsonValue nameValue
                     || !nameValue.TryGetValue<string>(out var name))
                 {
+                    if (ackId != null)
+                    {
+                        // the sender waits for this answer: tell it what was wrong
+                        session.Send("43" + ackId + new JsonArray(Meta(400, "The event must be a JSON array starting with its name.")).ToJsonString());
+                    }
                     return true;
                 }
                 var meta = await HandleEventAsync(session, name, args.Skip(1).ToList()).ConfigureAwait(false);

@@ -37,10 +37,26 @@ internal sealed class SocketSession
 
     public void Send(string packet) => outgoing.Writer.TryWrite(packet);
 
+    private WebSocketCloseStatus closeStatus = WebSocketCloseStatus.NormalClosure;
+    private string closeReason = "closed by the server";
+
+    /// <summary>True once a close frame has been asked for: the connection ends after it has gone out.</summary>
+    public bool CloseRequested { get; private set; }
+
     /// <summary>Ends the connection with a WebSocket close handshake (no Engine.IO close packet) after the queued packets.</summary>
-    public void CloseCleanly()
+    public void CloseCleanly() => CloseWith(WebSocketCloseStatus.NormalClosure, "closed by the server");
+
+    /// <summary>Ends the connection with a close frame of this code after the queued packets, so the client learns why.</summary>
+    public void CloseWith(WebSocketCloseStatus status, string reason)
     {
         Connected = false;
+        if (CloseRequested)
+        {
+            return;
+        }
+        CloseRequested = true;
+        closeStatus = status;
+        closeReason = reason;
         outgoing.Writer.TryWrite(null);
     }
 
@@ -52,7 +68,7 @@ internal sealed class SocketSession
             {
                 if (packet == null)
                 {
-                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "closed by the server", Closing.Token).ConfigureAwait(false);
+                    await socket.CloseOutputAsync(closeStatus, closeReason, Closing.Token).ConfigureAwait(false);
                     return;
                 }
                 var bytes = Encoding.UTF8.GetBytes(packet);

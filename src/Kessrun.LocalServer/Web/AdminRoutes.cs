@@ -9,7 +9,7 @@ namespace Kessrun.LocalServer.Web;
 /// <summary>Test and demo hooks under /admin/: only when enabled, and only for the callers <see cref="AdminGuard"/> lets through.</summary>
 internal static class AdminRoutes
 {
-    public static void Map(WebApplication app, ServerContext server)
+    public static void Map(IEndpointRouteBuilder app, ServerContext server)
     {
         var admin = app.MapGroup("/admin").AddEndpointFilter(async (inv, next) =>
             AdminGuard.Refusal(inv.HttpContext, server) ?? await next(inv).ConfigureAwait(false));
@@ -19,6 +19,9 @@ internal static class AdminRoutes
             using (server.World.Write())
             {
                 DemoSeed.Seed(server.World, server.Options);
+                // The new world reuses player ids: nobody inherits an old account's waits or chat pace.
+                server.World.Guesses.Clear();
+                server.World.ForgetChatAllowances();
             }
             server.DropPendingEvents();
             server.Faults.Clear();
@@ -44,6 +47,7 @@ internal static class AdminRoutes
             {
                 server.World.Data.ClockOffsetMs += (long)(server.World.DayLength.TotalMilliseconds * days);
                 server.World.CatchUpAll();
+                server.SnapshotDirty = true;
             }
             server.FlushEvents();
             return Results.Json(new JsonObject { ["now"] = Shapes.IsoDate(server.World.Now) });
@@ -71,6 +75,7 @@ internal static class AdminRoutes
                 }
                 server.World.CatchUpAll();
                 server.World.AddSteps(account, steps);
+                server.SnapshotDirty = true;
             }
             server.FlushEvents();
             return Results.Json(new JsonObject { ["ok"] = true });

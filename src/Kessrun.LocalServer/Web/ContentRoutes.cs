@@ -27,7 +27,7 @@ internal static class ContentRoutes
         ["allow_app_redirect"] = false,
     };
 
-    public static void Map(WebApplication app, ServerContext server)
+    public static void Map(IEndpointRouteBuilder app, ServerContext server)
     {
         app.MapGet("/content/catalog.json", () =>
         {
@@ -172,6 +172,11 @@ internal static class ContentRoutes
             if (account == null)
             {
                 return Envelope.Error(401, "Unknown player.");
+            }
+            if (account.DisconnectedDevices.Contains(source))
+            {
+                // the player let this source go: what it still sends is not theirs to bank
+                return Envelope.Error(403, "The step source " + source + " is disconnected from this account.");
             }
             server.World.CatchUpAll();
             (banked, ignored) = server.World.BankDailyTotals(account, parsed);

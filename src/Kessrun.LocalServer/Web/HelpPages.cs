@@ -7,7 +7,7 @@ internal static class HelpPages
 {
     static readonly string[] FormFields = { "email", "playerId", "playerName", "version", "diagnostic" };
 
-    public static void Map(WebApplication app)
+    public static void Map(IEndpointRouteBuilder app)
     {
         app.MapGet("/pages/support", () => WebPages.Page("Help centre",
             "<p>Steps missing? Check the Devices tab of the game's settings: a step source must be connected.</p>"

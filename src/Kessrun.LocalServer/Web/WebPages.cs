@@ -9,7 +9,7 @@ namespace Kessrun.LocalServer.Web;
 /// <summary>The simple browser pages: account links, the web store, medals, redemptions and device pairing.</summary>
 internal static class WebPages
 {
-    public static void Map(WebApplication app, ServerContext server)
+    public static void Map(IEndpointRouteBuilder app, ServerContext server)
     {
         app.MapGet("/forgot-password", (HttpContext ctx, CancellationToken aborted) => Page("Forgot your password?",
             "<p>This local server sends no mail. Ask whoever runs it to reset your password, or sign in with the demo account.</p>"
@@ -134,7 +134,9 @@ internal static class WebPages
                 {
                     account.Devices.Add(name);
                 }
+                account.DisconnectedDevices.Remove(name);
                 server.SnapshotDirty = true;
+                ctx.Items[LocalServerHost.CHANGED_KEY] = true;
             }
             return Page(Enc(name) + " connected", "<p>Your " + Enc(name) + " is now connected. Its steps will reach your missions.</p>" + BackLink(back, "Back to The Kessrun"));
         });

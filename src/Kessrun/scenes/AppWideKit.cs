@@ -20,7 +20,9 @@ public static class AppWideKit
     {
         var table = new IncrementalTutorial();
         var overlay = IncrementalTutorialView.Build(scene, table);
-        overlay.StartCoroutine(LoadContent(scene.Host, table));
+        // a routine cannot run on the scene's objects while the scene is still loading, so the global
+        // services run it with their parallel loads, behind the loading screen
+        globals.initRoutines.Add(() => LoadContent(scene.Host, table));
         SkipTutorialView.Build(scene, overlay);
         globals.updateInfoViews.Add(UpdateInfoView.Build(scene, "RaceNotes", UpdateInfoView.RaceTimeLimits, RACE_NOTES_KEY, RACE_NOTES_VERSION));
         return overlay;
@@ -39,16 +41,24 @@ public static class AppWideKit
         {
             yield return null;
         }
-        Load(catalog, AnimationCurveLibrary.CONTENT_KEY, text => AnimationCurveLibrary.Shared.Load(text));
-        Load(catalog, IncrementalTutorial.CONTENT_KEY, table.Load);
+        var curves = Load(catalog, AnimationCurveLibrary.CONTENT_KEY, text => AnimationCurveLibrary.Shared.Load(text));
+        var tutorials = Load(catalog, IncrementalTutorial.CONTENT_KEY, table.Load);
+        if (curves != null)
+        {
+            yield return curves;
+        }
+        if (tutorials != null)
+        {
+            yield return tutorials;
+        }
     }
 
-    static void Load(ContentCatalog catalog, string key, Action<string> use)
+    static ContentHandle<string>? Load(ContentCatalog catalog, string key, Action<string> use)
     {
         if (!catalog.Contains(key))
         {
             Log.Warning($"The content pack has no {key}.");
-            return;
+            return null;
         }
         var load = catalog.LoadAsset<string>(key);
         load.Completed += _ =>
@@ -62,5 +72,6 @@ public static class AppWideKit
                 Log.Warning($"{key} could not be loaded: {load.Error}");
             }
         };
+        return load;
     }
 }

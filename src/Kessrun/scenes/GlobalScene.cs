@@ -34,6 +34,7 @@ public static class GlobalScene
         globals.characterCreatorView = CharacterCreatorView.Build(scene);
         globals.teamSelectModal = TeamSelectView.Build(scene);
         globals.teamEditorModal = TeamEditorView.Build(scene);
+        globals.flagEditor = FlagEditor.Build(scene);
         globals.chatPanel = ChatView.Build(scene);
         globals.settingsModal = SettingsModal.Build(scene);
         globals.GlobalLeaderboard = GlobalLeaderboardView.Build(scene);
@@ -61,6 +62,7 @@ public static class GlobalScene
         DebugInfo.Build(root.Scene);
         var router = root.AddComponent<RoutingManager>();
         var notifications = root.AddComponent<NotificationManager>();
+        root.AddComponent<RemoteConfigWatcher>();
         globals.Router = router;
         globals.notificationManager = notifications;
         globals.initNotifications = notifications.Init;

@@ -27,6 +27,8 @@ public static class MainScene
         game.areaTitleView = AreaTitleCard.Build(scene);
         game.obstacleTitleView = ObstacleTitleCard.Build(scene);
         game.leaderboardView = LeaderboardView.Build(scene, game.playerDetailsView);
+        game.scoreboardView = ScoreboardModal.Build(scene);
+        game.scoreboardView.playerDetailsModal = game.playerDetailsView;
         game.starsInfoView = StarsInfoView.Build(scene, TrophyRewardBrowserView.Build(scene));
         game.summaryView = SummaryModal.Build(scene);
         game.dossierView = DossierModal.Build(scene);

@@ -92,12 +92,21 @@ public static class AnalyticsManager
         Log.Info("Analytics initialised");
         s.sink = sink;
         s.ready = true;
+        Activate();
         _ = RemoteConfig.Init();
     }
 
-    /// <summary>Called when the app returns from a pause: the service stays as it is.</summary>
-    public static void Resume()
+    /// <summary>Called when the app returns from a pause: reports the activation again.</summary>
+    public static void Resume() => Activate();
+
+    // The phone's second service, for app events and activations, has no desktop form: its activation
+    // report goes to the one service there is.
+    static void Activate()
     {
+        if (IsReady)
+        {
+            S.sink!.LogAppActivation();
+        }
     }
 
     /// <summary>Lower-case hexadecimal SHA-256 of the address's UTF-8 bytes (64 characters).</summary>

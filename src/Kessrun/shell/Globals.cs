@@ -66,6 +66,7 @@ public sealed class Globals : Behaviour
     public CharacterCreatorView? characterCreatorView;
     public TeamSelectView? teamSelectModal;
     public TeamEditorView? teamEditorModal;
+    public FlagEditor? flagEditor;
     public ChatView? chatPanel;
     public SettingsModal? settingsModal;
     public GlobalLeaderboardView? GlobalLeaderboard;

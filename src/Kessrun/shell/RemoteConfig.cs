@@ -25,12 +25,20 @@ public static class RemoteConfig
 
     public static readonly TimeSpan MINIMUM_FETCH_INTERVAL = TimeSpan.FromHours(2);
 
+    /// <summary>
+    /// How often a running app asks for new values. The desktop's service has no realtime channel, so this
+    /// poll (and one each time the app comes back to the front) stands in for it; well inside the interval above.
+    /// </summary>
+    public static readonly TimeSpan UPDATE_POLL_INTERVAL = TimeSpan.FromMinutes(5);
+
     sealed class State
     {
         public IRemoteConfigClient? client;
         public bool defaultsInstalled;
         public bool initialized;
         public int ownFetches;
+        public bool updatedDuringOwnFetch;
+        public bool polling;
         public Task? initializing;
         public Action onInitialized = delegate { };
         public Action configUpdated = delegate { };
@@ -183,9 +191,18 @@ public static class RemoteConfig
         }
         await new MainThreadHop(host.MainThread, always: true);
         s.ownFetches--;
-        if (activated)
+        // values that a poll activated meanwhile are new too: they are reported here, not lost
+        var updatedMeanwhile = s.updatedDuringOwnFetch && s.ownFetches == 0;
+        if (s.ownFetches == 0)
+        {
+            s.updatedDuringOwnFetch = false;
+        }
+        if (activated || updatedMeanwhile)
         {
             s.configUpdated();
+        }
+        if (activated)
+        {
             Log.Info("Activated remote config");
         }
         else
@@ -194,11 +211,42 @@ public static class RemoteConfig
         }
     }
 
-    // The service announces every activation; those of our own fetches are reported by RefreshConfig.
+    /// <summary>
+    /// Asks the service for new values without waiting for its minimum interval, as a realtime update would
+    /// bring them: changed values are announced by the service and raise <see cref="ConfigUpdated"/>; no
+    /// change logs nothing. Nothing happens before the service has its defaults or while a poll runs.
+    /// </summary>
+    public static async Task PollForUpdates()
+    {
+        var s = S;
+        if (s.client == null || !s.defaultsInstalled || s.polling)
+        {
+            return;
+        }
+        var host = GameHost.Current;
+        s.polling = true;
+        try
+        {
+            await s.client.FetchAndActivateAsync(true).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Remote config fetch threw", e);
+        }
+        await new MainThreadHop(host.MainThread, always: true);
+        s.polling = false;
+    }
+
+    // The service announces every activation; during our own fetches RefreshConfig reports them when it completes.
     static void OnServiceUpdate(State s, IRemoteConfigClient client, IReadOnlyList<string> keys)
     {
-        if (s.client != client || s.ownFetches > 0)
+        if (s.client != client)
         {
+            return;
+        }
+        if (s.ownFetches > 0)
+        {
+            s.updatedDuringOwnFetch = true;
             return;
         }
         Log.Info("Received realtime update of keys: " + string.Join(",", keys));

@@ -12,4 +12,10 @@ public sealed class StartupSettings
     /// it reads the content catalogue.
     /// </summary>
     public Task ServersReady { get; init; } = Task.CompletedTask;
+
+    /// <summary>
+    /// Once <see cref="ServersReady"/> has completed: why a server the executable hosts could not start (its world
+    /// file is unreadable, say), or null. Start-up then shows it and goes no further.
+    /// </summary>
+    public Func<string?> ServerFailure { get; init; } = () => null;
 }

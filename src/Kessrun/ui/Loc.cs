@@ -11,8 +11,8 @@ namespace Kessrun;
 /// </summary>
 public static class Loc
 {
-    /// <summary>The token's text in the current language (English where the language has none).</summary>
-    public static string T(string token) => LocalizationManager.GetStringForToken(token);
+    /// <summary>The token's text in the current language (English where the language has none); no token, no text.</summary>
+    public static string T(string token) => string.IsNullOrEmpty(token) ? string.Empty : LocalizationManager.GetStringForToken(token);
 
     /// <summary>The token's text used as a composite format with <paramref name="values"/>.</summary>
     public static string F(string token, params object?[] values) => Format(token, T(token), values);
@@ -63,7 +63,7 @@ public static class Loc
 
     /// <summary>Binds the node's text (its own, else its first inside, such as a button's caption) to a token.</summary>
     public static UiNode Localised(this UiNode node, string token, params object?[] substitutions) =>
-        node.Then(go =>
+        string.IsNullOrEmpty(token) ? node : node.Then(go =>
         {
             var text = go.GetComponent<Text>() ?? go.GetComponentInChildren<Text>(includeInactive: true);
             if (text == null)

@@ -8,7 +8,8 @@ namespace Kessrun;
 public static partial class ShellStyle
 {
     public const int CREATOR_ORDER = 300;
-    public const int FLAG_EDITOR_ORDER = 310;
+    // above the team editor it is opened from
+    public const int FLAG_EDITOR_ORDER = 325;
     public const float ITEM_CARD_SIZE = 168f;
     public const float SWATCH_SIZE = 84f;
 

@@ -34,6 +34,8 @@ public static partial class ShellStyle
     public static readonly PanelStyle RewardEarnedRing = new PanelStyle(Color.Clear, 28, Gold, 5).Decor;
     public static readonly TextStyle ClaimTag = new(26, Navy, UIFonts.BLACK);
     public static readonly PanelStyle ClaimPill = new(Teal, 22);
+    public static readonly TextStyle LockedTag = new(24, TextMuted, UIFonts.BOLD);
+    public static readonly PanelStyle LockedPill = new PanelStyle(Navy, 22, Line, 3).Decor;
     public static readonly PanelStyle LineItem = new PanelStyle(PanelRaised.WithAlpha(0.9f), 24).Decor;
     public static readonly TextStyle LineItemName = new(40, Text, UIFonts.BOLD, EAlignment.MiddleLeft);
     public static readonly TextStyle LineItemAmount = new(46, Gold, UIFonts.BLACK, EAlignment.MiddleRight);

@@ -13,6 +13,9 @@ public static partial class ShellStyle
 {
     public static readonly Color Backdrop = Color.Hex("#060C16");
     public static readonly Color Navy = Color.Hex("#0E1A2B");
+
+    /// <summary>The tint that leaves a full-colour picture as it was drawn.</summary>
+    public static readonly Color Untinted = Color.White;
     public static readonly Color Panel = Color.Hex("#15263B");
     public static readonly Color PanelRaised = Color.Hex("#1C3149");
     public static readonly Color Line = Color.Hex("#2A4563");

@@ -115,6 +115,13 @@ public static class UIBuild
     }
 
     /// <summary>A round badge with a "!" mark: the sign of an error.</summary>
+    /// <summary>Makes a built card a form: Enter moves through its fields and, in the last, presses <paramref name="submit"/>.</summary>
+    public static RectTransform Form(RectTransform card, Button? submit)
+    {
+        (card.GameObject.GetComponent<FormGroup>() ?? card.GameObject.AddComponent<FormGroup>()).SubmitButton = submit;
+        return card;
+    }
+
     public static UiNode AlertBadge(string name, float diameter, Color color) =>
         new UiNode(name)
         {

@@ -33,6 +33,16 @@ public static class UIIcons
     public const string MEDAL = "IconMedal";
     public const string LOCK = "IconLock";
 
+    /// <summary>Full-colour pictures, shown untinted (<see cref="ShellStyle.Untinted"/>).</summary>
+    public const string REWARD_MEDAL = "RewardMedal";
+    public const string REWARD_SHIRT = "RewardShirt";
+    public const string REWARD_GIFT = "RewardGift";
+    public const string MACHINE_SLOT = "MachineSlot";
+
+    /// <summary>Turns of the <see cref="ARROW"/> picture (it points right) that make it point up or down.</summary>
+    public const float ARROW_UP = 90f;
+    public const float ARROW_DOWN = -90f;
+
     sealed class Cache
     {
         public readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);

@@ -98,8 +98,17 @@ public abstract class ViewController : View
         {
             if (activeView != null)
             {
-                // the closed handler chooses again once the closing animation has ended
-                activeView.Close();
+                // the closed handler chooses again once the closing animation has ended; a target put away
+                // because a higher rule now applies stays the target, shown again once that rule no longer does
+                closingForRule = true;
+                try
+                {
+                    activeView.Close();
+                }
+                finally
+                {
+                    closingForRule = false;
+                }
             }
             else if (desired != null)
             {
@@ -126,6 +135,8 @@ public abstract class ViewController : View
     }
 
     protected override void OnDestroy() => OnControllerDestroyed();
+
+    bool closingForRule;
 
     protected void SetTargetView(View? view, View? parent)
     {
@@ -187,7 +198,7 @@ public abstract class ViewController : View
     void OnTargetViewClosed()
     {
         var old = targetView;
-        if (old == null)
+        if (old == null || closingForRule)
         {
             return;
         }

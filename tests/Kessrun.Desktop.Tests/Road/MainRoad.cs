@@ -257,6 +257,61 @@ public sealed class MainRoad
     }
 
     /// <summary>
+    /// A newcomer's first board: once the chapter's story is read, the first tip points at the team with the
+    /// prompt to skip the tips, and the player skips them; the tips close and the board is the player's.
+    /// </summary>
+    public async Task SkipTheTips()
+    {
+        IncrementalTutorialView? Overlay() => D.Host.Scenes.FindObjectOfType<IncrementalTutorialView>();
+        await Through("the board's first tip and the prompt to skip the tips", () =>
+            Overlay() is { CurrentTutorial.Tutorial.ID: "gameboard_team_player_1", IsAnimating: false, IsTyping: false } && D.FindControl("Skip the tips") != null);
+        await D.Frames(30);
+        await D.Screenshot("board-tip");
+        await D.Tap("Skip the tips");
+        await D.Expect("the board without its tips", () => Overlay() is { CurrentTutorial: null, IsShown: false, IsAnimating: false });
+    }
+
+    /// <summary>
+    /// A newcomer's first board, seen through: "Show me around" on the prompt, the first tip with the team in
+    /// the middle, a tap anywhere for each line, then the horde's tip with the camera on the horde.
+    /// </summary>
+    public async Task ShowMeAround()
+    {
+        IncrementalTutorialView? Overlay() => D.Host.Scenes.FindObjectOfType<IncrementalTutorialView>();
+        bool Showing(string id) => Overlay() is { CurrentTutorial: { } t, IsAnimating: false, IsTyping: false } && t.Tutorial.ID == id;
+        await Through("the board's first tip and the prompt to skip the tips", () => Showing("gameboard_team_player_1") && D.FindControl("Show me around") != null);
+        await D.Frames(30);
+        await D.Screenshot("board-tips-prompt");
+        await D.Tap("Show me around");
+        await D.Expect("the first tip without the prompt", () => Showing("gameboard_team_player_1") && D.FindControl("Show me around") == null);
+        await D.Frames(30);
+        await D.Screenshot("board-tip-team");
+        var anywhere = D.Host.Renderer.LogicalSize * new System.Numerics.Vector2(0.5f, 0.3f);
+        // each tap shows the next line once the last has been typed; the one on the last line ends the tip
+        async Task ReadThrough(string id)
+        {
+            var deadline = DateTime.UtcNow + RoadDriver.NETWORK_BUDGET;
+            while (Overlay()?.CurrentTutorial?.Tutorial.ID == id && DateTime.UtcNow < deadline)
+            {
+                await D.Until(() => Overlay() is { IsTyping: false, IsAnimating: false });
+                if (Showing(id))
+                {
+                    await D.TapAt(anywhere);
+                }
+            }
+        }
+        await ReadThrough("gameboard_team_player_1");
+        await D.Expect("the horde's tip", () => Showing("gameboard_team_horde_1"));
+        await D.Frames(30);
+        await D.Screenshot("board-tip-horde");
+        // then the banked steps: the tip points at Walk, lifted above the dimming, and only a tap on it ends the tip
+        await ReadThrough("gameboard_team_horde_1");
+        await D.Expect("the Walk tip", () => Showing("gameboard_spend_steps_1"));
+        await D.Frames(30);
+        await D.Screenshot("board-tip-walk");
+    }
+
+    /// <summary>
     /// Walk: the banked steps are spent from the board's HUD and the team moves on; the server counts the
     /// team's chapter steps up by the player's share.
     /// </summary>

@@ -37,6 +37,7 @@ public sealed class MainRoadTests
             await road.JoinWithTicket(mate, CHALLENGE);
             await road.ChooseTeam(mate, CHALLENGE, MATE_TEAM);
             await road.ReachBoard(MATE_TEAM);
+            await road.SkipTheTips();
             await road.SpendSteps(mate, CHALLENGE, MATE_TEAM);
             await road.MateWalksAndChats(mate, CHALLENGE, MATE_TEAM);
         }, ROAD_BUDGET);
@@ -106,6 +107,7 @@ public sealed class MainRoadTests
             await road.JoinWithTicket(mate, CHALLENGE);
             await road.CreateTeam(mate, CHALLENGE, team);
             await road.ReachBoard(team);
+            await road.ShowMeAround();
         }, ROAD_BUDGET);
     }
 

@@ -38,7 +38,7 @@ public class DesktopWindowTests
         Assert.Equal((540, 960), (width, height));
         Assert.True(colours > 50, $"only {colours} colours: the frame looks blank");
         // the local server kept its world and token state in the data folder
-        Assert.True(File.Exists(Path.Combine(folder, "local-server", "world.json")));
+        Assert.True(File.Exists(Path.Combine(folder, "local-server", "world.db")));
         Assert.True(File.Exists(Path.Combine(folder, "local-server", "tokens.json")));
     }
 

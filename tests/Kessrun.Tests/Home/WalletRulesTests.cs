@@ -142,9 +142,35 @@ public sealed class WalletRulesTests
         Assert.Null(MissionParticipantsView.MissionStart(new ViewEndpoints.MissionParticipantsData { creator = P("Dana", 0) }));
     }
 
+    [Fact]
+    public void TheCreatorsLineAndTheRowsWriteTheirDatesAlike()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        using var game = new Kessrun.Engine.Core.HeadlessGame();
+        LocalizationManager.Init(File.ReadAllText(Path.Combine(Shell.LocalizationTests.RepoRoot(), "content", "localisation.csv")));
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+            var view = new Kessrun.Engine.Core.GameObject("Participants").AddComponent<MissionParticipantsView>();
+            view.creatorLabel = view.GameObject.AddComponent<Kessrun.Engine.UI.Text>();
+            view.creatorLabel.Value = "Created by {0} · started {1}";
+            var row = new Kessrun.Engine.Core.GameObject("Row").AddComponent<MissionParticipantInfoUI>();
+            row.joinedLabel = row.GameObject.AddComponent<Kessrun.Engine.UI.Text>();
+            var dec9 = new DateTimeOffset(2026, 12, 9, 10, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+            view.SetData(new ViewEndpoints.MissionParticipantsData { missionName = "Night Run", creator = P("Dana", dec9), participants = new() });
+            row.SetData(P("Alex", dec9), false);
+            Assert.Equal("Created by Dana · started Dec. 9, 2026", view.creatorLabel.Value);
+            Assert.Contains("joined Dec. 9, 2026", row.joinedLabel.Value);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
     [Theory]
     [InlineData("Dana", "Dana", null, true, "Invited themselves", "Used their own ticket")]
-    [InlineData("Alex", "", null, false, "Added by administator", "Used a ticket")]
+    [InlineData("Alex", "", null, false, "Added by administrator", "Used a ticket")]
     [InlineData("Sam", "Dana", "Dana", false, "Invited by Dana", "Used Dana's ticket")]
     public void EachParticipantSaysWhoInvitedThemAndWhoseTicketTheyUsed(string name, string purchaser, string? inviter, bool creator, string invited, string ticket)
     {

@@ -1,3 +1,4 @@
+using Kessrun.Engine.UI;
 using Kessrun.Tests.Backend;
 using Kessrun.Tests.UI;
 
@@ -66,6 +67,8 @@ public sealed class MissionResultsScreenTests : ScreenTest
     public void TapsWaitForEachPageAndTheTrophyPageCountsTheTimeAndLightsTheGrantedTrophies()
     {
         Answer(200);
+        TeamSamples.Fill(Globals.Data);
+        Globals.Data.PreviousGlobalLeaderboard = PlaySamples.PreviousLeaderboard();
         View.SetData(PlaySamples.Race(), PlaySamples.RaceTeam());
         Open(View);
         Assert.True(Harness.StepUntil(() => View.currentResults != null));
@@ -99,8 +102,14 @@ public sealed class MissionResultsScreenTests : ScreenTest
         View.OnAdvanceScreen();
         Assert.True(Game.StepUntil(() => View.ActiveScreen == View.leaderboardScreen, 300));
         Played();
-        Assert.Equal("1,480", View.leaderboardPlayer!.starsLabel!.Value);
-        Assert.Equal(new[] { "11th", "13th" }, new[] { View.leaderboardAbove!, View.leaderboardBelow! }.Select(r => r.placeLabel!.Value));
+        var me = View.leaderboardPlayer!;
+        Assert.Equal("1480", me.rankMetric!.Value);
+        Assert.Equal(new[] { "11", "13" }, new[] { View.leaderboardAbove!, View.leaderboardBelow! }.Select(r => r.rank!.Value));
+        // against the board as first received: the player climbed from 15th to 12th, Sam fell from 9th to 11th
+        Assert.Equal(("3", true, false), (me.rankChange!.Value, me.rankUpIcon!.ActiveSelf, me.rankDownIcon!.ActiveSelf));
+        Assert.Equal(("2", true), (View.leaderboardAbove!.rankChange!.Value, View.leaderboardAbove.rankDownIcon!.ActiveSelf));
+        Assert.Equal("-", View.leaderboardBelow!.rankChange!.Value);
+        Assert.Equal(me.localPlayerColor, me.entryName!.Color);
 
         // the medal is offered, the next mission's signup opens its tickets page, and the last tap closes
         View.OnAdvanceScreen();
@@ -114,6 +123,58 @@ public sealed class MissionResultsScreenTests : ScreenTest
         Assert.Equal("100 mi\n161 km", View.nextMissionDistanceLabel!.Value);
         View.OnNextMissionSignupClicked();
         Assert.Contains("/store/tickets/kessrun_outbreak/add?token=", Harness.Opened.Last());
+        View.OnAdvanceScreen();
+        Assert.False(View.IsOpen);
+    }
+
+    [Fact]
+    public void AnEarnedRewardsClaimPillClaimsItWithoutTurningThePageAndAnUnearnedOneOffersNoClaim()
+    {
+        LoadWorld();
+        Answer(200);
+        View.SetData(PlaySamples.Race(), PlaySamples.RaceTeam());
+        Open(View);
+        Assert.True(Harness.StepUntil(() => View.currentResults != null));
+        Played();
+        View.OnAdvanceScreen();
+        Assert.True(Game.StepUntil(() => View.ActiveScreen == View.trophyScreen, 300));
+        Played();
+
+        var earned = View.meterTrophies[0].RewardInfo!;
+        UITestDriver.Click(Game, earned.claimGroup!);
+
+        Assert.Equal(TrophyRewardWidget.CLAIMED_TEXT, earned.claimLabel!.Value);
+        Game.StepSeconds(0.5f);
+        Assert.Equal(View.trophyScreen, View.ActiveScreen);
+        Assert.False(View.meterTrophies[2].RewardInfo!.claimGroup!.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapWhileTheLastPageStillPlaysDoesNotCloseTheResults(bool failed)
+    {
+        Answer(200);
+        var team = PlaySamples.RaceTeam();
+        team.attributes!.statusFinished = !failed;
+        View.SetData(PlaySamples.Race(), team);
+        Open(View);
+        var last = failed ? View.failScreen : View.nextMissionScreen;
+        if (!failed)
+        {
+            Assert.True(Harness.StepUntil(() => View.currentResults != null));
+            Played();
+            var index = last.Screen!.Parent!.Children.Where(c => c.ActiveSelf).ToList().IndexOf(last.Screen);
+            View.screenScroll!.SnapToScreen(index, true);
+        }
+        Assert.True(Game.StepUntil(() => View.ActiveScreen == last, 300));
+
+        // the page has just arrived: its continue delay has not run out
+        View.OnAdvanceScreen();
+        Game.Step();
+        Assert.True(View.IsOpen);
+
+        Played();
         View.OnAdvanceScreen();
         Assert.False(View.IsOpen);
     }

@@ -188,6 +188,37 @@ public sealed class PanelScreenTests : ScreenTest
     }
 
     [Fact]
+    public void ChoosingTheMapTabDrawsTheMapAndTheChapterMapOpensOnIt()
+    {
+        PanelSamples.Fill(Globals.Data);
+        var dossier = DossierModal.Build(Scene);
+        Game.Step();
+        var map = dossier.mapWidget!;
+        Assert.True(map.chapterCurves!.Load(File.ReadAllText(Path.Combine(LocalServerFixture.RepositoryContent(), "ui", "map-curves.json"))));
+        Open(dossier);
+        Assert.NotSame(map, dossier.tabController!.SelectedPanel);
+        Assert.Empty(map.breadCrumbs);
+
+        dossier.tabController.OpenTabByIndex(DossierModal.MAP_TAB);
+        Game.StepSeconds(0.3f);
+        Assert.NotEmpty(map.breadCrumbs);
+        Assert.NotNull(map.localTeamPin);
+
+        // the menu's "Chapter map": the next opening is on the map, drawn after the open animation
+        dossier.Close();
+        Settle(dossier);
+        dossier.openOnMap = true;
+        Open(dossier);
+        Assert.Same(map, dossier.tabController.SelectedPanel);
+        Game.StepSeconds(0.3f);
+        Assert.NotEmpty(map.breadCrumbs);
+        dossier.Close();
+        Settle(dossier);
+        Open(dossier);
+        Assert.NotSame(map, dossier.tabController.SelectedPanel);
+    }
+
+    [Fact]
     public void AnActivityAnswerForAPlayerNoLongerShownIsDropped()
     {
         var store = PanelSamples.Fill(Globals.Data);
@@ -205,7 +236,7 @@ public sealed class PanelScreenTests : ScreenTest
         details.UpdateElements();
         Assert.True(Harness.StepUntil(() => details.activityLog.widgets.Count == 4));
         // the fourth message stands at the top
-        Assert.Equal("Dana joined Night Owls", details.activityLog.widgets[3].lblActivity!.Value);
+        Assert.Equal("Dana banked 1,200 steps", details.activityLog.widgets[3].lblActivity!.Value);
         Assert.Equal(0, details.activityLog.widgets[3].GameObject.SiblingIndex);
     }
 
@@ -350,5 +381,108 @@ public sealed class PanelScreenTests : ScreenTest
         Click("ObstacleTitle/Tap");
         Assert.False(card.IsOpen);
         Assert.True(history.HasSeenObstacle("ch-1", 0, 1));
+    }
+
+    [Theory]
+    [InlineData(true, "{\"rating\":true}")]
+    [InlineData(false, "{\"rating\":false}")]
+    public void AnAnswerIsStoredBeforeItIsSentAndARatingThatFailsIsOnlyLogged(bool thumbsUp, string body)
+    {
+        Globals.Data.UpdateCurrentChallenge("c1");
+        Transport.Reply = r => RecordingHandler.Envelope(r.Path.EndsWith("/rate", StringComparison.Ordinal) ? 503 : 200);
+        var rating = RatingModal.Build(Scene);
+        Game.Step();
+        Open(rating);
+        Assert.False(RatingModal.HasRated);
+
+        if (thumbsUp)
+        {
+            rating.OnPositiveRating();
+        }
+        else
+        {
+            rating.OnNegativeRating();
+        }
+
+        // stored at once: an offline player is not asked again, and the end modal drops its rating box
+        Assert.True(ChallengeEndModal.HasRated(Game.Host.Prefs));
+        Assert.True(Harness.StepUntil(() => Transport.Requests.Any(r => r.Path.EndsWith("/rate", StringComparison.Ordinal))));
+        Game.StepSeconds(1f);
+        Assert.Equal(body, Transport.Requests.Single(r => r.Path.EndsWith("/rate", StringComparison.Ordinal)).Body);
+        Assert.True(RatingModal.HasRated);
+        Assert.False(Globals.ErrorToast!.IsOpen);
+        Assert.Equal(!thumbsUp, rating.IsOpen);
+    }
+
+    [Fact]
+    public void OnAFinishedMissionTheSummaryButtonTakesTheWholeRowOfTheActions()
+    {
+        var store = TeamSamples.Fill(Globals.Data, withTeam: true);
+        store.CurrentMission!.attributes["statusChallenge"] = "completed";
+        store.MissionInfoById[TeamSamples.MISSION] = new MissionInfo { currentChapter = new Chapter { name = "The Last Mile" } };
+        var hud = GameboardInterface.Build(Scene);
+        Game.Step();
+        Open(hud);
+        hud.UpdateElements();
+        Game.Step();
+
+        var row = hud.challengeSummaryButton!.GameObject.Parent!.GetComponent<RectTransform>()!;
+        Assert.Equal(new[] { "Summary" }, row.GameObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        Assert.Equal(row.ScreenRect.Width, hud.challengeSummaryButton.GameObject.GetComponent<RectTransform>()!.ScreenRect.Width, 0);
+    }
+
+    [Fact]
+    public void TheSyncPanelOpensRightUnderTheCountersThatWereTapped()
+    {
+        var hud = GameboardInterface.Build(Scene);
+        Game.Step();
+        Open(hud);
+        hud.syncWidget!.OnResourcesClicked();
+        Settle(hud.syncWidget);
+
+        var counters = hud.playerResources!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var panel = hud.syncWidget.rootRect!.ScreenRect;
+        Assert.Equal(counters.X, panel.X, 0);
+        Assert.InRange(panel.Y - counters.YMax, 0, 40);
+        Assert.True(panel.XMax <= counters.XMax + 1, "the panel reaches under the chat and menu buttons");
+    }
+
+    [Theory]
+    // banked, spent -> the player's count at the end, the player's bar at the end
+    [InlineData(3000, 3000, 0, 0f)]
+    [InlineData(38248, 7200, 31048, 0.81175f)]
+    [InlineData(-1, 500, 0, 0f)]
+    public void TheConversionCountsThePlayersStepsDownByWhatIsSpentAndItsIconsFollowTheBars(int banked, int spent, int left, float bar)
+    {
+        PanelSamples.Fill(Globals.Data);
+        var panel = StepConversionPanel.Build(Scene);
+        Game.Step();
+        panel.SetData(4, spent, banked);
+        Open(panel);
+        Assert.True(Game.StepUntil(() => !panel.IsOpen, 300), "the panel never closed");
+
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.txtPlayerSteps!.Value);
+        Assert.Equal("+" + StepConversionPanel.TeamGain(spent, 4), panel.txtTeamSteps!.Value);
+        Assert.Equal(bar, panel.playerFill!.FillAmount, 3);
+        var icons = panel.GameObject.GetComponentsInChildren<StepConversionIcon>().ToList();
+        Assert.Equal(2, icons.Count);
+        // the icons' windows: the player's as full as its bar, the team's full
+        Assert.Equal(-(1f - bar) * icons[0].maxTop, icons[0].fills[0].OffsetMax.Y, 1);
+        Assert.Equal(0f, icons[1].fills[0].OffsetMax.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(0.25f, -75f)]
+    [InlineData(2f, 0f)]
+    [InlineData(-1f, -100f)]
+    public void AFillIconsWindowFallsWithItsValue(float value, float top)
+    {
+        var icon = Place(root =>
+        {
+            StepConversionIcon.Node(out var made, "Icon", UIIcons.FOOTSTEPS, ShellStyle.Steps, 100).Build(root);
+            return made;
+        });
+        icon.SetValue(value);
+        Assert.Equal(top, icon.fills[0].OffsetMax.Y, 3);
     }
 }

@@ -6,7 +6,7 @@ using Kessrun.Tests.UI;
 
 namespace Kessrun.Tests.Play;
 
-/// <summary>The rating prompt against the local server: the flag is set only once the server took the answer.</summary>
+/// <summary>The rating prompt against the local server: the answer is stored at once and a refusal is only logged.</summary>
 public sealed class RatingLocalServerTests : ScreenTest, IClassFixture<LocalServerFixture>
 {
     readonly LocalServerFixture server;
@@ -65,13 +65,16 @@ public sealed class RatingLocalServerTests : ScreenTest, IClassFixture<LocalServ
     }
 
     [Fact]
-    public void ARefusedRatingLeavesTheFlagUnsetAndSaysSo()
+    public void ARefusedRatingKeepsTheFlagAndIsOnlyLogged()
     {
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
         Refuse("rate");
         Open(rating);
         rating.OnPositiveRating();
-        Assert.True(Harness.StepUntil(() => Globals.ErrorToast!.Message == RatingModal.RATING_FAILED), Globals.ErrorToast!.Message);
-        Assert.False(RatingModal.HasRated);
+        Assert.True(RatingModal.HasRated);
+        Assert.True(Harness.StepUntil(() => log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Error, "The rating was not sent")), "the refusal was never logged");
+        Assert.True(RatingModal.HasRated);
+        Assert.False(Globals.ErrorToast!.IsOpen);
     }
 
     [Fact]

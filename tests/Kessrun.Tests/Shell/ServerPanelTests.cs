@@ -41,7 +41,10 @@ public sealed class ServerPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, " serverpanel ", true)]
+    [InlineData(true, "serverpanel", true)]
+    // the word as it stands: blanks around it or other capitals sign in as usual
+    [InlineData(true, " serverpanel ", false)]
+    [InlineData(true, "ServerPanel", false)]
     [InlineData(false, "serverpanel", false)]
     [InlineData(true, "demo@kessrun.local", false)]
     [InlineData(true, "", false)]

@@ -73,6 +73,37 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
     }
 
     [Fact]
+    public void TheRealAppLoadsTheTutorialTableAndTheNamedCurvesAndAWarmStartLogsNoWarning()
+    {
+        var data = NewDataFolder();
+        var shippedRows = IncrementalTutorial.FromCsv(File.ReadAllText(Path.Combine(LocalServerFixture.RepositoryContent(), "tutorials", "tutorials.csv"))).Tutorials.Count;
+        using var curveFile = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(LocalServerFixture.RepositoryContent(), "ui", "curves.json")));
+        var curveNames = curveFile.RootElement.GetProperty("curves").EnumerateArray().Select(c => c.GetProperty("name").GetString()!).ToArray();
+        Assert.True(shippedRows > 1 && curveNames.Length > 1);
+
+        foreach (var warm in new[] { false, true })
+        {
+            var run = Start(data.Folder);
+            Assert.True(run.StepUntil(() => run.Router is { IsSettled: true }));
+            // a few frames on the first screen, so its animations have started
+            for (var i = 0; i < 30; i++)
+            {
+                run.Game.Step();
+            }
+
+            var overlay = run.Game.Host.Scenes.FindObjectOfType<IncrementalTutorialView>()!;
+            Assert.Equal(shippedRows, overlay.Data.Tutorials.Count);
+            var library = run.Game.Host.Services.Get<UIKit.AnimationCurveLibrary>()!;
+            Assert.All(curveNames, name => Assert.True(library.IndexOf(name) >= 0, name));
+            if (warm)
+            {
+                Assert.Empty(run.Log.Entries.Where(e => e.Level >= ELogLevel.Warning).Select(e => e.Message));
+            }
+            run.Game.Dispose();
+        }
+    }
+
+    [Fact]
     public void ASignedInPlayerWhoRestartsWithTheSameDataFolderAndARestartedLocalServerComesBackSignedIn()
     {
         var data = NewDataFolder();
@@ -178,6 +209,53 @@ public sealed class StartupTests : IClassFixture<LocalServerFixture>, IDisposabl
         modal.OnTryAgainClicked();
         Assert.True(run.StepUntil(() => run.Router is { IsSettled: true }));
         Assert.Equal(typeof(LoginViewController), run.Router!.CurrentViewController);
+    }
+
+    [Fact]
+    public async Task ACharacterRigThatCannotBeReadStopsStartUpOnTheErrorAndTryAgainLoadsItAgain()
+    {
+        // a content host whose rig is listed with its true hash but is not a rig at all
+        var pack = NewDataFolder().Folder.GetPath("pack");
+        var source = LocalServerFixture.RepositoryContent();
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(pack, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var broken = "{ this is not a rig"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(pack, "characters", "rig.json"), broken);
+        var catalog = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(pack, "catalog.json")))!;
+        var rig = catalog["entries"]!.AsArray().Single(e => (string?)e!["key"] == ItemManager.RIG_KEY)!;
+        rig["hash"] = CatalogDocument.HashOf(broken);
+        rig["size"] = broken.Length;
+        File.WriteAllText(Path.Combine(pack, "catalog.json"), catalog.ToJsonString());
+        var host = await LocalServerHost.StartAsync(new LocalServerOptions { Port = 0, ContentFolder = pack });
+        var run = Start(NewDataFolder().Folder);
+        try
+        {
+            Assert.True(run.StepUntil(() => run.Controller != null));
+            var controller = run.Controller!;
+            controller.contentAddress = () => new Uri(host.BaseAddress, "content/");
+            var modal = controller.assetErrorModal!;
+
+            Assert.True(run.StepUntil(() => modal.IsOpen && !modal.IsAnimating), "start-up never showed the failed load");
+            Assert.Contains("character rig", modal.LastError);
+            Assert.Equal(-1, run.LineOf("Initialized Globals"));
+            Assert.Null(run.Router?.CurrentViewController);
+
+            modal.OnTryAgainClicked();
+            Assert.True(run.StepUntil(() => run.Log.Entries.Count(e => e.Message.Contains("character rig could not be loaded", StringComparison.Ordinal)) == 2 && modal.IsOpen),
+                "trying again did not load the rig again");
+            Assert.Equal(1, controller.ModalAppearAttempts);
+            Assert.Equal(-1, run.LineOf("Initialized Globals"));
+        }
+        finally
+        {
+            // the app lets go of the content host before it stops
+            run.Game.Dispose();
+            await host.DisposeAsync();
+        }
     }
 
     [Fact]

@@ -88,6 +88,51 @@ public sealed class BoardContentTests : IDisposable
         Assert.Same(board.Level.GetTileFromPoint(board.Camera.Transform.Position), board.Environment.CurrentTile);
     }
 
+    [Theory]
+    [InlineData("safehouse")]
+    [InlineData("team_horde")]
+    public void ATutorialsCameraTargetStandsWholeInTheMiddleOfTheView(string target)
+    {
+        LoadPack();
+        var content = WorldContent.Of(game.Host)!;
+        var pictures = content.LoadPictures(BoardWorld.Pictures);
+        Assert.True(game.StepUntil(() => !pictures.KeepWaiting, 200, TimeSpan.FromSeconds(20)));
+        var store = BoardSamples.Create(teams: 4, playersPerTeam: 5, obstacles: 2, zombies: 2);
+        Store.Current = store;
+        var board = BoardWorld.Build(new GameObject("Scene"), content.Picture);
+        board.Gameboard.store = () => store;
+        board.Gameboard.UpdateElements();
+        Assert.True(game.StepUntil(() => board.Gameboard.IsReady, 1200, TimeSpan.FromSeconds(60)), "the board was not built");
+        board.Gameboard.UpdateElements();
+        board.Gameboard.SetSelectedTeam(board.Gameboard.GetLocalTeam());
+        game.StepSeconds(1);
+
+        board.Tutorials.MoveCameraToTarget(target);
+        // the camera blends over, then holds
+        game.StepSeconds(2);
+
+        var points = new List<System.Numerics.Vector3>();
+        if (target == "safehouse")
+        {
+            Assert.True(board.Level.Safehouse!.GetLandmark(out var from, out var to));
+            points.Add(new(from, 2f, 5.5f));
+            points.Add(new(to, 2f, 5.5f));
+        }
+        else
+        {
+            points.AddRange(board.Gameboard.GetAITeam()!.Players.Select(p => p.Transform.Position));
+        }
+        var xs = points.Select(p => board.Camera.WorldToViewportPoint(p).X).ToArray();
+        Assert.All(xs, x => Assert.InRange(x, 0f, 1f));
+        Assert.InRange((xs.Min() + xs.Max()) / 2f, 0.45f, 0.55f);
+
+        // back to the team: the team camera takes it again
+        board.Tutorials.ResetCamera();
+        game.StepSeconds(2);
+        var local = board.Gameboard.GetLocalTeam()!;
+        Assert.InRange(board.Camera.Transform.Position.X - local.Transform.Position.X, -6f, 0f);
+    }
+
     sealed class Probe : Behaviour
     {
     }

@@ -97,6 +97,33 @@ public sealed class BoardEffectsTests : IDisposable
         Assert.False(eyes.IsGlowing);
     }
 
+    [Theory]
+    [InlineData(ETimeOfDay.night, true)]
+    [InlineData(ETimeOfDay.day, false)]
+    public void EyesAndLampsOfATileMadeAfterTheTimeWasAnnouncedFollowThatTime(ETimeOfDay announced, bool lit)
+    {
+        new GameObject("Time").AddComponent<ToDManager>().SetTimeOfDay(announced);
+        w.Game.Step();
+
+        // the tile is built after the announcement, as boards of later chapters are
+        var tile = new GameObject("Tile");
+        var eyesObject = new GameObject("Eyes", tile);
+        eyesObject.AddComponent<Kessrun.Engine.Animation.Animator>().Controller = TileAnimators.Eyes;
+        var eyes = eyesObject.AddComponent<GlowingEyes>();
+        eyes.eyeSprites.Add(eyesObject.AddComponent<SpriteRenderer>());
+        var lampObject = new GameObject("Lamp", tile);
+        var glow = lampObject.AddComponent<GlowLight>();
+        glow.glow = lampObject.AddComponent<SpriteRenderer>();
+        var lamp = lampObject.AddComponent<StreetLight>();
+        lamp.lamp = glow;
+        lamp.minTimeTillFlicker = lamp.maxTimeTillFlicker = 1000f;
+        w.Game.StepSeconds(2);
+
+        Assert.Equal(lit, eyes.IsGlowing);
+        Assert.Equal(lit ? lamp.baseIntensity : 0f, lamp.currIntensity);
+        Assert.Equal(lit ? 1f : 0f, eyes.eyeSprites[0].Tint.A, 2);
+    }
+
     [Fact]
     public void ANewBarLerpStopsTheOldOneWhereItStandsAndTheDamageFillTrails()
     {

@@ -1,5 +1,7 @@
 using Kessrun.Engine.Core;
+using System.Numerics;
 using Kessrun.Engine.Rendering;
+using Kessrun.Engine.World;
 
 namespace Kessrun.Tests.World;
 
@@ -64,6 +66,45 @@ public sealed class CharacterManagerTests : IDisposable
         Assert.Equal("hat_hood", shot.Hat);
         Assert.Equal(256, shot.Picture.Width);
         Assert.False(first.IsLive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APhotographerWithALiveBodyFeedIsTakenAndEachStandsOnItsOwnSpot(bool scaling)
+    {
+        var studio = w.Characters.Studio!;
+        var first = studio.GetFreePhotographer()!;
+        Assert.NotNull(first.StartLiveBodyFeed(scaling));
+
+        var second = studio.GetFreePhotographer()!;
+        second.GetHeadshot(_ => { });
+        var third = studio.GetFreePhotographer()!;
+
+        Assert.True(first.IsLive);
+        Assert.Equal(3, new[] { first, second, third }.Distinct().Count());
+        // ten units apart, so no camera sees a neighbour's sitter
+        Assert.Equal(new[] { 10f, 20f, 30f }, new[] { first, second, third }.Select(p => p.GameObject.GetComponent<Transform3D>()!.LocalPosition.X).ToArray());
+        first.StopBodyFeed();
+        Assert.Same(first, studio.GetFreePhotographer());
+    }
+
+    [Fact]
+    public void AReturnedPhotographersCamerasStandAtTheirStartAgain()
+    {
+        var studio = w.Characters.Studio!;
+        var photographer = studio.GetFreePhotographer()!;
+        var start = photographer.BodyCamera!.Transform.LocalPosition;
+        var head = photographer.HeadshotCamera!.Transform.LocalPosition;
+        photographer.StartLiveBodyFeed(false);
+        photographer.BodyCamera.Transform.LocalPosition += new Vector3(0f, 1.5f, -2f);
+        photographer.HeadshotCamera.Transform.LocalPosition += Vector3.UnitY;
+
+        studio.ReturnPhotographer(photographer);
+
+        Assert.Equal(start, photographer.BodyCamera.Transform.LocalPosition);
+        Assert.Equal(head, photographer.HeadshotCamera.Transform.LocalPosition);
+        Assert.False(photographer.IsLive);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Kessrun.Engine.Rendering;
+using Kessrun.Engine.Core;
 
 namespace Kessrun.Tests.World;
 
@@ -51,6 +52,89 @@ public sealed class CharacterRecordTests : IDisposable
         // choosing an item of its own in that slot replaces the kept entry
         first.EquipItem(w.Item("hair_short"));
         Assert.Equal("hair_short", w.Characters.GetDataFromCharacter(first).equippedItems!["Hair"].itemId);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0.5f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0f, 0f)]
+    public void ASavedSliderAmountIsReadClampedAndMinusOneReadsAsTheMiddle(float amount, float slider)
+    {
+        var character = w.NewCharacter();
+
+        w.Characters.ApplyDataToCharacter(WardrobeFixture.Record(CharacterBodyType.Androgynous, ("Skin", "skin_a", "C68642FF", amount)), character, null, null);
+
+        Assert.Equal(slider, character.GetSlot(w.Skin)!.SlotwideSlider, 5);
+    }
+
+    [Theory]
+    [InlineData("nothing", "C68642FF", -1f, "E86FA8FF")]
+    [InlineData("colour", "C68642FF", -1f, "D9B26FFF")]
+    [InlineData("slider", "C68642FF", 0.8f, "E86FA8FF")]
+    public void AColourOrSliderChangedOnAnUnknownItemIsSavedAndTheItemKept(string edit, string skinColor, float skinAmount, string hairColor)
+    {
+        var record = WardrobeFixture.Record(CharacterBodyType.Androgynous,
+            ("Skin", "skin_from_next_season", "C68642FF", -1f), ("Hair", "hair_from_next_season", "E86FA8FF", 0.5f));
+        var character = w.NewCharacter();
+        w.Characters.ApplyDataToCharacter(record, character, null, null, "pl-7");
+
+        if (edit == "colour")
+        {
+            character.GetSlot(w.Hair)!.SlotwideColor = Color.Hex("#D9B26F");
+        }
+        else if (edit == "slider")
+        {
+            character.GetSlot(w.Skin)!.SlotwideSlider = 0.8f;
+        }
+        var saved = w.Characters.GetDataFromCharacter(character).equippedItems!;
+
+        Assert.Equal(("skin_from_next_season", skinColor, skinAmount), (saved["Skin"].itemId, saved["Skin"].color, saved["Skin"].amount));
+        Assert.Equal(("hair_from_next_season", hairColor), (saved["Hair"].itemId, saved["Hair"].color));
+    }
+
+    [Theory]
+    [InlineData("hat_beanie", "hat_cap")]
+    [InlineData("hat_hood", "hat_cap")]
+    [InlineData("hat_cap", "hat_cap")]
+    [InlineData(null, null)]
+    public void TheHordeLooksItemSwapsRunInListOrderSoAToBToCEndsOnC(string? worn, string? expected)
+    {
+        var cap = new CharacterCustomization { ID = "hat_cap", Name = "hat_cap", Slot = w.Hat, GroupingKey = "hat_cap", LayerSprites = { new SpriteList { Sprites = { WardrobeFixture.Picture("hat_cap_0") } } } };
+        w.Items.AddItem(cap);
+        var mapping = new CharacterMapping
+        {
+            Items =
+            {
+                new ItemMapping { Item = w.Item("hat_beanie"), Replacement = w.Item("hat_hood") },
+                new ItemMapping { Item = w.Item("hat_hood"), Replacement = cap },
+            },
+        };
+        var character = w.NewCharacter();
+        character.GetSlot(w.Hat)!.Equip(worn == null ? null : w.Item(worn));
+
+        mapping.ApplyToCharacter(character);
+
+        Assert.Equal(expected, character.GetSlot(w.Hat)!.EquippedItem?.ID);
+    }
+
+    [Fact]
+    public void AFigureBuiltStraightFromALookWearsThePopulationsMapping()
+    {
+        var template = w.Template("horde");
+        template.Mapping = new CharacterMapping
+        {
+            Slots = { new SlotMapping { Slot = w.Skin, ReplacesItem = true, ReplacementItem = w.Item("skin_b"), ReplacesColor = true, ReplacementColor = Color.Hex("#7FA05A") } },
+        };
+        var look = template.Resolve(template.AvatarBlueprints[0], template.CharacterTemplates[0]);
+
+        var figure = AvatarFactory.Build(look, new GameObject("Pack"))!;
+
+        var skin = figure.Character!.GetSlot(w.Skin)!;
+        Assert.Equal("skin_b", skin.EquippedItem?.ID);
+        Assert.Equal(Color.Hex("#7FA05A"), skin.SlotwideColor);
+        // drawn as mapped, not only recorded so
+        Assert.StartsWith("skin_b_", figure.Character.layers[0].Renderer.Texture!.Name);
     }
 
     [Fact]

@@ -177,6 +177,52 @@ public sealed class GameboardTests : IDisposable
         Assert.All(gameboard.playerTeamControllers, t => Assert.False(t.TeamFlag!.IsTweeningPosition || t.TeamFlag.IsTweeningScale));
     }
 
+    [Theory]
+    [InlineData(4000)]
+    [InlineData(6000)]
+    public void EveryFlagOfTeamsStandingTogetherClearsItsNeighbourAndTheObstaclesTag(long steps)
+    {
+        var gameboard = Ready();
+        foreach (var team in store.GetChallengeTeams(BoardSamples.CHALLENGE).Values.Where(t => !t.IsAITeam()))
+        {
+            team.attributes!.statChapterSteps = steps;
+        }
+        gameboard.UpdateElements();
+        foreach (var controller in gameboard.playerTeamControllers)
+        {
+            controller.WarpToCorrectPosition();
+        }
+        // the selected flag stands low, at the height of an obstacle's tag
+        gameboard.SetSelectedTeam(gameboard.GetLocalTeam());
+        w.Game.StepSeconds(1);
+
+        // world rectangles of the flags as drawn (pose and scale included) and of the first obstacle's tag
+        const float UNIT = 1f / 130f;
+        (float Left, float Right, float Bottom, float Top) Box(TeamFlagContainer f)
+        {
+            var half = f.flagRoot!.SizeDelta * 0.5f * f.GetScale() * UNIT;
+            var centre = f.Transform.Position.Y + f.flagRoot.AnchoredPosition.Y * UNIT;
+            return (f.Transform.Position.X - half.X, f.Transform.Position.X + half.X, centre - half.Y, centre + half.Y);
+        }
+        var flags = gameboard.playerTeamControllers.Select(t => t.TeamFlag!).OrderByDescending(f => f.Transform.Position.X).ToList();
+        Assert.Equal(3, flags.Count);
+        for (var i = 1; i < flags.Count; i++)
+        {
+            var need = gameboard.teamFlagDistance * 0.5f * (flags[i - 1].GetScale() + flags[i].GetScale());
+            Assert.True(flags[i - 1].Transform.Position.X - flags[i].Transform.Position.X >= need - 1e-3f, $"flag {i} is not clear of flag {i - 1}");
+        }
+        var tag = gameboard.obstacleControllers[0].myFlag!;
+        Assert.True(tag.IsShown);
+        var tagBox = (Left: tag.Transform.Position.X - ObstacleFlag.WIDTH * 0.5f * UNIT, Right: tag.Transform.Position.X + ObstacleFlag.WIDTH * 0.5f * UNIT,
+            Bottom: tag.Transform.Position.Y - ObstacleFlag.HEIGHT * 0.5f * UNIT, Top: tag.Transform.Position.Y + ObstacleFlag.HEIGHT * 0.5f * UNIT);
+        Assert.All(flags, f =>
+        {
+            var box = Box(f);
+            var overlaps = box.Left < tagBox.Right - 1e-3f && box.Right > tagBox.Left + 1e-3f && box.Bottom < tagBox.Top - 1e-3f && box.Top > tagBox.Bottom + 1e-3f;
+            Assert.False(overlaps, $"a flag at {box} covers the tag at {tagBox}");
+        });
+    }
+
     [Fact]
     public void AFinishedLocalTeamWaitsAtTheEndUntilTheSafehouseOpensThenWalksIn()
     {

@@ -135,4 +135,24 @@ public sealed class ObstacleTests : IDisposable
         Assert.Equal(0f, brute.GetProgress());
         Assert.Null(brute.obstacleTutorial);
     }
+
+    [Fact]
+    public void ATapOnTheFlagReachesItsObstacleAndAFlagWithoutOneOnlyLogs()
+    {
+        var pack = Obstacle<ZombieKillObstacleController>();
+        var flag = pack.myFlag!;
+        var clicked = 0;
+        pack.Clicked += _ => clicked++;
+        var button = flag.GameObject.GetComponentsInChildren<Kessrun.Engine.UI.Button>().Single();
+
+        flag.controller = pack;
+        button.Press();
+        Assert.Equal(1, clicked);
+
+        using var log = Kessrun.Engine.Diagnostics.LogCapture.Start();
+        flag.controller = null;
+        button.Press();
+        Assert.Equal(1, clicked);
+        Assert.True(log.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Warning, ObstacleFlag.NO_CONTROLLER));
+    }
 }

@@ -51,6 +51,71 @@ public sealed class TestBoardTests : IDisposable
     }
 
     [Fact]
+    public void FiguresWalkingTogetherStepEachInTheirOwnPhaseAndRockFromFootToFoot()
+    {
+        var team = new GameObject("Team");
+        var figures = Enumerable.Range(0, 4).Select(_ => AvatarFactory.Build(new AvatarBlueprint { Name = "survivor" }, w.Rig, team)).ToList();
+        foreach (var figure in figures)
+        {
+            figure.Animations!.SetMoving(true);
+        }
+        w.Game.Step(2);
+
+        var rolls = new List<float>[figures.Count];
+        for (var i = 0; i < figures.Count; i++)
+        {
+            rolls[i] = new List<float>();
+        }
+        for (var frame = 0; frame < 60; frame++)
+        {
+            w.Game.Step();
+            for (var i = 0; i < figures.Count; i++)
+            {
+                rolls[i].Add(figures[i].sprites[0].Roll);
+            }
+        }
+
+        // each rocks through its steps (leaning forward, more on one foot than the other) ...
+        Assert.All(rolls, r => Assert.True(r.Max() - r.Min() > 4f, "a figure walks rigidly"));
+        Assert.All(rolls, r => Assert.True(r.Average() < 0f, "a walking figure leans into its stride"));
+        // ... and no two in step
+        for (var a = 0; a < figures.Count; a++)
+        {
+            for (var b = a + 1; b < figures.Count; b++)
+            {
+                Assert.True(rolls[a].Zip(rolls[b]).Any(p => MathF.Abs(p.First - p.Second) > 1f), $"figures {a} and {b} walk in step");
+            }
+        }
+    }
+
+    [Fact]
+    public void AWalkingFiguresLegsSwingApartAboutItsHipsAndAStandingFiguresLegsStandTogether()
+    {
+        var figure = AvatarFactory.Build(new AvatarBlueprint { Name = "survivor" }, w.Rig, new GameObject("Team"));
+        w.Characters.ApplyDataToCharacter(WardrobeFixture.Record(CharacterBodyType.Androgynous, ("Skin", "skin_a", "C68642FF", 0.5f)), figure.Character!, null, null);
+        figure.Character!.UpdateAppearance();
+        var legs = figure.GameObject.GetComponentInChildren<FigureLegs>(true)!;
+        var back = legs.Legs[0];
+        var front = legs.Legs[1];
+        // the skin's picture is cut: the part above the hips and two legs below, all shown
+        Assert.True(back.Enabled && front.Enabled);
+        Assert.Same(figure.Character.layers[0].Renderer.Texture, back.Texture);
+
+        figure.Animations!.SetMoving(true);
+        var apart = 0f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            w.Game.Step();
+            apart = Math.Max(apart, MathF.Abs(front.Roll - back.Roll));
+        }
+        Assert.InRange(apart, 20f, 60f);
+
+        figure.Animations.SetMoving(false);
+        w.Game.Step(20);
+        Assert.Equal(back.Roll, front.Roll, 3);
+    }
+
+    [Fact]
     public void ATeamMateCanBeHealedOnlyOnTheLocalTeamBelowFullHealthWithACurrentPlayer()
     {
         var store = new Store();

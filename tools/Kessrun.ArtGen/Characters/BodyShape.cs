@@ -29,13 +29,15 @@ public sealed record BodyShape(string Key, float Shoulder, float Waist, float Hi
     /// <summary>The seven body types in the order of their numbers.</summary>
     public static readonly BodyShape[] All =
     {
+        // each build has its own outline: fat is round at the belly and soft in the limbs, muscular is
+        // broad at the shoulders over a narrow waist with thick arms, skinny is narrow everywhere
         new("androgynous", 70, 56, 62, 0, 0, 30, 40, 19),
-        new("feminine_fat", 72, 78, 88, 14, 10, 36, 50, 20),
-        new("feminine_muscular", 76, 54, 68, 9, 0, 38, 46, 21),
-        new("feminine_skinny", 58, 44, 56, 8, 0, 25, 33, 17),
-        new("masculine_fat", 86, 92, 84, 0, 26, 40, 52, 23),
-        new("masculine_muscular", 94, 62, 64, 0, 0, 42, 48, 25),
-        new("masculine_skinny", 64, 50, 52, 0, 0, 25, 33, 18),
+        new("feminine_fat", 76, 96, 112, 20, 26, 46, 68, 22),
+        new("feminine_muscular", 90, 50, 70, 10, 0, 50, 56, 25),
+        new("feminine_skinny", 52, 36, 48, 6, 0, 20, 26, 15),
+        new("masculine_fat", 92, 108, 94, 0, 50, 50, 66, 26),
+        new("masculine_muscular", 116, 58, 60, 0, 0, 60, 56, 31),
+        new("masculine_skinny", 58, 42, 44, 0, 0, 20, 26, 16),
     };
 
     public static BodyShape Androgynous => All[0];

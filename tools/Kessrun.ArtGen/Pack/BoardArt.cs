@@ -11,27 +11,53 @@ public static class BoardArt
 {
     const string DIR = "tiles/art/";
 
+    /// <summary>How much wider than its tile a ground or backdrop is laid: half of the extra on each side overlaps a neighbour.</summary>
+    const double OVERLAP = 1.12;
+
+    /// <summary>
+    /// Fades both ends of a picture over the part that overlaps a neighbour. The fade is convex, so where two
+    /// ends cross the pair stays nearly opaque and the ground never shows the sky through the seam.
+    /// </summary>
+    static void Feather(SKCanvas canvas, int width, int height)
+    {
+        var edge = (float)((OVERLAP - 1) / 2 / OVERLAP);
+        var stops = new[] { 0f, edge * 0.33f, edge * 0.66f, edge, 1 - edge, 1 - edge * 0.66f, 1 - edge * 0.33f, 1f };
+        var alphas = new byte[] { 0, 143, 226, 255, 255, 226, 143, 0 };
+        using var paint = new SKPaint
+        {
+            BlendMode = SKBlendMode.DstIn,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(width, 0), alphas.Select(a => new SKColor(255, 255, 255, a)).ToArray(), stops, SKShaderTileMode.Clamp),
+        };
+        canvas.DrawRect(new SKRect(0, 0, width, height), paint);
+    }
+
     public static void Write(PackWriter pack, Fonts fonts)
     {
         BoardBackdrops.Face = fonts.Black;
         void Png(string key, int w, int h, Action<SKCanvas> draw) => pack.Png(key, DIR + key + ".png", w, h, draw);
-        Png("board_ground_town", BoardGrounds.W, BoardGrounds.H, BoardGrounds.Town);
-        Png("board_ground_bridge", BoardGrounds.W, BoardGrounds.H, BoardGrounds.Bridge);
-        Png("board_ground_farm", BoardGrounds.W, BoardGrounds.H, BoardGrounds.Farm);
-        Png("board_ground_forest", BoardGrounds.W, BoardGrounds.H, BoardGrounds.Forest);
-        Png("board_far_city", BoardBackdrops.FW, BoardBackdrops.FH, BoardBackdrops.FarCity);
-        Png("board_far_coast", BoardBackdrops.FW, BoardBackdrops.FH, BoardBackdrops.FarCoast);
-        Png("board_far_farm", BoardBackdrops.FW, BoardBackdrops.FH, BoardBackdrops.FarFarm);
-        Png("board_far_forest", BoardBackdrops.FW, BoardBackdrops.FH, BoardBackdrops.FarForest);
-        Png("board_walk_road_start", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.RoadStart);
-        Png("board_walk_town_street", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.TownStreet);
-        Png("board_walk_town_square", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.TownSquare);
-        Png("board_walk_road_end", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.RoadEnd);
-        Png("board_walk_bridge", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.Bridge);
-        Png("board_walk_farm_fields", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.FarmFields);
-        Png("board_walk_safehouse", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.Safehouse);
-        Png("board_walk_forest_road", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.ForestRoad);
-        Png("board_walk_forest_clearing", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.ForestClearing);
+        // grounds and backdrops reach into their neighbours with faded ends, so a change of biome blends over a few units
+        void Feathered(string key, int w, int h, Action<SKCanvas> draw) => Png(key, w, h, c =>
+        {
+            draw(c);
+            Feather(c, w, h);
+        });
+        Feathered("board_ground_town", BoardGrounds.W, BoardGrounds.H, BoardGrounds.Town);
+        Feathered("board_ground_bridge", BoardGrounds.W, BoardGrounds.H, BoardGrounds.Bridge);
+        Feathered("board_ground_farm", BoardGrounds.W, BoardGrounds.H, BoardGrounds.Farm);
+        Feathered("board_ground_forest", BoardGrounds.W, BoardGrounds.H, BoardGrounds.Forest);
+        Feathered("board_far_city", BoardBackdrops.FW, BoardBackdrops.FH, BoardBackdrops.FarCity);
+        Feathered("board_far_coast", BoardBackdrops.FW, BoardBackdrops.FH, BoardBackdrops.FarCoast);
+        Feathered("board_far_farm", BoardBackdrops.FW, BoardBackdrops.FH, BoardBackdrops.FarFarm);
+        Feathered("board_far_forest", BoardBackdrops.FW, BoardBackdrops.FH, BoardBackdrops.FarForest);
+        Feathered("board_walk_road_start", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.RoadStart);
+        Feathered("board_walk_town_street", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.TownStreet);
+        Feathered("board_walk_town_square", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.TownSquare);
+        Feathered("board_walk_road_end", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.RoadEnd);
+        Feathered("board_walk_bridge", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.Bridge);
+        Feathered("board_walk_farm_fields", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.FarmFields);
+        Feathered("board_walk_safehouse", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.Safehouse);
+        Feathered("board_walk_forest_road", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.ForestRoad);
+        Feathered("board_walk_forest_clearing", BoardBackdrops.WW, BoardBackdrops.WH, BoardBackdrops.ForestClearing);
         Png("prop_streetlamp", 160, 640, BoardProps.StreetLamp);
         Png("prop_bush", 256, 192, BoardProps.Bush);
         Png("prop_grass", 192, 128, BoardProps.Grass);
@@ -106,7 +132,9 @@ public static class BoardArt
             {
                 ["picture"] = "door_shutter", ["doorway"] = "door_doorway",
                 ["x"] = 8.0, ["y"] = 0.0, ["z"] = 5.45, ["width"] = 3.2, ["height"] = 3.8, ["glowTint"] = "FFC061DD",
-            });
+            },
+            // the barn (with its gable's trim) and the painted sign of the walkway picture
+            landmark: (2.7, 23.4));
         Tile(pack, "tile_road_end", "The Road Ahead", end, "board_ground_farm", "board_walk_road_end", "board_far_farm", Props(
             Lamp(4),
             P("prop_wreck", 27, 0, 4.3f, 6.2f, 3.1f),
@@ -164,7 +192,7 @@ public static class BoardArt
         new JsonObject { ["picture"] = "fx_eyes", ["x"] = x, ["y"] = y, ["z"] = z, ["width"] = 0.8, ["height"] = 0.4, ["eyes"] = true, ["tint"] = "FF5030FF" },
     };
 
-    static void Tile(PackWriter pack, string key, string name, Look look, string ground, string walkway, string far, JsonObject[] props, JsonObject? door = null)
+    static void Tile(PackWriter pack, string key, string name, Look look, string ground, string walkway, string far, JsonObject[] props, JsonObject? door = null, (double From, double To)? landmark = null)
     {
         static JsonObject C(string hex)
         {
@@ -184,14 +212,19 @@ public static class BoardArt
             ["skyIntensity"] = 1.0,
             ["gradientExponent"] = look.Exponent,
             ["hasSafehouseDoor"] = door != null,
-            ["ground"] = new JsonObject { ["picture"] = ground, ["near"] = -22.0, ["far"] = 17.0 },
-            ["walkway"] = new JsonObject { ["picture"] = walkway, ["z"] = 5.5, ["y"] = 0.0, ["height"] = 9.0, ["widthScale"] = 1.0 },
-            ["farBackdrop"] = new JsonObject { ["picture"] = far, ["z"] = 17.0, ["y"] = -0.4, ["height"] = 15.0, ["widthScale"] = 1.0 },
+            ["ground"] = new JsonObject { ["picture"] = ground, ["near"] = -22.0, ["far"] = 17.0, ["widthScale"] = OVERLAP },
+            ["walkway"] = new JsonObject { ["picture"] = walkway, ["z"] = 5.5, ["y"] = 0.0, ["height"] = 9.0, ["widthScale"] = OVERLAP },
+            ["farBackdrop"] = new JsonObject { ["picture"] = far, ["z"] = 17.0, ["y"] = -0.4, ["height"] = 15.0, ["widthScale"] = OVERLAP },
             ["props"] = new JsonArray(props.Select(p => (JsonNode?)p).ToArray()),
         };
         if (door != null)
         {
             record["door"] = door;
+        }
+        if (landmark is { } stretch)
+        {
+            record["landmarkFrom"] = stretch.From;
+            record["landmarkTo"] = stretch.To;
         }
         pack.Json(key, "tiles/" + key + ".json", record);
     }

@@ -209,8 +209,10 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             else
             {
                 var submitted = text;
+                var form = GameObject.GetComponentInParent<FormGroup>();
                 UISystem.For(Host).Events.SetSelectedGameObject(null);
                 Submitted(submitted);
+                form?.OnFieldSubmitted(this);
                 return;
             }
         }

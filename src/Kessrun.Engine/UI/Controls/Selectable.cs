@@ -77,6 +77,19 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         return true;
     }
 
+    /// <summary>
+    /// Keyboard navigation can reach it and a player can see and tap it: no group above it is faded out or
+    /// lets pointer hits through (a wizard's other pages, a hidden overlay).
+    /// </summary>
+    public bool IsShownForNavigation() =>
+        IsActiveAndEnabled && IsNavigable() && CanvasGroup.EffectiveAlpha(GameObject) > HIDDEN_ALPHA && CanvasGroup.AllowsRaycasts(GameObject);
+
+    /// <summary>Below this group alpha a control counts as hidden.</summary>
+    public const float HIDDEN_ALPHA = 0.01f;
+
+    /// <summary>The canvas that draws it as its own layer (its view's), or none outside a canvas.</summary>
+    public Canvas? SortingCanvas => Canvas.SortingRootOf(GameObject);
+
     protected override void OnEnable()
     {
         UISystem.For(Host).Register(this);
@@ -176,7 +189,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         var bestScore = float.NegativeInfinity;
         foreach (var other in UISystem.For(Host).Selectables)
         {
-            if (other == this || !other.IsActiveAndEnabled || !other.IsNavigable())
+            if (other == this || !other.IsShownForNavigation())
             {
                 continue;
             }

@@ -451,13 +451,19 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>The controls that keyboard navigation can reach, top row first, left to right.</summary>
+    /// <summary>
+    /// The controls that keyboard navigation can reach, top row first, left to right: those shown and
+    /// interactable in the front-most view, that is on the top canvas that covers the screen with something
+    /// that takes taps (a modal's backdrop) or on a canvas above it. What a tap cannot reach, Tab does not either.
+    /// </summary>
     public IReadOnlyList<Selectable> NavigableInReadingOrder()
     {
         order.Clear();
+        var canvases = ui.SortedCanvases;
+        var floor = FrontBarrier(canvases);
         foreach (var s in ui.Selectables)
         {
-            if (s.IsActiveAndEnabled && s.IsNavigable())
+            if (s.IsShownForNavigation() && IndexOfCanvas(canvases, s.SortingCanvas) >= floor)
             {
                 order.Add(s);
             }
@@ -475,7 +481,52 @@ public sealed class EventSystem
         return order;
     }
 
-    void SelectInReadingOrder(int step)
+    /// <summary>The index of the top canvas with a tap-taking picture over the whole screen (0 when none).</summary>
+    static int FrontBarrier(IReadOnlyList<Canvas> canvases)
+    {
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || canvas.RenderMode == ERenderMode.WorldSpace)
+            {
+                continue;
+            }
+            // the whole screen is the rectangle of the root canvas (a nested canvas may be small)
+            var root = canvas;
+            while (!root.IsRootCanvas && root.GameObject.Parent?.GetComponentInParent<Canvas>() is { } outer)
+            {
+                root = outer;
+            }
+            var screen = root.RectTransform.ScreenRect;
+            foreach (var graphic in canvas.GameObject.GetComponentsInChildren<Graphic>(false))
+            {
+                if (graphic.RaycastTarget && graphic.IsActiveAndEnabled && Canvas.SortingRootOf(graphic.GameObject) == canvas && CanvasGroup.AllowsRaycasts(graphic.GameObject)
+                    && Covers(graphic.RectTransform.ScreenRect, screen))
+                {
+                    return i;
+                }
+            }
+        }
+        return 0;
+    }
+
+    static bool Covers(Rect outer, Rect inner) =>
+        outer.X <= inner.X + 1f && outer.Y <= inner.Y + 1f && outer.XMax >= inner.XMax - 1f && outer.YMax >= inner.YMax - 1f;
+
+    static int IndexOfCanvas(IReadOnlyList<Canvas> canvases, Canvas? canvas)
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i] == canvas)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Selects the next (or, with a negative step, the previous) control in reading order, as Tab does.</summary>
+    public void SelectInReadingOrder(int step)
     {
         var list = NavigableInReadingOrder();
         if (list.Count == 0)

@@ -98,6 +98,19 @@ public sealed class Canvas : Behaviour
     /// <summary>Drawn and hit as its own layer: a root, or nested with override sorting.</summary>
     public bool IsSortingRoot => IsRootCanvas || overrideSorting;
 
+    /// <summary>The canvas that draws <paramref name="node"/> as its own layer, or none outside a canvas.</summary>
+    public static Canvas? SortingRootOf(GameObject node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<Canvas>() is { IsSortingRoot: true } canvas)
+            {
+                return canvas;
+            }
+        }
+        return null;
+    }
+
     public float ScaleFactor
     {
         get

@@ -46,6 +46,30 @@ public sealed class CanvasGroup : Component
         return a;
     }
 
+    /// <summary>Every group from the object up (until one ignores its parents) takes pointer hits.</summary>
+    public static bool AllowsRaycasts(GameObject node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            var comps = n.Components;
+            for (var ci = 0; ci < comps.Count; ci++)
+            {
+                if (comps[ci] is CanvasGroup g)
+                {
+                    if (!g.BlocksRaycasts)
+                    {
+                        return false;
+                    }
+                    if (g.IgnoreParentGroups)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+        return true;
+    }
+
     /// <summary>Every group from the object up (until one ignores its parents) is interactable.</summary>
     public static bool AllowsInteraction(GameObject node)
     {

@@ -34,7 +34,17 @@ public static class PlaySamples
         attributes = new TeamAttributes { statusFinished = true, endRewardsGranted = granted, totalFinishTime = (long)TimeSpan.FromDays(2.1).TotalMilliseconds },
     };
 
-    static GlobalLeaderboardEntryData Entry(int position, string name, int stars) => new() { position = position, totalStars = stars, player = new GlobalPlayer { playerId = "p-" + name, name = name } };
+    static GlobalLeaderboardEntryData Entry(int position, string name, int stars, string? playerId = null) =>
+        new() { position = position, totalStars = stars, player = new GlobalPlayer { playerId = playerId ?? "p-" + name, name = name } };
+
+    /// <summary>The season board as it stood before the race: the local player three places lower, the neighbours around.</summary>
+    public static ViewEndpoints.GlobalLeaderboardData PreviousLeaderboard() => new()
+    {
+        myPosition = Entry(15, "Dana", 1240, TeamSamples.LOCAL_PLAYER),
+        playersAboveMe = new() { Entry(9, "Sam", 1610) },
+        playersBelowMe = new() { Entry(13, "Riley", 1210) },
+        bottomPlayers = new(),
+    };
 
     public static ViewEndpoints.MissionResultsData Results(bool withMedal = false) => new()
     {
@@ -54,7 +64,7 @@ public static class PlaySamples
         },
         leaderboard = new ViewEndpoints.GlobalLeaderboardData
         {
-            myPosition = Entry(12, "Dana", 1480),
+            myPosition = Entry(12, "Dana", 1480, TeamSamples.LOCAL_PLAYER),
             playersAboveMe = new() { Entry(11, "Sam", 1530) },
             playersBelowMe = new() { Entry(13, "Riley", 1395) },
             bottomPlayers = new(),

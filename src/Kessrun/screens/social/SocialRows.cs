@@ -38,30 +38,56 @@ public static class SocialRows
         var content = Ui.Column("Content", null, 18, new RectOffset(30, 30, (int)top, 30), null,
             Ui.Label("Name", string.Empty, ShellStyle.DetailsTitle, height: 70),
             Ui.Button("Locate", "Show on the board", ShellStyle.TeamSecondary),
-            Ui.Label("PlayersTitle", "RUNNERS", ShellStyle.Section, height: 44),
+            RunnerHeadings(),
             players);
         content.Stretch = true;
         return content;
     }
 
-    /// <summary>A runner's row: name, power (accent) and steps with their icon; the whole row is a button.</summary>
+    const float RUNNER_ICON = 34f;
+    const float RUNNER_POWER_WIDTH = 70f;
+    const float RUNNER_STEPS_WIDTH = 110f;
+    const float RUNNER_SPACING = 10f;
+
+    /// <summary>The runners' section title, and under it the headings of the rows' power and steps columns.</summary>
+    static UiNode RunnerHeadings()
+    {
+        var spring = Ui.Flex();
+        return Ui.Column("PlayersTitle", null, 0, default, null,
+            Ui.Label("Title", "RUNNERS", ShellStyle.Section, height: 44),
+            Ui.Row("Columns", 34, RUNNER_SPACING, new RectOffset(0, 22, 0, 0), null,
+                spring,
+                Ui.Label("Power", "POWER", ShellStyle.BoardHeading, width: RUNNER_ICON + RUNNER_SPACING + RUNNER_POWER_WIDTH, height: 34),
+                Ui.Label("Steps", "STEPS", ShellStyle.BoardHeading, width: RUNNER_ICON + RUNNER_SPACING + RUNNER_STEPS_WIDTH, height: 34)));
+    }
+
+    /// <summary>A runner's row: name, power (accent) and steps, each with its icon; the whole row is a button.</summary>
     public static GameObject RunnerNumbers(RectTransform parent, out Text name, out Text power, out Text steps)
     {
-        var nameNode = Ui.Label("Name", string.Empty, ShellStyle.PlayerName, height: 50);
+        // one line, cut short with an ellipsis: the numbers keep their columns whatever the name
+        var nameNode = Ui.Label("Name", string.Empty, ShellStyle.PlayerName.With() with { Wrap = false }, width: 0, height: 50)
+            .Then(go => go.GetComponent<Text>()!.Overflow = EVerticalOverflow.Ellipsis);
         nameNode.FlexibleWidth = 1;
         var go = new UiNode("PlayerRow")
         {
             Height = 84,
             Background = ShellStyle.PlayerRow,
-            Stack = Ui.Horizontal(12, new RectOffset(22, 22, 6, 6), EAlignment.MiddleLeft),
+            Stack = Ui.Horizontal(RUNNER_SPACING, new RectOffset(22, 22, 6, 6), EAlignment.MiddleLeft),
             Children =
             {
                 nameNode,
-                Ui.Label("Power", "0", ShellStyle.BoardNumber.With(color: ShellStyle.Accent), width: 90, height: 44),
-                UIIcons.Icon("StepsIcon", UIIcons.FOOTSTEPS, ShellStyle.Teal, 34),
-                Ui.Label("Steps", "0", ShellStyle.BoardNumber, width: 120, height: 44),
+                UIIcons.Icon("PowerIcon", UIIcons.BOLT, ShellStyle.Accent, RUNNER_ICON),
+                Ui.Label("Power", "0", ShellStyle.BoardNumber.With(color: ShellStyle.Accent), width: RUNNER_POWER_WIDTH, height: 44),
+                UIIcons.Icon("StepsIcon", UIIcons.FOOTSTEPS, ShellStyle.Teal, RUNNER_ICON),
+                Ui.Label("Steps", "0", ShellStyle.BoardNumber, width: RUNNER_STEPS_WIDTH, height: 44),
             },
-        }.With<Button>().Build(parent).GameObject;
+        }.With<Button>(b =>
+        {
+            // the row's face takes the tap: a decor panel alone would let it through to the list
+            var face = b.GameObject.GetComponent<Image>()!;
+            face.RaycastTarget = true;
+            b.TargetGraphic = face;
+        }).Build(parent).GameObject;
         name = go.Find("Name")!.GetComponent<Text>()!;
         power = go.Find("Power")!.GetComponent<Text>()!;
         steps = go.Find("Steps")!.GetComponent<Text>()!;

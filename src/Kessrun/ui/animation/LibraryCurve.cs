@@ -30,7 +30,9 @@ public sealed class LibraryCurve
             {
                 return library.Curves[index].Curve;
             }
-            if (!warned)
+            // before the content's curves arrive only "Linear" exists: an element put in its hidden state at
+            // start-up eases nothing, so only a loaded library that lacks the curve is worth a warning
+            if (!warned && library.Version > 0)
             {
                 warned = true;
                 Log.Warning($"The curve library has no curve {CurveName ?? CurveIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)}; the default easing is used.");

@@ -14,6 +14,9 @@ public class KessrunTabController : Behaviour
 
     public KessrunTabPanel? SelectedPanel => selectedTab?.tabPanel;
 
+    /// <summary>Raised when another tab is selected, with its panel.</summary>
+    public event Action<KessrunTabPanel?> TabChanged = delegate { };
+
     protected override void Awake()
     {
         foreach (var button in tabButtons)
@@ -79,8 +82,13 @@ public class KessrunTabController : Behaviour
             selectedTab.SetSelected(false);
             selectedTab.tabPanel?.SetVisible(false);
         }
+        var changed = selectedTab != button;
         selectedTab = button;
         button.SetSelected(true);
         button.tabPanel?.SetVisible(true);
+        if (changed)
+        {
+            TabChanged(button.tabPanel);
+        }
     }
 }

@@ -91,6 +91,22 @@ public sealed partial class IncrementalTutorialView
         {
             var half = parent.Rect.Size / 2;
             anchored = Vector2.Clamp(anchored, -half, half);
+            // and the whole bubble stays on the screen: a pointer near an edge must not push its text off it
+            var size = tooltip.Rect.Size;
+            var low = -half + pivot * size;
+            var high = half - (Vector2.One - pivot) * size;
+            var keptX = low.X <= high.X ? Math.Clamp(anchored.X, low.X, high.X) : anchored.X;
+            if (MathF.Abs(keptX - anchored.X) > 0.5f && MathF.Abs(up.X) > 0.5f)
+            {
+                // pushed back over its own sideways arrow: it stands above the arrow instead
+                pivot = pivot with { Y = 0f };
+                tooltip.Pivot = pivot;
+                tooltip.Position = at;
+                anchored.Y = tooltip.AnchoredPosition.Y + tooltipDistance * 0.5f;
+                low = -half + pivot * size;
+                high = half - (Vector2.One - pivot) * size;
+            }
+            anchored = new Vector2(keptX, low.Y <= high.Y ? Math.Clamp(anchored.Y, low.Y, high.Y) : anchored.Y);
         }
         tooltip.AnchoredPosition = anchored;
     }

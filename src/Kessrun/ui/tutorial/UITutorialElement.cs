@@ -45,6 +45,14 @@ public class UITutorialElement : TutorialElement<UITutorialElement>, ITutorialEl
 
     public bool IsListItem => isListItem;
 
+    /// <summary>Makes a control a tutorial target with the given identifier (the templates' element).</summary>
+    public static UITutorialElement On(GameObject control, string id)
+    {
+        var element = control.GetComponent<UITutorialElement>() ?? control.AddComponent<UITutorialElement>();
+        element.ID = id;
+        return element;
+    }
+
     public bool TooltipDefaultsToLeft => false;
 
     public bool DisableDimming => disableDimming;

@@ -123,6 +123,14 @@ public sealed partial class DatePicker : Behaviour
 
     public void OnDayClicked(int cell) => Pick(DayOfCell(cell));
 
+    protected override void OnDisable()
+    {
+        if (listensToKeys)
+        {
+            SetListening(false);
+        }
+    }
+
     protected override void Update()
     {
         if (!listensToKeys)
@@ -215,6 +223,17 @@ public sealed partial class DatePicker : Behaviour
     /// <summary>Starts or stops listening to the keyboard (the owner's panel opened or closed).</summary>
     public void SetListening(bool listening)
     {
+        // while the calendar listens it owns the arrows and Enter: the event system's own stepping would move
+        // the selection across the day buttons and Enter would then pick a second day
+        if (listening != listensToKeys)
+        {
+            var events = UISystem.For(Host).Events;
+            events.NavigationEnabled = !listening;
+            if (listening)
+            {
+                events.SetSelectedGameObject(null);
+            }
+        }
         listensToKeys = listening;
         if (listening)
         {

@@ -5,9 +5,10 @@ using Kessrun.Engine.UI;
 namespace Kessrun.UIKit;
 
 /// <summary>
-/// Moves between the text fields of a form: Tab (or submitting the text) goes to the control on the right,
-/// or below when there is none; Shift+Tab to the left, or above. The field it sits on becomes the
-/// keyboard displacers' active input when selected.
+/// Moves between the text fields of a form: Tab goes to the next shown control in reading order, Shift+Tab
+/// to the previous one; submitting the text does the same unless the field belongs to a
+/// <see cref="FormGroup"/>, which then moves on or submits. The field it sits on becomes the keyboard
+/// displacers' active input when selected.
 /// </summary>
 public class TouchKeyboardInput : Behaviour, IUpdateSelectedHandler
 {
@@ -42,7 +43,13 @@ public class TouchKeyboardInput : Behaviour, IUpdateSelectedHandler
         }
     }
 
-    void OnSubmitted(string text) => MoveToNextField(shift: false);
+    void OnSubmitted(string text)
+    {
+        if (GameObject.GetComponentInParent<FormGroup>() == null)
+        {
+            MoveToNextField(shift: false);
+        }
+    }
 
     /// <summary>Takes the Tab key while the field is being edited, before the event system's own reading-order step.</summary>
     public void OnUpdateSelected(BaseEventData eventData)
@@ -61,9 +68,8 @@ public class TouchKeyboardInput : Behaviour, IUpdateSelectedHandler
         {
             return;
         }
-        var next = shift
-            ? inputField.FindSelectableOnLeft() ?? inputField.FindSelectableOnUp()
-            : inputField.FindSelectableOnRight() ?? inputField.FindSelectableOnDown();
-        UISystem.For(Host).Events.SetSelectedGameObject(next?.GameObject);
+        var events = UISystem.For(Host).Events;
+        events.SetSelectedGameObject(inputField.GameObject);
+        events.SelectInReadingOrder(shift ? -1 : 1);
     }
 }

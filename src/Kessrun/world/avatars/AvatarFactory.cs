@@ -16,7 +16,7 @@ public static class AvatarFactory
     /// <summary>Where the head sits on a figure (feet at 0), for the name plate and the headshot.</summary>
     public const float HEAD_HEIGHT = 2.62f;
 
-    /// <summary>A figure drawn from a random look: its avatar, dressed by the look's character template (a fresh random dressing); none when the look has no avatar.</summary>
+    /// <summary>A figure drawn from a random look: its avatar, dressed by the look's character template (a fresh random dressing) and the population's mapping; none when the look has no avatar.</summary>
     public static PlayerController? Build(RandomizedPlayerTemplate.ResolvedTemplate look, GameObject parent)
     {
         if (look.AvatarBlueprint == null)
@@ -28,6 +28,12 @@ public static class AvatarFactory
         {
             avatar.Character.Init();
             avatar.Character.ApplyTemplate(look.CharacterTemplate, -1);
+        }
+        if (avatar.Character != null && look.Mapping != null)
+        {
+            // the population's own look (the horde's skin and rags) goes over the drawn character
+            look.Mapping.ApplyToCharacter(avatar.Character);
+            avatar.Character.UpdateAppearance();
         }
         return avatar;
     }
@@ -72,7 +78,11 @@ public static class AvatarFactory
             controller.character.Init();
         }
         controller.sprites.AddRange(poseObject.GetComponentsInChildren<SpriteRenderer>(true));
-        animations.sprites = controller.sprites;
+        var legs = poseObject.GetComponentInChildren<FigureLegs>(true);
+        animations.legs = legs;
+        // the legs take their own turn about the hips
+        var legSprites = legs?.Legs ?? Array.Empty<SpriteRenderer>();
+        animations.sprites = controller.sprites.Where(s => !legSprites.Contains(s)).ToList();
         var name = new GameObject("Name", root);
         name.AddComponent<Transform3D>();
         controller.nameAnchor = name.AddComponent<WorldAnchor>();
@@ -104,6 +114,11 @@ public static class AvatarFactory
                 sprite.Mask = character.hairMask;
             }
             character.layers.Add(new CharacterLayer(layer, sprite));
+            if (FigureLegs.LEG_LAYERS.Contains(layer.Name))
+            {
+                var legs = bodyObject.GetComponent<FigureLegs>() ?? bodyObject.AddComponent<FigureLegs>();
+                legs.Add(sprite, bodyObject, size);
+            }
         }
         if (rig.BodySlot != null)
         {
@@ -115,6 +130,10 @@ public static class AvatarFactory
             {
                 character.slots.Add(MakeSlot(rig, slot, null));
             }
+        }
+        if (bodyObject.GetComponent<FigureLegs>() is { } figureLegs)
+        {
+            character.appearanceUpdated = figureLegs.Apply;
         }
         character.Init();
         return character;

@@ -26,8 +26,15 @@ public class CharacterAnimations : Behaviour
     /// <summary>The avatar's pictures, which lean with the pose.</summary>
     public IReadOnlyList<SpriteRenderer> sprites = Array.Empty<SpriteRenderer>();
 
+    /// <summary>The legs that step while the figure walks; none for a single-picture figure.</summary>
+    public FigureLegs? legs;
+
     float lastRoll;
     bool subscribed;
+
+    /// <summary>Where in its looping clips this figure is, and how far it leans into its stride: its own, so a team does not walk in step.</summary>
+    public float loopPhase;
+    public float strideLean = 1f;
 
     public event Action<CharacterAnimations> AttackConnected
     {
@@ -64,6 +71,8 @@ public class CharacterAnimations : Behaviour
         {
             animator.Speed = AppRandom.Range(minAnimatorSpeed, maxAnimatorSpeed);
         }
+        loopPhase = AppRandom.Value;
+        strideLean = AppRandom.Range(0.6f, 1.4f);
     }
 
     protected override void OnDestroy()
@@ -132,8 +141,18 @@ public class CharacterAnimations : Behaviour
             return;
         }
         var info = animator.GetCurrentStateInfo();
-        var pose = FigurePose.Of(info.Name, info.NormalizedTime, animator.GetFloat(FigureAnimator.DANGER),
+        var looping = info.Name is FigureAnimator.MOVE_STATE or FigureAnimator.IDLE_STATE or FigureAnimator.SLEEP_STATE;
+        var pose = FigurePose.Of(info.Name, info.NormalizedTime + (looping ? loopPhase : 0f), animator.GetFloat(FigureAnimator.DANGER),
             Math.Clamp(animator.GetFloat(FigureAnimator.HEALTH), 0f, 1f), animator.GetFloat(FigureAnimator.MOVE_SPEED));
+        if (info.Name == FigureAnimator.MOVE_STATE)
+        {
+            pose = pose with { Roll = pose.Roll * strideLean };
+        }
+        if (legs != null)
+        {
+            legs.lean = pose.Roll;
+            legs.swing = FigurePose.LegSwing(info.Name, info.NormalizedTime + (looping ? loopPhase : 0f), animator.GetFloat(FigureAnimator.MOVE_SPEED));
+        }
         // the pose node sits under the facing node, so forward is local +x whichever way the figure faces
         poseRoot.LocalPosition = new Vector3(pose.Forward, pose.Lift, 0);
         poseRoot.LocalScale = new Vector3(1f, pose.Squash, 1f);
@@ -151,6 +170,11 @@ public class CharacterAnimations : Behaviour
     public void ResetPose()
     {
         lastRoll = 0f;
+        if (legs != null)
+        {
+            legs.lean = 0f;
+            legs.swing = 0f;
+        }
         for (var i = 0; i < sprites.Count; i++)
         {
             sprites[i].Roll = 0f;

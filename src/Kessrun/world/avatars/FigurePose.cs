@@ -18,9 +18,14 @@ public readonly record struct FigurePose(float Forward, float Lift, float Squash
         {
             case FigureAnimator.MOVE_STATE:
             {
-                var step = MathF.Abs(MathF.Sin(loop * MathF.PI * 2f));
+                // two steps a cycle: each lifts the figure and pushes it into the stride, and the body rocks
+                // from one foot to the other (forward on one step, back on the next)
+                var swing = MathF.Sin(loop * MathF.PI * 2f);
+                var step = MathF.Abs(swing);
                 var run = Math.Clamp(moveSpeed, 0f, 1f);
-                return new FigurePose(0f, step * (0.07f + 0.07f * run), 1f - step * 0.03f, -(3f + 6f * run) - stoop + MathF.Sin(loop * MathF.PI * 4f) * 1.5f);
+                var push = MathF.Sin(loop * MathF.PI * 4f);
+                return new FigurePose(push * (0.03f + 0.03f * run), step * (0.07f + 0.07f * run), 1f - step * 0.03f + (1f - step) * 0.015f,
+                    -(3f + 6f * run) - stoop + swing * (3f + 2f * run) + push * 1.5f);
             }
             case FigureAnimator.SLEEP_STATE:
             {
@@ -80,6 +85,17 @@ public readonly record struct FigurePose(float Forward, float Lift, float Squash
                 return new FigurePose(0f, 0f, 1f + breath * 0.012f - crouch * 0.05f, -crouch * 6f - stoop + breath * crouch * 1.5f);
             }
         }
+    }
+
+    /// <summary>How far the legs stand apart (degrees; the front leg forward when positive): they swing through each stride while walking, else stand together.</summary>
+    public static float LegSwing(string state, float t, float moveSpeed)
+    {
+        if (state != FigureAnimator.MOVE_STATE)
+        {
+            return 0f;
+        }
+        var loop = t - MathF.Floor(t);
+        return MathF.Sin(loop * MathF.PI * 2f) * (15f + 10f * Math.Clamp(moveSpeed, 0f, 1f));
     }
 
     static float EaseIn(float k) => k * k;

@@ -14,7 +14,7 @@ namespace Kessrun;
 public sealed class BoardWorld
 {
     /// <summary>The pictures the board's own templates use (fog, the far crowd, obstacle marks); load them before <see cref="Build"/>.</summary>
-    public static readonly string[] Pictures = { "GlowSprite", "fx_fog", "fx_horde_crowd", "decal_obstacle_pack", "decal_obstacle_brute", "flag_icon_skull" };
+    public static readonly string[] Pictures = { "GlowSprite", "fx_fog", "fx_horde_crowd", "decal_obstacle_pack", "decal_obstacle_brute", ObstacleAnimation.MULTI_HEALTH_ICON, ObstacleAnimation.SINGLE_HEALTH_ICON };
 
     public const string DEFAULT_TILE = "tile_road_plain";
 

@@ -180,7 +180,36 @@ public sealed partial class GameboardController
                     flag.MovePosition(position with { X = position.X - (need - gap) });
                 }
             }
+            ClearObstacleTags(flag);
             previous = flag;
+        }
+    }
+
+    /// <summary>A flag that would cover an obstacle's tag moves left until it clears it (teams wait left of what blocks them).</summary>
+    void ClearObstacleTags(TeamFlagContainer flag)
+    {
+        foreach (var obstacle in obstacleControllers)
+        {
+            if (obstacle.myFlag is not { IsShown: true } tag || flag.flagRoot == null)
+            {
+                continue;
+            }
+            var unit = flag.GameObject.GetComponent<WorldCanvasFollower>()?.worldUnitsPerCanvasUnit ?? 1f / 130f;
+            var scale = flag.GetScale();
+            var flagCentre = flag.Transform.Position.Y + flag.flagRoot.AnchoredPosition.Y * unit;
+            var flagHalfHeight = BoardFlagFactory.FLAG_HEIGHT * 0.5f * scale * unit;
+            var tagCentre = tag.Transform.Position.Y;
+            var tagHalfHeight = ObstacleFlag.HEIGHT * 0.5f * unit;
+            if (flagCentre - flagHalfHeight >= tagCentre + tagHalfHeight || flagCentre + flagHalfHeight <= tagCentre - tagHalfHeight)
+            {
+                continue;
+            }
+            var clear = tag.Transform.Position.X - (ObstacleFlag.WIDTH * 0.5f + flag.flagRoot.SizeDelta.X * 0.5f * scale) * unit;
+            var position = flag.Transform.Position;
+            if (position.X > clear && position.X < tag.Transform.Position.X + (ObstacleFlag.WIDTH * 0.5f + flag.flagRoot.SizeDelta.X * 0.5f * scale) * unit)
+            {
+                flag.MovePosition(position with { X = clear });
+            }
         }
     }
 

@@ -84,6 +84,31 @@ public sealed class GameboardCamera : Behaviour
         }
     }
 
+    /// <summary>
+    /// Frees the team camera and frames a stretch of the board at a depth: its middle in the middle of the
+    /// view, the camera pulled back when the stretch (with a margin) is wider than the view there. The team
+    /// camera's own offset puts a team beside the middle; this undoes it for places that are not teams.
+    /// </summary>
+    public void FrameSpan(float fromX, float toX, float depth, float maxPullBack = float.PositiveInfinity)
+    {
+        if (teamCamera == null || TeamTarget == null)
+        {
+            return;
+        }
+        var offset = teamCamera.FollowOffset;
+        var size = Host.Renderer.LogicalSize;
+        var aspect = size.Y > 0f ? size.X / size.Y : 1f;
+        // how wide the view is per unit of distance from the camera
+        var widthPerDistance = 2f * MathF.Tan(teamCamera.FieldOfView * 0.5f * MathF.PI / 180f) * aspect;
+        var needed = Math.Abs(toX - fromX) * FRAME_MARGIN / Math.Max(0.01f, widthPerDistance);
+        var distance = depth - offset.Z;
+        var pullBack = Math.Clamp(needed - distance, 0f, Math.Max(0f, maxPullBack));
+        SetPosition(new Vector3((fromX + toX) * 0.5f - offset.X, 0f, -pullBack));
+    }
+
+    /// <summary>The share of the view a framed stretch may fill at most.</summary>
+    const float FRAME_MARGIN = 1.12f;
+
     public Vector2 GetSwipePosition()
     {
         var height = Math.Max(1f, Host.Renderer.LogicalSize.Y);
@@ -150,8 +175,12 @@ public sealed class GameboardCamera : Behaviour
             delta = swipeVelocity.X * freeMoveSpeed * deltaTime;
             swipeVelocity *= 1f - Math.Clamp(freeMoveVelocityDecay * deltaTime, 0f, 1f);
         }
-        var position = target.Position;
-        target.Position = position with { X = ClampX(position.X - delta) };
+        // a place the tutorials put the camera on stays put until the player drags
+        if (delta != 0f)
+        {
+            var position = target.Position;
+            target.Position = position with { X = ClampX(position.X - delta) };
+        }
         lastSwipePosition = p;
     }
 

@@ -19,9 +19,17 @@ public sealed class ItemManager : Behaviour
 
     readonly Dictionary<string, CharacterCustomization> itemsById = new(StringComparer.Ordinal);
     Action<CharacterInventory> inventoryUpdated = delegate { };
+    Action<string, Action> loadFailed = delegate { };
     Store? followed;
 
     public event Action Initialized = delegate { };
+
+    /// <summary>A start-up load failed: the error text and the action that tries it again.</summary>
+    public event Action<string, Action> LoadFailed
+    {
+        add => AtomicHandlers.Add(ref loadFailed, value);
+        remove => AtomicHandlers.Remove(ref loadFailed, value, delegate { });
+    }
 
     public event Action<CharacterInventory> InventoryUpdated
     {
@@ -48,15 +56,27 @@ public sealed class ItemManager : Behaviour
             Log.Error("The item catalogue has no content catalogue to load from");
             yield break;
         }
-        var rigLoad = content.LoadRecord<WardrobeRecords.Rig>(RIG_KEY);
         var loads = content.KeysWithLabel(LABEL).Select(content.LoadRecord<WardrobeRecords.Item>).ToList();
-        yield return rigLoad;
-        if (rigLoad.Status != EContentStatus.Succeeded)
+        while (true)
         {
-            Log.Error("The character rig could not be loaded: " + rigLoad.Error);
-            yield break;
+            var rigLoad = content.LoadRecord<WardrobeRecords.Rig>(RIG_KEY);
+            yield return rigLoad;
+            if (rigLoad.Status == EContentStatus.Succeeded)
+            {
+                SetRig(WardrobeLoader.BuildRig(rigLoad.Result!));
+                break;
+            }
+            // without the rig no figure can be drawn: start-up waits here until the player tries again
+            var error = "The character rig could not be loaded: " + rigLoad.Error;
+            Log.Error(error);
+            var retry = false;
+            loadFailed(error, () => retry = true);
+            yield return new WaitUntil(() => retry || !IsAlive);
+            if (!IsAlive)
+            {
+                yield break;
+            }
         }
-        SetRig(WardrobeLoader.BuildRig(rigLoad.Result!));
         foreach (var load in loads)
         {
             yield return load;

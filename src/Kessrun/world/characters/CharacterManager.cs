@@ -354,7 +354,17 @@ public sealed class CharacterManager : Behaviour
         {
             if (slot.KeptEntry is { } kept)
             {
-                data.equippedItems[slot.Slot.Name] = Copy(kept);
+                // the item stays as it came; a colour or slider the player changed on it is saved as shown
+                var entry = Copy(kept);
+                if (slot.Slot.HasSlotwideColor && slot.SlotwideColor != CharacterColors.FromText(kept.color))
+                {
+                    entry.color = CharacterColors.ToText(slot.SlotwideColor);
+                }
+                if (slot.Slot.HasSlotwideSlider && slot.SlotwideSlider != CharacterColors.SliderFromAmount(kept.amount))
+                {
+                    entry.amount = slot.SlotwideSlider;
+                }
+                data.equippedItems[slot.Slot.Name] = entry;
                 continue;
             }
             if (slot.EquippedItem == null)

@@ -47,10 +47,10 @@ public sealed class CharacterPhotographer : Behaviour
     public Vector3 BodyCameraStartPosition => bodyCameraStartPosition;
 
     /// <summary>
-    /// The body or headshot camera is on, or a portrait is waiting for its sitter to be dressed. The
-    /// scaling body camera alone does not count.
+    /// A camera is on (the scaling body feed too: a screen showing it must not see its figure redressed
+    /// by the next portrait), or a portrait is waiting for its sitter to be dressed.
     /// </summary>
-    public bool IsLive => reserved || pendingShots > 0 || IsOn(bodyCamera) || IsOn(headshotCamera);
+    public bool IsLive => reserved || pendingShots > 0 || IsOn(bodyCamera) || IsOn(scalingBodyCamera) || IsOn(headshotCamera);
 
     static bool IsOn(WorldCamera? camera) => camera != null && camera.Enabled;
 

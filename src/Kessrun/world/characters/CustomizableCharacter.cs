@@ -241,5 +241,9 @@ public sealed class CustomizableCharacter : Behaviour
             hairMask.Texture = mask;
             hairMask.Enabled = mask != null;
         }
+        appearanceUpdated?.Invoke();
     }
+
+    /// <summary>Runs after every redraw (the figure's legs follow the layers they are cut from at once, before any picture is taken).</summary>
+    public Action? appearanceUpdated;
 }

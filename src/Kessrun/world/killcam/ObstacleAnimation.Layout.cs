@@ -21,6 +21,10 @@ public sealed partial class ObstacleAnimation
     /// The close-up under <paramref name="parent"/>: its camera drawing a band over the board, the stage with
     /// its two anchors and backdrop, and the overlay with the name and health bar (hidden until it plays).
     /// </summary>
+    /// <summary>The bar's icons: a heart for one enemy worn down, a skull for a pack counted in kills.</summary>
+    public const string SINGLE_HEALTH_ICON = "IconHeart";
+    public const string MULTI_HEALTH_ICON = "flag_icon_skull";
+
     public static ObstacleAnimation Build(GameObject parent, Func<string?, Texture?> picture)
     {
         var go = new GameObject("Kill Camera", parent);
@@ -103,8 +107,8 @@ public sealed partial class ObstacleAnimation
         view.killCamera = camera;
         view.playerPosition = player.GetComponent<Transform3D>();
         view.enemyPosition = enemy.GetComponent<Transform3D>();
-        view.singleHealthIcon = picture("icon_heart");
-        view.multiHealthIcon = picture("flag_icon_skull");
+        view.singleHealthIcon = picture(SINGLE_HEALTH_ICON);
+        view.multiHealthIcon = picture(MULTI_HEALTH_ICON);
         var animator = go.AddComponent<Animator>();
         animator.Controller = CreateController();
         view.animator = animator;

@@ -114,6 +114,8 @@ public sealed partial class ObstacleAnimation : Behaviour
         {
             var icon = isMultiple ? multiHealthIcon : singleHealthIcon;
             healthBarIcon.Sprite = icon == null ? null : new Sprite(icon);
+            // a missing picture shows nothing rather than a blank square
+            healthBarIcon.Enabled = icon != null;
         }
         healthBar?.SetPercent(startPercent);
         healthBar?.SetDamagePercent(startPercent);

@@ -24,6 +24,11 @@ public sealed partial class ObstacleFlag
                 Ui.Row("Progress", 44, 16, default, null,
                     new UiNode("Bar") { FlexibleWidth = 1, Height = 30, Background = ShellStyle.BarTrack, Children = { Ui.Image(out var fill, "Fill", ShellStyle.BarFill).At(0, 0) } },
                     Ui.Label(out flag.progressLabel, "Value", string.Empty, ShellStyle.BoardTagValue, width: 150, height: 44)))
+            .With<Button>(b =>
+            {
+                b.TargetGraphic = b.GameObject.GetComponent<Image>();
+                b.Clicked += flag.OnClick;
+            })
             .Build(rect);
         // the fill grows from the bar's left edge
         var fillRect = fill.RectTransform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kessrun.Engine.Core;
+using Kessrun.Engine.Diagnostics;
 using Kessrun.Engine.UI;
 using Kessrun.Engine.World;
 
@@ -72,5 +73,16 @@ public sealed partial class ObstacleFlag : Behaviour
         }
     }
 
-    public void OnTapped() => controller?.OnObstacleClicked();
+    public const string NO_CONTROLLER = "OnClick without Obstacle Controller being set!";
+
+    /// <summary>The tag's tap: passed to its obstacle's controller.</summary>
+    public void OnClick()
+    {
+        if (controller == null)
+        {
+            Log.Warning(NO_CONTROLLER);
+            return;
+        }
+        controller.OnObstacleClicked();
+    }
 }

@@ -24,6 +24,8 @@ public sealed partial class SceneTile
         tile.tileCenterOffset = record.tileCenterOffset;
         tile.teamSafehousePosition = record.teamSafehousePosition;
         tile.hordeSafehousePosition = record.hordeSafehousePosition;
+        tile.landmarkFrom = record.landmarkFrom;
+        tile.landmarkTo = record.landmarkTo;
         tile.skyColor = record.skyColor.ToColor();
         tile.horizonColor = record.horizonColor.ToColor();
         tile.lightColor = record.lightColor.ToColor();
@@ -36,7 +38,7 @@ public sealed partial class SceneTile
         if (record.ground != null && picture(record.ground.picture) is { } boardGround)
         {
             var depth = record.ground.far - record.ground.near;
-            var sprite = Flat(go, "Ground", boardGround, new Vector3(middle, 0, record.ground.near + depth * 0.5f), new Vector2(record.tileLength, depth));
+            var sprite = Flat(go, "Ground", boardGround, new Vector3(middle, 0, record.ground.near + depth * 0.5f), new Vector2(record.tileLength * Math.Max(0.01f, record.ground.widthScale), depth));
             sprite.SortingLayer = GROUND_LAYER;
         }
         else if (picture(record.picture) is { } ground)

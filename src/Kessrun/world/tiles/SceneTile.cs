@@ -49,6 +49,10 @@ public sealed partial class SceneTile : Behaviour
     public float tileCenterOffset;
     public float teamSafehousePosition = 2f;
     public float hordeSafehousePosition;
+
+    /// <summary>The stretch along the tile (from its start) that holds its landmark; equal values for none.</summary>
+    public float landmarkFrom;
+    public float landmarkTo;
     public bool showGuidelines = true;
 
     /// <summary>The sprites in front of the tile's centre (nearer the camera), re-read from the children at each use.</summary>
@@ -89,6 +93,15 @@ public sealed partial class SceneTile : Behaviour
     public Vector3 GetHordeSafehousePosition() => StartPosition + Vector3.UnitX * hordeSafehousePosition;
 
     public bool HasDoor => safehouseDoorAnimation != null;
+
+    /// <summary>Where the tile's landmark begins and ends along the world x axis; false when it has none.</summary>
+    public bool GetLandmark(out float fromX, out float toX)
+    {
+        var start = StartPosition.X;
+        fromX = start + Math.Min(landmarkFrom, landmarkTo);
+        toX = start + Math.Max(landmarkFrom, landmarkTo);
+        return toX > fromX;
+    }
 
     protected override void Awake() => transform = Transform;
 

@@ -30,6 +30,13 @@ public sealed class TileRecord
     public float gradientExponent = 1f;
     public bool hasSafehouseDoor;
 
+    /// <summary>
+    /// The stretch along the tile that holds its landmark (the safehouse's barn and sign), from and to; the
+    /// camera frames it when a tutorial shows the place. Equal values: no landmark.
+    /// </summary>
+    public float landmarkFrom;
+    public float landmarkTo;
+
     /// <summary>One ground quad from a near to a far depth (a board tile's form).</summary>
     public TileGround? ground;
 

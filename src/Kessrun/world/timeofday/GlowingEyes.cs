@@ -39,6 +39,7 @@ public sealed class GlowingEyes : ToDEffectBase
         else
         {
             myAnimator?.SetBool(TileAnimators.IS_DAY, true);
+            ApplyAnnouncedTime();
         }
     }
 

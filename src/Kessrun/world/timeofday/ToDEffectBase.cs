@@ -13,6 +13,18 @@ public abstract class ToDEffectBase : Behaviour
 
     protected override void OnDisable() => Unlisten(ref listening, OnToDChanged);
 
+    /// <summary>
+    /// Called at the end of an effect's own start-up: the time handed over on waking came before the
+    /// effect set its start-up state, so a time already announced is told again.
+    /// </summary>
+    protected void ApplyAnnouncedTime()
+    {
+        if (listening is { HasAnnounced: true } holder)
+        {
+            OnToDChanged(holder.timeOfDay);
+        }
+    }
+
     /// <summary>Subscribes a handler to the scene's holder and, when it has announced a time, tells it at once.</summary>
     internal static void Listen(Behaviour owner, ref ToDManager? listening, Action<ETimeOfDay> handler)
     {

@@ -68,7 +68,7 @@ public sealed class SettingRowsTests : ScreenTest
         Open(Modal);
         var row = General.languageSetting!;
         var dropdown = row.dropdown!;
-        Assert.Equal(new[] { "Phone default", "English", "Français", "Español" }, dropdown.Options.Select(o => o.Text));
+        Assert.Equal(new[] { "System language", "English", "Français", "Español" }, dropdown.Options.Select(o => o.Text));
 
         // a language the row does not offer shows the first option but is kept
         row.SetValue(ESystemLanguage.German, false);
@@ -81,7 +81,7 @@ public sealed class SettingRowsTests : ScreenTest
         dropdown.Value = SettingsModal.OfferedLanguages.ToList().IndexOf(ESystemLanguage.French) + 1;
         Assert.Equal(ESystemLanguage.French, LocalizationManager.systemLanguage);
         Assert.Equal(ESystemLanguage.French, GameSettings.CurrentSettings!.language);
-        Assert.Equal("Langue du téléphone", row.DefaultOptionText);
+        Assert.Equal("Langue du système", row.DefaultOptionText);
         Assert.Equal("Français", dropdown.Options[2].Text);
         Assert.Equal("Réglages", Find<Kessrun.Engine.UI.Text>("Settings/Card/Header/Title").Value);
         LocalizationManager.SetLanguage(ESystemLanguage.English);

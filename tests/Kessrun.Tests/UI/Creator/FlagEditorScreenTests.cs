@@ -85,4 +85,27 @@ public sealed class FlagEditorScreenTests : ScreenTest
             Assert.Equal(before, Describe(editor.FlagData));
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheColourPickersCancelPutsTheColourBackAndOkKeepsIt(bool keep)
+    {
+        Open(editor);
+        var before = editor.FlagData.background.primaryColor.ToColor();
+        editor.backgroundWidget!.OnPrimaryColorClicked();
+        Assert.True(editor.colorPicker!.IsShown);
+
+        editor.colorPicker.PickSwatch(library.ColorOptions[2]);
+        // the preview follows the sliders at once
+        Assert.Equal(library.ColorOptions[2], editor.FlagData.background.primaryColor.ToColor());
+        Game.Step(2);
+        Click("FlagEditor/ColorPicker/Card/Buttons/" + (keep ? "Ok" : "Cancel"));
+
+        var after = keep ? library.ColorOptions[2] : before;
+        Assert.False(editor.colorPicker.IsShown);
+        Assert.Equal(after, editor.FlagData.background.primaryColor.ToColor());
+        Assert.Equal(after, editor.teamFlagObject!.BackgroundColor.WithAlpha(1f));
+        Assert.Equal(after, editor.backgroundWidget.primaryColor!.Color.WithAlpha(1f));
+    }
 }

@@ -22,7 +22,7 @@ public sealed class KeyboardHelperTests : IDisposable
     }
 
     [Fact]
-    public void TabGoesRightOrElseDownAndShiftTabLeftOrElseUpOneFieldAPress()
+    public void TabAndShiftTabStepThroughTheFieldsInReadingOrderOneFieldAPress()
     {
         var first = Field("First", new Vector2(-220, 300));
         var last = Field("Last", new Vector2(220, 300));
@@ -37,6 +37,9 @@ public sealed class KeyboardHelperTests : IDisposable
         Assert.Same(last.GameObject, events.CurrentSelected);
         UITestDriver.Tap(kit.Game, EKey.Tab);
         Assert.Same(team.GameObject, events.CurrentSelected);
+        // back in reading order: the row above, from its right end
+        UITestDriver.Tap(kit.Game, EKey.Tab, shift: true);
+        Assert.Same(last.GameObject, events.CurrentSelected);
         UITestDriver.Tap(kit.Game, EKey.Tab, shift: true);
         Assert.Same(first.GameObject, events.CurrentSelected);
     }

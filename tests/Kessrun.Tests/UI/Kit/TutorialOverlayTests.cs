@@ -151,6 +151,22 @@ public sealed class TutorialOverlayTests : IDisposable
         Assert.Equal(new Vector2(0, 1), overlay.tooltip!.Pivot);
     }
 
+    [Fact]
+    public void ABubbleBesideAnElementNearTheBottomEdgeStaysWhollyOnTheScreen()
+    {
+        // a wide gap: the bubble that starts beside the arrow would run past the right edge
+        overlay.tooltipDistance = 400f;
+        MakeElement("chat", new Vector2(-300, -800));
+        StepUntilShowing("chat_1");
+
+        var bubble = overlay.tooltip!.ScreenRect;
+        var screen = kit.Game.Host.Renderer.LogicalSize;
+        Assert.InRange(bubble.X, -0.5f, screen.X + 0.5f);
+        Assert.InRange(bubble.XMax, -0.5f, screen.X + 0.5f);
+        Assert.InRange(bubble.Y, -0.5f, screen.Y + 0.5f);
+        Assert.InRange(bubble.YMax, -0.5f, screen.Y + 0.5f);
+    }
+
     [Theory]
     [InlineData(0.8f, 0.5f, 0f, 1f, 0.5f)]
     [InlineData(0.2f, 0.2f, 0f, 0f, 0f)]

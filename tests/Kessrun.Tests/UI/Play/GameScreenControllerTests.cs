@@ -318,7 +318,7 @@ public sealed class GameScreenControllerTests : ScreenTest
         Transport.Reply = r => r.Path.EndsWith("/move", StringComparison.Ordinal)
             ? RecordingHandler.Envelope(code, message: "The team has reached the safehouse.")
             : RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0));
-        // a refused move must not clear a failure of an earlier move
+        // a refused move has been answered: it ends a failure of the move still shown (the retry that was refused)
         var earlier = code == 404;
         if (earlier)
         {
@@ -328,7 +328,7 @@ public sealed class GameScreenControllerTests : ScreenTest
         game.OnPlayerSpendSteps();
 
         Assert.True(Harness.StepUntil(() => LobbyRequests == 2 && !game.IsRefreshing));
-        Assert.Equal(error || earlier, Globals.HasError);
+        Assert.Equal(error, Globals.HasError);
         Assert.Equal(toast, Globals.ErrorToast!.IsOpen);
         Assert.Equal(refreshed, LobbyRequests == 2);
     }
@@ -351,6 +351,114 @@ public sealed class GameScreenControllerTests : ScreenTest
         Game.Step(10);
         Assert.Equal(refreshed, LobbyRequests == 2);
         Assert.Equal("{\"count\":3}", Transport.Requests.Single(r => r.Path.EndsWith("/obstacle/fight", StringComparison.Ordinal)).Body);
+    }
+
+    [Theory]
+    [InlineData("/move")]
+    [InlineData("/obstacle/fight")]
+    public void ARetryThatTheServerRefusesEndsTheErrorSoThePlayerPlaysOn(string action)
+    {
+        OpenGame();
+        // the first answer is lost after the server applied it; the retry is then refused
+        var code = 503;
+        Transport.Reply = r => r.Path.EndsWith(action, StringComparison.Ordinal)
+            ? RecordingHandler.Envelope(code, message: "You have no steps left to spend.")
+            : RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0));
+        if (action == "/move")
+        {
+            game.OnPlayerSpendSteps();
+        }
+        else
+        {
+            game.UpdateObstacleRequest(3, Globals.CreateResponseHandler(GameboardViewController.FIGHT_ERROR, ErrorAction.DISMISS,
+                retry => game.UpdateObstacleRequest(3, r => retry(r))));
+        }
+        Assert.True(Harness.StepUntil(() => Globals.HasError));
+        var modal = Globals.ErrorModal!;
+        code = 400;
+
+        modal.OnPrimaryClicked();
+
+        Assert.True(Harness.StepUntil(() => !modal.RetryInProgress), "the retry never ended");
+        Assert.False(Globals.HasError);
+        Assert.True(Globals.ErrorToast!.IsOpen);
+        Assert.Equal(2, Transport.Requests.Count(r => r.Path.EndsWith(action, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheMenusScoreboardOpensARunnersDetailsHealsThemAndLocatesTheirTeam()
+    {
+        var scene = Globals.GameObject.Scene;
+        var details = PlayerDetailsModal.Build(scene);
+        var scoreboard = ScoreboardModal.Build(scene);
+        scoreboard.playerDetailsModal = details;
+        game.playerDetailsView = details;
+        game.scoreboardView = scoreboard;
+        game.healingView = new GameObject("Heal").AddComponent<HealthSpendModal>();
+        var hud = game.gameboardView!;
+        hud.menuView = GameboardMenuView.Build(scene, hud);
+        var reply = Transport.Reply!;
+        Transport.Reply = r => r.Path.EndsWith("/scoreboard/" + CID, StringComparison.Ordinal)
+            ? RecordingHandler.Envelope(200, Json.Serialize(new List<ScoreboardTeam>
+            {
+                new()
+                {
+                    challengeId = CID, teamId = "t1", name = "Night Owls", faction = Team.HUMAN_FACTION, attributes = new TeamAttributes(),
+                    players = new Dictionary<string, Player> { ["p1"] = new(), ["p2"] = new() },
+                },
+            }))
+            : reply(r);
+        OpenGame();
+
+        Open(hud.menuView);
+        Click("GameboardMenu/Sheet/Scoreboard");
+        Assert.True(Harness.StepUntil(() => game.ActiveView == scoreboard && !scoreboard.IsAnimating && scoreboard.teamRoster!.playerEntries.Count == 2));
+        Assert.Contains(Transport.Requests, r => r.Path.EndsWith("/scoreboard/" + CID, StringComparison.Ordinal));
+
+        // the local team's roster opens by itself; a tap on a runner opens that runner's details over the list
+        Game.StepSeconds(1); // the roster slides in
+        var alex = scoreboard.teamRoster!.playerEntries.Single(e => e.myPlayer?.playerId == "p2");
+        Kessrun.Engine.UI.UITestDriver.Click(Game, alex.GameObject.GetComponent<Kessrun.Engine.UI.RectTransform>()!);
+        Settle(details);
+        Assert.True(details.IsOpen);
+        Assert.Equal("p2", details.TargetPlayer!.playerId);
+        Assert.True(details.ownCanvas!.SortingOrder > scoreboard.ownCanvas!.SortingOrder);
+
+        details.OnHealClicked();
+        // the heal modal takes over once the scoreboard has closed
+        Assert.True(Game.StepUntil(() => game.ActiveView == game.healingView, 300));
+        Assert.False(details.IsOpen);
+
+        // locating the roster's team shows the board with that team selected
+        game.OnScoreboardSelected();
+        Assert.True(Harness.StepUntil(() => game.ActiveView == scoreboard && !scoreboard.IsAnimating && scoreboard.teamRoster!.playerEntries.Count == 2));
+        Game.StepSeconds(1);
+        Click("Scoreboard/Page/Body/Roster/Content/Locate");
+        Assert.True(Game.StepUntil(() => game.ActiveView == game.gameboardView, 300));
+        Assert.Equal("t1", board.selectedTeamId);
+    }
+
+    [Fact]
+    public void DataChangedFlagsCloseTogetherAreFetchedOnce()
+    {
+        OpenGame();
+        // three flags a moment after the opening fetch: one more fetch, at the end of the window
+        for (var i = 0; i < 3; i++)
+        {
+            game.OnSocketDirty();
+            Game.StepSeconds(0.5);
+        }
+        Assert.Equal(1, LobbyRequests);
+        Assert.True(game.Coalescer.IsPending);
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 2 && !game.IsRefreshing));
+        Game.StepSeconds(RefreshCoalescer.DEFAULT_WINDOW + 1);
+        Assert.Equal(2, LobbyRequests);
+
+        // a flag long after the last fetch is fetched at once
+        game.OnSocketDirty();
+        Assert.True(game.IsRefreshing);
+        Assert.False(game.Coalescer.IsPending);
+        Assert.True(Harness.StepUntil(() => LobbyRequests == 3 && !game.IsRefreshing));
     }
 
     [Fact]
@@ -395,6 +503,130 @@ public sealed class GameScreenControllerTests : ScreenTest
         Assert.True(Harness.StepUntil(() => panel.IsOpen), "active " + game.ActiveView?.Name + " target " + game.TargetView?.Name);
         Assert.True(Harness.StepUntil(() => !panel.IsOpen), "still open");
         Assert.False(game.UpdatesHeld);
+    }
+
+    [Fact]
+    public void ARatingAskedForDuringTheWalkWaitsForTheConversionAndStaysUntilAnswered()
+    {
+        OpenGame();
+        var rating = (RatingModal)target;
+        game.ratingModal = rating;
+        var panel = game.stepConversionView!;
+        game.OnPlayerSpendSteps();
+        Assert.True(Harness.StepUntil(() => panel.IsOpen));
+
+        game.OnRating();
+
+        Assert.Same(panel, game.TargetView);
+        Assert.True(panel.IsOpen);
+        Assert.True(Harness.StepUntil(() => !panel.IsOpen), "the conversion never played out");
+        Assert.True(Harness.StepUntil(() => game.ActiveView == rating && rating.IsOpen), "the rating never showed");
+
+        // a higher rule (an alert here, the team's walk in play) puts the prompt aside; it comes back after it
+        Globals.Data.UpdateLoginAlerts(new List<ChatMessage> { new() { content = "Alex is hurt" } });
+        game.UpdateElements();
+        Assert.True(Harness.StepUntil(() => !rating.IsOpen && game.ActiveView == Globals.userAlertsModal));
+        Assert.Same(rating, game.TargetView);
+        Globals.Data.UpdateLoginAlerts(null);
+        game.UpdateElements();
+        Assert.True(Harness.StepUntil(() => game.ActiveView == rating && rating.IsOpen), "the rating was dropped");
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(6, false)]
+    public void ATapOnTheHealthBarOpensTheHealOnlyBelowFullHealth(int health, bool opens)
+    {
+        game.healingView = new GameObject("Heal").AddComponent<HealthSpendModal>();
+        var me = Globals.Data.CurrentPlayer!;
+        me.SetAttribute("statPlayerHealth", health);
+        me.SetAttribute("statPlayerHealthMax", 6);
+
+        game.OnHealthbarClicked();
+
+        Assert.Equal(opens ? game.healingView : null, game.TargetView);
+        Assert.Equal(opens ? me : null, game.healingView.targetPlayer);
+    }
+
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(500, false)]
+    public void AHealThatIsTakenSoundsRefreshesAndClosesAndOneThatFailsStaysOpenWithItsButtonsBack(int code, bool taken)
+    {
+        var heal = HealthSpendModal.Build(Globals.GameObject.Scene);
+        var audio = new Kessrun.Tests.Shell.RecordingAudio();
+        heal.audioSource = audio;
+        heal.healSFX = new Kessrun.Engine.Audio.SoundClip("heal");
+        game.healingView = heal;
+        var healed = 0;
+        heal.Healed += () => healed++;
+        OpenGame();
+        var mate = Globals.Data.GetPlayer(CID, "p2")!;
+        mate.SetAttribute("statPlayerHealth", 2);
+        mate.SetAttribute("statPlayerHealthMax", 6);
+        game.OnHealTeammate(mate);
+        Assert.True(Harness.StepUntil(() => game.ActiveView == heal && heal.IsOpen && !heal.IsAnimating));
+        Transport.Reply = r => r.Path.EndsWith("/heal", StringComparison.Ordinal)
+            ? RecordingHandler.Envelope(code, message: "The heal did not go through.")
+            : RecordingHandler.Envelope(200, Lobby(lobbyTeamName, 0));
+
+        heal.OnSpendClicked(ESpendableResource.power, 2);
+        Assert.True(heal.powerSpendWidget!.submitButton!.IsLoading);
+
+        Assert.True(Harness.StepUntil(() => Transport.Requests.Any(r => r.Path.EndsWith("/heal", StringComparison.Ordinal)) && !heal.powerSpendWidget.submitButton.IsLoading));
+        Harness.StepUntil(() => !game.IsRefreshing && LobbyRequests == 2, 200);
+        Game.Step(10);
+        Assert.Equal(taken ? 1 : 0, healed);
+        Assert.Equal(taken ? new[] { "heal" } : Array.Empty<string>(), audio.Sounds.Select(p => p.Name));
+        Assert.Equal(taken, LobbyRequests == 2);
+        // a failure leaves the modal the target under the error modal, its buttons usable again
+        Assert.Equal(!taken, game.TargetView == heal);
+        Assert.Equal(!taken, Globals.HasError);
+        if (taken)
+        {
+            Assert.False(heal.IsOpen);
+        }
+        Assert.Contains("\"targetId\":\"p2\"", Transport.Requests.Single(r => r.Path.EndsWith("/heal", StringComparison.Ordinal)).Body);
+    }
+
+    [Fact]
+    public void TheSafehouseCardWaitsUntilTheLocalTeamHasStopped()
+    {
+        var card = (AreaTitleCard)game.areaTitleView!;
+        var team = Globals.Data.CurrentTeam!;
+        team.attributes!.statusFinished = true;
+        local.isMoving = true;
+        card.SetData(board, Globals.Data.CurrentMission, Globals.Data.CurrentMissionInfo!.currentChapter, team);
+        Assert.False(card.ShouldAppear());
+
+        local.isMoving = false;
+        Assert.True(card.ShouldAppear());
+        Globals.PlayerHistory!.SetSafehouseSeen(CID, 0, 1);
+        Assert.False(card.ShouldAppear());
+    }
+
+    [Fact]
+    public void AnAnswerThatPutsThePlayerOnAnotherTeamSelectsItAndTakesTheCameraThere()
+    {
+        var other = new GameObject("OtherTeam").AddComponent<TeamController>();
+        other.GameObject.AddComponent<Kessrun.Engine.World.Transform3D>().Position = new System.Numerics.Vector3(42f, 0f, 0f);
+        other.team = new Team { challengeId = CID, teamId = "t2", name = "Iron Soles", faction = Team.HUMAN_FACTION, attributes = new TeamAttributes() };
+        board.playerTeamControllers.Add(other);
+        var rig = new GameObject("Rig").AddComponent<GameboardCamera>();
+        rig.gameboard = board;
+        rig.teamCamera = new GameObject("TeamCamera").AddComponent<Kessrun.Engine.World.VirtualCamera>();
+        rig.teamCamera.Follow = new GameObject("TeamTarget").AddComponent<Kessrun.Engine.World.Transform3D>();
+        game.gameboardCamera = rig;
+        board.SetSelectedTeam(local);
+
+        var moved = LobbyView(lobbyTeamName, 0);
+        moved.teams!.Add(other.team);
+        moved.players!.First(p => p.playerId == "p1").teamId = "t2";
+        game.UpdateFromData(moved);
+
+        Assert.Equal("t2", Globals.Data.CurrentTeamId);
+        Assert.Same(other, board.SelectedTeam);
+        Assert.Equal(42f, rig.TeamTarget!.Position.X, 3);
     }
 
     [Fact]

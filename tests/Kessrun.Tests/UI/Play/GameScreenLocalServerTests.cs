@@ -34,6 +34,15 @@ public sealed class GameScreenLocalServerTests : IClassFixture<LocalServerFixtur
         answer.EnsureSuccessStatusCode();
     }
 
+    /// <summary>Starts the shared server's world over, so the other tests of this class find the seeded mission.</summary>
+    void ResetWorld()
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.Origin + "/") };
+        http.DefaultRequestHeaders.Add("X-Admin-Key", server.Server.AdminKey);
+        var answer = Task.Run(() => http.PostAsJsonAsync("admin/reset", new { })).GetAwaiter().GetResult();
+        answer.EnsureSuccessStatusCode();
+    }
+
     /// <summary>The demo player's unclaimed shirt comes before everything on the dashboard; asked to remind later, it stays away today.</summary>
     static void RemindLaterOfTheDemoReward(AppRun run)
     {
@@ -97,10 +106,72 @@ public sealed class GameScreenLocalServerTests : IClassFixture<LocalServerFixtur
         modal.powerSlider.Value = 3;
         modal.OnSubmitClicked();
 
+        // while the close-up plays (its clock held here) the board's answers wait: a refresh's answer is parked
+        Assert.True(game.UpdatesHeld);
+        var time = run.Game.Host.Time;
+        time.TimeScale = 0f;
+        game.OnDirty();
+        Assert.True(run.StepUntil(() => game.PendingUpdate != null && !game.IsRefreshing), "no answer was parked during the close-up");
+        Assert.Equal(0, hits);
+        Assert.Equal(12, pack!.GetObstacle()?.attributes?.remainingKills);
+        time.TimeScale = 1f;
+
         Assert.True(run.StepUntil(() => hits == 1 && ends == 1 && pack!.GetObstacle()?.attributes?.remainingKills == 9 && !game.UpdatesHeld),
             "the fight was not played and sent");
         // three kills of the pack at 10 power each
         Assert.Equal(power - 30, Globals.Data.CurrentPlayer!.bankedPower);
         Assert.False(Globals.HasError);
+    }
+
+    [Fact]
+    public void ATeamThatReachedTheSafehouseIsShownTheChaptersRewardsToClaim()
+    {
+        try
+        {
+            ReachTheSafehouseAndSeeTheRewards();
+        }
+        finally
+        {
+            ResetWorld();
+        }
+    }
+
+    void ReachTheSafehouseAndSeeTheRewards()
+    {
+        var data = new TempDataFolder();
+        owned.Add(data);
+        var run = AppRun.Start(owned, server.Origin, data.Folder);
+        Assert.True(run.StepUntil(() => run.Router is { IsSettled: true }));
+        Response? signedIn = null;
+        Globals.API!.Auth.Login(LocalServerHost.DemoEmail, "kessrun-demo", r => signedIn = r);
+        Assert.True(run.StepUntil(() => signedIn != null));
+        run.Router!.GoTo<DashboardViewController>(false);
+        Assert.True(run.StepUntil(() => run.Router.IsSettled && !string.IsNullOrEmpty(Globals.Data.CurrentTeamId)));
+        RemindLaterOfTheDemoReward(run);
+        // the walk to the safehouse, fights on the way included, made before the board opens (steps bank power too)
+        AddSteps(DEMO, 400000);
+        var challenge = Globals.Data.CurrentChallengeId;
+        for (var i = 0; i < 6; i++)
+        {
+            Response? moved = null;
+            Globals.API.Actions.MoveTeam(challenge, r => moved = r);
+            Assert.True(run.StepUntil(() => moved != null));
+            Response? fought = null;
+            Globals.API.Actions.FightObstacle(challenge, 400, r => fought = r);
+            Assert.True(run.StepUntil(() => fought != null));
+        }
+
+        run.Router.GoTo<GameboardViewController>(false);
+        GameboardViewController? game = null;
+        var rewards = Globals.Instance!.ReceivedRewardsView!;
+        // the safehouse card closes by itself and the chapter's conclusion is continued from, then the rewards wait
+        Assert.True(run.StepUntil(() =>
+        {
+            game ??= run.Game.Host.Scenes.FindObjectOfType<GameboardViewController>();
+            AlertReader.ReadAny(game);
+            return game?.ActiveView == rewards && rewards.IsOpen && !rewards.IsAnimating;
+        }), "the rewards to claim never showed; the game shows " + game?.ActiveView?.Name);
+        Assert.True(Globals.Data.CurrentTeam!.statusFinished);
+        Assert.NotEmpty(rewards.currentItems);
     }
 }

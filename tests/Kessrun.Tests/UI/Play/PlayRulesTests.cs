@@ -135,6 +135,8 @@ public sealed class PlayRulesTests : ScreenTest
         new object[] { "nothing banked, at an obstacle", false, 0, 0, 6, true, false, false, GameboardInterface.NO_STEPS, GameboardInterface.NO_POWER_TO_FIGHT, GameboardInterface.NOT_INJURED },
         new object[] { "steps at an obstacle", false, 500, 100, 6, true, false, false, GameboardInterface.OBSTACLE_FIRST, "", GameboardInterface.NOT_INJURED },
         new object[] { "a spend running", false, 500, 100, 6, false, true, false, GameboardInterface.STILL_PROCESSING, GameboardInterface.NOT_AT_OBSTACLE, GameboardInterface.NOT_INJURED },
+        // the obstacle is told before the spend still being processed
+        new object[] { "a spend running at an obstacle", false, 500, 100, 6, true, true, false, GameboardInterface.OBSTACLE_FIRST, "", GameboardInterface.NOT_INJURED },
         new object[] { "hurt with power", false, 500, 100, 3, false, false, false, "", GameboardInterface.NOT_AT_OBSTACLE, "" },
         new object[] { "hurt with only steps on a human team", false, 5000, 0, 3, false, false, false, "", GameboardInterface.NOT_AT_OBSTACLE, GameboardInterface.NO_POWER_TO_HEAL },
         new object[] { "hurt with only steps on the horde", true, 5000, 0, 3, false, false, false, "", GameboardInterface.NOT_AT_OBSTACLE, "" },

@@ -51,6 +51,26 @@ public sealed class ChatTabTests : ScreenTest
     }
 
     [Theory]
+    [InlineData(EChatChannel.TEAM, true, ChatView.TEAM_PROMPT)]
+    [InlineData(EChatChannel.CHALLENGE, true, ChatView.MISSION_PROMPT)]
+    // the news are read-only: no input, and no team-chat push switch
+    [InlineData(EChatChannel.NOTIFICATIONS, false, ChatView.TEAM_PROMPT)]
+    public void EachTabsInputSaysWhoReadsItAndTheNewsOfferNeitherInputNorPushSwitch(EChatChannel channel, bool writable, string prompt)
+    {
+        Transport.Reply = _ => RecordingHandler.Envelope(200, "[]");
+        Open(Chat);
+        // from another tab, so the switch really happens
+        Chat.SwitchTabs(channel == EChatChannel.TEAM ? Chat.challengeTab : Chat.teamTab);
+        Chat.SwitchTabs(channel switch { EChatChannel.TEAM => Chat.teamTab, EChatChannel.CHALLENGE => Chat.challengeTab, _ => Chat.notificationTab });
+        Assert.Equal(writable, Chat.inputBody!.ActiveSelf);
+        Assert.Equal(writable, Chat.pushToggleContainer!.ActiveSelf);
+        if (writable)
+        {
+            Assert.Equal(prompt, Chat.inputMessage!.Placeholder);
+        }
+    }
+
+    [Theory]
     [InlineData(MATE, "Mate")]
     [InlineData(ME, "Me")]
     [InlineData("p-stranger", ChatMessage.UNKNOWN_NAME)]

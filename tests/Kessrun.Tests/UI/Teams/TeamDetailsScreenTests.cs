@@ -79,12 +79,36 @@ public sealed class TeamDetailsScreenTests : ScreenTest
         }
     }
 
-    [Fact]
-    public void ANonMemberSeesALockedTeamLockedWithoutItsCodeAndCanAskToJoin()
+    [Theory]
+    [InlineData("   ", false)]
+    [InlineData(" \t ", false)]
+    [InlineData(" ab ", true)]
+    public void APasscodeOfBlanksCannotLockTheTeam(string typed, bool locks)
+    {
+        OpenOnOwnTeam();
+        var owls = Details.Data!;
+        Click(DETAILS + "Content/Actions/Lock");
+        var field = Find<InputField>("TeamSelect/PasswordPopup/Card/Passcode");
+        Assert.True(field.IsMasked);
+        field.Text = typed;
+        Assert.Equal(locks, Find<Button>("TeamSelect/PasswordPopup/Card/Buttons/Lock").Interactable);
+        // a submit that gets past the button (Enter in the field) is refused the same way
+        Details.passwordPopup!.OnSubmitClicked();
+        Game.Step(3);
+        Assert.Equal(locks, owls.IsLocked);
+        Assert.Equal(locks, Transport.Requests.Any(r => r.Path.EndsWith("/teams/lock")));
+        Assert.Equal(!locks, Details.passwordPopup.IsShown);
+    }
+
+    [Theory]
+    [InlineData("")]
+    // a record that carries the code anyway is still not shown to someone outside the team
+    [InlineData("braaains")]
+    public void ANonMemberSeesALockedTeamLockedWithoutItsCodeAndCanAskToJoin(string carried)
     {
         TeamSamples.Fill(Globals.Data, withTeam: false);
         var iron = Globals.Data.GetTeam(TeamSamples.MISSION, TeamSamples.IRON)!;
-        iron.password = ""; // as the server sends it to others
+        iron.password = carried; // the server sends others an empty one
         Open(Screen);
         Settle(Screen);
         Assert.False(Details.IsOpen);
@@ -98,6 +122,7 @@ public sealed class TeamDetailsScreenTests : ScreenTest
         Assert.True(Details.IsOpen);
         Assert.True(Details.lockIcon!.ActiveSelf);
         Assert.False(Details.teamPassword!.GameObject.ActiveSelf);
+        Assert.Equal("", Details.teamPassword.Value);
         Assert.True(Details.joinButton!.ActiveSelf);
         Assert.All(Screen.teamRows, r => Assert.False(r.captainArea!.ActiveSelf));
     }

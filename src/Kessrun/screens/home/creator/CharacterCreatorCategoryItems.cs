@@ -13,11 +13,19 @@ public sealed class CharacterCreatorCategoryItems : Behaviour
     public Text? label;
     public RectTransform? itemParent;
 
+    /// <summary>The scrolling strip the buttons sit in, when the row is a strip (a grid shows every design).</summary>
+    public ScrollRect? strip;
+
+    /// <summary>The width of one button and the gap between two in a strip.</summary>
+    public float cellWidth;
+    public float cellSpacing;
+
     /// <summary>Makes an item button under the given parent.</summary>
     public Func<RectTransform, CharacterCreatorItemButton>? itemTemplate;
 
     readonly List<CharacterCreatorItemButton> itemButtons = new();
     CharacterSlot? currentSlot;
+    bool revealPending;
 
     public CharacterSlot? CharacterSlot => currentSlot;
 
@@ -53,8 +61,9 @@ public sealed class CharacterCreatorCategoryItems : Behaviour
         currentSlot = slot;
         if (label != null)
         {
-            label.Value = slot.Slot.Name.ToUpperInvariant();
+            label.Value = Caption(slot.Slot.Name);
         }
+        revealPending = true;
         var groups = Group(slot.Slot, items);
         ListUtils.From(itemButtons, groups, _ => itemTemplate!(itemParent!), (button, group) =>
         {
@@ -63,6 +72,48 @@ public sealed class CharacterCreatorCategoryItems : Behaviour
             button.SetItem(slot, item, entry?.Data.seen ?? true, slot.GetTint(item));
             button.SetSelected(item == slot.EquippedItem);
         }, button => GameObject.Destroy(button.GameObject));
+    }
+
+    /// <summary>A slot's name as a row caption: "FacialHair" reads "FACIAL HAIR".</summary>
+    public static string Caption(string slotName)
+    {
+        var text = new System.Text.StringBuilder(slotName.Length + 4);
+        for (var i = 0; i < slotName.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(slotName[i]) && char.IsLower(slotName[i - 1]))
+            {
+                text.Append(' ');
+            }
+            text.Append(slotName[i]);
+        }
+        return text.ToString().ToUpperInvariant();
+    }
+
+    // a strip longer than the screen scrolls to the worn design once the buttons are laid out
+    protected override void LateUpdate()
+    {
+        if (!revealPending || strip?.Content is not { } content || strip.Viewport is not { } viewport)
+        {
+            return;
+        }
+        var overflow = content.Width - viewport.Width;
+        if (content.Width <= 0f || viewport.Width <= 0f)
+        {
+            return;
+        }
+        revealPending = false;
+        var index = itemButtons.FindIndex(b => b.IsSelected);
+        if (overflow <= 0f || index < 0)
+        {
+            return;
+        }
+        var left = index * (cellWidth + cellSpacing);
+        var shownFrom = strip.HorizontalNormalizedPosition * overflow;
+        if (left >= shownFrom && left + cellWidth <= shownFrom + viewport.Width)
+        {
+            return;
+        }
+        strip.HorizontalNormalizedPosition = Math.Clamp((left - (viewport.Width - cellWidth) / 2f) / overflow, 0f, 1f);
     }
 
     static InventoryData? ShownEntry(CharacterSlot slot, string key, List<InventoryData> entries)

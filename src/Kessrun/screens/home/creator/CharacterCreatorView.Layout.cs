@@ -20,6 +20,7 @@ public sealed partial class CharacterCreatorView
     };
 
     const int GRID_COLUMNS = 5;
+    const float ITEM_SPACING = 14;
 
     static readonly (CharacterGender Gender, string Label)[] genders =
     {
@@ -189,16 +190,17 @@ public sealed partial class CharacterCreatorView
     {
         RectTransform items;
         UiNode list;
+        ScrollRect? scroll = null;
         if (strip)
         {
-            list = CreatorNodes.Strip(out _, out items, "Items", ShellStyle.ITEM_CARD_SIZE, 14);
+            list = CreatorNodes.Strip(out scroll, out items, "Items", ShellStyle.ITEM_CARD_SIZE, ITEM_SPACING);
         }
         else
         {
             list = new UiNode("Items").With<GridLayoutGroup>(g =>
             {
                 g.CellSize = new Vector2(ShellStyle.ITEM_CARD_SIZE, ShellStyle.ITEM_CARD_SIZE);
-                g.Spacing = new Vector2(14, 14);
+                g.Spacing = new Vector2(ITEM_SPACING, ITEM_SPACING);
                 g.Constraint = EGridConstraint.FixedColumnCount;
                 g.ConstraintCount = GRID_COLUMNS;
             }).Capture(out items);
@@ -209,6 +211,9 @@ public sealed partial class CharacterCreatorView
         node.Build(parent);
         row.label = label;
         row.itemParent = items;
+        row.strip = scroll;
+        row.cellWidth = ShellStyle.ITEM_CARD_SIZE;
+        row.cellSpacing = ITEM_SPACING;
         row.itemTemplate = CreatorNodes.ItemCard;
         return row;
     }

@@ -195,8 +195,12 @@ public sealed partial class CharacterCreatorView : View
         else
         {
             hasSelectedGender = saved != null;
-            // a photographer remembers its last sitter; a new player starts from a bare rig
+            // a photographer remembers its last sitter; a new player starts from a bare rig in a real skin tone
             CurrentCharacter?.ResetLook();
+            if (CurrentCharacter?.BodySlot is { Slot.SlotwideColorOptions: { Count: > 0 } tones } body)
+            {
+                body.SlotwideColor = tones[tones.Count / 2];
+            }
             selectedBodyType = CurrentCharacter?.BodyType ?? CharacterBodyType.Androgynous;
         }
         hasChanges = false;
@@ -541,6 +545,8 @@ public sealed partial class CharacterCreatorView : View
             character.ApplyTemplate(button.Template, -1);
             WearOnlyOwned(character);
         }
+        // the template draws a build of its own: the highlight follows it, so what shows is what is saved
+        selectedBodyType = character.BodyType;
         hasSelectedGender = true;
         Changed();
     }

@@ -82,14 +82,16 @@ public static class CreatorNodes
             Background = ShellStyle.Creator.ItemCard,
             Children =
             {
-                new UiNode("Previews") { Stretch = true, Inset = new RectOffset(12, 12, 8, 16) },
+                // the selection sits behind the pictures, so it frames the design without dimming it
+                new UiNode("Selected") { Stretch = true, Active = false, Background = ShellStyle.Creator.ItemCardSelected },
+                // the pictures stand above the name plate, so a face keeps its expression in view
+                new UiNode("Previews") { Stretch = true, Inset = new RectOffset(18, 18, 6, 44) },
                 new UiNode("None") { Size = new Vector2(SIZE * 0.5f, 10), Rotation = 45, Background = ShellStyle.Creator.NoneMark },
                 new UiNode("Logo") { Size = new Vector2(46, 46), Position = new Vector2(-SIZE / 2 + 30, SIZE / 2 - 30), Background = ShellStyle.Picture },
                 new UiNode("New") { Size = new Vector2(64, 32), Position = new Vector2(SIZE / 2 - 40, SIZE / 2 - 24), Background = ShellStyle.Creator.NewMark }
                     .Add(Ui.Label("Text", "NEW", ShellStyle.Creator.NewMarkText, stretch: true)),
                 new UiNode("Nameplate") { Size = new Vector2(SIZE - 12, 34), Position = new Vector2(0, -SIZE / 2 + 23), Background = ShellStyle.Creator.NamePlate }
                     .Add(Ui.Label("Name", string.Empty, ShellStyle.Creator.ItemName, stretch: true)),
-                new UiNode("Selected") { Stretch = true, Active = false, Background = ShellStyle.Creator.ItemCardSelected },
             },
         };
         Selectable(node, out CharacterCreatorItemButton button, b => b.OnClick()).Then(go =>

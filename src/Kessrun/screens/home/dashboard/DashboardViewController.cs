@@ -252,6 +252,7 @@ public sealed partial class DashboardViewController : MenuViewController
 
     protected override IEnumerator RefreshData()
     {
+        Coalescer.OnFetchStarted();
         var merch = Globals.MerchRedemptionModal?.FetchData();
         Globals.Instance?.chatPanel?.TestForNewMessages();
         var running = Globals.API?.Auth.HasToken == true;
@@ -387,9 +388,14 @@ public sealed partial class DashboardViewController : MenuViewController
 
     void OnAlertsUpdated() => UpdateElements();
 
+    RefreshCoalescer? coalescer;
+
+    /// <summary>Merges the realtime link's flags that come close together into one refresh.</summary>
+    public RefreshCoalescer Coalescer => coalescer ??= new RefreshCoalescer(this, OnDirty, "CoalescedRefresh");
+
     void OnSocketDirty()
     {
-        OnDirty();
+        Coalescer.Request();
         if (Globals.WebSockets is { IsConnected: false } socket && Globals.API?.Auth.HasToken == true)
         {
             socket.Connect();

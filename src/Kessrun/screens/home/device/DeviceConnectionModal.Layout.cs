@@ -59,9 +59,11 @@ public sealed partial class DeviceConnectionModal
                         Stretched(Ui.Column("Loading", spacing: 30, padding: new RectOffset(40, 40, 220, 40), background: ShellStyle.Overlay,
                             UIBuild.SpinningSpinner("Spinner", 150, ShellStyle.Teal),
                             Ui.Label("Text", "Connecting…", ShellStyle.Title, height: 90),
-                            Ui.Label("Hint", "Finish pairing in your browser, then come back here.", ShellStyle.Body, height: 120),
+                            Ui.Label("Hint", "Finish pairing in your browser, then come back here.", ShellStyle.Body, height: 120)
+                                .Then(go => view.browserHint = go),
                             Ui.Flex(),
-                            Ui.Button("CheckNow", "I'm done, check now", ShellStyle.OutlineButton, view.OnCheckNow)))
+                            Ui.Button("CheckNow", "I'm done, check now", ShellStyle.OutlineButton, view.OnCheckNow)
+                                .Then(go => view.checkNowButton = go)))
                             .With<CanvasGroup>().Capture(out view.loadingGroup),
                     },
                 }).Build(root);

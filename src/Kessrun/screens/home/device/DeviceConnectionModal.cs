@@ -45,6 +45,10 @@ public sealed partial class DeviceConnectionModal : View
     public CanvasGroup? pairSuccessfulGroup;
     public CanvasGroup? pairFailedGroup;
     public CanvasGroup? loadingGroup;
+
+    /// <summary>The waiting overlay's browser hint and "check now" button: only a web tracker pairs in the browser.</summary>
+    public GameObject? browserHint;
+    public GameObject? checkNowButton;
     public TabButtonUI? deviceTypeTab;
     public TabButtonUI? trackerTypeTab;
     public TabButtonUI? pairResultTab;
@@ -158,6 +162,7 @@ public sealed partial class DeviceConnectionModal : View
     public IEnumerator CreateDevice(TrackerType tracker)
     {
         SetLoading(true);
+        SetBrowserWait(false);
         var deviceName = DeviceName(tracker);
         var answered = false;
         var api = Globals.API;
@@ -186,6 +191,7 @@ public sealed partial class DeviceConnectionModal : View
     public IEnumerator PairWebTracker(TrackerType tracker)
     {
         SetLoading(true);
+        SetBrowserWait(true);
         var deviceName = tracker.ToString();
         awaitingReturn = true;
         Globals.API?.Account.RedirectToPairDevice(deviceName);
@@ -254,6 +260,12 @@ public sealed partial class DeviceConnectionModal : View
     public void OpenPairFailed() => Show(pairFailedGroup, pairResultTab, hideLoading: true);
 
     public void SetLoading(bool isLoading) => SetGroup(loadingGroup, isLoading);
+
+    void SetBrowserWait(bool inBrowser)
+    {
+        browserHint?.SetActive(inBrowser);
+        checkNowButton?.SetActive(inBrowser);
+    }
 
     /// <summary>The screen shown now (for tests and the gallery).</summary>
     public CanvasGroup? ShownScreen =>

@@ -101,7 +101,7 @@ public sealed partial class MissionEntryView
                         Ui.Label(out view.missionName, "Name", string.Empty, ShellStyle.MissionName, width: 560, height: 150),
                     },
                 },
-                new UiNode("Slot") { Size = new Vector2(800, 40), Anchor = new Vector2(0.5f, 1), Position = new Vector2(0, -260), Background = ShellStyle.MachineSlot },
+                SlotArt(),
                 new UiNode("Travel")
                 {
                     Size = new Vector2(760, 380),
@@ -113,6 +113,17 @@ public sealed partial class MissionEntryView
                 UIBuild.Spinner("Spinner", 110, ShellStyle.Accent).Capture(out view.ticketMachineLoading).At(0, -540),
             },
         }.Then(go => view.ticketSlideAnimator = InsertAnimator(go, go.Find("Travel")!));
+
+    const float SLOT_WIDTH = 860f;
+
+    /// <summary>The slot's housing from the pack; its dark mouth lies where the ticket slides in and fades.</summary>
+    static UiNode SlotArt()
+    {
+        var art = UIIcons.Icon("Slot", UIIcons.MACHINE_SLOT, ShellStyle.Untinted, SLOT_WIDTH, SLOT_WIDTH * 260f / 1760f);
+        art.Anchor = new Vector2(0.5f, 1);
+        art.Position = new Vector2(0, -245);
+        return art;
+    }
 
     static Animator InsertAnimator(GameObject machine, GameObject travel)
     {

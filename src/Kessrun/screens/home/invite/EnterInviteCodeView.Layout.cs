@@ -11,7 +11,7 @@ public sealed partial class EnterInviteCodeView
         {
             view.menuView = menu;
             Ui.Fill("Shade", ShellStyle.Shade).Build(root);
-            return Ui.Column("Card", width: 940, spacing: 26, padding: new RectOffset(56, 56, 56, 56), background: ShellStyle.GlassCard,
+            var card = Ui.Column("Card", width: 940, spacing: 26, padding: new RectOffset(56, 56, 56, 56), background: ShellStyle.GlassCard,
                     Loc.Label("Title", "invite_first_title", ShellStyle.FormTitle, height: 90),
                     Loc.Label("Lead", "invite_first_lead", ShellStyle.FormLead, height: 120),
                     Ui.Input(out view.inputInviteCode, "Code", ShellStyle.FormInput, Loc.T("invite_code_hint"), height: 120)
@@ -21,5 +21,6 @@ public sealed partial class EnterInviteCodeView
                     Loc.Button(out view.walletButton, "Wallet", "invite_wallet", ShellStyle.OutlineButton, view.OnWalletClicked),
                     Loc.Button("Store", "invite_store", ShellStyle.LinkButton, view.OnGoToStoreClicked))
                 .Build(root);
+            return UIBuild.Form(card, view.btnSubmit!.Button);
         });
 }

@@ -7,6 +7,9 @@ namespace Kessrun;
 
 public sealed partial class LobbyView
 {
+    /// <summary>The element identifier of the mission card that the tutorial table points at.</summary>
+    public const string TUTORIAL_MISSION_CARD = "dashboard_mission_card";
+
     /// <summary>The lobby over the backdrop: the mission bar at the top, the state and setup steps and the actions at the bottom.</summary>
     public static LobbyView Build(Scene scene, DashboardMenuView menu, TicketWalletInterface wallet, MissionSetupView setup, InviteCodeWidget inviteCode,
         SendInvitesView sendInvites) =>
@@ -54,8 +57,7 @@ public sealed partial class LobbyView
                     Step(out view.inviteStep, "InviteStep", "Invite", view.OnInviteClicked)),
                 Ui.Button(out _, out view.playButtonLabel, "Play", "Play", ShellStyle.AccentButton, view.OnPlayClicked)
                     .Then(go => view.playButton = go),
-                Ui.Button("NextMission", "Find your next mission", ShellStyle.AccentButton, view.OnContinueMission)
-                    .Then(go => view.missionButtons.Add(go)),
+                NextMissionButton(view),
                 Ui.Row("Actions", height: 84, spacing: 16, padding: default, background: null,
                     Ui.Button("Chat", "Chat", ShellStyle.ChipButton, view.OnChatClicked, width: 150).Then(go =>
                     {
@@ -94,9 +96,44 @@ public sealed partial class LobbyView
         }.Then(go =>
         {
             view.missionHeader = go;
+            UITutorialElement.On(go, TUTORIAL_MISSION_CARD);
             var holder = go.Find("Row/Flag")!.GetComponent<RectTransform>()!;
             view.teamFlag = TeamFlagObject.Build("TeamFlag", holder, 180, Vector2.Zero, Globals.FlagLibrary);
         });
+
+    /// <summary>"Find your next mission" with the logo of the mission the server offers next, or a map without one.</summary>
+    static UiNode NextMissionButton(LobbyView view)
+    {
+        var node = Ui.Button("NextMission", "Find your next mission", ShellStyle.AccentButton);
+        // the label leaves the left end to the logo
+        node.Children[0].Inset = new RectOffset((int)MISSION_LOGO_WIDTH + 40, (int)MISSION_LOGO_WIDTH + 40, 0, 0);
+        var left = new Vector2(0, 0.5f);
+        node.Children.Add(new UiNode("Art")
+        {
+            AnchorMin = left,
+            AnchorMax = left,
+            Pivot = left,
+            Size = new Vector2(MISSION_LOGO_WIDTH, MISSION_LOGO_HEIGHT),
+            Position = new Vector2(24, 0),
+            Children =
+            {
+                Ui.Image("Logo", ShellStyle.Picture).Stretched(),
+                UIIcons.Icon("Icon", UIIcons.MAP, ShellStyle.Navy, MISSION_LOGO_HEIGHT * 0.8f),
+            },
+        });
+        return node.With<MissionButton>().Then(go =>
+        {
+            var button = go.GetComponent<MissionButton>()!;
+            button.logo = go.Find("Art/Logo")!.GetComponent<Image>();
+            button.icon = go.Find("Art/Icon")!.GetComponent<Image>();
+            go.GetComponent<Button>()!.Clicked += button.OnClick;
+            view.missionButtons.Add(button);
+        });
+    }
+
+    // mission logos are wide badges
+    const float MISSION_LOGO_WIDTH = 180f;
+    const float MISSION_LOGO_HEIGHT = 96f;
 
     static UiNode Countdown(LobbyView view) =>
         Ui.Row("Countdown", spacing: 20, padding: new RectOffset(0, 0, 5, 5), background: null,

@@ -45,7 +45,7 @@ public sealed partial class LobbyView : View
     public GameObject? leaderboardButton;
     public GameObject? playButton;
     public Text? playButtonLabel;
-    public readonly List<GameObject> missionButtons = new();
+    public readonly List<MissionButton> missionButtons = new();
     public readonly List<GameObject> ticketWalletButtons = new();
     public DashboardMenuView? menuView;
     public TicketWalletInterface? ticketWalletView;
@@ -99,7 +99,8 @@ public sealed partial class LobbyView : View
         leaderboardButton?.SetActive(build?.HideGlobalLeaderboard != true && (mission == null || mission.IsRace));
         foreach (var button in missionButtons)
         {
-            button.SetActive(mission == null || finished);
+            button.SetData(store.NextMissionId);
+            button.GameObject.SetActive(mission == null || finished);
         }
         foreach (var button in ticketWalletButtons)
         {

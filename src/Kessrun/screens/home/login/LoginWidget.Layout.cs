@@ -12,7 +12,7 @@ public sealed partial class LoginWidget
         {
             var card = Ui.Column("Card", width: 900, spacing: 26, padding: new RectOffset(60, 60, 44, 50), background: ShellStyle.GlassCard,
                 LoginForms.Logo(out view.logoImage, 640, 300),
-                Ui.Label("Title", "Welcome back, runner", ShellStyle.FormTitle, height: 80),
+                Ui.Label(out view.titleLabel, "Title", FIRST_TITLE, ShellStyle.FormTitle, height: 80),
                 LoginForms.Field(out view.accountInputField, "Email", "E-MAIL", "you@example.com"),
                 LoginForms.Field(out view.passwordInputField, "Password", "PASSWORD", "Your password", password: true),
                 Ui.Button(out _, out view.forgotPasswordText, "Forgot", "Forgot your password?", ShellStyle.LinkButton, view.OnForgotPasswordClicked),
@@ -26,6 +26,6 @@ public sealed partial class LoginWidget
             card.Pivot = new Vector2(0.5f, 0);
             card.Anchor = new Vector2(0.5f, 0);
             card.Position = new Vector2(0, 70);
-            return card.Build(root);
+            return UIBuild.Form(card.Build(root), view.loginButton!.Button);
         }, blocksInput: true);
 }

@@ -13,7 +13,11 @@ public sealed partial class LoginWidget : View
 
     public event Action RegisterSelected = delegate { };
 
+    public const string FIRST_TITLE = "Welcome to The Kessrun";
+    public const string RETURNING_TITLE = "Welcome back, runner";
+
     public Image? logoImage;
+    public Text? titleLabel;
     public InputField? accountInputField;
     public InputField? passwordInputField;
     public Text? forgotPasswordText;
@@ -33,6 +37,8 @@ public sealed partial class LoginWidget : View
         {
             accountInputField.Text = last;
         }
+        // someone who signed in here before is welcomed back; a fresh install greets a newcomer
+        titleLabel?.Value = string.IsNullOrEmpty(last) ? FIRST_TITLE : RETURNING_TITLE;
     }
 
     public override Routine? Open()

@@ -30,7 +30,8 @@ public sealed partial class RegistrationView
                 UIBuild.LoadingButton(out view.continueButton, out view.continueLabel, "Continue", ShellStyle.AccentButton, onClick: view.OnContinueClicked),
                 Ui.Button("Back", "Back", ShellStyle.LinkButton, view.OnBackClicked));
             view.continueLabel!.Value = "Continue";
-            return card.Build(root);
+            // each step is a form of its own: its other pages are hidden, so Enter in its last field continues
+            return UIBuild.Form(card.Build(root), view.continueButton!.Button);
         });
 
     static UiNode Step(string name, string title, string lead, params UiNode[] fields)

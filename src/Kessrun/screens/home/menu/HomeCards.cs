@@ -13,7 +13,7 @@ public static class HomeCards
 
     /// <summary>A title row whose title the view may set itself (a text it writes stays when the language changes).</summary>
     public static UiNode Head(out Text titleLabel, string? titleToken, Action onClose) =>
-        TitleRow(titleToken == null
+        TitleRow(string.IsNullOrEmpty(titleToken)
             ? Ui.Label(out titleLabel, "Title", string.Empty, ShellStyle.PanelTitle, stretch: true)
             : Loc.Label(out titleLabel, "Title", titleToken, ShellStyle.PanelTitle, stretch: true), onClose);
 

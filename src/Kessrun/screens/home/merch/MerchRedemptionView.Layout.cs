@@ -18,9 +18,9 @@ public sealed partial class MerchRedemptionView
                         Size = new Vector2(260, 260),
                         Children =
                         {
-                            Icon("Medal", "merch_icon_medal", ShellStyle.Accent).Then(go => view.medalIcon = go),
-                            Icon("Shirt", "merch_icon_tee", ShellStyle.Teal).Then(go => view.shirtIcon = go),
-                            Icon("Generic", "merch_icon_gift", ShellStyle.Danger).Then(go => view.genericIcon = go),
+                            Icon("Medal", UIIcons.REWARD_MEDAL).Then(go => view.medalIcon = go),
+                            Icon("Shirt", UIIcons.REWARD_SHIRT).Then(go => view.shirtIcon = go),
+                            Icon("Generic", UIIcons.REWARD_GIFT).Then(go => view.genericIcon = go),
                         },
                     },
                     Loc.Label(out view.descriptionLabel, "Description", "merch_description", ShellStyle.Body, height: 130),
@@ -30,12 +30,7 @@ public sealed partial class MerchRedemptionView
                 .Build(root);
         });
 
-    static UiNode Icon(string name, string markToken, Engine.Rendering.Color color) =>
-        new UiNode(name)
-        {
-            Stretch = true,
-            Background = new PanelStyle(color, 130).Decor,
-            // sized for the longest word of any language ("CAMISETA") to stay inside the round badge
-            Children = { Loc.Label("Mark", markToken, ShellStyle.AlertMark.With(size: 46), stretch: true) },
-        };
+    /// <summary>The reward's picture from the pack, drawn in its own colours over the whole square.</summary>
+    static UiNode Icon(string name, string picture) =>
+        new UiNode(name) { Stretch = true, Children = { UIIcons.Icon("Picture", picture, ShellStyle.Untinted, 260).Stretched() } };
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.Diagnostics;
@@ -39,12 +40,23 @@ public sealed class SettingsHelpTab : KessrunTabPanel
     /// <summary>The debugger is a developer tool: only builds whose record turns the developer tools on offer it.</summary>
     public static bool ShowsActivityDebugger => (Globals.API?.Build ?? BuildConfig.Current)?.DeveloperTools == true;
 
-    static string AppVersionText()
+    static string AppVersionText() =>
+        VersionText(GameHost.CurrentOrNull?.App.Version ?? string.Empty, typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? string.Empty);
+
+    /// <summary>The app's version and, after it, the engine's, each named, so two equal numbers do not read as a stutter.</summary>
+    public static string VersionText(string app, string engine)
     {
-        var app = GameHost.CurrentOrNull?.App.Version ?? string.Empty;
-        var engine = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? string.Empty;
-        return app + " " + engine;
+        var format = LocalizationManager.GetStringForToken(VERSION_TOKEN);
+        // a table row without both places (or none at all) falls back to the built-in wording
+        if (!format.Contains("{0}", StringComparison.Ordinal) || !format.Contains("{1}", StringComparison.Ordinal) || format.Contains("{2", StringComparison.Ordinal))
+        {
+            format = VERSION_FORMAT;
+        }
+        return string.Format(CultureInfo.InvariantCulture, format, app, engine);
     }
+
+    public const string VERSION_TOKEN = "settings_version_pair";
+    public const string VERSION_FORMAT = "App {0} · engine {1}";
 
     /// <summary>The support form's address; every value is escaped, so none can add a parameter of its own.</summary>
     public static string SupportFormAddress(string formUrl, string userName, Store store, string diagnostic, string version)

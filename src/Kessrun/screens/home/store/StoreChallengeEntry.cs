@@ -140,8 +140,8 @@ public sealed class MissionButton : Behaviour
     {
         missionId = id ?? string.Empty;
         var shown = MissionLogos.Show(logo, missionId);
-        icon?.Enabled = !shown;
-        logo?.Enabled = shown;
+        // the icon's picture may still be loading, so its object, not its image, says whether it shows
+        icon?.GameObject.SetActive(!shown);
     }
 
     public void OnClick()

@@ -54,7 +54,7 @@ public sealed partial class MissionParticipantsView : View
         headerLabel?.Value = string.Format(culture, headerFormat, data.missionName);
         var start = MissionStart(data);
         creatorLabel?.Value = string.Format(culture, creatorFormat, data.creator?.playerName ?? string.Empty,
-            start?.UtcDateTime.ToString("MMM. d, yyyy", culture) ?? string.Empty);
+            start is { } date ? MissionParticipantInfoUI.DateText(date) : string.Empty);
         var creatorName = data.creator?.playerName;
         ListUtils.From(participantRows, (data.participants ?? new List<Participant>()).Where(p => p != null),
             _ => rowTemplate != null && participantParent != null ? rowTemplate(participantParent) : new GameObject("Participant", GameObject).AddComponent<MissionParticipantInfoUI>(),
@@ -76,10 +76,13 @@ public sealed class MissionParticipantInfoUI : Behaviour
     public void SetData(Participant data, bool isCreator)
     {
         var culture = CultureInfo.CurrentCulture;
-        joinedLabel?.Value = string.Format(culture, joinedFormat, data.playerName, data.JoinedAt.UtcDateTime.ToString("MMM. dd, yyyy", culture));
+        joinedLabel?.Value = string.Format(culture, joinedFormat, data.playerName, DateText(data.JoinedAt));
         invitedLabel?.Value = InvitedText(data, isCreator, invitedFormat);
         ticketLabel?.Value = TicketText(data, ticketFormat);
     }
+
+    /// <summary>One way to write a date on this screen (the creator's line and every row): "Dec. 9, 2026", at offset zero.</summary>
+    public static string DateText(DateTimeOffset date) => date.UtcDateTime.ToString("MMM. d, yyyy", CultureInfo.CurrentCulture);
 
     public static string InvitedText(Participant data, bool isCreator, string format) =>
         !string.IsNullOrEmpty(data.inviterName) ? string.Format(CultureInfo.CurrentCulture, format, data.inviterName)

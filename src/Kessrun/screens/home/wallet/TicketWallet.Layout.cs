@@ -175,7 +175,7 @@ public sealed partial class TicketHistoryView
         UIBuild.AppView<TicketHistoryView>(scene, "TicketHistory", ShellStyle.HOME_ORDER + 8, (view, root) =>
         {
             var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
-                HomeCards.Head(out view.missionName, string.Empty, view.OnCloseClicked),
+                HomeCards.Head(out view.missionName, null, view.OnCloseClicked),
                 TicketUI.Slot(out view.ticketArea, "Ticket", 600, 300),
                 Ui.Label(out view.missionResult, "Result", string.Empty, ShellStyle.Strong.With(alignment: EAlignment.MiddleCenter), height: 100),
                 new UiNode("Pages")

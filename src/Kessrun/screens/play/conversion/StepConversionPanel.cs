@@ -8,9 +8,9 @@ using Kessrun.Engine.UI;
 namespace Kessrun;
 
 /// <summary>
-/// Shows a spend of banked steps turning into the team's progress: the player's steps count down to zero
-/// while the team's gain counts up and the two fill bars swap; then the panel closes itself, which lets the
-/// game screen show the server's new state.
+/// Shows a spend of banked steps turning into the team's progress: the player's banked steps count down by
+/// what is spent (to zero when all of them move the team) while the team's gain counts up and the two fill
+/// bars swap; then the panel closes itself, which lets the game screen show the server's new state.
 /// </summary>
 public sealed partial class StepConversionPanel : View
 {
@@ -31,16 +31,23 @@ public sealed partial class StepConversionPanel : View
     public int stepsToSpend;
     public int teamPlayerCount = 1;
 
+    /// <summary>The player's banked steps before the spend; a walk that stops at an obstacle keeps the rest banked.</summary>
+    public int bankedSteps = -1;
+
     /// <summary>Raised with each value the fills take (player, team), for fill icons bound to them.</summary>
     public event Action<float, float> FillsChanged = delegate { };
 
     public float TotalSeconds => startDelay + conversionTime + endDelay;
 
-    public void SetData(int teamPlayers, int steps)
+    public void SetData(int teamPlayers, int steps, int banked = -1)
     {
         stepsToSpend = steps;
         teamPlayerCount = teamPlayers;
+        bankedSteps = banked;
     }
+
+    /// <summary>The player's count at the start and at the end: the banked steps, and what is left of them.</summary>
+    public (int From, int To) PlayerCount() => bankedSteps >= stepsToSpend ? (bankedSteps, bankedSteps - stepsToSpend) : (stepsToSpend, 0);
 
     /// <summary>The team's gain: the steps divided by the players, rounded to the nearest whole, ties to even.</summary>
     public static int TeamGain(int steps, int teamPlayers) =>
@@ -87,18 +94,20 @@ public sealed partial class StepConversionPanel : View
 
     protected override IEnumerator AnimateOpen()
     {
-        SetSteps(txtPlayerSteps, stepsToSpend, string.Empty);
+        var (from, to) = PlayerCount();
+        // the player's bar empties by the share of the banked steps that is spent
+        var left = from > 0 ? to / (float)from : 0f;
+        SetSteps(txtPlayerSteps, from, string.Empty);
         txtTeamSteps?.Value = "+0";
         SetFills(1f, 0f);
         StartCoroutine(base.AnimateOpen());
         yield return new WaitForSeconds(startDelay);
         var gain = TeamGain(stepsToSpend, teamPlayerCount);
-        var from = stepsToSpend;
         var tween = Tweens.Value(this, 0f, 1f, conversionTime, t =>
         {
-            SetSteps(txtPlayerSteps, (int)MathF.Round(from + (0 - from) * t), string.Empty);
+            SetSteps(txtPlayerSteps, (int)MathF.Round(from + (to - from) * t), string.Empty);
             SetSteps(txtTeamSteps, (int)MathF.Round(gain * t), "+");
-            SetFills(1f - t, t);
+            SetFills(1f + (left - 1f) * t, t);
         });
         yield return tween.WaitForCompletion();
         yield return new WaitForSeconds(endDelay);

@@ -37,6 +37,27 @@ public partial class PlayerDetailsModal : View
 
     public Player? TargetPlayer => targetPlayer;
 
+    /// <summary>
+    /// Opens the details of a player over <paramref name="host"/> (a list that opened them), whose own canvas
+    /// may sort above the game's modals; an open modal only redraws.
+    /// </summary>
+    public void ShowOver(View? host, Player player)
+    {
+        SetData(player);
+        if (ownCanvas != null && host?.ownCanvas != null && ownCanvas.SortingOrder <= host.ownCanvas.SortingOrder)
+        {
+            ownCanvas.SortingOrder = host.ownCanvas.SortingOrder + 1;
+        }
+        if (IsOpen)
+        {
+            UpdateElements();
+        }
+        else
+        {
+            Open();
+        }
+    }
+
     /// <summary>Shows the given player; none keeps the previous one.</summary>
     public void SetData(Player? player)
     {

@@ -16,16 +16,60 @@ public partial class DossierModal : View
     public DossierWidget? dossierWidget;
     public MapWidget? mapWidget;
 
+    public const int MAP_TAB = 1;
+
     public event Action LocalTeamClicked = delegate { };
+
+    /// <summary>The next opening shows the map tab (the menu's "Chapter map") instead of the briefing.</summary>
+    public bool openOnMap;
+
+    bool listening;
 
     public override Routine? Open()
     {
         if (!IsOpen)
         {
-            tabController?.SetDefaultTab();
+            ListenToTabs();
             mapWidget?.DespawnMap();
+            if (openOnMap)
+            {
+                tabController?.OpenTabByIndex(MAP_TAB);
+            }
+            else
+            {
+                tabController?.SetDefaultTab();
+            }
+            openOnMap = false;
         }
         return base.Open();
+    }
+
+    void ListenToTabs()
+    {
+        if (listening || tabController == null)
+        {
+            return;
+        }
+        listening = true;
+        tabController.TabChanged += OnTabChanged;
+    }
+
+    // the map is drawn when its tab is chosen on an open dossier; an opening draws it after its animation
+    void OnTabChanged(KessrunTabPanel? panel)
+    {
+        if (mapWidget != null && panel == mapWidget && IsOpen && !IsAnimating)
+        {
+            mapWidget.Redraw();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listening && tabController != null)
+        {
+            tabController.TabChanged -= OnTabChanged;
+        }
+        base.OnDestroy();
     }
 
     protected override IEnumerator AnimateOpen()

@@ -16,11 +16,12 @@ public sealed partial class GameboardViewController
         var team = store.CurrentTeam;
         gameboard?.SetSelectedTeam(gameboard.GetLocalTeam());
         gameboardView?.SetStepsDisabled(true);
-        var (teamPlayers, steps) = GetActualStepsSpent(unchecked((int)(player?.bankedSteps ?? 0)), team);
+        var banked = unchecked((int)(player?.bankedSteps ?? 0));
+        var (teamPlayers, steps) = GetActualStepsSpent(banked, team);
         // a panel that cannot open never closes, and its close is what releases the hold
         if (stepConversionView != null && stepConversionView.CanOpen())
         {
-            stepConversionView.SetData(teamPlayers, steps);
+            stepConversionView.SetData(teamPlayers, steps, banked);
             SetUpdatesHeld(true);
             SetTargetView(stepConversionView, null);
             UpdateElements();
@@ -72,7 +73,10 @@ public sealed partial class GameboardViewController
     /// <summary>One player's part of the team's steps: 1 / players rounded to hundredths, ties to even.</summary>
     public static float StepShare(int teamPlayers) => (float)Math.Round((double)(1f / Math.Max(1, teamPlayers)), 2, MidpointRounding.ToEven);
 
-    /// <summary>Sends the move; a refused move (4xx) is shown in the toast, never as a success. Every answer refreshes.</summary>
+    /// <summary>
+    /// Sends the move; a refused move (4xx) is shown in the toast and then passed on as answered, so the error
+    /// modal's retry of a move the server had applied already ends and lets the player play on. Every answer refreshes.
+    /// </summary>
     public void MoveTeamRequest(Action<Response>? callback)
     {
         var api = Globals.API;
@@ -87,8 +91,7 @@ public sealed partial class GameboardViewController
             if (IsRefusal(response))
             {
                 OnRefused("move", response);
-                OnDirty();
-                return;
+                response = AsAnswered(response);
             }
             OnDirty();
             callback?.Invoke(response);
@@ -96,6 +99,10 @@ public sealed partial class GameboardViewController
     }
 
     static bool IsRefusal(Response response) => response.meta.httpCode is >= 400 and <= 499;
+
+    // the refusal has been told in the toast; the server's state comes with the refresh, so nothing is left to retry
+    static Response AsAnswered(Response refused) =>
+        new() { meta = new Response.Metadata(200, refused.meta.message, refused.meta.technicalMessage) };
 
     static void OnRefused(string action, Response response)
     {
@@ -123,14 +130,21 @@ public sealed partial class GameboardViewController
         }
         Log.Warning("Releasing the held board updates after the spend");
         SetUpdatesHeld(false);
+        QueuePendingRating();
         UpdateElements();
     }
 
     /// <summary>The conversion panel closed: the board and HUD jump to the server's state.</summary>
     public void OnPlayerFinishedSpendingSteps()
     {
+        // the panel plays once: put aside by a higher rule, it is not played again afterwards
+        if (TargetView == stepConversionView && stepConversionView != null)
+        {
+            SetTargetView(null, null);
+        }
         CancelInvoke(nameof(ReleaseSpendHold));
         SetUpdatesHeld(false);
+        QueuePendingRating();
         UpdateElements();
     }
 
@@ -164,7 +178,10 @@ public sealed partial class GameboardViewController
         obstacleView?.Close();
     }
 
-    /// <summary>Sends the fight; a refused fight (4xx) is shown in the toast and refreshes, a failed one does not refresh.</summary>
+    /// <summary>
+    /// Sends the fight; a refused fight (4xx) is shown in the toast, refreshes and is passed on as answered (as for
+    /// the move); a failed one does not refresh.
+    /// </summary>
     public void UpdateObstacleRequest(int amount, Action<Response>? callback)
     {
         var api = Globals.API;
@@ -178,8 +195,7 @@ public sealed partial class GameboardViewController
             if (IsRefusal(response))
             {
                 OnRefused("fight", response);
-                OnDirty();
-                return;
+                response = AsAnswered(response);
             }
             if (!response.IsError)
             {
@@ -198,6 +214,7 @@ public sealed partial class GameboardViewController
     public void OnObstacleAnimationFinished()
     {
         SetUpdatesHeld(false);
+        QueuePendingRating();
         UpdateElements();
     }
 

@@ -74,7 +74,13 @@ public sealed partial class GameboardViewController
         }
     }
 
-    public void OnMapSelected() => ShowTarget(dossierView);
+    public void OnScoreboardSelected() => ShowTarget(scoreboardView);
+
+    public void OnMapSelected()
+    {
+        dossierView?.openOnMap = true;
+        ShowTarget(dossierView);
+    }
 
     public void OnSummarySelected() => ShowTarget(summaryView);
 
@@ -123,6 +129,16 @@ public sealed partial class GameboardViewController
 
     void OnTeamViewClosed() => Refresh();
 
+    /// <summary>The realtime link says the data changed (or its idle timer ran out): a refresh, merged with any close by.</summary>
+    internal void OnSocketDirty()
+    {
+        Log.Info("Got the dirty flag");
+        if (IsOpen)
+        {
+            Coalescer.Request();
+        }
+    }
+
     public void OnDirty()
     {
         Log.Info("Got the dirty flag");
@@ -132,9 +148,38 @@ public sealed partial class GameboardViewController
         }
     }
 
-    void OnRating()
+    /// <summary>A rating asked for during a spend or a fight, shown once that has played.</summary>
+    public bool RatingPending { get; private set; }
+
+    public void OnRating()
     {
         Log.Info("Got Rating Flag");
+        // the event comes with the move that reached the safehouse: the conversion plays first
+        if (_holdUpdates || (stepConversionView != null && TargetView == stepConversionView))
+        {
+            RatingPending = true;
+            return;
+        }
+        ShowTarget(ratingModal);
+    }
+
+    // on the next frame: the panel's close that released the hold is still clearing the target it was
+    void QueuePendingRating()
+    {
+        if (RatingPending)
+        {
+            CancelInvoke(nameof(ShowPendingRating));
+            Invoke(nameof(ShowPendingRating), ShowPendingRating, 0f);
+        }
+    }
+
+    void ShowPendingRating()
+    {
+        if (!RatingPending || _holdUpdates)
+        {
+            return;
+        }
+        RatingPending = false;
         ShowTarget(ratingModal);
     }
 

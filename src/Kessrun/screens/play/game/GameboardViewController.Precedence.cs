@@ -146,9 +146,16 @@ public sealed partial class GameboardViewController
         return path[1] switch
         {
             LEADERBOARD_PATH => leaderboardView,
-            MAP_PATH => dossierView,
+            MAP_PATH => DossierOnItsMap(),
             _ => null,
         };
+    }
+
+    // the sub-path names the map: the dossier opens on that tab
+    DossierModal? DossierOnItsMap()
+    {
+        dossierView?.openOnMap = true;
+        return dossierView;
     }
 
     public override string GetCurrentPath()

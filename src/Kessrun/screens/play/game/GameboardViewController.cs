@@ -25,6 +25,7 @@ public sealed partial class GameboardViewController : RoutedViewController
     public AreaTitleCard? areaTitleView;
     public ObstacleTitleCard? obstacleTitleView;
     public LeaderboardView? leaderboardView;
+    public ScoreboardModal? scoreboardView;
     public StarsInfoView? starsInfoView;
     public SummaryModal? summaryView;
     public DossierModal? dossierView;
@@ -39,6 +40,10 @@ public sealed partial class GameboardViewController : RoutedViewController
     public bool waitForData;
 
     bool refreshAgain;
+    RefreshCoalescer? coalescer;
+
+    /// <summary>Merges the background refreshes (the repeating one, the realtime link's flag) that come close together.</summary>
+    public RefreshCoalescer Coalescer => coalescer ??= new RefreshCoalescer(this, () => Refresh(), "CoalescedRefresh");
     bool boardHooked;
     bool loaderHooked;
     readonly List<Action> unsubscribe = new();
@@ -131,6 +136,7 @@ public sealed partial class GameboardViewController : RoutedViewController
             unsubscribe.Clear();
             CancelInvoke(nameof(BackgroundRefresh));
             CancelInvoke(nameof(ReleaseSpendHold));
+            Coalescer.Cancel();
         }
         return base.Close();
     }
@@ -164,6 +170,7 @@ public sealed partial class GameboardViewController : RoutedViewController
             On(() => hud.HordeTrackerSelected += OnFocusHorde, () => hud.HordeTrackerSelected -= OnFocusHorde);
             On(() => hud.LeaderboardSelected += OnLeaderboardSelected, () => hud.LeaderboardSelected -= OnLeaderboardSelected);
             On(() => hud.GlobalLeaderboardSelected += OnGlobalLeaderboardSelected, () => hud.GlobalLeaderboardSelected -= OnGlobalLeaderboardSelected);
+            On(() => hud.ScoreboardSelected += OnScoreboardSelected, () => hud.ScoreboardSelected -= OnScoreboardSelected);
             On(() => hud.MapSelected += OnMapSelected, () => hud.MapSelected -= OnMapSelected);
             On(() => hud.SummarySelected += OnSummarySelected, () => hud.SummarySelected -= OnSummarySelected);
             On(() => hud.CharacterViewSelected += OnCharacterViewSelected, () => hud.CharacterViewSelected -= OnCharacterViewSelected);
@@ -179,6 +186,11 @@ public sealed partial class GameboardViewController : RoutedViewController
         {
             On(() => leaderboard.HealPlayerSelected += OnHealTeammate, () => leaderboard.HealPlayerSelected -= OnHealTeammate);
             On(() => leaderboard.LocateTeamSelected += OnLocateTeam, () => leaderboard.LocateTeamSelected -= OnLocateTeam);
+        }
+        if (scoreboardView is { } scoreboard)
+        {
+            On(() => scoreboard.HealSelected += OnHealTeammate, () => scoreboard.HealSelected -= OnHealTeammate);
+            On(() => scoreboard.LocateTeamSelected += OnLocateTeam, () => scoreboard.LocateTeamSelected -= OnLocateTeam);
         }
         if (stepConversionView is { } panel)
         {
@@ -212,7 +224,7 @@ public sealed partial class GameboardViewController : RoutedViewController
         }
         if (globals?.websocketManager is { } socket)
         {
-            On(() => socket.DirtyFlagTriggered += OnDirty, () => socket.DirtyFlagTriggered -= OnDirty);
+            On(() => socket.DirtyFlagTriggered += OnSocketDirty, () => socket.DirtyFlagTriggered -= OnSocketDirty);
             On(() => socket.RatingFlagTriggered += OnRating, () => socket.RatingFlagTriggered -= OnRating);
         }
         if (globals?.challengeEndModal is { } end)
@@ -298,6 +310,7 @@ public sealed partial class GameboardViewController : RoutedViewController
         do
         {
             refreshAgain = false;
+            Coalescer.OnFetchStarted();
             Globals.Instance?.chatPanel?.TestForNewMessages();
             Globals.MerchRedemptionModal?.FetchData();
             var running = true;
@@ -439,7 +452,7 @@ public sealed partial class GameboardViewController : RoutedViewController
         UpdateElements();
     }
 
-    void BackgroundRefresh() => Refresh();
+    void BackgroundRefresh() => Coalescer.Request();
 
     protected override void OnApplicationPause(bool paused)
     {

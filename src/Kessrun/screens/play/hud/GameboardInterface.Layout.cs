@@ -14,6 +14,15 @@ public sealed partial class GameboardInterface
     const float ROUND = 124f;
     const float HEART = 62f;
 
+    // the element identifiers the tutorial table points at
+    public const string TUTORIAL_SPEND_STEPS = "gameboard_spend_steps";
+    public const string TUTORIAL_FIGHT = "gameboard_fight";
+    public const string TUTORIAL_HEAL = "gameboard_heal";
+    public const string TUTORIAL_ZOMBIE_STATUS = "gameboard_zombie_status";
+    public const string TUTORIAL_LEADERBOARD = "gameboard_leaderboard";
+    public const string TUTORIAL_RACE_LEADERBOARD = "gameboard_race_leaderboard";
+    public const string TUTORIAL_CHAT = "gameboard_chat";
+
     /// <summary>The HUD over the board: counters and health at the top, trackers at the side, the actions at the bottom.</summary>
     public static GameboardInterface Build(Scene scene) =>
         UIBuild.AppView<GameboardInterface>(scene, "GameboardHUD", ShellStyle.PLAY_HUD_ORDER, (view, root) =>
@@ -21,7 +30,8 @@ public sealed partial class GameboardInterface
             var top = Ui.Row("TopBar", ROUND, 18, default, null,
                 Resources(view),
                 KitNodes.Spring(),
-                Round(out _, "Chat", UIIcons.CHAT, ShellStyle.Teal, view.OnChatClicked).With<ChatButtonWidget>().Capture(out view.chatButtonWidget),
+                Round(out _, "Chat", UIIcons.CHAT, ShellStyle.Teal, view.OnChatClicked).With<ChatButtonWidget>().Capture(out view.chatButtonWidget)
+                    .Then(go => UITutorialElement.On(go, TUTORIAL_CHAT)),
                 Round(out var menu, "Menu", UIIcons.MENU, ShellStyle.Text, () => view.menuView?.Toggle()));
             top.Anchor = new Vector2(0.5f, 1f);
             top.Pivot = new Vector2(0.5f, 1f);
@@ -31,7 +41,8 @@ public sealed partial class GameboardInterface
             view.menuButtonAlertBadge.SetActive(false);
 
             var health = new UiNode("Health") { Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Size = new Vector2(440, 96), Background = ShellStyle.HudPill }
-                .With<Button>(b => b.Clicked += view.OnHealthbarClicked);
+                .With<Button>(b => b.Clicked += view.OnHealthbarClicked)
+                .Then(go => UITutorialElement.On(go, TUTORIAL_ZOMBIE_STATUS));
             health.Children.Add(new UiNode("Hearts") { Stretch = true, Stack = Ui.Horizontal(0, new RectOffset(28, 28, 0, 0), EAlignment.MiddleLeft) with { ControlChildWidth = false, ControlChildHeight = false } }
                 .Add(KitNodes.HeartMeter(out view.healthMeter, "Meter", 5, HEART)));
             health.At(30, -186).Build(root);
@@ -55,15 +66,16 @@ public sealed partial class GameboardInterface
 
             var race = Ui.Column("Race", ROUND, 20, default, null,
                 Round(out _, "DailyStars", UIIcons.STAR, ShellStyle.Power, view.OnStarMeterClicked).With<DailyStarMeter>().Capture(out view.dailyStarMeter),
-                Round(out _, "SeasonLeaderboard", UIIcons.TROPHY, ShellStyle.Power, view.OnGlobalLeaderboardClicked).With<IndicatorPulse>().Capture(out view.globalLeaderboardButton));
+                Round(out _, "SeasonLeaderboard", UIIcons.TROPHY, ShellStyle.Power, view.OnGlobalLeaderboardClicked).With<IndicatorPulse>().Capture(out view.globalLeaderboardButton)
+                    .Then(go => UITutorialElement.On(go, TUTORIAL_RACE_LEADERBOARD)));
             race.Anchor = new Vector2(1, 0);
             race.Pivot = new Vector2(1, 0);
             race.At(-30, ACTION_HEIGHT + 250).Build(root);
 
             var actions = Ui.Row("Actions", ACTION_HEIGHT, 24, default, null,
-                Action(out view.stepsButton, out view.stepErrorTooltip, "Steps", "Walk", UIIcons.FOOTSTEPS, ShellStyle.Steps, ShellStyle.HudActionTeal, view.OnPlayerStepsAction, 150),
-                Action(out view.obstacleButton, out view.obstacleErrorTooltip, "Fight", "Fight", UIIcons.SWORD, ShellStyle.Accent, ShellStyle.HudAction, view.OnPlayerObstacleAction, 0),
-                Action(out view.healButton, out view.healErrorTooltip, "Heal", "Heal", UIIcons.MEDKIT, ShellStyle.Text, ShellStyle.HudActionRed, view.OnPlayerHealAction, -150),
+                Action(out view.stepsButton, out view.stepErrorTooltip, "Steps", "Walk", UIIcons.FOOTSTEPS, ShellStyle.Steps, ShellStyle.HudActionTeal, view.OnPlayerStepsAction, 150, TUTORIAL_SPEND_STEPS),
+                Action(out view.obstacleButton, out view.obstacleErrorTooltip, "Fight", "Fight", UIIcons.SWORD, ShellStyle.Accent, ShellStyle.HudAction, view.OnPlayerObstacleAction, 0, TUTORIAL_FIGHT),
+                Action(out view.healButton, out view.healErrorTooltip, "Heal", "Heal", UIIcons.MEDKIT, ShellStyle.Text, ShellStyle.HudActionRed, view.OnPlayerHealAction, -150, TUTORIAL_HEAL),
                 SummaryButton(view));
             actions.Anchor = new Vector2(0.5f, 0);
             actions.Pivot = new Vector2(0.5f, 0);
@@ -128,7 +140,7 @@ public sealed partial class GameboardInterface
     /// An action button that fades while refused, with its refusal bubble above it (not faded with it), shifted
     /// towards the middle so that it stays on the screen.
     /// </summary>
-    static UiNode Action(out CanvasGroup group, out BaseTooltip tooltip, string name, string label, string icon, Color tint, PanelStyle face, Action onClick, float tooltipShift)
+    static UiNode Action(out CanvasGroup group, out BaseTooltip tooltip, string name, string label, string icon, Color tint, PanelStyle face, Action onClick, float tooltipShift, string tutorialId)
     {
         var button = new UiNode("Button")
         {
@@ -144,7 +156,7 @@ public sealed partial class GameboardInterface
         {
             b.TargetGraphic = b.GameObject.GetComponent<Image>();
             b.Clicked += onClick;
-        }).With<CanvasGroup>().Capture(out group);
+        }).With<CanvasGroup>().Capture(out group).Then(go => UITutorialElement.On(go, tutorialId));
         var slot = new UiNode(name) { FlexibleWidth = 1, Children = { button } };
         slot.Children.Add(KitNodes.Tooltip(out tooltip, "Refusal", string.Empty, 560, new Vector2(tooltipShift, ACTION_HEIGHT / 2 + 36)));
         // the bubble's tip still points at its button

@@ -36,6 +36,7 @@ public sealed partial class GameboardInterface : View
     public event Action MapSelected = delegate { };
     public event Action LeaderboardSelected = delegate { };
     public event Action GlobalLeaderboardSelected = delegate { };
+    public event Action ScoreboardSelected = delegate { };
     public event Action CharacterViewSelected = delegate { };
     public event Action TeamViewSelected = delegate { };
     public event Action SettingsSelected = delegate { };
@@ -218,9 +219,9 @@ public sealed partial class GameboardInterface : View
             questView?.SetData(mission, info, player, team);
             var obstacle = gameboard?.GetActiveObstacle()?.GetObstacle();
             var state = GetActionState(mission, info, team, player, obstacle, stepsDisabled);
-            stepsButton?.GameObject.SetActive(state.ShowSteps);
-            obstacleButton?.GameObject.SetActive(state.ShowObstacle);
-            healButton?.GameObject.SetActive(state.ShowHeal);
+            ShowAction(stepsButton, state.ShowSteps);
+            ShowAction(obstacleButton, state.ShowObstacle);
+            ShowAction(healButton, state.ShowHeal);
             challengeSummaryButton?.GameObject.SetActive(state.ShowSummary);
             globalLeaderboardButton?.GameObject.SetActive(BuildConfig.Current?.HideGlobalLeaderboard != true && mission.IsRace);
             SetRefusal(stepsButton, stepErrorTooltip, state.StepsRefusal);
@@ -238,6 +239,15 @@ public sealed partial class GameboardInterface : View
         var newItems = Globals.Items?.CurrentInventory?.HasNewItems == true;
         menuView?.SetData(historyActive, newItems, mission is { IsRace: true });
         menuButtonAlertBadge?.SetActive(newItems);
+    }
+
+    // the whole slot goes, so a finished mission's summary button takes the row
+    static void ShowAction(CanvasGroup? button, bool shown)
+    {
+        if (button != null)
+        {
+            (button.GameObject.Parent ?? button.GameObject).SetActive(shown);
+        }
     }
 
     void SetRefusal(CanvasGroup? button, BaseTooltip? tooltip, string reason)
@@ -341,6 +351,12 @@ public sealed partial class GameboardInterface : View
         globalLeaderboardButton?.SetPulsing(false);
         CloseMenu();
         LeaderboardSelected();
+    }
+
+    public void OnScoreboardClicked()
+    {
+        CloseMenu();
+        ScoreboardSelected();
     }
 
     public void OnGlobalLeaderboardClicked()

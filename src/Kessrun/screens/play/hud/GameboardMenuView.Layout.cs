@@ -19,7 +19,9 @@ public sealed partial class GameboardMenuView
                     KitNodes.Spring(),
                     Ui.Button("Close", "×", ShellStyle.CloseButton, () => view.Close(), width: 84, height: 84)),
                 Row("Map", "Chapter map", UIIcons.MAP, ShellStyle.Teal, hud.OnMapClicked),
-                Row("Leaderboard", "Leaderboard", UIIcons.TROPHY, ShellStyle.Power, hud.OnLeaderboardClicked),
+                Row("Leaderboard", "Leaderboard", UIIcons.TROPHY, ShellStyle.Power, hud.OnLeaderboardClicked)
+                    .Then(go => UITutorialElement.On(go, GameboardInterface.TUTORIAL_LEADERBOARD)),
+                Row("Scoreboard", "Scoreboard", UIIcons.MEDAL, ShellStyle.Power, hud.OnScoreboardClicked),
                 Row("History", "Chapter history", UIIcons.STOPWATCH, ShellStyle.Teal, hud.OnSummaryClicked).Capture(out RectTransform history),
                 Row("DailyStars", "Daily stars", UIIcons.STAR, ShellStyle.Power, hud.OnStarMeterClicked).Capture(out RectTransform stars),
                 Row("Team", "Team", UIIcons.FLAG, ShellStyle.Teal, hud.OnTeamMenuClicked),

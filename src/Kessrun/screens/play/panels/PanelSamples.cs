@@ -82,12 +82,16 @@ public static class PanelSamples
     };
 
     /// <summary>Activity lines of a runner, newest first as the server sends them.</summary>
-    public static List<ChatMessage> Activity(DateTime now) => new()
+    /// <summary>
+    /// A player's last four activity messages as the server lists them, oldest first: the log stacks each later
+    /// one above, so the newest stands at the top.
+    /// </summary>
+    public static List<ChatMessage> Activity(DateTime now, string name = "Dana") => new()
     {
-        new() { messageId = 41, content = "Dana banked 1,200 steps", type = EChatMessageType.activity, timestamp = now.AddMinutes(-12).ToUniversalTime() },
-        new() { messageId = 40, content = "Dana healed Quin", type = EChatMessageType.activity, timestamp = now.AddHours(-3).ToUniversalTime() },
-        new() { messageId = 39, content = "Dana fought the Shambling Pack", type = EChatMessageType.activity, timestamp = now.AddDays(-1).ToUniversalTime() },
-        new() { messageId = 38, content = "Dana joined Night Owls", type = EChatMessageType.activity, timestamp = now.AddDays(-2).ToUniversalTime() },
+        new() { messageId = 38, content = name + " joined Night Owls", type = EChatMessageType.activity, timestamp = now.AddDays(-2).ToUniversalTime() },
+        new() { messageId = 39, content = name + " fought the Shambling Pack", type = EChatMessageType.activity, timestamp = now.AddDays(-1).ToUniversalTime() },
+        new() { messageId = 40, content = name + " healed Alex", type = EChatMessageType.activity, timestamp = now.AddHours(-3).ToUniversalTime() },
+        new() { messageId = 41, content = name + " banked 1,200 steps", type = EChatMessageType.activity, timestamp = now.AddMinutes(-12).ToUniversalTime() },
     };
 
     public static List<ChatMessage> Alerts() => new()

@@ -11,12 +11,12 @@ namespace Kessrun;
 /// <summary>
 /// Asks whether the player likes the mission. A thumbs up records the rating and then asks for a review
 /// (the desktop opens the product page); a thumbs down records it and turns into a feedback form. The
-/// stored flag "HasRatedApp" is set once the server has taken an answer.
+/// stored flag "HasRatedApp" is set by the answer itself, before anything is sent, so an offline player is not
+/// asked again; a rating that fails to arrive is only logged.
 /// </summary>
 public sealed partial class RatingModal : View
 {
     public const string HAS_RATED_KEY = "HasRatedApp";
-    public const string RATING_FAILED = "We couldn't send your rating. Please try again later.";
     public const string FEEDBACK_FAILED = "We couldn't send your feedback. Tap Send to try again.";
 
     public CanvasGroup? ratingPrompt;
@@ -63,6 +63,7 @@ public sealed partial class RatingModal : View
 
     public void OnPositiveRating()
     {
+        MarkRated();
         SendRatingRequest(1);
         Close();
         LaunchReview();
@@ -70,6 +71,7 @@ public sealed partial class RatingModal : View
 
     public void OnNegativeRating()
     {
+        MarkRated();
         SendRatingRequest(0);
         if (ratingPrompt == null || feedbackPrompt == null)
         {
@@ -125,11 +127,8 @@ public sealed partial class RatingModal : View
         {
             if (response.IsError)
             {
-                Log.Error(response.meta.message);
-                Globals.ErrorToast?.Open(RATING_FAILED);
-                return;
+                Log.Error("The rating was not sent: " + response.meta);
             }
-            MarkRated();
         });
     }
 
@@ -151,7 +150,6 @@ public sealed partial class RatingModal : View
             IsSendingFeedback = false;
             if (!response.IsError)
             {
-                MarkRated();
                 Close();
                 return;
             }

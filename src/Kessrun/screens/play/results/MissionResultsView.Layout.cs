@@ -141,29 +141,26 @@ public sealed partial class MissionResultsView
     static UiNode LeaderboardPage(MissionResultsView view) =>
         Page("Leaderboard", out view.leaderboardScreen,
             Ui.Label("Kicker", "SEASON LEADERBOARD", ShellStyle.ResultsKicker, height: 70),
-            Ui.Label("Lead", "Your race stars join your season total.", ShellStyle.ResultsLead, height: 80),
-            Ui.Label(out view.leaderboardBonusStarsLabel, "Gain", "+0", ShellStyle.StarsGain, height: 100),
-            Ui.Column("Rows", spacing: 18, padding: new RectOffset(0, 0, 10, 0), background: null,
-                LeaderRow(out view.leaderboardAbove, "Above", ShellStyle.LeaderRow),
-                LeaderRow(out view.leaderboardPlayer, "Me", ShellStyle.LeaderRowMine),
-                LeaderRow(out view.leaderboardBelow, "Below", ShellStyle.LeaderRow)));
+            // the race's stars count down beside the lead line, so no band is left empty once they have gone
+            Ui.Row("Lead", height: 100, spacing: 20, padding: default, background: null,
+                Ui.Label("Text", "Your race stars join your season total.", ShellStyle.ResultsLead.With(alignment: EAlignment.MiddleLeft)).Flexible(),
+                Ui.Label(out view.leaderboardBonusStarsLabel, "Gain", "+0", ShellStyle.StarsGain.With(alignment: EAlignment.MiddleRight), width: 220)),
+            // the season board's own rows: rank badge, headshot, the local colour and the climb since last time
+            Ui.Column("Rows", spacing: 18, padding: new RectOffset(0, 0, 10, 0), background: null)
+                .Then(go =>
+                {
+                    var parent = go.GetComponent<RectTransform>()!;
+                    view.leaderboardAbove = LeaderRow(parent, "Above", ShellStyle.LeaderRow);
+                    view.leaderboardPlayer = LeaderRow(parent, "Me", ShellStyle.LeaderRowMine);
+                    view.leaderboardBelow = LeaderRow(parent, "Below", ShellStyle.LeaderRow);
+                }));
 
-    /// <summary>A season-board row: place, name and stars.</summary>
-    public static UiNode LeaderRow(out ResultsLeaderboardRow row, string name, PanelStyle look) =>
-        Ui.Row(name, height: 130, spacing: 24, padding: new RectOffset(30, 36, 0, 0), background: look,
-                Ui.Label("Place", string.Empty, ShellStyle.LeaderPlace, width: 150),
-                Ui.Label("Name", string.Empty, ShellStyle.LeaderName),
-                Ui.Flex(),
-                UIIcons.Icon("Star", UIIcons.STAR, ShellStyle.Gold, 54),
-                Ui.Label("Stars", string.Empty, ShellStyle.LeaderStars, width: 190))
-            .Capture(out row)
-            .Then(go =>
-            {
-                var r = go.GetComponent<ResultsLeaderboardRow>()!;
-                r.placeLabel = go.Find("Place")!.GetComponent<Text>();
-                r.nameLabel = go.Find("Name")!.GetComponent<Text>();
-                r.starsLabel = go.Find("Stars")!.GetComponent<Text>();
-            });
+    static GlobalLeaderboardEntryUI LeaderRow(RectTransform parent, string name, PanelStyle look)
+    {
+        var row = GlobalLeaderboardEntryUI.Build(parent, look);
+        row.GameObject.Name = name;
+        return row;
+    }
 
     static UiNode MedalPage(MissionResultsView view) =>
         Page("Medal", out view.medalInfoScreen,
@@ -217,5 +214,7 @@ public sealed partial class MissionResultsView
     static UiNode Fact(out Text value, string name, string caption) =>
         Ui.Column(name, spacing: 4, padding: new RectOffset(10, 10, 14, 10), background: ShellStyle.Chip,
             Ui.Label("Caption", caption, ShellStyle.StatCaption, height: 36),
-            Ui.Label(out value, "Value", string.Empty, ShellStyle.Strong.With(alignment: EAlignment.MiddleCenter), height: 90));
+            Ui.Label(out value, "Value", string.Empty, ShellStyle.Strong.With(alignment: EAlignment.MiddleCenter), height: 90))
+            // the facts share the card's width
+            .Flexible();
 }

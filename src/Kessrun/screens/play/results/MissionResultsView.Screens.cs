@@ -238,24 +238,25 @@ public sealed partial class MissionResultsView
     void InitLeaderboardScreen()
     {
         var board = currentResults?.leaderboard;
+        var previous = Globals.Data.PreviousGlobalLeaderboard;
         var bonus = currentResults?.bonusStars?.totalBonusStars ?? 0;
         var me = board?.myPosition;
         leaderboardPlayer?.GameObject.SetActive(me != null);
         if (me != null)
         {
-            leaderboardPlayer?.SetData(me, me.totalStars - bonus);
+            leaderboardPlayer?.SetData(me, me.totalStars - bonus, previous?.myPosition);
             leaderboardBonusStarsLabel?.Value = "+" + bonus.ToString("n0", TextFormat.Culture);
         }
         leaderboardBonusStarsLabel?.SetAlpha(me != null ? 1f : 0f);
         Row(leaderboardAbove, board?.playersAboveMe?.LastOrDefault());
         Row(leaderboardBelow, board?.playersBelowMe?.FirstOrDefault());
 
-        static void Row(ResultsLeaderboardRow? row, GlobalLeaderboardEntryData? entry)
+        void Row(GlobalLeaderboardEntryUI? row, GlobalLeaderboardEntryData? entry)
         {
             row?.GameObject.SetActive(entry != null);
             if (entry != null)
             {
-                row?.SetData(entry);
+                row?.SetData(entry, previous?.FindEntry(entry.player?.playerId));
             }
         }
     }
@@ -269,11 +270,12 @@ public sealed partial class MissionResultsView
             yield break;
         }
         var bonus = currentResults?.bonusStars?.totalBonusStars ?? 0;
+        var old = Globals.Data.PreviousGlobalLeaderboard?.myPosition;
         var last = bonus;
         yield return Tweens.Value(this, bonus, 0, leaderboardCountUpTime, v =>
         {
             var r = (int)MathF.Round(v);
-            leaderboardPlayer?.SetData(me, me.totalStars - r);
+            leaderboardPlayer?.SetData(me, me.totalStars - r, old);
             leaderboardBonusStarsLabel?.Value = "+" + r.ToString("n0", TextFormat.Culture);
             if (r != last)
             {
@@ -281,7 +283,7 @@ public sealed partial class MissionResultsView
                 sounds?.Tick(0.2f);
             }
         }).SetEase(leaderboardCountUpCurve).WaitForCompletion();
-        leaderboardPlayer?.SetData(me, me.totalStars);
+        leaderboardPlayer?.SetData(me, me.totalStars, old);
         leaderboardBonusStarsLabel?.Value = "+0";
         leaderboardPlayer?.GameObject.GetComponent<Kessrun.Engine.UI.RectTransform>()?.PunchScale(new Vector3(0.08f, 0.08f, 0), 0.4f);
         leaderboardBonusStarsLabel?.Fade(0f, 0.4f);

@@ -54,9 +54,9 @@ public sealed partial class MissionResultsView : View
     public float lineItemDelay = 0.1f;
 
     public ScreenData leaderboardScreen = new();
-    public ResultsLeaderboardRow? leaderboardAbove;
-    public ResultsLeaderboardRow? leaderboardPlayer;
-    public ResultsLeaderboardRow? leaderboardBelow;
+    public GlobalLeaderboardEntryUI? leaderboardAbove;
+    public GlobalLeaderboardEntryUI? leaderboardPlayer;
+    public GlobalLeaderboardEntryUI? leaderboardBelow;
     public Text? leaderboardBonusStarsLabel;
     public float leaderboardCountUpTime = 1f;
     public float leaderboardCountUpDelay = 0.4f;

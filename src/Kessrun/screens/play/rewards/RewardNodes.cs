@@ -9,7 +9,10 @@ namespace Kessrun;
 /// <summary>The payoff screens' shared pieces as nodes: a reward card, a finish-time tier, a spark burst and a continue hint.</summary>
 public static class RewardNodes
 {
-    /// <summary>A reward card: the item's layered preview over its name, a gold ring while earned and, when asked, a claim pill.</summary>
+    /// <summary>
+    /// A reward card: the item's layered preview over its name, a gold ring while earned and, when asked, a claim
+    /// pill that shows only while the reward is earned (an unearned one says so in its place).
+    /// </summary>
     public static UiNode RewardCard(out TrophyRewardWidget widget, string name, float width, float height, bool claimable)
     {
         var previewSize = Math.Min(width - 60, height - (claimable ? 170 : 110));
@@ -34,6 +37,8 @@ public static class RewardNodes
                 .Add(Ui.Label("Label", TrophyRewardWidget.CLAIM_TEXT, ShellStyle.ClaimTag, stretch: true))
                 .With<CanvasGroup>()
                 .With<Button>(b => b.TargetGraphic = b.GameObject.GetComponent<Image>()));
+            card.Children.Add(new UiNode("Locked") { AnchorMin = new Vector2(0.5f, 0), AnchorMax = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Size = new Vector2(width - 60, 56), Position = new Vector2(0, 14), Background = ShellStyle.LockedPill, Active = false }
+                .Add(Ui.Label("Label", TrophyRewardWidget.LOCKED_TEXT, ShellStyle.LockedTag, stretch: true)));
         }
         return card.Capture(out widget).Then(go =>
         {
@@ -49,6 +54,9 @@ public static class RewardNodes
                 w.claimGroup = claim.GetComponent<CanvasGroup>();
                 w.claimLabel = claim.Find("Label")!.GetComponent<Text>();
                 claim.GetComponent<Button>()!.Clicked += w.OnClick;
+                // only an earned reward can be claimed
+                w.earnedObjects.Add(claim);
+                w.unearnedObjects.Add(go.Find("Locked")!);
             }
         });
     }

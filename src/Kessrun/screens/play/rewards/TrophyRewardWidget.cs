@@ -11,6 +11,7 @@ public sealed class TrophyRewardWidget : Behaviour
 {
     public const string CLAIM_TEXT = "Claim";
     public const string CLAIMED_TEXT = "Claimed!";
+    public const string LOCKED_TEXT = "Not earned";
 
     public event Action<TrophyRewardWidget> Selected = delegate { };
 

@@ -38,9 +38,10 @@ public sealed partial class DailyStarMeter
         var icons = new List<StarsInfoProgressIcon>();
         for (var i = 0; i < thresholds.Length; i++)
         {
+            // each star stands over its threshold, the last one over the track's end
             var x = -width / 2 + width * Math.Clamp((float)thresholds[i] / maxSteps, 0f, 1f);
             var steps = thresholds[i];
-            stars.Children.Add(new UiNode("Star" + i) { Size = new Vector2(STAR + 40, STAR + 44), Position = new Vector2(Math.Min(x, width / 2 - (STAR + 40) / 2), 0) }
+            stars.Children.Add(new UiNode("Star" + i) { Size = new Vector2(STAR + 40, STAR + 44), Position = new Vector2(x, 0) }
                 .Add(UIIcons.Icon("Empty", UIIcons.STAR, ShellStyle.Line, STAR).At(0, 16),
                     UIIcons.Icon("Filled", UIIcons.STAR, ShellStyle.Gold, STAR).At(0, 16),
                     UIIcons.Icon("Lock", UIIcons.LOCK, ShellStyle.TextMuted, STAR * 0.6f).At(0, 16),

@@ -14,6 +14,11 @@ public sealed partial class ActivityLog : Behaviour
     public readonly List<ActivityLogEntry> widgets = new();
     public int maxActivity = MAX_ENTRIES;
 
+    public const string EMPTY_TEXT = "No activity yet: steps, fights and heals show here.";
+
+    /// <summary>Says so when the answer held no activity, so the section is not left blank.</summary>
+    public GameObject? emptyLabel;
+
     public void Clear()
     {
         foreach (var widget in widgets)
@@ -24,11 +29,13 @@ public sealed partial class ActivityLog : Behaviour
             }
         }
         widgets.Clear();
+        emptyLabel?.SetActive(false);
     }
 
     public void OnNewActivity(List<ChatMessage>? messages)
     {
         Clear();
+        emptyLabel?.SetActive(messages is not { Count: > 0 });
         if (messages == null || defaultItem == null || listRoot == null)
         {
             return;

@@ -24,7 +24,7 @@ public sealed partial class SummaryModal
                                 Points(out view.lblChapterPoints, "Chapter", "CHAPTER POINTS"),
                                 Points(out view.lblTotalPoints, "Total", "TOTAL POINTS")),
                             Ui.Label(out view.lblRecapSteps, "Steps", "Your team averaged {0:n0} steps a day and walked {1:n0} in the chapter.", ShellStyle.Note, height: 100),
-                            Ui.Label(out view.lblRecapPower, "Power", "You spent {0:n0} power, took down {1:n0} zombies and healed {2:n0} health.", ShellStyle.Note, height: 100)
+                            Ui.Label(out view.lblRecapPower, "Power", "Your team spent {0:n0} power, took down {1:n0} zombies and healed {2:n0} health.", ShellStyle.Note, height: 100)
                                 .Then(go => view.powerEntry = go),
                             Ui.Label(out view.lblRecapSafehouse, "Safehouse", "Your team reached the Safehouse {0} of {1} teams.", ShellStyle.Notice, height: 90))
                         .Then(go => view.recapContent = go),

@@ -7,22 +7,25 @@ namespace Kessrun;
 
 public sealed partial class SyncWidget
 {
-    public const float PANEL_WIDTH = 560;
+    public const float PANEL_WIDTH = 620;
     public const float SYNCING_HEIGHT = 210;
     public const float INFO_HEIGHT = 250;
     public const float INFO_WARNING_HEIGHT = 470;
 
-    /// <summary>The panel under the HUD's counters, at the top right: a syncing state and an info state.</summary>
+    /// <summary>
+    /// The panel right under the HUD's counters that were tapped (top left, as wide as they are): a syncing state
+    /// and an info state, on an opaque card so the chapter card under it does not show through.
+    /// </summary>
     public static SyncWidget Build(Scene scene) =>
         UIBuild.AppView<SyncWidget>(scene, "SyncStatus", ShellStyle.GAME_CARD_ORDER, (view, root) =>
         {
             var panel = new UiNode("Panel")
             {
-                Anchor = new Vector2(1, 1),
-                Pivot = new Vector2(1, 1),
-                Position = new Vector2(-30, -186),
+                Anchor = new Vector2(0, 1),
+                Pivot = new Vector2(0, 1),
+                Position = new Vector2(30, -186),
                 Size = new Vector2(PANEL_WIDTH, INFO_HEIGHT),
-                Background = ShellStyle.GlassCard,
+                Background = ShellStyle.Card,
                 Children =
                 {
                     Group("Syncing", SYNCING_HEIGHT,

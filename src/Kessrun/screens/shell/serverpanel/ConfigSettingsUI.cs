@@ -21,7 +21,7 @@ public sealed partial class ConfigSettingsUI : View
     public static string AccessWord => BuildConfig.Current?.ServerPanelWord ?? string.Empty;
 
     public static bool IsAccessWord(string? typed) =>
-        IsAvailable && AccessWord.Length > 0 && string.Equals(typed?.Trim(), AccessWord, StringComparison.Ordinal);
+        IsAvailable && AccessWord.Length > 0 && string.Equals(typed, AccessWord, StringComparison.Ordinal);
 
     /// <summary>The desktop's stand-in for touching the screen with more than three fingers: Ctrl+Shift+S.</summary>
     public static bool IsOpenGesture(InputSnapshot input) => input.Control && input.Shift && input.WasPressed(EKey.S);

@@ -38,6 +38,7 @@ public sealed partial class StartupController
         controller.splashScreen = SplashScreen.Build(scene);
         controller.assetErrorModal = AssetBundleErrorModal.Build(scene, ConfigSettingsUI.Build(scene));
         controller.appRedirectModal = AppRedirectModal.Build(scene);
+        controller.serverFailureGate = ServerFailureGate.Build(scene);
         root.SetActive(true);
         return controller;
     }

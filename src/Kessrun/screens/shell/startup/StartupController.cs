@@ -36,6 +36,7 @@ public sealed partial class StartupController : Behaviour
     public Image? logoImage;
     public AssetBundleErrorModal? assetErrorModal;
     public AppRedirectModal? appRedirectModal;
+    public ServerFailureGate? serverFailureGate;
     public GameTipWidget? gameTipWidget;
     public float postDownloadDelay = 0.4f;
     public int maxRequestRetries = 3;
@@ -47,6 +48,7 @@ public sealed partial class StartupController : Behaviour
     int retryAttempt;
     int modalAppearAttempts;
     bool remoteConfigInitialized;
+    Action? serviceRetry;
 
     /// <summary>Where the content catalogue is read from; the game server's "/content/" by default.</summary>
     public Func<Uri?> contentAddress = DefaultContentAddress;
@@ -104,6 +106,14 @@ public sealed partial class StartupController : Behaviour
         }
 
         yield return WaitForServers();
+        if (Host.Services.Get<StartupSettings>()?.ServerFailure() is { } failure)
+        {
+            // the hosted server is down for a reason the player must act on: say so and go no further
+            Log.Error("Start-up stops: " + failure);
+            splashScreen?.Hide();
+            serverFailureGate?.Open(failure);
+            yield break;
+        }
         yield return InitializeCatalog();
         gameTipWidget?.GameObject.SetActive(true);
         StartBundleDownload();
@@ -150,7 +160,15 @@ public sealed partial class StartupController : Behaviour
         }
         var levels = globals.streamingManager;
         levels?.SetLoading(true, this);
+        if (globals.itemManager != null)
+        {
+            globals.itemManager.LoadFailed += OnServiceLoadFailed;
+        }
         yield return globals.StartCoroutine(globals.Init());
+        if (globals.itemManager != null)
+        {
+            globals.itemManager.LoadFailed -= OnServiceLoadFailed;
+        }
         levels?.SetLoading(false, this);
         Finished = true;
         if (globals.Router != null)
@@ -288,7 +306,25 @@ public sealed partial class StartupController : Behaviour
     {
         retryAttempt = 0;
         modalAppearAttempts++;
+        if (serviceRetry != null)
+        {
+            var retry = serviceRetry;
+            serviceRetry = null;
+            retry();
+            return;
+        }
         StartBundleDownload();
+    }
+
+    // a service that could not load the content it needs stops start-up on the same error as a failed download
+    void OnServiceLoadFailed(string error, Action retry)
+    {
+        serviceRetry = retry;
+        if (assetErrorModal != null)
+        {
+            assetErrorModal.SetSupportAvailable(modalAppearAttempts >= supportContactRetryTimes);
+            assetErrorModal.Open(error);
+        }
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public partial class ChatView
                 Background = ShellStyle.ChatFrame,
                 Children = { Channel("Team"), Channel("Mission"), Channel("News") },
             };
-            var input = Ui.Input(out var field, "Input", ShellStyle.TeamInput, "Say something to your team", height: 110);
+            var input = Ui.Input(out var field, "Input", ShellStyle.TeamInput, TEAM_PROMPT, height: 110);
             input.FlexibleWidth = 1;
             var inputRow = Ui.Row("InputBody", 110, 18, default, null, input, Ui.Button("Send", "Send", ShellStyle.SendButton, view.OnSubmitMessage, width: 220));
             var push = Ui.Row("Push", 70, 0, default, null, Ui.Toggle(out var toggle, "Toggle", "Alert me when my team chats", ShellStyle.Check, true, view.OnPushToggleValueChanged));

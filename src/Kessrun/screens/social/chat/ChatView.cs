@@ -127,8 +127,18 @@ public partial class ChatView : View
         activeTab?.SetEnabled(false);
         activeTab = tab;
         tab.SetEnabled(true);
-        inputBody?.SetActive(tab.chatChannel != EChatChannel.NOTIFICATIONS);
+        var readOnly = tab.chatChannel == EChatChannel.NOTIFICATIONS;
+        inputBody?.SetActive(!readOnly);
+        // the team chat's push switch has nothing to do with the read-only news
+        pushToggleContainer?.SetActive(!readOnly);
+        inputMessage?.Placeholder = PromptFor(tab.chatChannel);
     }
+
+    public const string TEAM_PROMPT = "Say something to your team";
+    public const string MISSION_PROMPT = "Say something to everyone on the mission";
+
+    /// <summary>The input's prompt names who reads the message: the team, or everyone on the mission.</summary>
+    public static string PromptFor(EChatChannel channel) => channel == EChatChannel.CHALLENGE ? MISSION_PROMPT : TEAM_PROMPT;
 
     public void SetTabsDisabled()
     {

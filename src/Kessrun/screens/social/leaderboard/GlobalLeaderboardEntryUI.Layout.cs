@@ -11,9 +11,10 @@ public sealed partial class GlobalLeaderboardEntryUI
     public const float ROW_HEIGHT = 140f;
     static readonly Color[] badgeColors = { ShellStyle.Gold, ShellStyle.Silver, ShellStyle.Bronze };
 
-    static UiNode Rotated(UiNode node)
+    /// <summary>The arrow picture points right; turned a quarter it points up (positive) or down (negative).</summary>
+    static UiNode Turned(UiNode node, float degrees)
     {
-        node.Rotation = 180;
+        node.Rotation = degrees;
         return node;
     }
 
@@ -57,8 +58,8 @@ public sealed partial class GlobalLeaderboardEntryUI
         var names = Ui.Column("Names", null, 0, default, null, name, Ui.Label("Division", string.Empty, ShellStyle.DivisionTag, height: 34)).Aligned(EAlignment.MiddleLeft);
         names.FlexibleWidth = 1;
         var change = Ui.Row("Change", null, 4, default, null,
-            UIIcons.Icon("Up", UIIcons.ARROW, ShellStyle.RankUp, 34),
-            Rotated(UIIcons.Icon("Down", UIIcons.ARROW, ShellStyle.RankDown, 34)),
+            Turned(UIIcons.Icon("Up", UIIcons.ARROW, ShellStyle.RankUp, 34), UIIcons.ARROW_UP),
+            Turned(UIIcons.Icon("Down", UIIcons.ARROW, ShellStyle.RankDown, 34), UIIcons.ARROW_DOWN),
             Ui.Label("Amount", "{0}", ShellStyle.RankChange, width: 70, height: 40));
         change.Width = 120;
         var metric = Ui.Row("Metric", null, 10, default, null,

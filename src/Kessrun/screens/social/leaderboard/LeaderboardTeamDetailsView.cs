@@ -70,15 +70,8 @@ public sealed class LeaderboardTeamDetailsView : View
         {
             return;
         }
-        playerDetailsView.SetData(playerRow.Data);
-        if (playerDetailsView.IsOpen)
-        {
-            playerDetailsView.UpdateElements();
-        }
-        else
-        {
-            playerDetailsView.Open();
-        }
+        // the panel itself has no canvas: the details go over the leaderboard that holds it
+        playerDetailsView.ShowOver(GameObject.GetComponentInParent<LeaderboardView>(), playerRow.Data);
     }
 
     public void OnHealPlayer(Player player) => HealedPlayer(player);

@@ -54,9 +54,34 @@ public partial class LeaderboardView
         return node.GetComponent<TabButton>()!;
     }
 
+    const float COLUMNS_HEIGHT = 64f;
+
+    const int MAX_SAFEHOUSE_HEADINGS = 12;
+
+    /// <summary>The column headings over the rows, in the rows' own columns (see <see cref="LeaderboardTeamRowUI.Headings"/>).</summary>
+    static UiNode Columns(LeaderboardView view) =>
+        new UiNode("Columns")
+        {
+            AnchorMin = new Vector2(0, 1),
+            AnchorMax = Vector2.One,
+            Pivot = new Vector2(0.5f, 1),
+            Height = COLUMNS_HEIGHT,
+            Inset = new RectOffset(10, 10, 10, 0),
+            Background = ShellStyle.BoardHeader,
+            Children = { LeaderboardTeamRowUI.Headings(MAX_SAFEHOUSE_HEADINGS) },
+        }.Then(go =>
+        {
+            view.stepsHeading = go.Find("Content/Steps");
+            view.vpHeading = go.Find("Content/VP");
+            view.safehousesHeading = go.Find("Content/Safehouses")!.GetComponent<RectTransform>();
+        });
+
     static void BuildList(LeaderboardView view, RectTransform body)
     {
-        var list = SocialRows.SideList(body, LIST_WIDTH, BODY_HEIGHT, 10, UIBuild.Spinner("Loading", 110, ShellStyle.Teal).Then(g => g.SetActive(false)));
+        var list = SocialRows.SideList(body, LIST_WIDTH, BODY_HEIGHT, 10, Columns(view), UIBuild.Spinner("Loading", 110, ShellStyle.Teal).Then(g => g.SetActive(false)));
+        // the rows start under the headings
+        var rows = list.GameObject.Find("Rows")!.GetComponent<RectTransform>()!;
+        rows.OffsetMax = new Vector2(rows.OffsetMax.X, -(COLUMNS_HEIGHT + 10));
         view.rectTransform = list;
         view.teamRowParent = list.GameObject.Find("Rows/Content")!.GetComponent<RectTransform>();
         view.teamRowTemplate = LeaderboardTeamRowUI.Build;

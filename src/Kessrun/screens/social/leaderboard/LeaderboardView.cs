@@ -198,6 +198,10 @@ public partial class LeaderboardView : View
         .ThenBy(t => t.name, StringComparer.CurrentCulture)
         .ToList();
 
+    public GameObject? stepsHeading;
+    public GameObject? vpHeading;
+    public RectTransform? safehousesHeading;
+
     public override void UpdateElements()
     {
         SetTabLook(myDivisionButton, currentDivisionTab == myDivisionButton);
@@ -223,6 +227,22 @@ public partial class LeaderboardView : View
         var teams = source.Where(t => !t.IsAITeam());
         var sorted = race ? GetSortedTeamsForRace(teams, currentSort) : GetSortedTeamsForChallenge(teams, currentSort);
         var safehouses = info?.chapterCount ?? DEFAULT_SAFEHOUSES;
+        // the headings follow the rows' columns
+        stepsHeading?.SetActive(selected == null || race);
+        vpHeading?.SetActive(!race);
+        if (safehousesHeading != null)
+        {
+            safehousesHeading.GameObject.SetActive(selected == null);
+            // one chip-wide slot per safehouse, so the heading spans the strip
+            var slot = 0;
+            foreach (var child in safehousesHeading.GameObject.Children)
+            {
+                if (child.Name == "Slot")
+                {
+                    child.SetActive(slot++ < safehouses);
+                }
+            }
+        }
         ListUtils.From(teamRows, sorted, (_, _) => teamRowTemplate!(teamRowParent!), (row, team, k) =>
         {
             row.SetData(mission, team, k + 1, safehouses, currentSort, team.teamId == selectedTeamId, selected != null);

@@ -134,7 +134,7 @@ public static class SocialLists
                 labels[i].Find("Label")!.GetComponent<Text>()!.Color = i == field ? ShellStyle.Teal : ShellStyle.TextMuted;
                 var arrow = labels[i].Find("Arrow")!;
                 arrow.SetActive(i == field);
-                arrow.GetComponent<RectTransform>()!.Rotation = descending ? 180 : 0;
+                arrow.GetComponent<RectTransform>()!.Rotation = descending ? UIIcons.ARROW_DOWN : UIIcons.ARROW_UP;
             }
         };
         return view;

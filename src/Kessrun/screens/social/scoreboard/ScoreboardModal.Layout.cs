@@ -16,11 +16,7 @@ public sealed partial class ScoreboardModal
             var header = SocialRows.SheetHeader("SCOREBOARD", view.OnCloseClicked);
             var periods = KitNodes.Segments(out _, "Periods", 90, ("Today", null), ("Chapter", null), ("Mission", null));
             var divisions = KitNodes.Segments(out _, "Divisions", 84, ("My division", null), ("All divisions", null));
-            var columns = Ui.Row("Columns", 44, 14, new RectOffset(24, 20, 0, 0), ShellStyle.BoardHeader,
-                Ui.Label("Team", "TEAM", ShellStyle.BoardHeadingLeft, width: 300, height: 40), KitNodes.Spring(),
-                Ui.Label("Steps", "STEPS", ShellStyle.BoardHeading, width: 150, height: 40),
-                Ui.Label("Score", "VP", ShellStyle.BoardHeading, width: 110, height: 40),
-                Ui.Label("Safehouses", "SAFEHOUSES", ShellStyle.BoardHeading, width: 6 * (ScoreboardSafehouseIcon.WIDTH + 8), height: 40));
+            var columns = Ui.Row("Columns", 44, 0, new RectOffset(10, 10, 0, 0), ShellStyle.BoardHeader, ScoreboardTeamEntry.Headings());
             var rows = Ui.ScrollList("Rows", 10, new RectOffset(10, 10, 10, 10));
             rows.FlexibleHeight = 1;
             var list = Ui.Column("List", null, 10, new RectOffset(0, 0, 14, 14), ShellStyle.TeamList, columns, rows);
@@ -54,8 +50,9 @@ public sealed partial class ScoreboardModal
         view.allDivisionsBG = page.Find("Divisions/All divisions/Active");
         view.divisionBtnContainer = page.Find("Divisions");
         var list = page.Find("Body/List")!;
-        view.wideColumns.Add(list.Find("Columns/Steps")!);
-        view.wideColumns.Add(list.Find("Columns/Safehouses")!);
+        view.stepsHeading = list.Find("Columns/Headings/Steps");
+        view.scoreHeading = list.Find("Columns/Headings/Score");
+        view.wideColumns.Add(list.Find("Columns/Headings/Safehouses")!);
         view.leftBody = list.GetComponent<RectTransform>();
         view.scrollRect = list.Find("Rows")!.GetComponent<ScrollRect>();
         view.teamEntryRoot = list.Find("Rows/Content")!.GetComponent<RectTransform>();

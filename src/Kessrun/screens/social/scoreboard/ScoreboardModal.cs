@@ -28,6 +28,27 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
 
     /// <summary>Column headings that only fit the full-width list.</summary>
     public readonly List<GameObject> wideColumns = new();
+    public GameObject? stepsHeading;
+    public GameObject? scoreHeading;
+
+    /// <summary>The headings follow the rows: the score outside races, the steps while wide or in a race.</summary>
+    void UpdateHeadings()
+    {
+        scoreHeading?.SetActive(!IsRace);
+        stepsHeading?.SetActive(!bRosterVisible || IsRace);
+        foreach (var column in wideColumns)
+        {
+            column.SetActive(!bRosterVisible);
+            var slot = 0;
+            foreach (var child in column.Children)
+            {
+                if (child.Name == "Slot")
+                {
+                    child.SetActive(slot++ < ScoreboardSafehouseWidget.numSafehouseIcons);
+                }
+            }
+        }
+    }
 
     protected override void Start()
     {
@@ -160,6 +181,7 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
         var teams = FilterForTab(scoreboardTeams, currentTab, Globals.Data.CurrentTeamId);
         SetTeamEntries(SortScoreboardDataForTimeframe(teams, currentTimeframe, IsRace));
         SetRosterModeForTeamEntries(bRosterVisible);
+        UpdateHeadings();
         allDivisionsBG?.SetActive(currentTab == EScoreboardTab.DIVISIONS);
         myDivisionBG?.SetActive(currentTab == EScoreboardTab.MY_DIVISION);
     }
@@ -222,10 +244,7 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
         }
         var (_, _, divisions) = DivisionRule(scoreboardTeams, Globals.Data.CurrentTeamId);
         divisionBtnContainer?.SetActive(divisions && !bRosterVisible);
-        foreach (var column in wideColumns)
-        {
-            column.SetActive(!bIsVisible);
-        }
+        UpdateHeadings();
     }
 
     public override Team? GetTeamDataForId(string id) => scoreboardTeams.FirstOrDefault(t => t.teamId == id);
@@ -265,19 +284,7 @@ public sealed partial class ScoreboardModal : ScoreboardBaseModal
 
     public void ShowPlayerDetails(Player player)
     {
-        if (playerDetailsModal == null)
-        {
-            return;
-        }
-        playerDetailsModal.SetData(player);
-        if (playerDetailsModal.IsOpen)
-        {
-            playerDetailsModal.UpdateElements();
-        }
-        else
-        {
-            playerDetailsModal.Open();
-        }
+        playerDetailsModal?.ShowOver(this, player);
     }
 
     void ClosePlayerDetails()

@@ -5,7 +5,7 @@ namespace Kessrun;
 
 public sealed partial class ScoreboardSafehouseIcon
 {
-    public const float WIDTH = 64f;
+    public const float WIDTH = 52f;
 
     /// <summary>A chip under <paramref name="parent"/> (a strip lays the chips out in a row).</summary>
     public static ScoreboardSafehouseIcon Build(RectTransform parent)
@@ -28,5 +28,6 @@ public sealed partial class ScoreboardSafehouseIcon
     /// <summary>A strip of chips: the node and, once built, its widget.</summary>
     public static UiNode Strip(string name, float spacing = 8) =>
         new UiNode(name) { Stack = Ui.Horizontal(spacing, default, EAlignment.MiddleRight) }
+            .With<CanvasGroup>()
             .With<ScoreboardSafehouseWidget>(w => w.defaultIcon = Build);
 }

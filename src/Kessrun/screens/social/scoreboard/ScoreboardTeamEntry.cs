@@ -50,7 +50,12 @@ public sealed partial class ScoreboardTeamEntry : ScoreboardTeamEntryBase
         else
         {
             tfo?.SetFromFlagData(flag, teamId);
-            safehouseWidget?.SetData(finishPlaces);
+        }
+        // the horde reaches no safehouse: its strip keeps its room, so its numbers stay in their columns, but shows nothing
+        safehouseWidget?.SetData(bIsAITeam ? null : finishPlaces);
+        if (safehouseWidget?.GameObject.GetComponent<CanvasGroup>() is { } strip)
+        {
+            strip.Alpha = bIsAITeam ? 0f : 1f;
         }
     }
 

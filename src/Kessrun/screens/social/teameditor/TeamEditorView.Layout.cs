@@ -21,6 +21,7 @@ public sealed partial class TeamEditorView
                         Stack = Ui.Horizontal(20, default, EAlignment.MiddleCenter),
                         Children = { Ui.Label("Text", string.Empty, ShellStyle.DetailsTitle, width: 560, height: 80), Ui.Button("Rename", "Rename", ShellStyle.TeamSecondary, view.OnEditName, width: 220) } },
                     Ui.Button("Randomize", "Random", ShellStyle.TeamSecondary, view.OnRandomize, width: 200).At(-130, -70),
+                    Ui.Button("Layers", "Mix colours", ShellStyle.TeamSecondary, view.OnEditLayers, width: 240).At(150, -70),
                 },
             };
             var tabs = KitNodes.Segments(out _, "Tabs", 96, ("Icon", null), ("Background", null), ("Border", null));
@@ -53,6 +54,8 @@ public sealed partial class TeamEditorView
             var stageRect = go.Find("Stage")!.GetComponent<RectTransform>()!;
             go.Find("Stage/Randomize")!.GetComponent<RectTransform>()!.AnchorMin = Vector2.One;
             go.Find("Stage/Randomize")!.GetComponent<RectTransform>()!.AnchorMax = Vector2.One;
+            go.Find("Stage/Layers")!.GetComponent<RectTransform>()!.AnchorMin = Vector2.UnitY;
+            go.Find("Stage/Layers")!.GetComponent<RectTransform>()!.AnchorMax = Vector2.UnitY;
             view.flagFactory = () => TeamSelectView.TopFlag(stageRect, 360, -230);
             view.nameLabel = go.Find("Stage/Name/Text")!.GetComponent<Text>();
             var tabRow = go.Find("Tabs")!;

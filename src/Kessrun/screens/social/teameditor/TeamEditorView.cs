@@ -186,6 +186,32 @@ public sealed partial class TeamEditorView : View
         Edited();
     }
 
+    /// <summary>Opens the layer-by-layer flag editor on the flag as shown; a flag it saves becomes the team's and shows here.</summary>
+    public void OnEditLayers()
+    {
+        var editor = Globals.Instance?.flagEditor;
+        if (editor == null || currentTeam == null)
+        {
+            return;
+        }
+        editor.FlagSaved -= OnLayersSaved;
+        editor.FlagSaved += OnLayersSaved;
+        editor.Edit(FlagToSave(), currentTeam.teamId);
+    }
+
+    void OnLayersSaved(FlagCustomizationData saved)
+    {
+        Globals.Instance?.flagEditor?.FlagSaved -= OnLayersSaved;
+        if (currentTeam == null)
+        {
+            return;
+        }
+        // the server has the flag now; the names shown are the record's own again
+        Flag?.SetFromFlagData(saved, currentTeam.teamId);
+        iconChanged = backgroundChanged = false;
+        UpdateElements();
+    }
+
     void Edited()
     {
         hasChanges = true;

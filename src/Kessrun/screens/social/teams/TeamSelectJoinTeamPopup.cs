@@ -100,7 +100,8 @@ public sealed class TeamSelectJoinTeamPopup : Behaviour
         var overlay = TeamPopups.Card(parent, "JoinPopup",
             Ui.Label("Header", string.Empty, ShellStyle.Title, height: 80),
             Ui.Label("Prompt", "Ready to run with this crew?", ShellStyle.Body, height: 60),
-            Ui.Input("Passcode", ShellStyle.TeamInput, "Team passcode", height: 110),
+            Ui.Input("Passcode", ShellStyle.TeamInput, "Team passcode", height: 110)
+                .With<InputField>(f => f.ContentType = EInputContentType.Password),
             TeamPopups.Buttons(
                 Ui.Button("Cancel", "Cancel", ShellStyle.OutlineButton),
                 UIBuild.LoadingButton(out var loading, out var label, "Join", ShellStyle.AccentButton)));
@@ -111,6 +112,7 @@ public sealed class TeamSelectJoinTeamPopup : Behaviour
         popup.password = go.Find("Card/Passcode")!.GetComponent<InputField>();
         popup.submitButton = loading;
         loading.Button!.Clicked += popup.OnSubmitClicked;
+        UIBuild.Form(overlay, loading.Button);
         go.Find("Card/Buttons/Cancel")!.GetComponent<Button>()!.Clicked += popup.OnCancelClicked;
         return popup;
     }

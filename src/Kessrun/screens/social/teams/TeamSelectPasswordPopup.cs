@@ -4,7 +4,7 @@ using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun;
 
-/// <summary>Asks the captain for the passcode that locks the team; submit stays off until something is typed.</summary>
+/// <summary>Asks the captain for the passcode that locks the team; submit stays off until something other than blanks is typed.</summary>
 public sealed class TeamSelectPasswordPopup : Behaviour
 {
     public InputField? password1;
@@ -36,10 +36,17 @@ public sealed class TeamSelectPasswordPopup : Behaviour
         btnSubmit?.Interactable = false;
     }
 
-    public void OnPasswordValChanged(string value) => btnSubmit?.Interactable = !string.IsNullOrEmpty(value);
+    /// <summary>Passcodes are stored trimmed, so a passcode of blanks would lock nothing.</summary>
+    public static bool IsUsable(string? passcode) => TeamRules.NormalisePasscode(passcode).Length > 0;
+
+    public void OnPasswordValChanged(string value) => btnSubmit?.Interactable = IsUsable(value);
 
     public void OnSubmitClicked()
     {
+        if (!IsUsable(password1?.Text))
+        {
+            return;
+        }
         onSuccessCallback?.Invoke(password1?.Text ?? string.Empty);
         ClosePopup();
     }
@@ -62,7 +69,8 @@ public sealed class TeamSelectPasswordPopup : Behaviour
         var overlay = TeamPopups.Card(parent, "PasswordPopup",
             Ui.Label("Header", "LOCK TEAM", ShellStyle.Title, height: 80),
             Ui.Label("Prompt", "Only runners who know the passcode can join. Passcodes ignore capitals.", ShellStyle.Body, height: 110),
-            Ui.Input("Passcode", ShellStyle.TeamInput, "New passcode", height: 110),
+            Ui.Input("Passcode", ShellStyle.TeamInput, "New passcode", height: 110)
+                .With<InputField>(f => f.ContentType = EInputContentType.Password),
             TeamPopups.Buttons(
                 Ui.Button("Cancel", "Cancel", ShellStyle.OutlineButton),
                 Ui.Button("Lock", "Lock", ShellStyle.AccentButton)));
@@ -72,6 +80,7 @@ public sealed class TeamSelectPasswordPopup : Behaviour
         popup.password1 = go.Find("Card/Passcode")!.GetComponent<InputField>();
         popup.btnSubmit = go.Find("Card/Buttons/Lock")!.GetComponent<Button>();
         popup.btnSubmit!.Clicked += popup.OnSubmitClicked;
+        UIBuild.Form(overlay, popup.btnSubmit);
         go.Find("Card/Buttons/Cancel")!.GetComponent<Button>()!.Clicked += popup.OnCancelClicked;
         return popup;
     }

@@ -10,21 +10,21 @@ public sealed partial class TeamSelectRowUI
     /// <summary>A row under <paramref name="parent"/>: the whole row is its button.</summary>
     public static TeamSelectRowUI Build(RectTransform parent)
     {
-        // one line that shrinks to fit: beside the details panel a wrapped name ran into the openings below it
-        var name = Ui.Label("Name", string.Empty, ShellStyle.TeamName, height: 52).With<Text>(t =>
-        {
-            t.Wrap = false;
-            t.AutoSize = true;
-            t.MinFontSize = 26;
-            t.MaxFontSize = ShellStyle.TeamName.Size;
-        });
+        // one line in one size, cut short with an ellipsis where the room ends (beside the details panel, next
+        // to the LOCKED pill): a wrapped name ran into the openings, a shrunken one stood out from its neighbours
+        var name = Ui.Label("Name", string.Empty, ShellStyle.TeamName with { Wrap = false }, width: 0, height: 52)
+            .With<Text>(t => t.Overflow = EVerticalOverflow.Ellipsis);
         name.FlexibleWidth = 1;
+        var narrowLock = UIIcons.Icon("LockIcon", UIIcons.LOCK, ShellStyle.Accent, 40);
+        narrowLock.Active = false;
         var openings = Ui.Label("Openings", string.Empty, ShellStyle.TeamOpenings, height: 40);
         openings.FlexibleWidth = 1;
         var names = Ui.Column("Names", null, 6, default, null,
             Ui.Row("Title", 52, 14, default, null,
                 name,
-                new UiNode("Lock") { Width = 130, Height = 44, Background = ShellStyle.LockPill, Active = false, Children = { Ui.Label("Text", "LOCKED", ShellStyle.PillText, stretch: true) } }),
+                new UiNode("Lock") { Width = 130, Height = 44, Background = ShellStyle.LockPill, Active = false, Children = { Ui.Label("Text", "LOCKED", ShellStyle.PillText, stretch: true) } },
+                // beside the details panel the pill gives way to the lock alone, leaving the name its room
+                narrowLock),
             Ui.Row("Info", 40, 18, default, null,
                 Ui.Label("Captain", string.Empty, ShellStyle.TeamCaptain, width: 420, height: 40),
                 openings));
@@ -53,6 +53,7 @@ public sealed partial class TeamSelectRowUI
         ui.background = go.Find("Alternate");
         ui.selectedBackground = go.Find("Selected");
         ui.lockIcon = go.Find("Content/Names/Title/Lock");
+        ui.narrowLockIcon = go.Find("Content/Names/Title/LockIcon");
         ui.teamName = go.Find("Content/Names/Title/Name")!.GetComponent<Text>();
         ui.captainArea = go.Find("Content/Names/Info/Captain");
         ui.captainName = ui.captainArea!.GetComponent<Text>();

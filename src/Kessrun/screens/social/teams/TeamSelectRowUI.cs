@@ -10,6 +10,7 @@ public sealed partial class TeamSelectRowUI : Behaviour
 
     public TeamFlagObject? teamFlag;
     public GameObject? lockIcon;
+    public GameObject? narrowLockIcon;
     public GameObject? background;
     public GameObject? selectedBackground;
     public GameObject? captainArea;
@@ -27,7 +28,8 @@ public sealed partial class TeamSelectRowUI : Behaviour
         background?.SetActive(isOddRow && !isSelected);
         selectedBackground?.SetActive(isSelected);
         teamFlag?.SetFromFlagData(team.teamFlag, team.teamId);
-        lockIcon?.SetActive(team.IsLocked);
+        lockIcon?.SetActive(team.IsLocked && !isExpanded);
+        narrowLockIcon?.SetActive(team.IsLocked && isExpanded);
         teamName?.Value = team.name;
         var store = Globals.Data;
         captainName?.Value = TeamRules.CaptainName(store, team);
