@@ -18,6 +18,18 @@ public sealed partial class LocalisationTableTests
     [GeneratedRegex(""""(?:Loc\.(?:T|F)|GetStringForToken|SetToken|SetTokenAndSubstitutions|\.Localised)\(\s*"([A-Za-z0-9_]+)"|\btoken\s*=\s*"([A-Za-z0-9_]+)"|Loc\.(?:Label|Button)\((?:\s*out [^,()]+,)*\s*"[^"]*",\s*"([A-Za-z0-9_]+)"|(?:on|off|yes)Token:\s*"([A-Za-z0-9_]+)"|"([a-z][a-z0-9]*(?:_[a-z0-9]+)+)"""")]
     private static partial Regex TokenUse();
 
+    // a kit label, button or toggle given a text of its own rather than a token
+    [GeneratedRegex(""""Ui\.(?:Label|Button|Toggle)\((?:\s*out [^,()]+,)*\s*"[^"]*",\s*"([^"]*[A-Za-z][^"]*)"""")]
+    private static partial Regex LiteralKitText();
+
+    /// <summary>The screens whose texts all come from the table (extend as areas move over).</summary>
+    static readonly string[] TranslatedAreas =
+    {
+        "screens/home/settings", "screens/home/menu", "screens/home/mainmenu", "screens/home/tickets", "screens/home/wallet",
+        "screens/home/store", "screens/home/invite", "screens/home/invites", "screens/home/setup", "screens/home/missions",
+        "screens/home/merch", "screens/home/debugger", "screens/shell/errors", "screens/shell/support",
+    };
+
     [GeneratedRegex("""\{\d+(?:[,:][^}]*)?\}|<[^>]+>""")]
     private static partial Regex Placeholder();
 
@@ -121,5 +133,15 @@ public sealed partial class LocalisationTableTests
         vibration.SetValue(false, false);
         Assert.Equal(("Ajustes", "Reintentar", "NO"), (title.Value, caption.Value, vibration.lblSwitch.Value));
         LocalizationManager.SetLanguage(ESystemLanguage.English);
+    }
+
+    [Fact]
+    public void TheTranslatedScreensGiveTheKitNoTextOfTheirOwn()
+    {
+        var literals = TranslatedAreas
+            .SelectMany(area => Directory.EnumerateFiles(Path.Combine(Root, "src", "Kessrun", area), "*.cs", SearchOption.AllDirectories))
+            .SelectMany(file => LiteralKitText().Matches(File.ReadAllText(file)).Select(m => $"{Path.GetFileName(file)}: \"{m.Groups[1].Value}\""))
+            .ToList();
+        Assert.True(literals.Count == 0, "texts to move into the table:\n" + string.Join("\n", literals));
     }
 }

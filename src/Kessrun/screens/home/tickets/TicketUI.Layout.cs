@@ -46,7 +46,7 @@ public sealed partial class TicketUI
                         },
                     })
                 .Then(go => go.GetComponent<RectTransform>()!.Stretch()),
-                new UiNode("Count") { Size = new Vector2(110, 70), Anchor = new Vector2(0, 1), Position = new Vector2(60, 10), Background = ShellStyle.TicketBadge, Children = { Ui.Label("Text", "x2", ShellStyle.TicketCount, stretch: true) } },
+                new UiNode("Count") { Size = new Vector2(110, 70), Anchor = new Vector2(0, 1), Position = new Vector2(60, 10), Background = ShellStyle.TicketBadge, Children = { Ui.Label("Text", string.Empty, ShellStyle.TicketCount, stretch: true) } },
             },
         });
         var rt = card.With<CanvasGroup>().Capture(out TicketUI view).Build(parent);

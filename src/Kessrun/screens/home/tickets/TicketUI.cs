@@ -48,7 +48,7 @@ public sealed partial class TicketUI : Behaviour
             ticketNumber.Color = NumberEnabled ? ShellStyle.TicketNumber.Color : ShellStyle.TicketNumber.Color.WithAlpha(0.35f);
         }
         ticketCountArea?.SetActive(count > 1);
-        ticketCountLabel?.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", count);
+        ticketCountLabel?.Value = Loc.F("ticket_count", count);
         for (var i = 0; i < ticketStack.Count; i++)
         {
             ticketStack[i].SetActive(i + 1 < count);
