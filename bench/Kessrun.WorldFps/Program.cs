@@ -32,7 +32,7 @@ public static class Program
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var window = RaylibWindow.Open(540, 960, "world fps " + mode);
+        using var window = RaylibWindow.Open(540, 960, "world fps " + mode, multisample: !args.Contains("--no-msaa"));
         Raylib.SetTargetFPS(0);
         using var renderer = new RaylibRenderer();
         using var host = new GameHost(new GameHostOptions { Window = window, Renderer = renderer, Input = new RaylibInput(renderer) });

@@ -22,6 +22,8 @@ public sealed class DesktopOptions
                                  --screenshot FILE of it); fail when that takes longer than
                                  SECONDS of wall-clock time.
           --skip-splash          Start without the logo splash (for developers).
+          --no-msaa              Draw without 4x multisampling (smoother on software GL; the
+                                 world's edges are then less smooth).
           --local-server         Host the local game server in this process on a free port and
                                  play against it, keeping its world in the data folder (default).
           --reset-world          Start a new world when the local server's world file cannot be
@@ -56,6 +58,9 @@ public sealed class DesktopOptions
     public double? UntilRoutedSeconds { get; private set; }
 
     public bool SkipSplash { get; private set; }
+
+    /// <summary>Open the window with 4x multisampling (the default; it smooths the world's edges).</summary>
+    public bool Multisample { get; private set; } = true;
 
     /// <summary>Let the hosted local server start a new world over a world file it cannot read.</summary>
     public bool ResetWorld { get; private set; }
@@ -125,6 +130,9 @@ public sealed class DesktopOptions
                     break;
                 case "--skip-splash":
                     options.SkipSplash = true;
+                    break;
+                case "--no-msaa":
+                    options.Multisample = false;
                     break;
                 case "--reset-world":
                     options.ResetWorld = true;

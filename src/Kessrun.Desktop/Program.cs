@@ -69,7 +69,7 @@ public static class Program
             Console.Error.WriteLine("Run it from a desktop session, under a virtual display (xvfb-run -a ...), or with --headless --frames N.");
             return EXIT_NO_DISPLAY;
         }
-        using var window = RaylibWindow.Open(options.Width, options.Height, AppIdentity.Desktop.ProductName);
+        using var window = RaylibWindow.Open(options.Width, options.Height, AppIdentity.Desktop.ProductName, multisample: options.Multisample);
         using var renderer = new RaylibRenderer();
         var host = new GameHost(new GameHostOptions
         {
@@ -126,6 +126,8 @@ public static class Program
         var wall = Stopwatch.StartNew();
         var frame = 0;
         var routedFrame = -1;
+        var longestFrame = 0.0;
+        var startupEnded = false;
         var exitCode = 0;
         while (!host.QuitRequested)
         {
@@ -136,18 +138,37 @@ public static class Program
             {
                 host.Renderer.SaveScreenshot(options.Screenshot);
             }
+            var frameStart = wall.Elapsed.TotalMilliseconds;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
+            FrameStats.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            // the first frame builds the start-up scene; from the second on, a long frame is a freeze the player sees
+            if (frame > 1 && !startupEnded)
+            {
+                var took = wall.Elapsed.TotalMilliseconds - frameStart;
+                longestFrame = Math.Max(longestFrame, took);
+                if (took > 50)
+                {
+                    Log.Info($"Start-up frame {frame} took {took:0} ms");
+                }
+            }
             if (frame == 1)
             {
                 Log.Info($"First frame drawn {SinceProcessStart()} ms after the process started");
             }
-            if (options.UntilRoutedSeconds is { } budget)
+            if (!startupEnded && Globals.Instance?.Router is { IsSettled: true } router)
             {
-                if (routedFrame < 0 && Globals.Instance?.Router is { IsSettled: true } router)
+                startupEnded = true;
+                if (options.UntilRoutedSeconds.HasValue)
                 {
                     routedFrame = frame;
-                    Log.Info($"First screen ({router.CurrentViewController?.Name}) open {SinceProcessStart()} ms after the process started, frame {frame}");
                 }
+                Log.Info($"First screen ({router.CurrentViewController?.Name}) open {SinceProcessStart()} ms after the process started, frame {frame}");
+                var pictures = host.Pictures;
+                Log.Info($"Start-up: longest frame {longestFrame:0} ms; peak memory {PeakMemoryMegabytes()} MB; pictures resident {pictures?.ResidentCount ?? 0} ({(pictures?.ResidentBytes ?? 0) / 1_000_000.0:0.0} MB) of {pictures?.PagedCount ?? 0}");
+            }
+            if (options.UntilRoutedSeconds is { } budget)
+            {
                 if (routedFrame > 0 && frame >= routedFrame + 2)
                 {
                     host.Quit();
@@ -166,6 +187,29 @@ public static class Program
         }
         Log.Info($"Stopped after {frame} frames");
         return exitCode;
+    }
+
+    /// <summary>The process's peak resident memory (Linux: VmHWM), or its peak working set elsewhere.</summary>
+    internal static long PeakMemoryMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) / 1024;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024 * 1024);
     }
 
     static long SinceProcessStart()

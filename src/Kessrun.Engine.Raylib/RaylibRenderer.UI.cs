@@ -14,6 +14,10 @@ public sealed partial class RaylibRenderer
         {
             return;
         }
+        if (texture != null && !texture.Touch() && texture.Pager != null)
+        {
+            return; // a paged picture whose pixels are on their way
+        }
         var textured = texture?.Handle is Texture2D && uvs.Length >= positions.Length && !texture.IsReleased;
         var count = positions.Length - positions.Length % 3;
         Rlgl.CheckRenderBatchLimit(count);

@@ -106,8 +106,18 @@ public sealed partial class RaylibRenderer : IWorldRenderer
         Rlgl.DisableBackfaceCulling();
         var blend = EBlendMode.Alpha;
         var defaultTexture = Rlgl.GetTextureIdDefault();
+        var viewProjection = view.View * view.Projection;
+        var halfViewport = new Vector2(width * 0.5f, height * 0.5f);
         foreach (ref readonly var quad in quads)
         {
+            if (quad.Texture != null && !TouchWorldPicture(quad, viewProjection, halfViewport))
+            {
+                continue; // its pixels are on their way
+            }
+            if (quad.Mask != null && !quad.Mask.Touch())
+            {
+                continue;
+            }
             if (quad.Blend != blend)
             {
                 blend = quad.Blend;
@@ -148,6 +158,40 @@ public sealed partial class RaylibRenderer : IWorldRenderer
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
+    }
+
+    /// <summary>
+    /// Notes a world draw of a quad's picture, asking for mipmaps once the quad shows it smaller than it is
+    /// (the only place they pay for their memory). True when the picture can be drawn now.
+    /// </summary>
+    bool TouchWorldPicture(in WorldQuad quad, Matrix4x4 viewProjection, Vector2 halfViewport)
+    {
+        var texture = quad.Texture!;
+        if (texture.HasMipmaps || texture.WantsMipmaps || texture.Handle is RenderTexture2D)
+        {
+            return texture.Touch();
+        }
+        var a = Vector4.Transform(new Vector4(quad.BottomLeft, 1), viewProjection);
+        var b = Vector4.Transform(new Vector4(quad.TopRight, 1), viewProjection);
+        if (a.W <= 1e-4f || b.W <= 1e-4f)
+        {
+            return texture.Touch();
+        }
+        var onScreen = (new Vector2(a.X / a.W, a.Y / a.W) - new Vector2(b.X / b.W, b.Y / b.W)) * halfViewport;
+        var uvSpan = (quad.UvTopRight - quad.UvBottomLeft) * new Vector2(texture.Width, texture.Height);
+        var minified = onScreen.LengthSquared() < uvSpan.LengthSquared() * 0.5f;
+        if (!minified)
+        {
+            return texture.Touch();
+        }
+        if (texture.Pager == null && texture.Handle is Texture2D)
+        {
+            // a picture loaded whole (tools, benchmarks): make its chain now, once
+            MakeMipmaps(texture);
+            texture.HasMipmaps = true;
+            return texture.Touch();
+        }
+        return texture.TouchMinified();
     }
 
     public RenderTarget CreateRenderTarget(int width, int height, string name)

@@ -13,7 +13,7 @@ namespace Kessrun.Engine.RaylibBackend;
 /// window pixels and centres the canvas; the bars around it take the bar colour. Clip rectangles are kept
 /// on our own stack because raylib's scissor does not nest.
 /// </summary>
-public sealed partial class RaylibRenderer : IRenderer, IDisposable
+public sealed partial class RaylibRenderer : IRenderer, IPictureBackend, IDisposable
 {
     readonly Stack<Rect> clips = new();
     readonly List<Texture> textures = new();
@@ -169,6 +169,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 origin, float rotationDegrees, EngineColor tint)
     {
+        if (!texture.Touch())
+        {
+            return; // a paged picture whose pixels are on their way
+        }
         if (texture.Handle is not Texture2D native)
         {
             TryDrawRenderTarget(texture, source, destination, origin, rotationDegrees, tint);
@@ -230,24 +234,77 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginScissorMode(x, y, Math.Max(0, xMax - x), Math.Max(0, yMax - y));
     }
 
+    /// <summary>Catalogue pictures get their pixels when first drawn (off for tools that want every picture at once).</summary>
+    public bool PagesPictures { get; set; } = true;
+
     public Texture LoadTexture(byte[] encoded, string name)
     {
+        var image = (Image)Decode(encoded, name);
+        var texture = new Texture(image.Width, image.Height, null, name);
+        Upload(texture, image, mipmaps: false);
+        return texture;
+    }
+
+    public object Decode(byte[] encoded, string name)
+    {
+        // stb_image only: no GL call, so any thread may decode
         var image = Raylib.LoadImageFromMemory(".png", encoded);
         if (image.Width <= 0 || image.Height <= 0)
         {
+            Raylib.UnloadImage(image);
             throw new InvalidDataException($"Picture {name} could not be decoded.");
         }
+        return image;
+    }
+
+    public void FreeDecoded(object decoded)
+    {
+        if (decoded is Image image)
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Upload(Texture texture, object decoded, bool mipmaps)
+    {
+        var image = (Image)decoded;
         var native = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(native))
         {
-            throw new InvalidOperationException($"Picture {name} could not be uploaded.");
+            throw new InvalidOperationException($"Picture {texture.Name} could not be uploaded.");
+        }
+        texture.Handle = native;
+        if (mipmaps)
+        {
+            MakeMipmaps(texture);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(native, TextureFilter.Bilinear);
+        }
+        textures.Add(texture);
+    }
+
+    public void MakeMipmaps(Texture texture)
+    {
+        if (texture.Handle is not Texture2D native)
+        {
+            return;
         }
         Raylib.GenTextureMipmaps(ref native);
         Raylib.SetTextureFilter(native, TextureFilter.Trilinear);
-        var texture = new Texture(native.Width, native.Height, native, name);
-        textures.Add(texture);
-        return texture;
+        texture.Handle = native;
+    }
+
+    public void Drop(Texture texture)
+    {
+        if (texture.Handle is Texture2D native)
+        {
+            Raylib.UnloadTexture(native);
+        }
+        texture.Handle = null;
+        textures.Remove(texture);
     }
 
     public void UnloadTexture(Texture texture)

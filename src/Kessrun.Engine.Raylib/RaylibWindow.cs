@@ -25,14 +25,15 @@ public sealed class RaylibWindow : IWindow, IDisposable
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    public static RaylibWindow Open(int width, int height, string title, int minWidth = 270, int minHeight = 480)
+    /// <summary>Opens the window; <paramref name="multisample"/> asks for 4x multisampling, which costs fill rate on software GL.</summary>
+    public static RaylibWindow Open(int width, int height, string title, int minWidth = 270, int minHeight = 480, bool multisample = true)
     {
         if (!HasDisplay())
         {
             throw new InvalidOperationException("No display is available (DISPLAY and WAYLAND_DISPLAY are unset).");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {

@@ -201,8 +201,10 @@ public sealed class Animator : Behaviour
         }
         if (!state.Loop)
         {
-            foreach (var (time, name) in state.Events)
+            var events = state.Events;
+            for (var i = 0; i < events.Count; i++)
             {
+                var (time, name) = events[i];
                 if (time > before && time <= after && (before < 1 || time > 1))
                 {
                     EventRaised(name);
@@ -214,8 +216,10 @@ public sealed class Animator : Behaviour
         var lastLoop = (int)MathF.Floor(after);
         for (var loop = firstLoop; loop <= lastLoop; loop++)
         {
-            foreach (var (time, name) in state.Events)
+            var events = state.Events;
+            for (var i = 0; i < events.Count; i++)
             {
+                var (time, name) = events[i];
                 var at = loop + time;
                 if (at > before && at <= after)
                 {
@@ -227,15 +231,20 @@ public sealed class Animator : Behaviour
 
     AnimatorTransition? FindTransition(AnimatorLayer layer, AnimatorState state, float normalized)
     {
-        foreach (var t in layer.AnyStateTransitions)
+        // index loops: a foreach over these read-only lists would allocate an enumerator every frame
+        var any = layer.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.Destination != state || t.CanTransitionToSelf) && Holds(t, normalized))
             {
                 return t;
             }
         }
-        foreach (var t in state.Transitions)
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (Holds(t, normalized))
             {
                 return t;
@@ -255,8 +264,10 @@ public sealed class Animator : Behaviour
             // a transition with nothing to wait for would fire every frame: treat it as "at the end"
             return normalized >= 1f;
         }
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var v = Get(c.Parameter);
             var ok = c.Mode switch
             {

@@ -14,12 +14,17 @@ namespace Kessrun.Engine.Content;
 /// </summary>
 public sealed class ContentCatalog
 {
+    /// <summary>Files a download fetches at once.</summary>
+    public const int PARALLEL_DOWNLOADS = 6;
+
     readonly GameHost host;
     readonly HttpClient http;
     readonly ContentCache cache;
     readonly Dictionary<string, ContentEntry> index = new(StringComparer.Ordinal);
     readonly List<ContentEntry> entries = new();
     readonly List<(string Label, ContentTemplate Build)> templates = new();
+    readonly Dictionary<string, (Texture Picture, int Holders)> pagedByKey = new(StringComparer.Ordinal);
+    readonly Dictionary<Texture, string> pagedKeys = new();
     IContentSource? source;
     string? initializeError;
 
@@ -142,12 +147,32 @@ public sealed class ContentCatalog
                     pending.Add(entry);
                 }
             }
+            // the cache keeps files by hash: one fetch for entries that share their bytes
+            pending = pending.DistinctBy(e => e.Hash).ToList();
             download.SetTotal(pending.Sum(e => e.Size));
-            foreach (var entry in pending)
+            // a few files at a time: each request waits on the server more than on the wire. The first
+            // failure ends the download (the loop stops the others) and is the one reported.
+            Exception? first = null;
+            try
             {
-                var bytes = await from.FetchAsync(entry, download.AddDownloaded, CancellationToken.None).ConfigureAwait(false);
-                Verify(entry, bytes);
-                cache.Put(entry, bytes);
+                await Parallel.ForEachAsync(pending, new ParallelOptions { MaxDegreeOfParallelism = PARALLEL_DOWNLOADS }, async (entry, token) =>
+                {
+                    try
+                    {
+                        var bytes = await from.FetchAsync(entry, download.AddDownloaded, token).ConfigureAwait(false);
+                        Verify(entry, bytes);
+                        cache.Put(entry, bytes);
+                    }
+                    catch (Exception e) when (e is not OperationCanceledException)
+                    {
+                        Interlocked.CompareExchange(ref first, e, null);
+                        throw;
+                    }
+                }).ConfigureAwait(false);
+            }
+            catch (Exception) when (first != null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
             }
             return pending.Count;
         }, fetched =>
@@ -162,13 +187,76 @@ public sealed class ContentCatalog
         return download;
     }
 
-    /// <summary>Loads one entry as a built-in type: byte[], string, JsonDocument, CsvTable or Texture.</summary>
-    public ContentHandle<T> LoadAsset<T>(string key) => LoadAsset(key, DecodeBuiltIn<T>, ReleaseBuiltIn<T>);
+    /// <summary>
+    /// Loads one entry as a built-in type: byte[], string, JsonDocument, CsvTable or Texture. With a paging
+    /// renderer a picture is shared by every holder of its key and gets its pixels when first drawn; the
+    /// last holder's release frees it.
+    /// </summary>
+    public ContentHandle<T> LoadAsset<T>(string key)
+    {
+        if (typeof(T) == typeof(Texture) && host.Pictures != null)
+        {
+            return (ContentHandle<T>)(object)LoadPagedPicture(key, host.Pictures);
+        }
+        // only a picture without paging touches the renderer while it decodes
+        return LoadAsset(key, DecodeBuiltIn<T>, ReleaseBuiltIn<T>, onWorker: typeof(T) != typeof(Texture));
+    }
 
-    /// <summary>Loads one entry and maps its data with <paramref name="decode"/> (e.g. a JSON record reader).</summary>
-    public ContentHandle<T> LoadAsset<T>(string key, Func<ContentEntry, byte[], T> decode) => LoadAsset(key, decode, null);
+    /// <summary>Holders of each shared paged picture.</summary>
+    public int HoldersOf(string key) => key != null && pagedByKey.TryGetValue(key, out var shared) ? shared.Holders : 0;
 
-    ContentHandle<T> LoadAsset<T>(string key, Func<ContentEntry, byte[], T> decode, Action<T>? release)
+    ContentHandle<Texture> LoadPagedPicture(string key, PicturePager pager)
+    {
+        if (key != null && pagedByKey.TryGetValue(key, out var shared))
+        {
+            pagedByKey[key] = (shared.Picture, shared.Holders + 1);
+            var handle = new ContentHandle<Texture>(key);
+            // as with a first load, the result arrives on a later frame
+            host.MainThread.Post(() => handle.Succeed(shared.Picture, ReleasePaged));
+            return handle;
+        }
+        return LoadAsset(key!, (entry, bytes) =>
+        {
+            if (entry.Type != EContentType.Png || !PngHeader.TryRead(bytes, out var width, out var height))
+            {
+                throw new ContentException("it is not a picture");
+            }
+            if (pagedByKey.TryGetValue(entry.Key, out var made))
+            {
+                // an earlier load of the same key finished first
+                pagedByKey[entry.Key] = (made.Picture, made.Holders + 1);
+                return made.Picture;
+            }
+            var picture = pager.Add(width, height, entry.Key, () => FetchVerified(entry));
+            pagedByKey[entry.Key] = (picture, 1);
+            pagedKeys[picture] = entry.Key;
+            return picture;
+        }, ReleasePaged);
+    }
+
+    void ReleasePaged(Texture picture)
+    {
+        if (!pagedKeys.TryGetValue(picture, out var key) || !pagedByKey.TryGetValue(key, out var shared))
+        {
+            return;
+        }
+        if (shared.Holders > 1)
+        {
+            pagedByKey[key] = (picture, shared.Holders - 1);
+            return;
+        }
+        pagedByKey.Remove(key);
+        pagedKeys.Remove(picture);
+        host.Pictures?.Release(picture);
+    }
+
+    /// <summary>
+    /// Loads one entry and maps its data with <paramref name="decode"/> (e.g. a JSON record reader). The
+    /// decoder runs on a worker, so it must only read its arguments.
+    /// </summary>
+    public ContentHandle<T> LoadAsset<T>(string key, Func<ContentEntry, byte[], T> decode) => LoadAsset(key, decode, null, onWorker: true);
+
+    ContentHandle<T> LoadAsset<T>(string key, Func<ContentEntry, byte[], T> decode, Action<T>? release, bool onWorker = false)
     {
         var handle = new ContentHandle<T>(key ?? string.Empty);
         if (!CheckReady(handle, out _))
@@ -180,6 +268,27 @@ public sealed class ContentCatalog
             var error = $"There is no content with the key '{CatalogDocument.Shorten(key ?? string.Empty)}'.";
             Log.Warning(error);
             handle.Fail(error);
+            return handle;
+        }
+        if (onWorker)
+        {
+            // records and texts are read off the main thread: a screenful of them never holds a frame
+            Run(async () =>
+            {
+                var bytes = await FetchVerified(entry).ConfigureAwait(false);
+                try
+                {
+                    return decode(entry, bytes);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    throw new ContentException($"Content '{CatalogDocument.Shorten(key)}' could not be read ({e.Message}).");
+                }
+            }, value => handle.Succeed(value, release), error =>
+            {
+                Log.Warning(error);
+                handle.Fail(error);
+            });
             return handle;
         }
         Run(() => FetchVerified(entry), bytes =>

@@ -45,6 +45,10 @@ public sealed class GameHost : IDisposable
         Routines = new RoutineRunner(Time);
         Invokes = new InvokeScheduler(Time);
         Scenes = new SceneManager(this);
+        if (Renderer is Rendering.IPictureBackend { PagesPictures: true } pictures)
+        {
+            Pictures = new Content.PicturePager(this, pictures);
+        }
         lastFocused = Window.IsFocused;
         lastMinimized = Window.IsMinimized;
         current.Value = this;
@@ -74,6 +78,9 @@ public sealed class GameHost : IDisposable
     public ServiceRegistry Services { get; } = new();
 
     public IRenderer Renderer { get; }
+
+    /// <summary>Pages catalogue pictures in and out when the renderer draws them lazily; none otherwise.</summary>
+    public Content.PicturePager? Pictures { get; }
 
     public IInputSource InputSource { get; }
 
@@ -244,6 +251,7 @@ public sealed class GameHost : IDisposable
     /// </summary>
     void Draw()
     {
+        Pictures?.BeginFrame();
         Renderer.BeginFrame(ClearColor);
         var count = SnapshotBehaviours();
         renderables.Clear();

@@ -52,8 +52,27 @@ public sealed class InvokeScheduler
                 due.Add(call);
             }
         }
-        foreach (var call in due.OrderBy(c => c.Due))
+        if (due.Count == 0)
         {
+            // a frame with nothing due allocates nothing
+            calls.RemoveAll(c => c.Cancelled || !c.Owner.IsAlive);
+            return;
+        }
+        // in time order, ties in the order they were made (an insertion sort keeps them; the list is short)
+        for (var i = 1; i < due.Count; i++)
+        {
+            var call = due[i];
+            var j = i - 1;
+            while (j >= 0 && due[j].Due > call.Due)
+            {
+                due[j + 1] = due[j];
+                j--;
+            }
+            due[j + 1] = call;
+        }
+        for (var i = 0; i < due.Count; i++)
+        {
+            var call = due[i];
             if (call.Cancelled)
             {
                 continue;

@@ -29,6 +29,15 @@ public sealed partial class HeadlessRenderer : IWorldRenderer
 
     public void DrawWorld(in WorldView view, ReadOnlySpan<WorldQuad> quads)
     {
+        if (PagesPictures)
+        {
+            // as a window would: each drawn picture asks for its pixels
+            foreach (ref readonly var quad in quads)
+            {
+                quad.Texture?.Touch();
+                quad.Mask?.Touch();
+            }
+        }
         if (!Recording)
         {
             return;

@@ -7,7 +7,7 @@ namespace Kessrun.Engine.Rendering;
 /// A renderer with no window: it records what was drawn (for assertions) and reads real picture sizes,
 /// but produces no pixels. Fonts get fixed metrics unless a metrics factory is given.
 /// </summary>
-public sealed partial class HeadlessRenderer : IRenderer
+public sealed partial class HeadlessRenderer : IRenderer, IPictureBackend
 {
     public enum ECommand
     {
@@ -87,8 +87,12 @@ public sealed partial class HeadlessRenderer : IRenderer
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
         Add(ECommand.Line, Rect.FromMinMax(Vector2.Min(from, to), Vector2.Max(from, to)), color);
 
-    public void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 origin, float rotationDegrees, Color tint) =>
+    public void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        // recorded whether or not a paged picture has its pixels yet: assertions see what the screen asks to draw
+        texture.Touch();
         Add(ECommand.Texture, destination, tint, texture: texture);
+    }
 
     public void DrawText(Font font, string text, Vector2 position, float size, float spacing, Color color) =>
         Add(ECommand.Text, new Rect(position.X, position.Y, font.MeasureWidth(text, size, spacing), font.Metrics.GetLineHeight(size)), color, text);
@@ -111,24 +115,35 @@ public sealed partial class HeadlessRenderer : IRenderer
 
     public void UnloadTexture(Texture texture) => texture.IsReleased = true;
 
+    /// <summary>Whether catalogue pictures are paged as in a window (off by default, so tests see every picture at once).</summary>
+    public bool PagesPictures { get; init; }
+
+    /// <summary>Pictures uploaded and dropped so far (paging only).</summary>
+    public int Uploads { get; private set; }
+
+    public int Drops { get; private set; }
+
+    public object Decode(byte[] encoded, string name) =>
+        PngHeader.TryRead(encoded, out var width, out var height) ? (width, height) : throw new InvalidDataException($"Picture {name} could not be decoded.");
+
+    public void FreeDecoded(object decoded)
+    {
+    }
+
+    public void Upload(Texture texture, object decoded, bool mipmaps) => Uploads++;
+
+    public void MakeMipmaps(Texture texture)
+    {
+    }
+
+    public void Drop(Texture texture) => Drops++;
+
     public Font LoadFont(byte[] ttf, string name, IReadOnlyCollection<int> codepoints) =>
         new(name, metricsFactory?.Invoke(ttf) ?? new FixedFontMetrics());
 
     public bool SaveScreenshot(string path) => false;
 
     /// <summary>Width and height from a PNG header; (1, 1) for anything else.</summary>
-    public static (int Width, int Height) ReadPngSize(ReadOnlySpan<byte> data)
-    {
-        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-        if (data.Length >= 24 && data[..8].SequenceEqual(signature))
-        {
-            var width = BinaryPrimitives.ReadInt32BigEndian(data[16..20]);
-            var height = BinaryPrimitives.ReadInt32BigEndian(data[20..24]);
-            if (width > 0 && height > 0)
-            {
-                return (width, height);
-            }
-        }
-        return (1, 1);
-    }
+    public static (int Width, int Height) ReadPngSize(ReadOnlySpan<byte> data) =>
+        PngHeader.TryRead(data, out var width, out var height) ? (width, height) : (1, 1);
 }

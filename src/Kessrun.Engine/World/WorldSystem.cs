@@ -20,7 +20,11 @@ public sealed class WorldSystem : IEngineSystem
     readonly List<ParticleEmitter> emitters = new();
     readonly List<WorldAnchor> anchors = new();
     readonly List<WorldLight> lights = new();
-    readonly List<(RenderTarget Target, string Name, Action<Texture> Callback)> readbacks = new();
+    readonly List<(RenderTarget Target, string Name, Action<Texture> Callback, int Waited)> readbacks = new();
+    readonly List<RenderTarget> unsettledTargets = new();
+
+    /// <summary>Frames a read-back waits at most for the pictures its target shows to arrive.</summary>
+    public const int MAX_READBACK_WAIT_FRAMES = 300;
     readonly List<BlurredCapture> captures = new();
     readonly List<WorldCamera> drawOrder = new();
     WorldQuad[] built = new WorldQuad[256];
@@ -174,7 +178,7 @@ public sealed class WorldSystem : IEngineSystem
     /// caller) and hands it to the callback.
     /// </summary>
     public void RequestReadback(RenderTarget target, Action<Texture> callback, string name = "readback") =>
-        readbacks.Add((target, name, callback));
+        readbacks.Add((target, name, callback, 0));
 
     /// <summary>A picture handed over by <see cref="RequestReadback"/>, encoded as a PNG file.</summary>
     public byte[] EncodePng(Texture picture) => RequireWorldRenderer().EncodePng(picture);
@@ -281,9 +285,14 @@ public sealed class WorldSystem : IEngineSystem
             var bt = b.Target != null ? 0 : 1;
             return at != bt ? at.CompareTo(bt) : a.Depth.CompareTo(b.Depth);
         });
+        unsettledTargets.Clear();
         foreach (var camera in drawOrder)
         {
-            var count = BuildQuads(camera);
+            var count = BuildQuads(camera, camera.ViewMatrix * camera.ProjectionMatrix);
+            if (camera.Target != null && HasUnsettledPictures(count))
+            {
+                unsettledTargets.Add(camera.Target);
+            }
             var view = new WorldView(camera.PixelRect, camera.Target, camera.ViewMatrix, camera.ProjectionMatrix, camera.BackgroundColor, camera.Sky, camera.Name);
             world.DrawWorld(view, sorted.AsSpan(0, count));
             LastQuadCount += count;
@@ -292,10 +301,16 @@ public sealed class WorldSystem : IEngineSystem
         {
             var pending = readbacks.ToArray();
             readbacks.Clear();
-            foreach (var (target, name, callback) in pending)
+            foreach (var (target, name, callback, waited) in pending)
             {
                 if (target.IsReleased)
                 {
+                    continue;
+                }
+                if (unsettledTargets.Contains(target) && waited < MAX_READBACK_WAIT_FRAMES)
+                {
+                    // a picture it shows is still loading: a copy now would keep its hole for good
+                    readbacks.Add((target, name, callback, waited + 1));
                     continue;
                 }
                 try
@@ -323,8 +338,8 @@ public sealed class WorldSystem : IEngineSystem
             {
                 continue;
             }
-            var count = BuildQuads(camera);
             var aspect = (float)capture.Width / capture.Height;
+            var count = BuildQuads(camera, camera.ViewMatrix * camera.ProjectionFor(aspect));
             var view = new WorldView(new Rect(0, 0, capture.Width, capture.Height), capture, camera.ViewMatrix, camera.ProjectionFor(aspect), camera.BackgroundColor, camera.Sky, camera.Name);
             world.DrawWorld(view, sorted.AsSpan(0, count));
             LastQuadCount += count;
@@ -337,10 +352,46 @@ public sealed class WorldSystem : IEngineSystem
     /// What a camera would draw now: its quads lit and sorted back to front. The span is reused by the next
     /// collection or frame.
     /// </summary>
-    public ReadOnlySpan<WorldQuad> CollectQuads(WorldCamera camera) => sorted.AsSpan(0, BuildQuads(camera));
+    public ReadOnlySpan<WorldQuad> CollectQuads(WorldCamera camera) => sorted.AsSpan(0, BuildQuads(camera, camera.ViewMatrix * camera.ProjectionMatrix));
+
+    /// <summary>
+    /// Whether a quad lies wholly beside, above or below the view: all four corners in front of the camera and
+    /// outside the same side of its frustum. A quad reaching behind the camera is always kept.
+    /// </summary>
+    static bool OutsideView(in WorldQuad quad, Matrix4x4 m)
+    {
+        var a = Vector4.Transform(new Vector4(quad.BottomLeft, 1), m);
+        var b = Vector4.Transform(new Vector4(quad.BottomRight, 1), m);
+        var c = Vector4.Transform(new Vector4(quad.TopRight, 1), m);
+        var d = Vector4.Transform(new Vector4(quad.TopLeft, 1), m);
+        if (a.W <= 0 || b.W <= 0 || c.W <= 0 || d.W <= 0)
+        {
+            return false;
+        }
+        return (a.X < -a.W && b.X < -b.W && c.X < -c.W && d.X < -d.W)
+            || (a.X > a.W && b.X > b.W && c.X > c.W && d.X > d.W)
+            || (a.Y < -a.W && b.Y < -b.W && c.Y < -c.W && d.Y < -d.W)
+            || (a.Y > a.W && b.Y > b.W && c.Y > c.W && d.Y > d.W);
+    }
+
+    bool HasUnsettledPictures(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var quad = ref sorted[i];
+            if ((quad.Texture != null && !quad.Texture.IsSettled) || (quad.Mask != null && !quad.Mask.IsSettled))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether a read-back is waiting (for its target's pictures, or for the end of this frame).</summary>
+    public bool HasPendingReadbacks => readbacks.Count > 0;
 
     /// <summary>Collects, lights and sorts (back to front) what a camera sees; the result is in <c>sorted</c>.</summary>
-    internal int BuildQuads(WorldCamera camera)
+    internal int BuildQuads(WorldCamera camera, Matrix4x4 viewProjection)
     {
         var rotation = camera.Transform.Rotation;
         var cameraPosition = camera.Transform.Position;
@@ -367,6 +418,10 @@ public sealed class WorldSystem : IEngineSystem
             Reserve(n + 1);
             ref var quad = ref built[n];
             sprite.GetCorners(right, up, out quad.BottomLeft, out quad.BottomRight, out quad.TopRight, out quad.TopLeft, out var mirrored);
+            if (OutsideView(quad, viewProjection))
+            {
+                continue; // beside the view: neither drawn nor given its picture's pixels
+            }
             sprite.GetUv(mirrored, out quad.UvBottomLeft, out quad.UvTopRight);
             quad.Texture = sprite.Texture;
             quad.Mask = sprite.Mask?.ActiveTexture;

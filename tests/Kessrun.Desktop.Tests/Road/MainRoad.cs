@@ -225,16 +225,14 @@ public sealed class MainRoad
             {
                 await D.Screenshot("on-the-way");
                 // it may be closing already (a card that pages on, or one that was answered): then look again
-                if (D.FindControl(seen) != null)
+                // gone before the tap (it was closing): nothing to answer, and nothing to wait for
+                try
                 {
-                    try
-                    {
-                        await D.Tap(seen, TimeSpan.FromSeconds(5));
-                    }
-                    catch (RoadException)
-                    {
-                        // gone before the tap: nothing to answer
-                    }
+                    await D.TapIfShown(seen, TimeSpan.FromSeconds(5));
+                }
+                catch (RoadException)
+                {
+                    // covered by the next card as it was tapped: the loop looks again
                 }
             }
         }

@@ -128,6 +128,30 @@ public sealed class MainRoadTests
         }, ROAD_BUDGET);
     }
 
+    /// <summary>Play counts from the first frame it shows, while the lobby is still opening.</summary>
+    [Fact]
+    public async Task ATapOnPlayCountsAsSoonAsPlayShows()
+    {
+        var data = Directory.CreateTempSubdirectory("kessrun-road-").FullName;
+        await using var app = await RoadApp.StartAsync(data, null, window: false);
+        await using var admin = Teammate.Admin(app.Server.BaseAddress, app.Server.AdminKey);
+        var road = new MainRoad(app, admin);
+        var openingAtTap = false;
+
+        await app.Play(async d =>
+        {
+            await road.StartUp();
+            await road.SignInDemo();
+            await road.PutOffReward();
+            Kessrun.Engine.UI.Selectable? play = null;
+            await d.Expect("Play on the lobby", () => (play = d.FindControl("Play")) != null);
+            openingAtTap = d.Host.Scenes.FindObjectOfType<LobbyView>() is { IsAnimating: true };
+            await d.TapAt(play!.RectTransform.ScreenCenter, play.GameObject);
+            await d.Expect("the board", () => Globals.Instance?.Router is { CurrentViewController: var c } && c == typeof(GameboardViewController));
+        }, ROAD_BUDGET);
+        Assert.True(openingAtTap);
+    }
+
     static async Task<bool> Eventually(Func<bool> condition)
     {
         var deadline = DateTime.UtcNow + RoadDriver.NETWORK_BUDGET;

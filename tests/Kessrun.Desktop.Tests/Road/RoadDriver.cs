@@ -210,6 +210,22 @@ public sealed class RoadDriver : IEngineSystem
         Steps.Add($"tapped {label} ({PathOf(control.GameObject)} {control.GetType().Name})");
     }
 
+    /// <summary>
+    /// Taps a control if it is still there once its view has stopped moving; false, at once, when it has gone
+    /// (a card that was closing already), so a road never waits on a card nobody has to answer.
+    /// </summary>
+    public async Task<bool> TapIfShown(string label, TimeSpan? budget = null)
+    {
+        Selectable? control = null;
+        if (!await Until(() => (control = FindControl(label)) == null || !IsAnimating(control), budget) || control == null)
+        {
+            return false;
+        }
+        await TapAt(control.RectTransform.ScreenCenter, control.GameObject);
+        Steps.Add($"tapped {label} ({PathOf(control.GameObject)} {control.GetType().Name})");
+        return true;
+    }
+
     static bool IsAnimating(Selectable control)
     {
         for (var n = control.GameObject; n != null; n = n.Parent)

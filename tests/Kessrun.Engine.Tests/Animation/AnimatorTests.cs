@@ -126,4 +126,37 @@ public class AnimatorTests : IDisposable
         Assert.False(animator.GetBool("IsOpen"));
         Assert.True(capture.Contains(Kessrun.Engine.Diagnostics.ELogLevel.Warning, "Nope"));
     }
+
+    /// <summary>A steady frame of a looping state with events and transitions to check, and a delayed call not yet due.</summary>
+    [Fact]
+    public void ASteadyFrameWithALoopingAnimatorAndAPendingDelayedCallAllocatesNothing()
+    {
+        var controller = new AnimatorController().AddParameter("Speed", EAnimatorParameterType.Float).AddParameter("Stop", EAnimatorParameterType.Trigger);
+        var layer = controller.BaseLayer;
+        var idle = layer.AddState("Idle", 0.5f);
+        var run = layer.AddState("Run", 0.4f).AddCurve(v => alpha = v, AnimationCurve.Linear()).AddEvent(0.25f, "step");
+        run.Loop = true;
+        idle.AddTransition(run).When("Speed", EConditionMode.Greater, 0.5f);
+        layer.AddAnyStateTransition(idle).When("Stop", EConditionMode.If);
+        var steady = new GameObject("runner").AddComponent<Animator>();
+        steady.Controller = controller;
+        var steps = 0;
+        steady.EventRaised += _ => steps++;
+        new GameObject("owner").AddComponent<Idle>().Invoke("Later", () => log.Add("later"), 100f);
+        steady.SetFloat("Speed", 1f);
+        game.Step(20); // into the looping state, every path warmed up
+        Assert.True(steady.IsInState("Run"));
+        var stepsBefore = steps;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(steps > stepsBefore);
+    }
+
+    sealed class Idle : Behaviour
+    {
+    }
 }

@@ -45,6 +45,23 @@ public sealed class WorldDrawingTests
     }
 
     [Fact]
+    public void QuadsWhollyBesideAboveOrBelowTheViewAreLeftOutAndOnesReachingIntoItStay()
+    {
+        using var game = new HeadlessGame();
+        MakeCamera(new Vector3(0, 1, -10), fov: 60f);
+        MakeSprite("centre", new Vector3(0, 0, 0));
+        MakeSprite("far left", new Vector3(-40, 0, 0));
+        MakeSprite("far right", new Vector3(40, 0, 0));
+        MakeSprite("high above", new Vector3(0, 40, 0));
+        MakeSprite("deep below", new Vector3(0, -40, 0));
+        MakeSprite("on the edge", new Vector3(-4f, 0, 0)).Size = new Vector2(4, 1); // half in, half out (the view is 6.5 wide there)
+        MakeSprite("beside the camera", new Vector3(-3, 1, -10)).Size = new Vector2(1, 1); // reaches behind it
+        game.Step();
+        var names = game.Renderer.WorldDraws[0].Quads.Select(q => q.Texture!.Name).ToHashSet();
+        Assert.Equal(new HashSet<string> { "centre", "on the edge", "beside the camera" }, names);
+    }
+
+    [Fact]
     public void AMaskedSpriteCarriesItsMaskOnlyWhileTheMaskIsOnAndHasAPicture()
     {
         using var game = new HeadlessGame();

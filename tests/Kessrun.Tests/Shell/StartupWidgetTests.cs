@@ -36,6 +36,45 @@ public sealed class StartupWidgetTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ready")]
+    [InlineData("click")]
+    [InlineData("key")]
+    public void TheCardEndsEarlyWhenStartUpIsReadyOrThePlayerTapsOrPressesAKey(string how)
+    {
+        var splash = new GameObject("Splash").AddComponent<SplashScreen>();
+        splash.canvasGroup = splash.GameObject.AddComponent<CanvasGroup>();
+        splash.staticLogoTime = 10f;
+        splash.staticLogoFadeTime = 0.3f;
+        splash.fadeOutTime = 0.25f;
+        var card = new GameObject("Card", splash.GameObject).AddComponent<CanvasGroup>();
+        var later = new GameObject("Later", splash.GameObject).AddComponent<CanvasGroup>();
+        splash.staticLogos.AddRange(new[] { card, later });
+        splash.Play();
+        game.StepSeconds(0.5);
+        Assert.False(splash.IsFinished);
+
+        switch (how)
+        {
+            case "ready":
+                splash.EndWhenReady();
+                break;
+            case "click":
+                game.Input.Press();
+                break;
+            default:
+                game.Input.Tap(Kessrun.Engine.Input.EKey.Space);
+                break;
+        }
+        game.Step();
+        game.Input.Release();
+        game.StepSeconds(0.4);
+
+        Assert.True(splash.IsFinished);
+        Assert.Equal(0f, splash.canvasGroup.Alpha);
+        Assert.Equal(0f, later.Alpha); // the cards after it never show
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(4)]

@@ -31,7 +31,29 @@ public class ScreenTrackerUI : Behaviour
 
     void OnScreenActivated(int index) => Redraw();
 
-    protected override void LateUpdate() => Redraw();
+    // a frame that changes neither the count nor the nearest screen leaves the dots as they are, allocating nothing
+    protected override void LateUpdate()
+    {
+        if (screens != null && dotTemplate != null && dots.Count == screens.ScreenCount && screens.GetNearestScreenIndex() == drawnNearest && AllAlive())
+        {
+            return;
+        }
+        Redraw();
+    }
+
+    int drawnNearest = -1;
+
+    bool AllAlive()
+    {
+        for (var i = 0; i < dots.Count; i++)
+        {
+            if (!dots[i].IsAlive)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public void Redraw()
     {
@@ -41,6 +63,7 @@ public class ScreenTrackerUI : Behaviour
         }
         var parent = dotParent ?? GameObject;
         var nearest = screens.GetNearestScreenIndex();
+        drawnNearest = nearest;
         ListUtils.From(dots, Enumerable.Range(0, Math.Max(0, screens.ScreenCount)),
             _ => dotTemplate(parent),
             (dot, i) => dot.SetSelected(i == nearest),

@@ -72,9 +72,10 @@ public sealed class CaptureCamera : Behaviour
                 bIsCapturing = false;
             }
         }, "capture");
-        // a read-back that never comes (the target was released elsewhere) must not hold every later capture
+        // a read-back that never comes (the target was released elsewhere) must not hold every later capture;
+        // one whose pictures are still loading waits for them, within the world's bound
         var frames = 0;
-        while (!done && !target.IsReleased && frames++ < 2)
+        while (!done && !target.IsReleased && frames++ < WorldSystem.MAX_READBACK_WAIT_FRAMES + 2)
         {
             yield return null;
         }

@@ -17,6 +17,8 @@ public sealed partial class SplashScreen
         var splash = go.AddComponent<SplashScreen>();
         splash.canvasGroup = go.AddComponent<CanvasGroup>();
         splash.staticLogoTime = 2.4f;
+        // the card usually ends early (start-up is ready); a short fade hands over quickly
+        splash.fadeOutTime = 0.25f;
         splash.staticLogoScaleCurve = AnimationCurve.EaseInOut(0, 0.94f, 1, 1f);
         Ui.Fill("Backdrop", ShellStyle.Splash).Build(root);
         var card = Ui.Column("Card", width: 960, spacing: 36, padding: default, background: null,

@@ -10,7 +10,9 @@ namespace Kessrun;
 /// <summary>
 /// The splash over the start-up screen: the logo cards one after another, each fading in, held and fading
 /// out while it scales along its curve, then the whole splash fades away. The desktop has no video player,
-/// so the cards follow at once where a phone would first play the intro video.
+/// so the cards follow at once where a phone would first play the intro video. Once start-up says the app is
+/// ready (<see cref="EndWhenReady"/>), or the player taps or presses a key, the card's hold is cut short and
+/// the splash fades away.
 /// </summary>
 public sealed partial class SplashScreen : Behaviour
 {
@@ -27,6 +29,9 @@ public sealed partial class SplashScreen : Behaviour
 
     public bool IsFinished { get; private set; }
 
+    /// <summary>The cards are cut short: start-up is ready or the player skipped them.</summary>
+    public bool IsEnding { get; private set; }
+
     Routine? playing;
     Tween? running;
 
@@ -39,6 +44,7 @@ public sealed partial class SplashScreen : Behaviour
             canvasGroup.BlocksRaycasts = true;
         }
         IsFinished = false;
+        IsEnding = false;
         foreach (var logo in staticLogos)
         {
             logo.Alpha = 0f;
@@ -61,11 +67,31 @@ public sealed partial class SplashScreen : Behaviour
         IsFinished = true;
     }
 
+    /// <summary>The app has what it needs: the cards end now (the splash still fades away over its fade time).</summary>
+    public void EndWhenReady() => IsEnding = true;
+
+    protected override void Update()
+    {
+        if (IsFinished || IsEnding || playing == null)
+        {
+            return;
+        }
+        var input = Host.Input;
+        if (input.WasPressed(Kessrun.Engine.Input.EMouseButton.Left) || input.KeysPressed.Count > 0)
+        {
+            IsEnding = true;
+        }
+    }
+
     IEnumerator PlayCards()
     {
         var hold = Math.Max(0f, staticLogoTime - 2 * staticLogoFadeTime);
         foreach (var logo in staticLogos)
         {
+            if (IsEnding)
+            {
+                break;
+            }
             running = Tweens.Sequence(logo)
                 .Append(logo.Fade(1f, staticLogoFadeTime))
                 .AppendInterval(hold)
@@ -79,7 +105,7 @@ public sealed partial class SplashScreen : Behaviour
                 {
                     rect.LocalScale = new Vector3(scale, scale, scale);
                 }
-                if (timer >= staticLogoTime)
+                if (timer >= staticLogoTime || IsEnding)
                 {
                     break;
                 }
@@ -89,6 +115,8 @@ public sealed partial class SplashScreen : Behaviour
         }
         if (canvasGroup != null)
         {
+            // a card cut short fades with the whole splash
+            running?.Kill();
             running = canvasGroup.Fade(0f, fadeOutTime);
             yield return running.WaitForCompletion();
         }

@@ -34,6 +34,8 @@ public sealed partial class StartupController
         controller.environmentConfig = config;
         controller.localization = localization;
         controller.skipSplashScreenInEditor = host.Services.Get<StartupSettings>()?.SkipSplash == true;
+        // long enough to read "Download complete!" over the splash's fade, short enough not to hold a returning player
+        controller.postDownloadDelay = 0.15f;
         BuildScreen(scene, controller);
         controller.splashScreen = SplashScreen.Build(scene);
         controller.assetErrorModal = AssetBundleErrorModal.Build(scene, ConfigSettingsUI.Build(scene));

@@ -121,6 +121,8 @@ public sealed partial class StartupController : Behaviour
         {
             yield return null;
         }
+        // nothing more to wait for under the logo card: it fades while the delay runs
+        splashScreen?.EndWhenReady();
         yield return new WaitForSeconds(postDownloadDelay);
         while (splashScreen != null && !splashScreen.IsFinished)
         {
