@@ -36,7 +36,7 @@ public sealed partial class DashboardMenuView
                     .Add(UIBuild.AlertBadge("Badge", 40, ShellStyle.Danger).At(240, 0).Then(go => view.characterOptionAlertBadge = go))
                     .Then(go => view.editCharacterButton = go),
                 Entry("Settings", "settings_title", view.OnSettingsClicked),
-                Entry("Devices", "settings_tab_devices", view.OnDevicesClicked),
+                Entry("Devices", "menu_devices", view.OnDevicesClicked),
                 Entry("Help", "settings_tab_help", view.OnHelpClicked),
                 Ui.Flex(),
                 Loc.Button("SignOut", "menu_sign_out", ShellStyle.OutlineButton, view.OnLogOutClicked));
