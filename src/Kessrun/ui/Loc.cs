@@ -14,6 +14,26 @@ public static class Loc
     /// <summary>The token's text in the current language (English where the language has none); no token, no text.</summary>
     public static string T(string token) => string.IsNullOrEmpty(token) ? string.Empty : LocalizationManager.GetStringForToken(token);
 
+    /// <summary>
+    /// The culture whose month and day names match the language in use: the computer's own when it speaks that
+    /// language (its regional formats kept), else the language's neutral culture.
+    /// </summary>
+    public static CultureInfo Culture
+    {
+        get
+        {
+            var current = CultureInfo.CurrentCulture;
+            var code = LocalizationManager.systemLanguage switch
+            {
+                ESystemLanguage.English => "en",
+                ESystemLanguage.French => "fr",
+                ESystemLanguage.Spanish => "es",
+                _ => null,
+            };
+            return code == null || current.TwoLetterISOLanguageName == code ? current : CultureInfo.GetCultureInfo(code);
+        }
+    }
+
     /// <summary>The token's text used as a composite format with <paramref name="values"/>.</summary>
     public static string F(string token, params object?[] values) => Format(token, T(token), values);
 

@@ -144,4 +144,15 @@ public sealed partial class LocalisationTableTests
             .ToList();
         Assert.True(literals.Count == 0, "texts to move into the table:\n" + string.Join("\n", literals));
     }
+
+    [Theory]
+    [InlineData(ESystemLanguage.French, "janvier")]
+    [InlineData(ESystemLanguage.Spanish, "enero")]
+    [InlineData(ESystemLanguage.English, "January")]
+    public void MonthAndDayNamesFollowTheLanguageInUse(ESystemLanguage language, string january)
+    {
+        using var game = new HeadlessGame();
+        LocalizationManager.SetLanguage(language);
+        Assert.Equal(january, new DateTime(2027, 1, 5).ToString("MMMM", Loc.Culture));
+    }
 }
