@@ -13,7 +13,8 @@ public sealed class DesktopOptions
           --help                 Show this help and exit.
           --data-dir DIR         Keep stored settings, logs and caches in DIR
                                  (default: $KESSRUN_DATA_DIR, else the user's data folder).
-          --scene NAME           Start in the named scene (default: Startup).
+          --scene NAME           Start in the named scene (default: Startup); the scenes are
+                                 listed below, and alone with --scene list.
           --width N --height N   Initial window size in pixels (default 540 x 960).
           --frames N             Quit after N frames.
           --screenshot FILE      Save a PNG of frame N (with --frames; default frame 30) and quit.
@@ -35,7 +36,12 @@ public sealed class DesktopOptions
           kessrun://...          Open the app at a link (handed to the running app if there is one).
         """;
 
+    const string LIST_SCENES = "list";
+
     public bool ShowHelp { get; private set; }
+
+    /// <summary><c>--scene list</c>: print the scenes and exit.</summary>
+    public bool ListScenes { get; private set; }
 
     public string? DataDir { get; private set; }
 
@@ -102,6 +108,7 @@ public sealed class DesktopOptions
                     {
                         error = "--scene needs a scene name.";
                     }
+                    options.ListScenes = options.Scene == LIST_SCENES;
                     break;
                 case "--width":
                     options.Width = ReadInt(Next(), arg, 200, 8192, ref error) ?? options.Width;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Kessrun.Engine.Content;
 using Kessrun.Engine.Core;
 using Kessrun.Engine.UI;
@@ -7,6 +8,32 @@ namespace Kessrun.Desktop;
 /// <summary>What every screen gallery needs before its screens: the game's fonts, the text table and the content catalogue.</summary>
 public static class GallerySetup
 {
+    /// <summary>
+    /// A gallery's scenes as one table: each row a scene name, a line on what it shows (printed by
+    /// <c>--help</c>) and the show its builder is handed. Written as a collection initialiser:
+    /// <c>new("Game screen") { { "play", "the HUD over the sample board", EShow.Hud }, … }</c>.
+    /// </summary>
+    public sealed class Table<TShow>(string area) : IEnumerable
+    {
+        readonly List<(SceneCatalog.Line line, TShow show)> rows = new();
+
+        /// <summary>The rows' names and lines, under the area they are listed in.</summary>
+        public SceneCatalog.Group Group => new(area, rows.Select(r => r.line).ToList());
+
+        public void Add(string name, string description, TShow show) => rows.Add((new SceneCatalog.Line(name, description), show));
+
+        /// <summary>Registers every row's scene, each building with its own show.</summary>
+        public void Register(GameHost host, Action<Scene, TShow> build)
+        {
+            foreach (var (line, show) in rows)
+            {
+                host.Scenes.Register(line.Name, scene => build(scene, show));
+            }
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => rows.GetEnumerator();
+    }
+
     /// <summary>Loads the fonts and texts and starts the catalogue from the content folder; the answer ends when it is ready.</summary>
     public static ContentOperation Prepare(Scene scene, bool withBuildConfig = false)
     {

@@ -5,12 +5,7 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The home screens with sample data over the lobby backdrop, for looking at them: "home-lobby" (a pending
-/// mission counting down), "home-entry" (a ticket ready for a mission), "home-choose" (a medal and a plain
-/// ticket), "home-machine" (the ticket machine), "home-device" (device connection) and "home-register"
-/// (the step-by-step registration).
-/// </summary>
+/// <summary>The home screens with sample data over the lobby backdrop, for looking at them; its scenes are in <see cref="Scenes"/>.</summary>
 public static class HomeGalleryScene
 {
     public const string NAME = "home";
@@ -25,13 +20,19 @@ public static class HomeGalleryScene
         Register,
     }
 
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Home")
     {
-        foreach (var show in Enum.GetValues<EShow>())
-        {
-            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
-        }
-    }
+        { NAME + "-lobby", "the lobby with a pending mission counting down", EShow.Lobby },
+        { NAME + "-entry", "mission entry with a ticket ready", EShow.Entry },
+        { NAME + "-choose", "choosing between a medal and a plain ticket", EShow.Choose },
+        { NAME + "-machine", "the ticket machine", EShow.Machine },
+        { NAME + "-device", "device connection", EShow.Device },
+        { NAME + "-register", "the step-by-step registration", EShow.Register },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, EShow show) => Build(scene, show, null);
 

@@ -3,32 +3,37 @@ using Kessrun.Engine.Tweening;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The home menus with sample data over the lobby backdrop: "menus-drawer" (the slide menu, open),
-/// "menus-setup" and "menus-calendar" (a new mission's form, the second with its calendar open),
-/// "menus-code" and "menus-firstcode" (the invite-code forms), "menus-switch" (switching missions),
-/// "menus-picker" and "menus-empty" (the mission picker and the no-mission view), "menus-main" (the main
-/// menu), "menus-wallet", "menus-ticket", "menus-used", "menus-claim" and "menus-participants" (the wallet
-/// and its panels), "menus-invite" and "menus-give" (invitations), "menus-store", "menus-offers" (the store)
-/// and "menus-reward" (a medal to claim).
-/// </summary>
+/// <summary>The home menus with sample data over the lobby backdrop; its scenes are in <see cref="Scenes"/>.</summary>
 public static class HomeMenusGalleryScene
 {
     public const string NAME = "menus";
 
-    static readonly string[] Shows =
+    static readonly GallerySetup.Table<string> Scenes = new("Home menus")
     {
-        "drawer", "setup", "calendar", "code", "firstcode", "switch", "picker", "empty", "main", "wallet", "ticket", "used", "claim",
-        "participants", "invite", "give", "store", "offers", "reward",
+        { NAME + "-drawer", "the slide menu, open", "drawer" },
+        { NAME + "-setup", "a new mission's form", "setup" },
+        { NAME + "-calendar", "a new mission's form with its calendar open", "calendar" },
+        { NAME + "-code", "the invite-code form", "code" },
+        { NAME + "-firstcode", "the invite-code form a first mission asks for", "firstcode" },
+        { NAME + "-switch", "switching missions", "switch" },
+        { NAME + "-picker", "the mission picker", "picker" },
+        { NAME + "-empty", "the no-mission view", "empty" },
+        { NAME + "-main", "the main menu", "main" },
+        { NAME + "-wallet", "the ticket wallet", "wallet" },
+        { NAME + "-ticket", "an unused ticket in the wallet", "ticket" },
+        { NAME + "-used", "a used ticket in the wallet's history", "used" },
+        { NAME + "-claim", "claiming a gifted ticket by its code", "claim" },
+        { NAME + "-participants", "a mission's participants", "participants" },
+        { NAME + "-invite", "sending invitations", "invite" },
+        { NAME + "-give", "giving tickets with invitations", "give" },
+        { NAME + "-store", "the store", "store" },
+        { NAME + "-offers", "the store's race offers", "offers" },
+        { NAME + "-reward", "a medal to claim", "reward" },
     };
 
-    public static void Register(GameHost host)
-    {
-        foreach (var show in Shows)
-        {
-            host.Scenes.Register(NAME + "-" + show, scene => HomeGalleryScene.BuildWith(scene, (g, driver) => Show(show, g, driver)));
-        }
-    }
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, (scene, show) => HomeGalleryScene.BuildWith(scene, (g, driver) => Show(show, g, driver)));
 
     static void Show(string show, Globals g, Behaviour driver)
     {

@@ -5,12 +5,7 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The game screen's panels with sample data over the lobby backdrop: "panels-hud" (chapter header, counters,
-/// status badge, edge arrows and quests), "panels-sync" (the game's HUD with its counters tapped and the sync panel under them), "panels-details",
-/// "panels-dossier", "panels-map", "panels-area", "panels-safehouse", "panels-obstacle", "panels-story",
-/// "panels-alerts", "panels-tutorial", "panels-rating" and "panels-feedback".
-/// </summary>
+/// <summary>The game screen's panels with sample data over the lobby backdrop; its scenes are in <see cref="Scenes"/>.</summary>
 public static class PanelGalleryScene
 {
     public const string NAME = "panels";
@@ -32,13 +27,26 @@ public static class PanelGalleryScene
         Feedback,
     }
 
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Game screen")
     {
-        foreach (var show in Enum.GetValues<EShow>())
-        {
-            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
-        }
-    }
+        { NAME + "-hud", "chapter header, counters, status badge, edge arrows and quests", EShow.Hud },
+        { NAME + "-sync", "the HUD with its counters tapped and the sync panel under them", EShow.Sync },
+        { NAME + "-details", "a runner's details with the activity log", EShow.Details },
+        { NAME + "-dossier", "the mission dossier", EShow.Dossier },
+        { NAME + "-map", "the dossier's map tab", EShow.Map },
+        { NAME + "-area", "an area's title card", EShow.Area },
+        { NAME + "-safehouse", "the safehouse's title card", EShow.Safehouse },
+        { NAME + "-obstacle", "an obstacle's title card", EShow.Obstacle },
+        { NAME + "-story", "a chapter's story", EShow.Story },
+        { NAME + "-alerts", "the sign-in alerts", EShow.Alerts },
+        { NAME + "-tutorial", "the tutorial on its second page", EShow.Tutorial },
+        { NAME + "-rating", "the rating prompt", EShow.Rating },
+        { NAME + "-feedback", "the rating prompt's feedback form", EShow.Feedback },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, EShow show)
     {

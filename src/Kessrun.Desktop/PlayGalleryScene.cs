@@ -4,12 +4,7 @@ using Kessrun.Engine.Tweening;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The game screen over the sample board, with no server: "play" (the HUD, counting up to the player's
-/// banks), "play-refused" (the walk tapped while the pack blocks the way), "play-fight" (the obstacle spend modal on the pack that blocks the team), "play-heal" (the heal
-/// modal for an injured zombie team mate, with both resources) and "play-convert" (the step conversion
-/// panel counting a spend over to the team).
-/// </summary>
+/// <summary>The game screen over the sample board, with no server; its scenes and what each shows are in <see cref="Scenes"/>.</summary>
 public static class PlayGalleryScene
 {
     public const string NAME = "play";
@@ -23,14 +18,18 @@ public static class PlayGalleryScene
         Convert,
     }
 
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Game screen")
     {
-        host.Scenes.Register(NAME, scene => Build(scene, EShow.Hud));
-        host.Scenes.Register(NAME + "-refused", scene => Build(scene, EShow.Refused));
-        host.Scenes.Register(NAME + "-fight", scene => Build(scene, EShow.Fight));
-        host.Scenes.Register(NAME + "-heal", scene => Build(scene, EShow.Heal));
-        host.Scenes.Register(NAME + "-convert", scene => Build(scene, EShow.Convert));
-    }
+        { NAME, "the game screen's HUD over the sample board, counting up to the player's banks", EShow.Hud },
+        { NAME + "-refused", "the walk tapped while the pack blocks the way", EShow.Refused },
+        { NAME + "-fight", "the fight modal at the pack that blocks the team", EShow.Fight },
+        { NAME + "-heal", "the heal modal for a hurt zombie team mate", EShow.Heal },
+        { NAME + "-convert", "the step conversion panel counting a spend over to the team", EShow.Convert },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, EShow show)
     {

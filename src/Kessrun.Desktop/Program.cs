@@ -22,6 +22,12 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(DesktopOptions.USAGE);
+            Console.WriteLine(SceneCatalog.Describe());
+            return 0;
+        }
+        if (options.ListScenes)
+        {
+            Console.WriteLine(SceneCatalog.Describe());
             return 0;
         }
         if (error != null)

@@ -3,13 +3,7 @@ using Kessrun.Engine.Core;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The payoff screens with sample data: "results-title", "-trophy", "-bonus", "-leaderboard", "-medal",
-/// "-next" and "-fail" (the race results' pages), "results-loot" (chapter rewards to claim), "results-end"
-/// and "results-end-timed" (the end-of-mission summary of a race and of a timed mission, on its first tab;
-/// "-teams" on the standings, "-you" on the player's own figures), "results-summary" (a chapter summary) and "results-stars" (daily stars,
-/// with "-pace" on the race's tiers and "-browser" on the trophy browser).
-/// </summary>
+/// <summary>The payoff screens with sample data; its scenes are in <see cref="Scenes"/>.</summary>
 public static class ResultsGalleryScene
 {
     public const string NAME = "results";
@@ -34,22 +28,29 @@ public static class ResultsGalleryScene
         StarsBrowser,
     }
 
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Results")
     {
-        foreach (var show in Enum.GetValues<EShow>())
-        {
-            var suffix = show switch
-            {
-                EShow.EndTimed => "end-timed",
-                EShow.EndTeams => "end-teams",
-                EShow.EndYou => "end-you",
-                EShow.StarsPace => "stars-pace",
-                EShow.StarsBrowser => "stars-browser",
-                _ => show.ToString().ToLowerInvariant(),
-            };
-            host.Scenes.Register(NAME + "-" + suffix, scene => Build(scene, show));
-        }
-    }
+        { NAME + "-title", "the race results' title page", EShow.Title },
+        { NAME + "-trophy", "the race results' trophy page", EShow.Trophy },
+        { NAME + "-bonus", "the race results' bonus stars", EShow.Bonus },
+        { NAME + "-leaderboard", "the race results' season climb", EShow.Leaderboard },
+        { NAME + "-medal", "the race results' medal page", EShow.Medal },
+        { NAME + "-next", "the race results' next mission", EShow.Next },
+        { NAME + "-fail", "the race results of a team that did not finish", EShow.Fail },
+        { NAME + "-loot", "chapter rewards to claim", EShow.Loot },
+        { NAME + "-end", "the end-of-mission summary of a race", EShow.End },
+        { NAME + "-end-timed", "the end-of-mission summary of a timed mission", EShow.EndTimed },
+        { NAME + "-end-teams", "the end-of-mission standings", EShow.EndTeams },
+        { NAME + "-end-you", "the end-of-mission player's own figures", EShow.EndYou },
+        { NAME + "-summary", "a chapter summary", EShow.Summary },
+        { NAME + "-stars", "daily stars", EShow.Stars },
+        { NAME + "-stars-pace", "the race's pace tiers", EShow.StarsPace },
+        { NAME + "-stars-browser", "the trophy browser", EShow.StarsBrowser },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, EShow show)
     {

@@ -3,11 +3,7 @@ using Kessrun.Engine.Core;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The settings with sample data, for looking at them: "settings-general", "settings-devices",
-/// "settings-notifications", "settings-help" and "settings-account" (the modal's tabs), "settings-quit" (quitting the mission), "settings-delete" (account deletion) and
-/// "settings-debugger" (the activity debugger with the built-in test reading).
-/// </summary>
+/// <summary>The settings with sample data, for looking at them; its scenes are in <see cref="Scenes"/>.</summary>
 public static class SettingsGalleryScene
 {
     public const string NAME = "settings";
@@ -24,13 +20,21 @@ public static class SettingsGalleryScene
         Debugger,
     }
 
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Settings")
     {
-        foreach (var show in Enum.GetValues<EShow>())
-        {
-            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
-        }
-    }
+        { NAME + "-general", "the settings modal's general tab", EShow.General },
+        { NAME + "-devices", "the devices tab with three step sources connected", EShow.Devices },
+        { NAME + "-notifications", "the notifications tab", EShow.Notifications },
+        { NAME + "-help", "the help tab", EShow.Help },
+        { NAME + "-account", "the account tab", EShow.Account },
+        { NAME + "-quit", "quitting the mission", EShow.Quit },
+        { NAME + "-delete", "account deletion", EShow.Delete },
+        { NAME + "-debugger", "the activity debugger with the built-in test reading", EShow.Debugger },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, EShow show)
     {

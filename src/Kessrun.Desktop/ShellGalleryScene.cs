@@ -6,26 +6,24 @@ using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// Scenes that show the shell's app-wide screens with sample data, for looking at them:
-/// "shell-gallery" (error modal with retry, toast, request spinner), "shell-gallery-loading" (loading
-/// screen), "shell-gallery-support" (support wizard), and the gates: "shell-gallery-maintenance",
-/// "shell-gallery-upgrade", "shell-gallery-redirect", "shell-gallery-download-error" and
-/// "shell-gallery-serverpanel".
-/// </summary>
+/// <summary>The shell's app-wide screens and the gates of start-up with sample data, for looking at them; its scenes are in <see cref="Scenes"/>.</summary>
 public static class ShellGalleryScene
 {
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Shell")
     {
-        host.Scenes.Register("shell-gallery", scene => Build(scene, EShow.Errors));
-        host.Scenes.Register("shell-gallery-loading", scene => Build(scene, EShow.Loading));
-        host.Scenes.Register("shell-gallery-support", scene => Build(scene, EShow.Support));
-        host.Scenes.Register("shell-gallery-maintenance", scene => Build(scene, EShow.Maintenance));
-        host.Scenes.Register("shell-gallery-upgrade", scene => Build(scene, EShow.Upgrade));
-        host.Scenes.Register("shell-gallery-redirect", scene => Build(scene, EShow.Redirect));
-        host.Scenes.Register("shell-gallery-download-error", scene => Build(scene, EShow.DownloadError));
-        host.Scenes.Register("shell-gallery-serverpanel", scene => Build(scene, EShow.ServerPanel));
-    }
+        { "shell-gallery", "the error modal with retry, a toast and the request spinner", EShow.Errors },
+        { "shell-gallery-loading", "the loading card", EShow.Loading },
+        { "shell-gallery-support", "the support wizard", EShow.Support },
+        { "shell-gallery-maintenance", "the maintenance gate", EShow.Maintenance },
+        { "shell-gallery-upgrade", "the upgrade gate", EShow.Upgrade },
+        { "shell-gallery-redirect", "the gate to the new app", EShow.Redirect },
+        { "shell-gallery-download-error", "the content download error", EShow.DownloadError },
+        { "shell-gallery-serverpanel", "the developer server-target panel", EShow.ServerPanel },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     enum EShow
     {

@@ -5,12 +5,7 @@ using Kessrun.Engine.UI.Composition;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The chat, the boards and the list widgets over the sample mission: "social-chat" (the team chat with a
-/// message still on its way), "social-season" (the season board around the local player), "social-race"
-/// (the race's teams), "social-scoreboard", "social-leaderboard" (a team's runners beside the list),
-/// "social-standings" (the whole list) and "social-lists" (the recycling lists and the player table).
-/// </summary>
+/// <summary>The chat, the boards and the list widgets over the sample mission; its scenes are in <see cref="Scenes"/>.</summary>
 public static class SocialGalleryScene
 {
     public const string NAME = "social";
@@ -26,13 +21,20 @@ public static class SocialGalleryScene
         Lists,
     }
 
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Social")
     {
-        foreach (var show in Enum.GetValues<EShow>())
-        {
-            host.Scenes.Register(NAME + "-" + show.ToString().ToLowerInvariant(), scene => Build(scene, show));
-        }
-    }
+        { NAME + "-chat", "the team chat with a message still on its way", EShow.Chat },
+        { NAME + "-season", "the season leaderboard around the local player", EShow.Season },
+        { NAME + "-race", "the race's teams", EShow.Race },
+        { NAME + "-scoreboard", "the scoreboard with the local team inspected", EShow.Scoreboard },
+        { NAME + "-leaderboard", "the game screen's leaderboard with a team's runners", EShow.Leaderboard },
+        { NAME + "-standings", "the leaderboard's whole list with the safehouse strips", EShow.Standings },
+        { NAME + "-lists", "the recycling team and player lists and the sortable player table", EShow.Lists },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, EShow show)
     {

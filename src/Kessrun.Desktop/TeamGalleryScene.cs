@@ -5,11 +5,7 @@ using Kessrun.Engine.UI;
 
 namespace Kessrun.Desktop;
 
-/// <summary>
-/// The team screens over the sample mission: "teams" (choosing a team without one), "teams-details" (the
-/// captain's own locked team beside the list), "teams-join" (joining the locked team), "teams-create" (naming a new
-/// team) and "teams-editor" (the flag editor on its background tab).
-/// </summary>
+/// <summary>The team screens over the sample mission; its scenes and what each shows are in <see cref="Scenes"/>.</summary>
 public static class TeamGalleryScene
 {
     public const string NAME = "teams";
@@ -23,14 +19,18 @@ public static class TeamGalleryScene
         Editor,
     }
 
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<EShow> Scenes = new("Teams")
     {
-        host.Scenes.Register(NAME, scene => Build(scene, EShow.Selection));
-        host.Scenes.Register(NAME + "-details", scene => Build(scene, EShow.Details));
-        host.Scenes.Register(NAME + "-join", scene => Build(scene, EShow.Join));
-        host.Scenes.Register(NAME + "-create", scene => Build(scene, EShow.Create));
-        host.Scenes.Register(NAME + "-editor", scene => Build(scene, EShow.Editor));
-    }
+        { NAME, "team selection over a sample mission, for a player without a team", EShow.Selection },
+        { NAME + "-details", "the captain's own locked team beside the list", EShow.Details },
+        { NAME + "-join", "joining the locked team", EShow.Join },
+        { NAME + "-create", "naming a new team", EShow.Create },
+        { NAME + "-editor", "the team flag editor on its background tab", EShow.Editor },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, EShow show)
     {

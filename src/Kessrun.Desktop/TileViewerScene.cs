@@ -17,11 +17,15 @@ public static class TileViewerScene
     public const string NAME = "tile-viewer";
 
     /// <summary>The viewer, and the same viewer with the camera a share of the way along the row (for a look at the later tiles).</summary>
-    public static void Register(GameHost host)
+    static readonly GallerySetup.Table<float> Scenes = new("World and board")
     {
-        host.Scenes.Register(NAME, scene => Build(scene, 0f));
-        host.Scenes.Register(NAME + "-middle", scene => Build(scene, 0.45f));
-    }
+        { NAME, "every board tile of the pack in a row, with a survivor and a horde figure", 0f },
+        { NAME + "-middle", "the tile viewer opened halfway along the row", 0.45f },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, Build);
 
     static void Build(Scene scene, float startPercent)
     {

@@ -8,7 +8,8 @@ using Kessrun.Engine.World;
 namespace Kessrun.Desktop;
 
 /// <summary>
-/// The world gallery (<c>--scene world</c>): a row of board tiles under the night sky, a team of runners
+/// The engine's own world demo (<c>--scene world</c>), not the board: it tries the engine's world pieces alone
+/// with single-picture stand-in figures. A row of board tiles under the night sky, a team of runners
 /// with the horde behind them and a zombie ahead, a follow camera on the walking team, and a portrait of a
 /// figure rendered into a render target and shown in a frame.
 /// </summary>
@@ -17,7 +18,14 @@ public static class WorldGalleryScene
     public const string NAME = "world";
     public const int STUDIO_LAYER = 8;
 
-    public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
+    static readonly GallerySetup.Table<bool> Scenes = new("World and board")
+    {
+        { NAME, "the engine's own world demo: tiles, stand-in runners, a follow camera and a portrait", true },
+    };
+
+    internal static SceneCatalog.Group Group => Scenes.Group;
+
+    public static void Register(GameHost host) => Scenes.Register(host, (scene, _) => Build(scene));
 
     public static void Build(Scene scene) => scene.CreateObject("World Gallery").AddComponent<Gallery>();
 

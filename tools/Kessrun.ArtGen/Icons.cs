@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Kessrun.ArtGen.IconPaths;
 
 namespace Kessrun.ArtGen;
 
@@ -8,36 +9,11 @@ namespace Kessrun.ArtGen;
 /// </summary>
 public static class Icons
 {
-    static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
-
-    static SKPaint Stroke(SKColor color, float width) => new()
-    {
-        IsAntialias = true,
-        Color = color,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
-
-    // a white shape whose lower part is a touch darker, so a tint keeps some depth
-    static void Silhouette(SKCanvas canvas, SKPath path, int height)
-    {
-        using var paint = Fill(SKColors.White);
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
-            new[] { SKColors.White, SKColor.Parse("#D8DEE6") }, new[] { 0.35f, 1f }, SKShaderTileMode.Clamp);
-        canvas.DrawPath(path, paint);
-    }
-
     public static void Heart(SKCanvas canvas, int w, int h)
     {
         using var builder = new SKPathBuilder();
-        var cx = w / 2f;
-        builder.MoveTo(cx, h * 0.9f);
-        builder.CubicTo(w * 0.12f, h * 0.6f, w * 0.02f, h * 0.36f, w * 0.16f, h * 0.2f);
-        builder.CubicTo(w * 0.3f, h * 0.05f, w * 0.46f, h * 0.1f, cx, h * 0.26f);
-        builder.CubicTo(w * 0.54f, h * 0.1f, w * 0.7f, h * 0.05f, w * 0.84f, h * 0.2f);
-        builder.CubicTo(w * 0.98f, h * 0.36f, w * 0.88f, h * 0.6f, cx, h * 0.9f);
+        HeartLeft(builder, w, h);
+        HeartRight(builder, w, h);
         builder.Close();
         using var path = builder.Snapshot();
         Silhouette(canvas, path, h);

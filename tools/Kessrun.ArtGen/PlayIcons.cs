@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Kessrun.ArtGen.IconPaths;
 
 namespace Kessrun.ArtGen;
 
@@ -23,26 +24,9 @@ public static class PlayIcons
         ("icon_quests.png", "IconQuests", Quests),
     };
 
-    static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
-
-    static void Silhouette(SKCanvas canvas, SKPath path, int height)
-    {
-        using var paint = Fill(SKColors.White);
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
-            new[] { SKColors.White, SKColor.Parse("#D8DEE6") }, new[] { 0.35f, 1f }, SKShaderTileMode.Clamp);
-        canvas.DrawPath(path, paint);
-    }
-
     static void Polygon(SKCanvas canvas, int h, params (float X, float Y)[] points)
     {
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(points[0].X, points[0].Y);
-        foreach (var (x, y) in points.Skip(1))
-        {
-            builder.LineTo(x, y);
-        }
-        builder.Close();
-        using var path = builder.Snapshot();
+        using var path = IconPaths.Polygon(points.Select(p => new SKPoint(p.X, p.Y)).ToArray());
         Silhouette(canvas, path, h);
     }
 
@@ -114,7 +98,7 @@ public static class PlayIcons
         }
         using var path = builder.Snapshot();
         Silhouette(c, path, h);
-        using var tick = new SKPaint { IsAntialias = true, Color = SKColor.Parse("#2BB5A6"), Style = SKPaintStyle.Stroke, StrokeWidth = h * 0.045f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        using var tick = Stroke(SKColor.Parse("#2BB5A6"), h * 0.045f);
         for (var i = 0; i < 2; i++)
         {
             var y = h * (0.14f + i * 0.28f);
@@ -189,21 +173,15 @@ public static class PlayIcons
     public static void HalfHeart(SKCanvas c, int w, int h)
     {
         using var builder = new SKPathBuilder();
-        var cx = w / 2f;
-        builder.MoveTo(cx, h * 0.9f);
-        builder.CubicTo(w * 0.12f, h * 0.6f, w * 0.02f, h * 0.36f, w * 0.16f, h * 0.2f);
-        builder.CubicTo(w * 0.3f, h * 0.05f, w * 0.46f, h * 0.1f, cx, h * 0.26f);
+        HeartLeft(builder, w, h);
         builder.Close();
         using var path = builder.Snapshot();
         using var red = Fill(SKColor.Parse("#F0605A"));
         c.DrawPath(path, red);
         using var outline = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(200), Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.03f };
         using var whole = new SKPathBuilder();
-        whole.MoveTo(cx, h * 0.9f);
-        whole.CubicTo(w * 0.12f, h * 0.6f, w * 0.02f, h * 0.36f, w * 0.16f, h * 0.2f);
-        whole.CubicTo(w * 0.3f, h * 0.05f, w * 0.46f, h * 0.1f, cx, h * 0.26f);
-        whole.CubicTo(w * 0.54f, h * 0.1f, w * 0.7f, h * 0.05f, w * 0.84f, h * 0.2f);
-        whole.CubicTo(w * 0.98f, h * 0.36f, w * 0.88f, h * 0.6f, cx, h * 0.9f);
+        HeartLeft(whole, w, h);
+        HeartRight(whole, w, h);
         using var wholePath = whole.Snapshot();
         c.DrawPath(wholePath, outline);
     }

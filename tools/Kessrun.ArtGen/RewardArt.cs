@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Kessrun.ArtGen.IconPaths;
 
 namespace Kessrun.ArtGen;
 
@@ -8,47 +9,11 @@ namespace Kessrun.ArtGen;
 /// </summary>
 public static class RewardArt
 {
-    static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
-
-    static SKPaint Stroke(SKColor color, float width) => new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        Color = color,
-        StrokeJoin = SKStrokeJoin.Round,
-        StrokeCap = SKStrokeCap.Round,
-    };
-
     static SKPaint Vertical(float top, float bottom, params SKColor[] colors)
     {
         var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), colors, null, SKShaderTileMode.Clamp);
         return paint;
-    }
-
-    static SKPath Polygon(params SKPoint[] points)
-    {
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(points[0]);
-        foreach (var p in points.Skip(1))
-        {
-            builder.LineTo(p);
-        }
-        builder.Close();
-        return builder.Snapshot();
-    }
-
-    static SKPath Star(float cx, float cy, float outer, float inner)
-    {
-        var points = new SKPoint[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            points[i] = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return Polygon(points);
     }
 
     /// <summary>A gold medal with a star, hanging from a teal and orange ribbon.</summary>

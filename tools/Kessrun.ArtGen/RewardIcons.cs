@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Kessrun.ArtGen.IconPaths;
 
 namespace Kessrun.ArtGen;
 
@@ -8,40 +9,12 @@ namespace Kessrun.ArtGen;
 /// </summary>
 public static class RewardIcons
 {
-    static SKPaint Shaded(int height)
-    {
-        var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = SKColors.White };
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
-            new[] { SKColors.White, SKColor.Parse("#D2D9E2") }, new[] { 0.35f, 1f }, SKShaderTileMode.Clamp);
-        return paint;
-    }
-
-    static SKPaint Plain(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
-
-    static SKPath StarPath(float cx, float cy, float outer, float inner)
-    {
-        using var builder = new SKPathBuilder();
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            if (i == 0)
-            {
-                builder.MoveTo(p);
-            }
-            else
-            {
-                builder.LineTo(p);
-            }
-        }
-        builder.Close();
-        return builder.Snapshot();
-    }
+    // a shade a touch deeper than the UI icons', for the larger reward pictures
+    static SKPaint Shaded(int height) => IconPaths.Shaded(height, "#D2D9E2");
 
     public static void Medal(SKCanvas canvas, int w, int h)
     {
-        using var ribbon = Plain(SKColors.White.WithAlpha(210));
+        using var ribbon = Fill(SKColors.White.WithAlpha(210));
         using var left = new SKPathBuilder();
         left.MoveTo(w * 0.26f, h * 0.04f);
         left.LineTo(w * 0.44f, h * 0.04f);
@@ -59,8 +32,8 @@ public static class RewardIcons
         canvas.DrawCircle(w / 2f, h * 0.64f, w * 0.3f, disc);
         using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.03f, Color = SKColor.Parse("#1C3149").WithAlpha(90) };
         canvas.DrawCircle(w / 2f, h * 0.64f, w * 0.22f, ring);
-        using var star = StarPath(w / 2f, h * 0.645f, w * 0.13f, w * 0.055f);
-        using var mark = Plain(SKColor.Parse("#1C3149").WithAlpha(110));
+        using var star = Star(w / 2f, h * 0.645f, w * 0.13f, w * 0.055f);
+        using var mark = Fill(SKColor.Parse("#1C3149").WithAlpha(110));
         canvas.DrawPath(star, mark);
     }
 
@@ -72,7 +45,7 @@ public static class RewardIcons
         canvas.DrawLine(w * 0.72f, h * 0.34f, w * 0.72f, h * 0.46f, shackle);
         using var body = Shaded(h);
         canvas.DrawRoundRect(new SKRoundRect(new SKRect(w * 0.16f, h * 0.44f, w * 0.84f, h * 0.92f), w * 0.1f), body);
-        using var hole = Plain(SKColor.Parse("#1C3149").WithAlpha(140));
+        using var hole = Fill(SKColor.Parse("#1C3149").WithAlpha(140));
         canvas.DrawCircle(w / 2f, h * 0.64f, w * 0.07f, hole);
         canvas.DrawRect(new SKRect(w * 0.47f, h * 0.66f, w * 0.53f, h * 0.8f), hole);
     }

@@ -39,6 +39,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>The names of every registered scene.</summary>
+    public IReadOnlyCollection<string> RegisteredNames => builders.Keys;
+
     public Scene? GetSceneByName(string name) => scenes.FirstOrDefault(s => s.Name == name && s.IsLoaded);
 
     public void SetActiveScene(Scene scene)

@@ -8,30 +8,17 @@ namespace Kessrun;
 public sealed partial class LeaderboardTeamRowUI
 {
     public const float SAFEHOUSE_SPACING = 6f;
-    const float FLAG_SIZE = 84f;
 
     /// <summary>The row's columns: place, flag, name, steps, VP and the safehouse strip.</summary>
     static UiNode Columns(string place, string name, string steps, string vp, TextStyle placeStyle, TextStyle nameStyle, TextStyle stepsStyle, TextStyle vpStyle,
         UiNode safehouses)
     {
-        // no width of its own: a long name wraps in the room left over and never pushes the columns aside
-        var nameNode = Ui.Label("Name", name, nameStyle, width: 0, height: 80);
-        nameNode.FlexibleWidth = 1;
-        return new UiNode("Content")
-        {
-            Stretch = true,
-            // fixed columns leave the name about a fifth of the row, with a strip of six chips
-            Stack = Ui.Horizontal(12, new RectOffset(10, 20, 8, 8), EAlignment.MiddleLeft),
-            Children =
-            {
-                Ui.Label("Place", place, placeStyle, width: 70, height: 80),
-                new UiNode("Flag") { Width = FLAG_SIZE, Height = 100 },
-                nameNode,
-                Ui.Row("Steps", null, 0, default, null, Ui.Label("Value", steps, stepsStyle, width: 120, height: 50)),
-                Ui.Row("VP", null, 0, default, null, Ui.Label("Value", vp, vpStyle, width: 90, height: 50)),
-                safehouses,
-            },
-        };
+        // fixed columns leave the name about a fifth of the row, with a strip of six chips
+        var content = new UiNode("Content") { Stretch = true, Stack = Ui.Horizontal(12, new RectOffset(10, 20, 8, 8), EAlignment.MiddleLeft) };
+        content.Children.AddRange(TeamRowColumns.Build(Ui.Label("Place", place, placeStyle, width: 70, height: 80), name, nameStyle, safehouses,
+            TeamRowColumns.Value("Steps", steps, stepsStyle, 120),
+            TeamRowColumns.Value("VP", vp, vpStyle, 90)));
+        return content;
     }
 
     /// <summary>
@@ -40,13 +27,7 @@ public sealed partial class LeaderboardTeamRowUI
     /// </summary>
     public static UiNode Headings(int maxSafehouses)
     {
-        var strip = new UiNode("Safehouses") { Stack = Ui.Horizontal(SAFEHOUSE_SPACING, default, EAlignment.MiddleRight) };
-        for (var i = 0; i < maxSafehouses; i++)
-        {
-            strip.Children.Add(new UiNode("Slot") { Width = ScoreboardSafehouseIcon.WIDTH, Height = 40 });
-        }
-        strip.Children.Add(Ui.Label("Label", "SAFEHOUSES", ShellStyle.BoardHeading.With(alignment: EAlignment.MiddleCenter), stretch: true)
-            .Then(go => go.GetComponent<LayoutElement>()!.IgnoreLayout = true));
+        var strip = TeamRowColumns.SafehouseHeading(maxSafehouses, SAFEHOUSE_SPACING);
         var heading = ShellStyle.BoardHeading;
         return Columns("TEAM", string.Empty, "STEPS", "VP", ShellStyle.BoardHeadingLeft, heading, heading, heading, strip);
     }
@@ -78,7 +59,7 @@ public sealed partial class LeaderboardTeamRowUI
         ui.vpLabel = go.Find("Content/VP/Value")!.GetComponent<Text>();
         ui.safehouseParent = go.Find("Content/Safehouses")!.GetComponent<RectTransform>();
         ui.safehouseIconTemplate = ScoreboardSafehouseIcon.Build;
-        ui.teamFlag = TeamFlagObject.Build("TeamFlag", go.Find("Content/Flag")!.GetComponent<RectTransform>()!, FLAG_SIZE, Vector2.Zero, Globals.FlagLibrary);
+        ui.teamFlag = TeamFlagObject.Build("TeamFlag", go.Find("Content/Flag")!.GetComponent<RectTransform>()!, TeamRowColumns.FLAG_SIZE, Vector2.Zero, Globals.FlagLibrary);
         go.GetComponent<Button>()!.Clicked += ui.OnClicked;
         return ui;
     }

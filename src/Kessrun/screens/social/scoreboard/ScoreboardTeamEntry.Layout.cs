@@ -11,29 +11,17 @@ public sealed partial class ScoreboardTeamEntry
 
     // fixed columns narrow enough to leave a name about a sixth of the row beside six safehouse chips
     const float PLACE_WIDTH = 80f;
-    const float FLAG_SIZE = 84f;
 
     /// <summary>Chip-wide slots the strip's heading can span; as many as the strip shows are switched on.</summary>
     public const int MAX_SAFEHOUSE_HEADINGS = 12;
 
     /// <summary>The row's columns (place, flag, name, the hidden power, steps, score, safehouses), shared by the rows and their headings.</summary>
-    static List<UiNode> Columns(UiNode place, string name, TextStyle nameStyle, string steps, TextStyle stepsStyle, string score, TextStyle scoreStyle, UiNode safehouses)
-    {
-        // no width of its own: a long name wraps in what is left and never pushes the numbers aside
-        var nameNode = Ui.Label("Name", name, nameStyle, width: 0, height: 80);
-        nameNode.FlexibleWidth = 1;
-        return new List<UiNode>
-        {
-            place,
-            new UiNode("Flag") { Width = FLAG_SIZE, Height = 100 },
-            nameNode,
+    static List<UiNode> Columns(UiNode place, string name, TextStyle nameStyle, string steps, TextStyle stepsStyle, string score, TextStyle scoreStyle, UiNode safehouses) =>
+        TeamRowColumns.Build(place, name, nameStyle, safehouses,
             // the server sends teams no power, so the column stays hidden
-            Hidden(Ui.Row("Power", null, 0, default, null, Ui.Label("Value", "0", ShellStyle.BoardNumber, width: 110, height: 50))),
-            Ui.Row("Steps", null, 0, default, null, Ui.Label("Value", steps, stepsStyle, width: 120, height: 50)),
-            Ui.Row("Score", null, 0, default, null, Ui.Label("Value", score, scoreStyle, width: 90, height: 50)),
-            safehouses,
-        };
-    }
+            Hidden(TeamRowColumns.Value("Power", "0", ShellStyle.BoardNumber, 110)),
+            TeamRowColumns.Value("Steps", steps, stepsStyle, 120),
+            TeamRowColumns.Value("Score", score, scoreStyle, 90));
 
     static UiNode Hidden(UiNode node)
     {
@@ -46,13 +34,7 @@ public sealed partial class ScoreboardTeamEntry
     /// <summary>The headings over the rows, built as a row is so that each sits over its column.</summary>
     public static UiNode Headings()
     {
-        var strip = new UiNode("Safehouses") { Stack = Ui.Horizontal(8, default, EAlignment.MiddleRight) };
-        for (var i = 0; i < MAX_SAFEHOUSE_HEADINGS; i++)
-        {
-            strip.Children.Add(new UiNode("Slot") { Width = ScoreboardSafehouseIcon.WIDTH, Height = 40 });
-        }
-        strip.Children.Add(Ui.Label("Label", "SAFEHOUSES", ShellStyle.BoardHeading.With(alignment: EAlignment.MiddleCenter), stretch: true)
-            .Then(go => go.GetComponent<LayoutElement>()!.IgnoreLayout = true));
+        var strip = TeamRowColumns.SafehouseHeading(MAX_SAFEHOUSE_HEADINGS, 8);
         var node = new UiNode("Headings") { FlexibleWidth = 1, Stack = RowStack with { Padding = new RectOffset(10, 20, 0, 0) } };
         node.Children.AddRange(Columns(Ui.Label("Place", "TEAM", ShellStyle.BoardHeadingLeft, width: PLACE_WIDTH, height: 40), string.Empty, ShellStyle.BoardHeading,
             "STEPS", ShellStyle.BoardHeading, "VP", ShellStyle.BoardHeading, strip));
@@ -82,7 +64,7 @@ public sealed partial class ScoreboardTeamEntry
         entry.scoreContainer = go.Find("Score");
         entry.lblCP = go.Find("Score/Value")!.GetComponent<Text>();
         entry.safehouseWidget = go.Find("Safehouses")!.GetComponent<ScoreboardSafehouseWidget>();
-        entry.tfo = TeamFlagObject.Build("TeamFlag", go.Find("Flag")!.GetComponent<RectTransform>()!, FLAG_SIZE, Vector2.Zero, Globals.FlagLibrary);
+        entry.tfo = TeamFlagObject.Build("TeamFlag", go.Find("Flag")!.GetComponent<RectTransform>()!, TeamRowColumns.FLAG_SIZE, Vector2.Zero, Globals.FlagLibrary);
         // the local team's pill sits on its flag, where no name or number can crowd it
         entry.imgMyTeam = new UiNode("Mine")
         {
