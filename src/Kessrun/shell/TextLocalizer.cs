@@ -12,6 +12,14 @@ public sealed class TextLocalizer : Behaviour
     public string token = string.Empty;
     public object?[]? stringSubstitutions;
 
+    /// <summary>
+    /// Set for labels built from a token (<see cref="Loc"/>): once the view writes a text of its own into the
+    /// element, a language change leaves that text alone instead of putting the token's text back.
+    /// </summary>
+    public bool yieldsToView;
+
+    string? lastShown;
+
     bool subscribed;
 
     protected override void Awake()
@@ -30,32 +38,41 @@ public sealed class TextLocalizer : Behaviour
         }
     }
 
-    protected override void Start() => Refresh();
+    protected override void Start() => Refresh(force: false);
+
+    /// <summary>Records the text the element shows now as this localizer's own.</summary>
+    public void MarkShown(string value) => lastShown = value;
 
     public Text? GetTextObject() => text;
 
     public void SetToken(string newToken)
     {
         token = newToken ?? string.Empty;
-        Refresh();
+        Refresh(force: true);
     }
 
     public void SetStringSubstitutions(params object?[]? values)
     {
         stringSubstitutions = values;
-        Refresh();
+        Refresh(force: true);
     }
 
     public void SetTokenAndSubstitutions(string newToken, params object?[]? values)
     {
         token = newToken ?? string.Empty;
         stringSubstitutions = values;
-        Refresh();
+        Refresh(force: true);
     }
 
-    void Refresh()
+    void Refresh() => Refresh(force: false);
+
+    void Refresh(bool force)
     {
         if (text == null || string.IsNullOrEmpty(token))
+        {
+            return;
+        }
+        if (!force && yieldsToView && lastShown != null && text.Value != lastShown)
         {
             return;
         }
@@ -73,5 +90,6 @@ public sealed class TextLocalizer : Behaviour
             }
         }
         text.Value = value;
+        lastShown = value;
     }
 }

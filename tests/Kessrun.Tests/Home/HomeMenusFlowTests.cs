@@ -101,7 +101,7 @@ public sealed class HomeMenusFlowTests : IClassFixture<LocalServerFixture>, IDis
         claim.OnSubmitTickeNumber();
         var claimedPanel = otherWallet.unusedTicketView!;
         Assert.True(other.StepUntil(() => otherWallet.ActiveView == claimedPanel && !claimedPanel.IsAnimating));
-        Assert.Equal(TicketWalletInterface.CLAIMED_MESSAGE, claimedPanel.messageLabel!.Value);
+        Assert.Equal(Loc.T(TicketWalletInterface.CLAIMED_TOKEN), claimedPanel.messageLabel!.Value);
         Assert.Equal(DemoSeed.GIFT_TICKET, claimedPanel.Data!.ticketId, ignoreCase: true);
         Assert.Contains(Globals.Data.Tickets, t => string.Equals(t.ticketId, DemoSeed.GIFT_TICKET, StringComparison.OrdinalIgnoreCase));
     }

@@ -81,7 +81,7 @@ public sealed class TicketFlowTests : IClassFixture<LocalServerFixture>, IDispos
         claim.OnSubmitTickeNumber();
         var panel = wallet.unusedTicketView!;
         Assert.True(run.StepUntil(() => wallet.ActiveView == panel && !panel.IsAnimating), Globals.Instance!.errorModal!.Message);
-        Assert.Equal(TicketWalletInterface.CLAIMED_MESSAGE, panel.messageLabel!.Value);
+        Assert.Equal(Loc.T(TicketWalletInterface.CLAIMED_TOKEN), panel.messageLabel!.Value);
         Assert.Equal(gift, panel.Data!.ticketId);
 
         // the server moved the ticket: it is the friend's now, no longer the giver's

@@ -3,6 +3,9 @@ namespace Kessrun.Tests.Home;
 /// <summary>The wallet's stacks, the used ticket's result and page, the claim code's form, invitations, store rows and participants.</summary>
 public sealed class WalletRulesTests
 {
+    // the rules' sentences come from the text table, in English here
+    public WalletRulesTests() => LocalizationManager.Init(File.ReadAllText(Path.Combine(Shell.LocalizationTests.RepoRoot(), "content", "localisation.csv")));
+
     static Ticket T(string id, string set, bool medal = false, long bought = -1, long redeemed = -1, string? challenge = null) =>
         new() { ticketId = id, chapterSet = set, medalShippingAddress = medal ? new ShippingAddress() : null, purchasedOn = bought, redeemedOn = redeemed, challengeId = challenge };
 
@@ -144,6 +147,7 @@ public sealed class WalletRulesTests
     {
         var culture = System.Globalization.CultureInfo.CurrentCulture;
         using var game = new Kessrun.Engine.Core.HeadlessGame();
+        LocalizationManager.Init(File.ReadAllText(Path.Combine(Shell.LocalizationTests.RepoRoot(), "content", "localisation.csv")));
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");

@@ -20,9 +20,29 @@ public sealed class FailureReportingTests : IDisposable
         globals.errorModal = toast;
         globals.reRoute = reRoutes.Add;
         Globals.OpenMail = mails.Add;
+        LocalizationManager.Init(File.ReadAllText(Path.Combine(LocalizationTests.RepoRoot(), "content", "localisation.csv")));
     }
 
     public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(503, ESystemLanguage.French, "Nos serveurs ont du mal à traiter votre demande", "Fermer")]
+    [InlineData(2, ESystemLanguage.Spanish, "Parece que no tienes conexión a internet. Vuelve a conectarte y prueba otra vez.", "Cerrar")]
+    [InlineData(404, ESystemLanguage.English, "We couldn't find something you were looking for.", "Dismiss")]
+    public void ThePipelinesOwnMessagesReadInThePlayersLanguage(int code, ESystemLanguage language, string message, string dismiss)
+    {
+        LocalizationManager.SetLanguage(language);
+        var shown = ErrorModal.Present(new ErrorData { Key = "k", Metadata = new(code, API.GetDefaultMessage(code), "t") }, retryInProgress: false);
+        Assert.Equal(message, shown.Message);
+        Assert.Equal(dismiss, shown.PrimaryLabel);
+        toast.Open(API.GetDefaultMessage(code));
+        Assert.Equal(message, toast.Message);
+
+        // a message the server wrote itself is shown as it came, in any language
+        toast.Open("Team name taken");
+        Assert.Equal("Team name taken", toast.Message);
+        LocalizationManager.SetLanguage(ESystemLanguage.English);
+    }
 
     static Response Answer(int code, string message = "msg", string technical = "tech") => new() { meta = new Response.Metadata(code, message, technical) };
 

@@ -134,7 +134,7 @@ public sealed class ErrorModalScreenTests : ScreenTest
         Assert.Equal("503", Find<Text>("ErrorModal/Card/Code/Code value").Value);
         Assert.Equal(new[] { "Retry", "Back to Menu", "Contact support" },
             new[] { "Primary", "Secondary", "Contact support" }.Select(b => Find<Text>("ErrorModal/Card/Actions/" + b + "/Label").Value));
-        Assert.Equal(ShellSamples.RETRY_FAILED_TOAST, Find<Text>("ErrorToast/Pill/Message").Value);
+        Assert.Equal("Retry failed: the connection was lost.", Find<Text>("ErrorToast/Pill/Message").Value);
         Click("ErrorModal/Card/Actions/Contact support");
         Assert.StartsWith("mailto:", Assert.Single(Mails));
     }

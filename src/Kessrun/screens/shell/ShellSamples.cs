@@ -7,7 +7,11 @@ namespace Kessrun;
 public static class ShellSamples
 {
     public const string OUTAGE_MESSAGE = "The game server is taking a break. Please try again in a moment.";
-    public const string RETRY_FAILED_TOAST = "Retry failed: the connection was lost.";
+    /// <summary>The server's message of the failed retry in the sample toast.</summary>
+    public const string RETRY_FAILED_REASON = "the connection was lost.";
+
+    /// <summary>The sample toast: a failed retry, as the error modal words it in the current language.</summary>
+    public static string RetryFailedToast => Loc.F(ErrorTexts.RETRY_FAILED_TOKEN, RETRY_FAILED_REASON);
 
     /// <summary>A failure the player can retry, leave for the main menu, or report to support.</summary>
     public static ErrorData RetryableOutage(Action<Action<Response>>? retry = null) => new()
@@ -24,7 +28,7 @@ public static class ShellSamples
     {
         Globals.SetError(RetryableOutage(retry));
         globals.serviceErrorModal!.Open();
-        globals.errorModal!.Open(RETRY_FAILED_TOAST);
+        globals.errorModal!.Open(RetryFailedToast);
     }
 
     /// <summary>A request running, so the request spinner shows (as the spinner of a build of its own).</summary>

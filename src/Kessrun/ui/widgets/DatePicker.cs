@@ -194,13 +194,15 @@ public sealed partial class DatePicker : Behaviour
 
     void Redraw()
     {
-        var culture = CultureInfo.CurrentCulture;
-        monthLabel?.Value = month.ToString("MMMM yyyy", culture);
+        // names in the game's language; the week starts where the computer's calendar starts it
+        var names = Loc.Culture;
+        var title = month.ToString("MMMM yyyy", names);
+        monthLabel?.Value = title.Length > 0 ? char.ToUpper(title[0], names) + title[1..] : title;
         previousButton?.Interactable = CanGoBack;
-        var firstDay = (int)culture.DateTimeFormat.FirstDayOfWeek;
+        var firstDay = (int)CultureInfo.CurrentCulture.DateTimeFormat.FirstDayOfWeek;
         for (var i = 0; i < weekdayLabels.Count; i++)
         {
-            weekdayLabels[i].Value = culture.DateTimeFormat.AbbreviatedDayNames[(firstDay + i) % 7];
+            weekdayLabels[i].Value = names.DateTimeFormat.AbbreviatedDayNames[(firstDay + i) % 7];
         }
         for (var i = 0; i < dayButtons.Count; i++)
         {
@@ -210,7 +212,7 @@ public sealed partial class DatePicker : Behaviour
             dayButtons[i].Interactable = allowed;
             if (i < dayLabels.Count)
             {
-                dayLabels[i].Value = day.Day.ToString(culture);
+                dayLabels[i].Value = day.Day.ToString(names);
                 dayLabels[i].Color = day == selected ? ShellStyle.Navy : !allowed ? ShellStyle.TextMuted.WithAlpha(0.3f) : inMonth ? ShellStyle.Text : ShellStyle.TextMuted.WithAlpha(0.6f);
             }
             if (i < dayBackgrounds.Count)

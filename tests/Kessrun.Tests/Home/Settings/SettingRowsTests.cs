@@ -68,7 +68,7 @@ public sealed class SettingRowsTests : ScreenTest
         Open(Modal);
         var row = General.languageSetting!;
         var dropdown = row.dropdown!;
-        Assert.Equal(new[] { "System language" }.Concat(SettingsModal.OfferedLanguages.Select(l => l.ToString())), dropdown.Options.Select(o => o.Text));
+        Assert.Equal(new[] { "System language", "English", "Français", "Español" }, dropdown.Options.Select(o => o.Text));
 
         // a language the row does not offer shows the first option but is kept
         row.SetValue(ESystemLanguage.German, false);
@@ -82,7 +82,7 @@ public sealed class SettingRowsTests : ScreenTest
         Assert.Equal(ESystemLanguage.French, LocalizationManager.systemLanguage);
         Assert.Equal(ESystemLanguage.French, GameSettings.CurrentSettings!.language);
         Assert.Equal("Langue du système", row.DefaultOptionText);
-        Assert.Equal("French", dropdown.Options[2].Text);
+        Assert.Equal("Français", dropdown.Options[2].Text);
         Assert.Equal("Réglages", Find<Kessrun.Engine.UI.Text>("Settings/Card/Header/Title").Value);
         LocalizationManager.SetLanguage(ESystemLanguage.English);
     }

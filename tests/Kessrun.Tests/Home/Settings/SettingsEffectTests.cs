@@ -170,7 +170,7 @@ public sealed class SettingsEffectTests : ScreenTest
     public void TheAccountTabKeepsTheDailyReminderInTheFileAndItsResetOnlyShowsACheckUntilTheTabIsSelectedAgain()
     {
         var account = OpenAccount();
-        Assert.Equal(AccountSettingsPanel.PAIR_TRACKER_TEXT, account.txtPairTracker!.Value);
+        Assert.Equal(Loc.T(AccountSettingsPanel.PAIR_TRACKER_TOKEN), account.txtPairTracker!.Value);
         Assert.False(account.dailyNotifSetting!.GetValue());
 
         account.dailyNotifSetting.SetValue(true, true);

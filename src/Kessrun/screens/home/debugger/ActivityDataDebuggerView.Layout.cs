@@ -12,19 +12,19 @@ public sealed partial class ActivityDataDebuggerView
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             return Ui.Column("Card", width: 980, spacing: 22, padding: new RectOffset(44, 44, 40, 44), background: ShellStyle.Card,
                     Ui.Row("Header", height: 96, spacing: 0, padding: default, background: null,
-                        Ui.Label("Title", "Activity data", ShellStyle.PanelTitle),
+                        Loc.Label("Title", "debugger_title", ShellStyle.PanelTitle),
                         Ui.Flex(),
                         Ui.Button("Close", "×", ShellStyle.IconButton, view.OnCloseClicked, width: 96)),
                     Ui.Row("Status", height: 100, spacing: 20, padding: default, background: null,
-                        Ui.Label(out view.lastRequestLabel, "LastRequest", "No requests yet", ShellStyle.Strong, height: 60),
+                        Loc.Label(out view.lastRequestLabel, "LastRequest", "debugger_no_requests", ShellStyle.Strong, height: 60),
                         Ui.Flex(),
-                        Ui.Button(out _, out view.refreshButtonLabel, "Refresh", "Refresh", ShellStyle.SmallOutlineButton, view.OnRefresh, width: 280, height: 96)
+                        Loc.Button(out _, out view.refreshButtonLabel, "Refresh", "debugger_refresh", ShellStyle.SmallOutlineButton, view.OnRefresh, width: 280, height: 96)
                             .With<CanvasGroup>().Capture(out view.refreshButtonGroup)),
-                    Ui.Label("ErrorsTitle", "ERRORS", ShellStyle.Section, height: 44),
+                    Loc.Label("ErrorsTitle", "debugger_errors", ShellStyle.Section, height: 44),
                     Ui.Column("Errors", null, 10, default, null),
-                    Ui.Label("DataTitle", "DAYS READ", ShellStyle.Section, height: 44),
+                    Loc.Label("DataTitle", "debugger_days", ShellStyle.Section, height: 44),
                     Ui.ScrollList("Data", 10, default).Sized(height: 900),
-                    Ui.Label("Negative", "Nothing read yet. Refresh to ask the step source.", ShellStyle.SettingHint.With(alignment: EAlignment.MiddleCenter), height: 120))
+                    Loc.Label("Negative", "debugger_empty", ShellStyle.SettingHint.With(alignment: EAlignment.MiddleCenter), height: 120))
                 .Sized(height: 1640)
                 .Then(go =>
                 {

@@ -126,10 +126,10 @@ public sealed partial class ActivityDataDebuggerView : View
 
     public override void UpdateElements()
     {
-        lastRequestLabel?.Value = isLoading ? "Loading..."
-            : lastQueryTimestamp < 1 ? "No requests yet"
-            : "Last Request: " + DateTimeOffset.FromUnixTimeMilliseconds(lastQueryTimestamp).UtcDateTime.ToString("G", CultureInfo.CurrentCulture);
-        refreshButtonLabel?.Value = isLoading ? "Loading..." : "Refresh";
+        lastRequestLabel?.Value = isLoading ? Loc.T("debugger_loading")
+            : lastQueryTimestamp < 1 ? Loc.T("debugger_no_requests")
+            : Loc.F("debugger_last_request", DateTimeOffset.FromUnixTimeMilliseconds(lastQueryTimestamp).UtcDateTime.ToString("G", CultureInfo.CurrentCulture));
+        refreshButtonLabel?.Value = Loc.T(isLoading ? "debugger_loading" : "debugger_refresh");
         if (refreshButtonGroup != null)
         {
             refreshButtonGroup.Alpha = isLoading ? 0.5f : 1f;
@@ -151,5 +151,5 @@ public sealed partial class ActivityDataDebuggerView : View
 
     /// <summary>The text of one day's row: provider and day, then steps and exercise minutes.</summary>
     public static string DataText(string? provider, string day, HealthKitQueryData.DailyData? data) =>
-        string.Format(CultureInfo.CurrentCulture, "{0} | {1}\nSteps: {2} | Exercise: {3} minutes", provider, day, data?.steps ?? 0, data?.activityMinutes ?? 0);
+        $"{provider} | {day}\n" + Loc.F("debugger_day_figures", data?.steps ?? 0, data?.activityMinutes ?? 0);
 }

@@ -10,6 +10,7 @@ namespace Kessrun;
 public static class InviteCodeLookup
 {
     public const string EMPTY_CODE = "Invite code can't be empty!";
+    public const string NO_MISSION = "That invitation has no mission.";
 
     /// <summary>The code as it is looked up: lower case, as typed otherwise.</summary>
     public static string Normalize(string? typed) => (typed ?? string.Empty).ToLower(CultureInfo.InvariantCulture);
@@ -39,7 +40,7 @@ public static class InviteCodeLookup
         {
             if (answer.IsError || answer.data?.lobby?.challenge == null)
             {
-                Globals.ErrorToast?.Open(answer.IsError ? answer.meta.message : "That invitation has no mission.");
+                Globals.ErrorToast?.Open(answer.IsError ? answer.meta.message : NO_MISSION);
             }
             else
             {

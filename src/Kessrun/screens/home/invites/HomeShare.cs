@@ -18,15 +18,22 @@ public static class HomeShare
         if (service == null)
         {
             Log.Warning("No share service: the " + what + " was not shared");
-            ShareToast.Show(host, "Sharing isn't available here.", false);
+            ShareToast.Show(host, Loc.T("share_unavailable"), false);
             return false;
         }
         var outcome = service.ShareText(subject.Length > 0 ? subject + "\n\n" + text : text);
         var shared = outcome != EShareOutcome.Failed;
         Log.Info(shared ? "Shared the " + what : "Sharing the " + what + " failed");
-        ShareToast.Show(host, shared ? Capitalised(what) + " copied to the clipboard. Paste it to a friend!" : "Couldn't copy the " + what + ".", shared);
+        ShareToast.Show(host, Loc.T(OutcomeToken(what, shared)), shared);
         return shared;
     }
 
-    static string Capitalised(string what) => what.Length == 0 ? what : char.ToUpperInvariant(what[0]) + what.Substring(1);
+    // whole sentences per kind of share, so every language can make its words agree
+    static string OutcomeToken(string what, bool shared) => (what, shared) switch
+    {
+        (UnusedTicketView.WHAT, true) => "share_copied_gift",
+        (UnusedTicketView.WHAT, false) => "share_failed_gift",
+        (_, true) => "share_copied_invitation",
+        _ => "share_failed_invitation",
+    };
 }

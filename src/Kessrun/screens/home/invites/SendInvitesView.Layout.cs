@@ -14,33 +14,33 @@ public sealed partial class SendInvitesView
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             var card = Ui.Column("Card", width: 940, spacing: 20, padding: new RectOffset(50, 50, 44, 50), background: ShellStyle.GlassCard,
-                HomeCards.Head("Invite friends", view.OnCloseClicked),
+                HomeCards.Head("menu_invite", view.OnCloseClicked),
                 new UiNode("Screens")
                 {
                     Height = SCREEN_HEIGHT,
                     Children =
                     {
                         Page(out view.inviteGroup, "Invite",
-                            Ui.Label("Lead", "Bring your friends along. We'll copy an invitation with a code and a link for you to send.", ShellStyle.Body, height: 170),
-                            Ui.Label("PaidCaption", "GIVE ONE OF YOUR TICKETS", ShellStyle.Section, height: 44),
-                            Ui.Label("PaidNote", "Your friend joins with a ticket from your wallet.", ShellStyle.Note, height: 60),
-                            Label(UIBuild.LoadingButton(out view.sendWithTicketsButton, out var paid, "WithTickets", ShellStyle.AccentButton, onClick: view.OnSendInvitesWithTickets), paid, "Invite with a ticket"),
+                            Loc.Label("Lead", "invites_lead", ShellStyle.Body, height: 170),
+                            Loc.Label("PaidCaption", "invites_paid_caption", ShellStyle.Section, height: 44),
+                            Loc.Label("PaidNote", "invites_paid_note", ShellStyle.Note, height: 60),
+                            Label(UIBuild.LoadingButton(out view.sendWithTicketsButton, out var paid, "WithTickets", ShellStyle.AccentButton, onClick: view.OnSendInvitesWithTickets), paid, Loc.T("invites_paid")),
                             Ui.Space(20),
-                            Ui.Label("FreeCaption", "JUST INVITE", ShellStyle.Section, height: 44),
-                            Ui.Label("FreeNote", "Your friend brings a ticket of their own.", ShellStyle.Note, height: 60),
-                            Label(UIBuild.LoadingButton(out view.sendWithoutTicketsButton, out var free, "WithoutTickets", ShellStyle.OutlineButton, onClick: view.OnSendInvitesWithoutTickets), free, "Invite without a ticket"),
+                            Loc.Label("FreeCaption", "invites_free_caption", ShellStyle.Section, height: 44),
+                            Loc.Label("FreeNote", "invites_free_note", ShellStyle.Note, height: 60),
+                            Label(UIBuild.LoadingButton(out view.sendWithoutTicketsButton, out var free, "WithoutTickets", ShellStyle.OutlineButton, onClick: view.OnSendInvitesWithoutTickets), free, Loc.T("invites_free")),
                             Ui.Flex(),
-                            Ui.Button("AddTickets", "Get more tickets", ShellStyle.LinkButton, view.OnAddTickets)),
+                            Loc.Button("AddTickets", "invites_add_tickets", ShellStyle.LinkButton, view.OnAddTickets)),
                         Page(out view.multiTicketGroup, "MultiTicket",
-                            Ui.Label("Lead", "Which ticket do you want to give?", ShellStyle.FormLead, height: 60),
+                            Loc.Label("Lead", "invites_which", ShellStyle.FormLead, height: 60),
                             TicketUI.Slot(out view.medalTicketArea, "Medal", 640, 320),
-                            Ui.Button("GiveMedal", "Give the medal ticket", ShellStyle.AccentButton, view.OnSendInviteWithMedal),
+                            Loc.Button("GiveMedal", "invites_give_medal", ShellStyle.AccentButton, view.OnSendInviteWithMedal),
                             TicketUI.Slot(out view.nonMedalTicketArea, "NonMedal", 640, 320),
-                            Ui.Button("GivePlain", "Give the plain ticket", ShellStyle.OutlineButton, view.OnSendInviteWithoutMedal)),
+                            Loc.Button("GivePlain", "invites_give_plain", ShellStyle.OutlineButton, view.OnSendInviteWithoutMedal)),
                         Page(out view.loadingGroup, "Loading",
                             Ui.Flex(),
                             UIBuild.Spinner("Spinner", 160, ShellStyle.Teal).Capture(out view.loadingIndicator),
-                            Ui.Label("Text", "Looking for your tickets…", ShellStyle.Status, height: 80),
+                            Loc.Label("Text", "invites_looking", ShellStyle.Status, height: 80),
                             Ui.Flex()),
                         Popup(view),
                     },
@@ -71,11 +71,11 @@ public sealed partial class SendInvitesView
     static UiNode Popup(SendInvitesView view)
     {
         var popup = Ui.Column("NoTickets", spacing: 22, padding: new RectOffset(44, 44, 44, 44), background: ShellStyle.Overlay,
-            Ui.Label("Title", "No tickets to give", ShellStyle.Title, height: 80),
-            Ui.Label("Body", "You have no ticket for this mission in your wallet. Get one in the store, or invite your friend to bring their own.", ShellStyle.Body, height: 220),
-            Ui.Button("Store", "Get tickets", ShellStyle.AccentButton, view.OnAddTickets),
-            Label(UIBuild.LoadingButton(out view.sendWithoutTicketsPopupButton, out var free, "Without", ShellStyle.OutlineButton, onClick: view.OnSendWithoutFromPopup), free, "Invite without a ticket"),
-            Ui.Button("Close", "Not now", ShellStyle.LinkButton, view.OnClosePopup));
+            Loc.Label("Title", "invites_none_title", ShellStyle.Title, height: 80),
+            Loc.Label("Body", "invites_none_body", ShellStyle.Body, height: 220),
+            Loc.Button("Store", "invites_store", ShellStyle.AccentButton, view.OnAddTickets),
+            Label(UIBuild.LoadingButton(out view.sendWithoutTicketsPopupButton, out var free, "Without", ShellStyle.OutlineButton, onClick: view.OnSendWithoutFromPopup), free, Loc.T("invites_free")),
+            Loc.Button("Close", "generic_not_now", ShellStyle.LinkButton, view.OnClosePopup));
         popup.Stretch = true;
         return popup.Then(go => view.noTicketsPopup = go);
     }

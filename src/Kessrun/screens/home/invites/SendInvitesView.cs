@@ -13,6 +13,8 @@ namespace Kessrun;
 /// </summary>
 public sealed partial class SendInvitesView : View
 {
+    public const string NO_INVITE_CODE = "The server sent no invite code.";
+
     public enum Screen
     {
         Invite = 0,
@@ -156,7 +158,7 @@ public sealed partial class SendInvitesView : View
         {
             if (answer.IsError || string.IsNullOrEmpty(answer.data?.invite?.inviteId))
             {
-                Globals.ErrorToast?.Open(answer.IsError ? answer.meta.message : "The server sent no invite code.");
+                Globals.ErrorToast?.Open(answer.IsError ? answer.meta.message : NO_INVITE_CODE);
             }
             else if (ShareInvite(GetInviteText(answer.data.invite.inviteId, withTickets)))
             {

@@ -20,7 +20,7 @@ public sealed partial class MainMenuModal
                         Children = { new UiNode("Portrait") { Stretch = true, Inset = new RectOffset(6) }.With<RawImage>(r => r.RaycastTarget = false).Capture(out view.avatarPortrait) },
                     }.Then(go => view.avatarPosition = go),
                     Ui.Column("Who", spacing: 8, padding: new RectOffset(0, 0, 30, 30), background: null,
-                        Ui.Label("Kicker", "SURVIVOR", ShellStyle.Section, height: 40),
+                        Loc.Label("Kicker", "mainmenu_kicker", ShellStyle.Section, height: 40),
                         Ui.Label(out view.characterNameLabel, "Name", "{0}", ShellStyle.MissionName, height: 90)),
                     UIBuild.AlertBadge("Alert", 56, ShellStyle.Danger).Then(go => view.characterAlert = go)),
                 new UiNode("Headers")
@@ -29,27 +29,27 @@ public sealed partial class MainMenuModal
                     Background = ShellStyle.OptionRow,
                     Children =
                     {
-                        Header(out view.noChallengeHeader, "None", "No mission yet", null, countdown: false),
-                        Header(out view.pendingChallengeHeader, "Pending", string.Empty, "Starts soon", countdown: true),
-                        Header(out view.activeChallengeHeader, "Active", string.Empty, "Chapter {0}, day {1}", countdown: false),
-                        Header(out view.activeRaceHeader, "Race", string.Empty, "{0} days left", countdown: false),
-                        Header(out view.completedChallengeHeader, "Completed", string.Empty, "Mission complete", countdown: false),
+                        Header(out view.noChallengeHeader, "None", Loc.T("mainmenu_no_mission"), null, countdown: false),
+                        Header(out view.pendingChallengeHeader, "Pending", string.Empty, Loc.T("mainmenu_starts_soon"), countdown: true),
+                        Header(out view.activeChallengeHeader, "Active", string.Empty, Loc.T("mainmenu_chapter_day"), countdown: false),
+                        Header(out view.activeRaceHeader, "Race", string.Empty, Loc.T("mainmenu_days_left"), countdown: false),
+                        Header(out view.completedChallengeHeader, "Completed", string.Empty, Loc.T("mainmenu_complete"), countdown: false),
                     },
                 },
                 Group(view, Ui.Row("Play", height: 112, spacing: 16, padding: default, background: null,
-                    Ui.Button("Play", "Play", ShellStyle.AccentButton, view.OnPlayClicked, 420),
-                    Ui.Button("Team", "Team", ShellStyle.OutlineButton, view.OnTeamClicked, 410))),
+                    Loc.Button("Play", "mainmenu_play", ShellStyle.AccentButton, view.OnPlayClicked, 420),
+                    Loc.Button("Team", "menu_team", ShellStyle.OutlineButton, view.OnTeamClicked, 410))),
                 Ui.Row("More", height: 112, spacing: 16, padding: default, background: null,
-                    Ui.Button("Results", "Results", ShellStyle.OutlineButton, view.OnResultsClicked, 270),
-                    Ui.Button("History", "History", ShellStyle.OutlineButton, view.OnHistoryClicked, 270),
-                    Ui.Button("Switch", "Switch", ShellStyle.OutlineButton, view.OnSwitchEventClicked, 270)),
+                    Loc.Button("Results", "mainmenu_results", ShellStyle.OutlineButton, view.OnResultsClicked, 270),
+                    Loc.Button("History", "mainmenu_history", ShellStyle.OutlineButton, view.OnHistoryClicked, 270),
+                    Loc.Button("Switch", "mainmenu_switch", ShellStyle.OutlineButton, view.OnSwitchEventClicked, 270)),
                 Ui.Row("New", height: 112, spacing: 16, padding: default, background: null,
-                    Ui.Button("Join", "Join a mission", ShellStyle.OutlineButton, view.OnJoinClicked, 415),
-                    Ui.Button("Create", "Create one", ShellStyle.OutlineButton, view.OnCreateClicked, 415)),
+                    Loc.Button("Join", "mainmenu_join", ShellStyle.OutlineButton, view.OnJoinClicked, 415),
+                    Loc.Button("Create", "mainmenu_create", ShellStyle.OutlineButton, view.OnCreateClicked, 415)),
                 Ui.Row("Account", height: 90, spacing: 16, padding: default, background: null,
-                    Ui.Button("Character", "Character", ShellStyle.ChipButton, view.OnCharacterClicked, 270),
-                    Ui.Button("Settings", "Settings", ShellStyle.ChipButton, view.OnSettingsClicked, 270),
-                    Ui.Button("SignOut", "Sign out", ShellStyle.ChipButton, view.OnLogOutClicked, 270)));
+                    Loc.Button("Character", "menu_character", ShellStyle.ChipButton, view.OnCharacterClicked, 270),
+                    Loc.Button("Settings", "settings_title", ShellStyle.ChipButton, view.OnSettingsClicked, 270),
+                    Loc.Button("SignOut", "menu_sign_out", ShellStyle.ChipButton, view.OnLogOutClicked, 270)));
             return card.Build(root);
         });
 
@@ -66,7 +66,7 @@ public sealed partial class MainMenuModal
         if (countdown)
         {
             texts.Children.Add(Ui.Row("Countdown", height: 110, spacing: 12, padding: default, background: null,
-                Cell("Days", "{0}d"), Cell("Hours", "{0}h"), Cell("Minutes", "{0}m"), Cell("Seconds", "{0}s")));
+                Cell("Days", Loc.T("mainmenu_days_short")), Cell("Hours", Loc.T("mainmenu_hours_short")), Cell("Minutes", Loc.T("mainmenu_minutes_short")), Cell("Seconds", Loc.T("mainmenu_seconds_short"))));
         }
         var node = Ui.Row(name, spacing: 24, padding: new RectOffset(30, 30, 20, 20), background: null,
             Ui.Image("Logo", ShellStyle.Picture, 220, 220), texts);

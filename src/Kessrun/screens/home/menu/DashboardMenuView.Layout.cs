@@ -24,22 +24,22 @@ public sealed partial class DashboardMenuView
             button.Build(root);
             var drawer = Ui.Column("Drawer", width: DRAWER_WIDTH, spacing: 14, padding: new RectOffset(30, 30, 40, 40), background: ShellStyle.MenuDrawer,
                 Ui.Row("Head", height: 90, spacing: 10, padding: default, background: null,
-                    Ui.Label("Title", "Menu", ShellStyle.PanelTitle, stretch: true),
+                    Loc.Label("Title", "menu_title", ShellStyle.PanelTitle, stretch: true),
                     Ui.Button("Close", "×", ShellStyle.HomeClose, view.OnMenuButtonClicked, 80, 80)),
-                Entry("Team", "Team", view.OnTeamClicked).Then(go => view.teamButton = go),
-                Entry("Invite", "Invite friends", view.OnSendInvitesClicked).Then(go => view.sendInvitesButton = go),
-                Entry("MissionSettings", "Mission settings", view.OnMissionSettingsClicked).Then(go => view.missionSettingsButton = go),
-                Entry("InviteCode", "Use an invite code", view.OnUseInviteCodeClicked),
-                Entry("Wallet", "Ticket wallet", view.OnTicketWalletClicked),
-                Entry("Switch", "Switch mission", view.OnSwitchMissionClicked).Then(go => view.switchMissionButton = go),
-                Entry("Character", "Character", view.OnCharacterClicked)
+                Entry("Team", "menu_team", view.OnTeamClicked).Then(go => view.teamButton = go),
+                Entry("Invite", "menu_invite", view.OnSendInvitesClicked).Then(go => view.sendInvitesButton = go),
+                Entry("MissionSettings", "menu_mission_settings", view.OnMissionSettingsClicked).Then(go => view.missionSettingsButton = go),
+                Entry("InviteCode", "menu_invite_code", view.OnUseInviteCodeClicked),
+                Entry("Wallet", "menu_wallet", view.OnTicketWalletClicked),
+                Entry("Switch", "menu_switch", view.OnSwitchMissionClicked).Then(go => view.switchMissionButton = go),
+                Entry("Character", "menu_character", view.OnCharacterClicked)
                     .Add(UIBuild.AlertBadge("Badge", 40, ShellStyle.Danger).At(240, 0).Then(go => view.characterOptionAlertBadge = go))
                     .Then(go => view.editCharacterButton = go),
-                Entry("Settings", "Settings", view.OnSettingsClicked),
-                Entry("Devices", "Devices", view.OnDevicesClicked),
-                Entry("Help", "Help", view.OnHelpClicked),
+                Entry("Settings", "settings_title", view.OnSettingsClicked),
+                Entry("Devices", "menu_devices", view.OnDevicesClicked),
+                Entry("Help", "settings_tab_help", view.OnHelpClicked),
                 Ui.Flex(),
-                Ui.Button("SignOut", "Sign out", ShellStyle.OutlineButton, view.OnLogOutClicked));
+                Loc.Button("SignOut", "menu_sign_out", ShellStyle.OutlineButton, view.OnLogOutClicked));
             drawer.AnchorMin = new Vector2(1, 0);
             drawer.AnchorMax = new Vector2(1, 1);
             drawer.Pivot = new Vector2(0, 0.5f);
@@ -50,7 +50,7 @@ public sealed partial class DashboardMenuView
             return null;
         }, blocksInput: false);
 
-    static UiNode Entry(string name, string label, Action onClick) => Ui.Button(name, label, ShellStyle.MenuEntry, onClick);
+    static UiNode Entry(string name, string token, Action onClick) => Loc.Button(name, token, ShellStyle.MenuEntry, onClick);
 
     static UiNode Bars()
     {

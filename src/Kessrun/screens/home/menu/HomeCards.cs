@@ -7,11 +7,19 @@ namespace Kessrun;
 /// <summary>The parts the home menus' cards share: a title with a close button, a dimmed modal card, tab chips.</summary>
 public static class HomeCards
 {
-    public static UiNode Head(string title, Action onClose) => Head(out _, title, onClose);
+    /// <summary>A card's title row: the title (the token's text, following the language) and the close button.</summary>
+    public static UiNode Head(string titleToken, Action onClose) =>
+        TitleRow(Loc.Label("Title", titleToken, ShellStyle.PanelTitle, stretch: true), onClose);
 
-    public static UiNode Head(out Text titleLabel, string title, Action onClose) =>
+    /// <summary>A title row whose title the view may set itself (a text it writes stays when the language changes).</summary>
+    public static UiNode Head(out Text titleLabel, string? titleToken, Action onClose) =>
+        TitleRow(string.IsNullOrEmpty(titleToken)
+            ? Ui.Label(out titleLabel, "Title", string.Empty, ShellStyle.PanelTitle, stretch: true)
+            : Loc.Label(out titleLabel, "Title", titleToken, ShellStyle.PanelTitle, stretch: true), onClose);
+
+    static UiNode TitleRow(UiNode title, Action onClose) =>
         Ui.Row("Head", height: 90, spacing: 20, padding: default, background: null,
-            Ui.Label(out titleLabel, "Title", title, ShellStyle.PanelTitle, stretch: true),
+            title,
             Ui.Button("Close", "×", ShellStyle.HomeClose, onClose, 80, 80));
 
     /// <summary>A card over a dimmed screen.</summary>
@@ -22,8 +30,8 @@ public static class HomeCards
     }
 
     /// <summary>A chip that shows whether it is the chosen tab.</summary>
-    public static UiNode Tab(out TabButtonUI tab, string name, string label, Action onClick, float width) =>
-        Ui.Button(name, label, ShellStyle.TabChip, onClick, width).Capture(out tab).Then(go =>
+    public static UiNode Tab(out TabButtonUI tab, string name, string token, Action onClick, float width) =>
+        Loc.Button(name, token, ShellStyle.TabChip, onClick, width).Capture(out tab).Then(go =>
         {
             var t = go.GetComponent<TabButtonUI>()!;
             t.background = go.GetComponent<Image>();

@@ -12,7 +12,7 @@ public sealed partial class MerchRedemptionView
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             return Ui.Column("Card", width: 900, spacing: 24, padding: new RectOffset(50, 50, 50, 50), background: ShellStyle.GlassCard,
-                    Ui.Label("Kicker", "REWARD EARNED", ShellStyle.Section.With(alignment: EAlignment.MiddleCenter), height: 44),
+                    Loc.Label("Kicker", "merch_kicker", ShellStyle.Section.With(alignment: EAlignment.MiddleCenter), height: 44),
                     new UiNode("Icons")
                     {
                         Size = new Vector2(260, 260),
@@ -23,10 +23,10 @@ public sealed partial class MerchRedemptionView
                             Icon("Generic", UIIcons.REWARD_GIFT).Then(go => view.genericIcon = go),
                         },
                     },
-                    Ui.Label(out view.descriptionLabel, "Description", "You earned the {0}! Claim it in the store with this code:", ShellStyle.Body, height: 130),
+                    Loc.Label(out view.descriptionLabel, "Description", "merch_description", ShellStyle.Body, height: 130),
                     new UiNode("Code") { Height = 130, Background = ShellStyle.CountdownCell, Children = { Ui.Label(out view.codeLabel, "Text", string.Empty, ShellStyle.CodeText, stretch: true) } },
-                    Ui.Button("Redeem", "Claim in the store", ShellStyle.AccentButton, view.OnClickRedeem),
-                    Ui.Button("Remind", "Remind me tomorrow", ShellStyle.LinkButton, view.OnClickRemind))
+                    Loc.Button("Redeem", "merch_redeem", ShellStyle.AccentButton, view.OnClickRedeem),
+                    Loc.Button("Remind", "merch_remind", ShellStyle.LinkButton, view.OnClickRemind))
                 .Build(root);
         });
 

@@ -92,6 +92,11 @@ public sealed partial class MerchRedemptionView : View
         {
             return;
         }
+        if (descriptionLabel?.GameObject.GetComponent<TextLocalizer>() is { token.Length: > 0 } localizer)
+        {
+            // the template follows the language chosen since it was first read
+            descriptionTemplate = Loc.T(localizer.token);
+        }
         descriptionLabel?.Value = string.Format(CultureInfo.CurrentCulture, descriptionTemplate, redemption.itemName);
         codeLabel?.Value = redemption.code;
         var icon = IconFor(redemption.itemName);

@@ -35,7 +35,7 @@ public sealed class ChallengeListEntry : Behaviour
     public static string DateText(DateTimeOffset start, DateTimeOffset localNow)
     {
         var midnight = new DateTimeOffset(localNow.Date, localNow.Offset);
-        return (midnight >= start ? "Started" : "Starts") + " " + start.ToString("d", CultureInfo.CurrentCulture);
+        return Loc.F(midnight >= start ? "missions_started_on" : "missions_starts_on", start.ToString("d", CultureInfo.CurrentCulture));
     }
 
     public void OnClicked()

@@ -11,12 +11,12 @@ public sealed partial class ChallengeListModal
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             var card = Ui.Column("Card", width: 940, spacing: 22, padding: new RectOffset(44, 44, 40, 44), background: ShellStyle.GlassCard,
-                HomeCards.Head("Switch mission", view.OnCloseClicked),
+                HomeCards.Head("menu_switch", view.OnCloseClicked),
                 Ui.Row("Sort", height: 84, spacing: 16, padding: default, background: null,
-                    SortTab(out view.sortDate, "ByDate", "Newest", view.SetSortByDate),
-                    SortTab(out view.sortName, "ByName", "By name", view.SetSortByName)),
+                    SortTab(out view.sortDate, "ByDate", "missions_sort_newest", view.SetSortByDate),
+                    SortTab(out view.sortName, "ByName", "missions_sort_name", view.SetSortByName)),
                 Tall(Ui.ScrollList("List", 16, new RectOffset(0, 0, 4, 4),
-                    Ui.Label("Info", "Pick a mission you have joined to open its lobby.", ShellStyle.Note, height: 60)), 1100));
+                    Loc.Label("Info", "missions_info", ShellStyle.Note, height: 60)), 1100));
             var rect = card.Build(root);
             view.entryParent = rect.Find("List/Content");
             view.infoArea = rect.Find("List/Content/Info")!.GameObject;
@@ -26,7 +26,7 @@ public sealed partial class ChallengeListModal
 
     static UiNode Tall(UiNode node, float height) => ChallengeSelectWidget.Sized(node, height);
 
-    static UiNode SortTab(out TabButtonUI tab, string name, string label, Action onClick) => HomeCards.Tab(out tab, name, label, onClick, 260);
+    static UiNode SortTab(out TabButtonUI tab, string name, string token, Action onClick) => HomeCards.Tab(out tab, name, token, onClick, 260);
 
     static ChallengeListEntry Row(RectTransform parent, ChallengeListModal view)
     {

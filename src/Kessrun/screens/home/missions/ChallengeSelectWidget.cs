@@ -83,7 +83,7 @@ public sealed partial class ChallengeSelectWidget : BaseModal
         selectButton?.Interactable = idx != -1;
         var completed = idx >= 0 && idx < widgetList.Count && widgetList[idx].IsChallengeComplete();
         SelectToken = completed ? RESULTS_TOKEN : SELECT_TOKEN;
-        txtSelectButton?.Value = completed ? "See results" : "Select";
+        txtSelectButton?.Value = Loc.T(SelectToken);
     }
 
     ChallengeEntryWidget? SelectedRow => currentIdx >= 0 && currentIdx < widgetList.Count && widgetList[currentIdx].IsAlive ? widgetList[currentIdx] : null;

@@ -15,12 +15,12 @@ public sealed partial class ChallengeSelectWidget
             widget.panelTargetX = 70;
             Ui.Fill("Backdrop", ShellStyle.DimLight).Build(root);
             var panel = Ui.Column("Panel", width: 940, spacing: 20, padding: new RectOffset(44, 44, 40, 44), background: ShellStyle.Card,
-                Ui.Label("Title", "Choose a mission", ShellStyle.PanelTitle, height: 90),
+                Loc.Label("Title", "missions_title", ShellStyle.PanelTitle, height: 90),
                 Sized(Ui.ScrollList("List", 14, new RectOffset(0, 0, 4, 4)), 900),
-                Ui.Button(out widget.selectButton, out widget.txtSelectButton, "Select", "Select", ShellStyle.AccentButton, widget.OnSelectClicked),
+                Loc.Button(out widget.selectButton, out widget.txtSelectButton, "Select", "generic_select", ShellStyle.AccentButton, widget.OnSelectClicked),
                 Ui.Row("Ways", height: 100, spacing: 16, padding: default, background: null,
-                    Ui.Button("Invite", "I have a code", ShellStyle.OutlineButton, widget.OnInviteCodeClicked, 420),
-                    Ui.Button("Cancel", "Cancel", ShellStyle.LinkButton, widget.OnCancelClicked, 380)));
+                    Loc.Button("Invite", "missions_have_code", ShellStyle.OutlineButton, widget.OnInviteCodeClicked, 420),
+                    Loc.Button("Cancel", "generic_cancel", ShellStyle.LinkButton, widget.OnCancelClicked, 380)));
             panel.Anchor = new Vector2(1, 0.5f);
             panel.Pivot = new Vector2(1, 0.5f);
             var rect = panel.Build(root);
@@ -41,7 +41,7 @@ public sealed partial class ChallengeSelectWidget
         node.Children.Clear();
         node.Stack = Ui.Horizontal(20, new RectOffset(30, 30, 0, 0));
         node.Children.Add(Ui.Label("Name", string.Empty, ShellStyle.RowTitle, height: 110, stretch: true));
-        node.Children.Add(Ui.Label("Done", "DONE", ShellStyle.Tag.With(color: ShellStyle.Teal), width: 120, height: 60));
+        node.Children.Add(Loc.Label("Done", "missions_done", ShellStyle.Tag.With(color: ShellStyle.Teal), width: 120, height: 60));
         var rect = node.With<ChallengeEntryWidget>().Build(parent);
         var row = rect.GameObject.GetComponent<ChallengeEntryWidget>()!;
         row.challengeName = rect.Find("Name")!.GameObject.GetComponent<Text>();
@@ -59,12 +59,12 @@ public sealed partial class NoChallengesView
         {
             Ui.Fill("Shade", ShellStyle.Shade).Build(root);
             return Ui.Column("Card", width: 900, spacing: 24, padding: new RectOffset(50, 50, 44, 50), background: ShellStyle.GlassCard,
-                    HomeCards.Head("No missions yet", view.OnCloseClicked),
-                    Ui.Label("Lead", "Join a friend's mission with their invite code, or start one of your own with a ticket.", ShellStyle.Note, height: 110),
-                    Ui.Input(out view.codeInput, "Code", ShellStyle.FormInput, "Invite code", height: 110)
+                    HomeCards.Head("missions_none_title", view.OnCloseClicked),
+                    Loc.Label("Lead", "missions_none_lead", ShellStyle.Note, height: 110),
+                    Ui.Input(out view.codeInput, "Code", ShellStyle.FormInput, Loc.T("invite_code_hint"), height: 110)
                         .Then(go => go.GetComponent<InputField>()!.CharacterLimit = ApiPaths.MAX_CODE_LENGTH),
-                    Ui.Button("Join", "Join mission", ShellStyle.AccentButton, view.OnJoin),
-                    Ui.Button("Create", "Create a mission", ShellStyle.OutlineButton, view.OnCreate))
+                    Loc.Button("Join", "invite_join", ShellStyle.AccentButton, view.OnJoin),
+                    Loc.Button("Create", "missions_create", ShellStyle.OutlineButton, view.OnCreate))
                 .Build(root);
         });
 }

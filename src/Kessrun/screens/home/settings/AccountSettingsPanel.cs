@@ -10,7 +10,7 @@ namespace Kessrun;
 /// </summary>
 public sealed class AccountSettingsPanel : BaseSettingsPanel
 {
-    public const string PAIR_TRACKER_TEXT = "PAIR FITNESS TRACKER";
+    public const string PAIR_TRACKER_TOKEN = "settings_account_pair";
 
     public ToggleSetting? dailyNotifSetting;
 
@@ -26,7 +26,7 @@ public sealed class AccountSettingsPanel : BaseSettingsPanel
     protected override void Awake()
     {
         dailyNotifSetting?.OnValueChangedEvent().AddListener(OnSettingsValueChanged);
-        txtPairTracker?.Value = PAIR_TRACKER_TEXT;
+        txtPairTracker?.Value = Loc.T(PAIR_TRACKER_TOKEN);
     }
 
     protected override void OnDestroy() => dailyNotifSetting?.OnValueChangedEvent().RemoveListener(OnSettingsValueChanged);

@@ -22,7 +22,7 @@ public sealed partial class DeleteAccountModal
                 UIBuild.LoadingButton(out view.confirmButton, out var label, "Confirm", ShellStyle.DangerButton with { Height = ShellStyle.BUTTON_HEIGHT }, onClick: view.OnConfirm)
                     .With<CanvasGroup>().Capture(out view.confirmButtonGroup)
                     .Then(_ => label.GameObject.AddComponent<TextLocalizer>().token = "delete_confirm"),
-                Ui.Button("Cancel", "Keep my account", ShellStyle.LinkButton, view.OnCloseClicked))
+                Loc.Button("Cancel", "delete_keep", ShellStyle.LinkButton, view.OnCloseClicked))
                 .Build(root);
         });
 }

@@ -76,21 +76,10 @@ public sealed partial class SettingsModal
             {
                 SettingRows.Text("Question", token, ShellStyle.Strong, height: 60),
                 ButtonRow("Buttons",
-                    Localised(Ui.Button("Yes", "Yes", ShellStyle.AccentButton, yes, height: 96), yesToken),
-                    Localised(Ui.Button("Cancel", "Cancel", ShellStyle.OutlineButton, cancel, height: 96), "generic_cancel")),
+                    Loc.Button("Yes", yesToken, ShellStyle.AccentButton, yes, height: 96),
+                    Loc.Button("Cancel", "generic_cancel", ShellStyle.OutlineButton, cancel, height: 96)),
             },
         };
-
-    /// <summary>A button whose caption follows a localisation token.</summary>
-    static UiNode Localised(UiNode button, string token) =>
-        button.Then(go =>
-        {
-            var label = go.GetComponentInChildren<Text>(includeInactive: true);
-            if (label != null)
-            {
-                label.GameObject.AddComponent<TextLocalizer>().token = token;
-            }
-        });
 
     static UiNode ButtonRow(string name, params UiNode[] buttons)
     {
@@ -110,19 +99,19 @@ public sealed partial class SettingsModal
             SettingRows.Slider(out var scroll, "Scroll", "settings_scroll"),
             SettingRows.Toggle(out var vibration, "Vibration", "settings_vibration"),
             Section("settings_section_display"),
-            SettingRows.Toggle(out var distance, "Distance", "settings_distance", onText: "KM", offText: "MI"),
+            SettingRows.Toggle(out var distance, "Distance", "settings_distance", onToken: "settings_distance_km", offToken: "settings_distance_mi"),
             SettingRows.Language(out var language, "Language", "settings_language", OfferedLanguages),
             Section("settings_section_tips"),
             ButtonRow("Tips",
-                Localised(Ui.Button("Tutorial", "View tutorial", ShellStyle.SmallOutlineButton, () => made?.OnViewTutorialClicked(), height: 96), "settings_view_tutorial"),
-                Localised(Ui.Button("Reset", "Show all tips", ShellStyle.SmallOutlineButton, () => made?.OnResetTooltipsClicked(), height: 96), "settings_reset_tips"),
-                Localised(Ui.Button("Clear", "Hide all tips", ShellStyle.SmallOutlineButton, () => made?.OnClearTooltips(), height: 96), "settings_clear_tips")),
+                Loc.Button("Tutorial", "settings_view_tutorial", ShellStyle.SmallOutlineButton, () => made?.OnViewTutorialClicked(), height: 96),
+                Loc.Button("Reset", "settings_reset_tips", ShellStyle.SmallOutlineButton, () => made?.OnResetTooltipsClicked(), height: 96),
+                Loc.Button("Clear", "settings_clear_tips", ShellStyle.SmallOutlineButton, () => made?.OnClearTooltips(), height: 96)),
             Confirm("ResetConfirm", "settings_reset_tips_confirm", () => made?.OnResetTooltipConfirm(), () => made?.OnResetTooltipCancel()),
             Confirm("ClearConfirm", "settings_clear_tips_confirm", () => made?.OnClearTooltipsConfirm(), () => made?.OnClearTooltipsCancel()),
             Section("settings_section_account"),
             ButtonRow("Account",
-                Localised(Ui.Button("ChangePassword", "Change password", ShellStyle.SmallOutlineButton, () => made?.OnChangePasswordClicked(), height: 96), "settings_change_password"),
-                Localised(Ui.Button("DeleteAccount", "Delete account", ShellStyle.DangerButton, view.OnDeleteAccountClicked, height: 96), "settings_delete_account")));
+                Loc.Button("ChangePassword", "settings_change_password", ShellStyle.SmallOutlineButton, () => made?.OnChangePasswordClicked(), height: 96),
+                Loc.Button("DeleteAccount", "settings_delete_account", ShellStyle.DangerButton, view.OnDeleteAccountClicked, height: 96)));
         made = panel;
         panel.soundSetting = sound;
         panel.scrollSetting = scroll;
@@ -145,7 +134,7 @@ public sealed partial class SettingsModal
             Ui.Column("List", null, 14, default, null),
             SettingRows.Text("Empty", "settings_devices_empty", ShellStyle.SettingHint.With(alignment: EAlignment.MiddleCenter), height: 140),
             Ui.Flex(),
-            Localised(Ui.Button("Connect", "Connect a device", ShellStyle.AccentButton, () => made?.OnPairDeviceClicked()), "settings_connect_device"));
+            Loc.Button("Connect", "settings_connect_device", ShellStyle.AccentButton, () => made?.OnPairDeviceClicked()));
         made = panel;
         var captured = panel;
         captured.deviceItemTemplate = DeviceEntryRow;
@@ -163,7 +152,7 @@ public sealed partial class SettingsModal
                 new UiNode("Icon") { Width = 76, Height = 76, Background = ShellStyle.OptionIcon }.Then(go => UIIcons.Apply(go.GetComponent<Image>()!, UIIcons.FOOTSTEPS)),
                 Ui.Label("Name", string.Empty, ShellStyle.DeviceName, height: 70),
                 Ui.Flex(),
-                Localised(Ui.Button("Disconnect", "Disconnect", ShellStyle.DangerButton, () => panel.OnDisconnectDevice(entry!), width: 260, height: 88), "settings_disconnect"))
+                Loc.Button("Disconnect", "settings_disconnect", ShellStyle.DangerButton, () => panel.OnDisconnectDevice(entry!), width: 260, height: 88))
             .Build(parent);
         entry = rt.GameObject;
         return new DeviceSettingsPanel.DeviceEntry { Entry = entry, Label = entry.Find("Name")!.GetComponent<Text>() };
@@ -188,12 +177,12 @@ public sealed partial class SettingsModal
         var node = Panel("Account", out panel,
             SettingRows.Toggle(out var daily, "Daily", "settings_account_daily"),
             SettingRows.Devices(out var devices, "Trackers", "settings_account_trackers"),
-            Ui.Button(out var pair, out var pairText, "Pair", AccountSettingsPanel.PAIR_TRACKER_TEXT, ShellStyle.AccentButton, () => made?.OnPairDeviceClicked()),
+            Loc.Button(out var pair, out var pairText, "Pair", AccountSettingsPanel.PAIR_TRACKER_TOKEN, ShellStyle.AccentButton, () => made?.OnPairDeviceClicked()),
             Ui.Row("Notifications", height: 96, spacing: 20, padding: default, background: null,
-                Localised(Ui.Button(out var reset, "Reset", "Reset notifications", ShellStyle.SmallOutlineButton, () => made?.OnResetNotificationsClicked(), height: 96), "settings_account_reset")
+                Loc.Button(out var reset, "Reset", "settings_account_reset", ShellStyle.SmallOutlineButton, () => made?.OnResetNotificationsClicked(), height: 96)
                     .Flexible(),
                 SettingRows.Text("Check", "settings_account_reset_done", ShellStyle.SettingValue, width: 200, height: 96)),
-            Localised(Ui.Button("ChangePassword", "Change password", ShellStyle.SmallOutlineButton, () => made?.OnChangePasswordClicked(), height: 96), "settings_change_password"));
+            Loc.Button("ChangePassword", "settings_change_password", ShellStyle.SmallOutlineButton, () => made?.OnChangePasswordClicked(), height: 96));
         made = panel;
         panel.dailyNotifSetting = daily;
         panel.devicesSetting = devices;
@@ -225,16 +214,16 @@ public sealed partial class SettingsModal
             Info("Version", "settings_app_version", out var version),
             Info("Diagnostics", "settings_diagnostics", out var diagnostics),
             Ui.Space(10),
-            Localised(Ui.Button("Support", "Contact support", ShellStyle.AccentButton, () => made?.OnSupportClicked()), "settings_contact_support"),
-            Localised(Ui.Button("ReportProblem", "Report a problem", ShellStyle.SmallOutlineButton, () => made?.OnReportProblemClicked(), height: 96), "settings_report_problem"),
+            Loc.Button("Support", "settings_contact_support", ShellStyle.AccentButton, () => made?.OnSupportClicked()),
+            Loc.Button("ReportProblem", "settings_report_problem", ShellStyle.SmallOutlineButton, () => made?.OnReportProblemClicked(), height: 96),
             ButtonRow("Links",
-                Localised(Ui.Button("SupportSite", "Help centre", ShellStyle.SmallOutlineButton, () => made?.OnSupportSiteClicked(), height: 96), "settings_support_site"),
-                Localised(Ui.Button("Privacy", "Privacy policy", ShellStyle.SmallOutlineButton, () => made?.OnPrivacyPolicyClicked(), height: 96), "settings_privacy")),
-            Localised(Ui.Button("ActivityDebug", "Activity debugger", ShellStyle.SmallOutlineButton, () => made?.OnDebugActivityClicked(), height: 96), "settings_debugger"));
+                Loc.Button("SupportSite", "settings_support_site", ShellStyle.SmallOutlineButton, () => made?.OnSupportSiteClicked(), height: 96),
+                Loc.Button("Privacy", "settings_privacy", ShellStyle.SmallOutlineButton, () => made?.OnPrivacyPolicyClicked(), height: 96)),
+            Loc.Button("ActivityDebug", "settings_debugger", ShellStyle.SmallOutlineButton, () => made?.OnDebugActivityClicked(), height: 96));
         var mission = HelpPage("MissionPage", out var missionPage,
             SettingRows.Text("TimedLead", "settings_quit_lead_timed", ShellStyle.HelpBody, height: 130),
             SettingRows.Text("RaceLead", "settings_quit_lead_race", ShellStyle.HelpBody, height: 130),
-            Localised(Ui.Button("Quit", "Quit mission", ShellStyle.DangerButton, () => made?.OnShowQuitConfirm()), "settings_quit"),
+            Loc.Button("Quit", "settings_quit", ShellStyle.DangerButton, () => made?.OnShowQuitConfirm()),
             Confirm("QuitConfirm", "settings_quit_confirm", () => made?.OnQuitConfirmSubmit(), () => made?.OnQuitConfirmCancel(), "settings_quit_yes"));
         var steps = HelpPage("StepsPage", out var stepsPage, SettingRows.Text("Body", "settings_help_steps_body", ShellStyle.HelpBody, height: 900));
         var races = HelpPage("RacesPage", out var racesPage, SettingRows.Text("Body", "settings_help_races_body", ShellStyle.HelpBody, height: 900));

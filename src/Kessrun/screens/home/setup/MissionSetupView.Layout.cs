@@ -16,11 +16,11 @@ public sealed partial class MissionSetupView
         {
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             var card = Ui.Column("Card", width: 940, spacing: 22, padding: new RectOffset(50, 50, 44, 50), background: ShellStyle.GlassCard,
-                HomeCards.Head(out view.titleLabel, "New mission", view.OnCloseClicked),
-                Ui.Label("NameCaption", "Mission name", ShellStyle.FieldLabel, height: 40),
-                Ui.Input(out view.missionNameInput, "Name", ShellStyle.FormInput, "At least 3 characters", height: FIELD_HEIGHT)
+                HomeCards.Head(out view.titleLabel, "setup_title_new", view.OnCloseClicked),
+                Loc.Label("NameCaption", "setup_name_caption", ShellStyle.FieldLabel, height: 40),
+                Ui.Input(out view.missionNameInput, "Name", ShellStyle.FormInput, Loc.T("setup_name_hint"), height: FIELD_HEIGHT)
                     .Then(go => go.GetComponent<InputField>()!.CharacterLimit = MissionStartText.MAX_NAME_LENGTH),
-                Ui.Label("StartCaption", "Starts on", ShellStyle.FieldLabel, height: 40),
+                Loc.Label("StartCaption", "setup_start_caption", ShellStyle.FieldLabel, height: 40),
                 Ui.Row("Start", height: FIELD_HEIGHT, spacing: 16, padding: default, background: null,
                     new UiNode("DateField")
                     {
@@ -29,10 +29,10 @@ public sealed partial class MissionSetupView
                         Stack = Ui.Horizontal(0, new RectOffset(28, 20, 0, 0)),
                         Children = { Ui.Label(out view.startDateLabel, "Date", string.Empty, ShellStyle.Strong, stretch: true) },
                     },
-                    Ui.Button(out view.datePickerButton, "Pick", "Change", ShellStyle.OutlineButton, view.OnChooseStartDate, 240)),
-                Ui.Label("ZoneCaption", "Time zone", ShellStyle.FieldLabel, height: 40),
+                    Loc.Button(out view.datePickerButton, "Pick", "setup_pick", ShellStyle.OutlineButton, view.OnChooseStartDate, 240)),
+                Loc.Label("ZoneCaption", "setup_zone_caption", ShellStyle.FieldLabel, height: 40),
                 ZoneDropdown(view),
-                Ui.Toggle(out view.inviteToggle, "Invites", "Players may invite their friends", ShellStyle.Check, true),
+                Ui.Toggle(out view.inviteToggle, "Invites", Loc.T("setup_invites"), ShellStyle.Check, true),
                 Ui.Space(10),
                 UIBuild.LoadingButton(out view.saveButton, out view.saveLabel, "Save", ShellStyle.AccentButton, onClick: view.OnSave))
                 .Build(root);
@@ -44,7 +44,7 @@ public sealed partial class MissionSetupView
                 {
                     Ui.Column("Picker", spacing: 16, padding: default, background: null,
                         DatePicker.Build(out view.datePicker, "Calendar"),
-                        Ui.Button("Done", "Cancel", ShellStyle.OutlineButton, view.OnCloseDatePicker, 300)),
+                        Loc.Button("Done", "generic_cancel", ShellStyle.OutlineButton, view.OnCloseDatePicker, 300)),
                 },
             }.With<CanvasGroup>().Capture(out view.datePickerGroup).With<Canvas>(c =>
             {

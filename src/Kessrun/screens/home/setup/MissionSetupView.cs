@@ -85,8 +85,8 @@ public sealed partial class MissionSetupView : View
         {
             inviteToggle.IsOn = mission == null || mission.allowInvites;
         }
-        saveLabel?.Value = mission != null ? "Save" : "Create";
-        titleLabel?.Value = mission != null ? "Mission settings" : "New mission";
+        saveLabel?.Value = Loc.T(mission != null ? "setup_save" : "setup_create");
+        titleLabel?.Value = mission != null ? Loc.T("menu_mission_settings") : Loc.T("setup_title_new");
         UpdateElements();
     }
 

@@ -28,7 +28,7 @@ public sealed class StoreChallengeEntry : Behaviour
     public string currentMissionId = string.Empty;
     public string distanceFormat = "{0}";
     public string durationFormat = "{0}";
-    public string stepsFormat = "{0} to {1} steps a day";
+    public string stepsFormat = Loc.T("store_steps_range");
     bool initialized;
 
     public void Init()
@@ -43,13 +43,13 @@ public sealed class StoreChallengeEntry : Behaviour
         stepsFormat = stepsLabel?.Value ?? stepsFormat;
     }
 
-    public static string StatusText(bool hasCompleted) => hasCompleted ? "You have played this mission before" : "You haven't played this mission yet";
+    public static string StatusText(bool hasCompleted) => Loc.T(hasCompleted ? "store_played" : "store_not_played");
 
     /// <summary>"2-week" for whole weeks (0 counts as weeks), else "10-day".</summary>
     public static string DurationText(int dayLength) =>
         dayLength % 7 == 0
-            ? string.Format(CultureInfo.CurrentCulture, "{0}-week", dayLength / 7)
-            : string.Format(CultureInfo.CurrentCulture, "{0}-day", dayLength);
+            ? Loc.F("store_weeks", dayLength / 7)
+            : Loc.F("store_days", dayLength);
 
     /// <summary>The daily steps as "{0}k" parts, whole thousands.</summary>
     public static (string Min, string Max) StepsTexts(int minDailySteps, int maxDailySteps) =>
@@ -70,7 +70,7 @@ public sealed class StoreChallengeEntry : Behaviour
         durationLabel?.Value = string.Format(culture, durationFormat, DurationText(data.dayLength));
         var (min, max) = StepsTexts(data.minDailySteps, data.maxDailySteps);
         stepsLabel?.Value = string.Format(culture, stepsFormat, min, max);
-        tshirtLabel?.Value = data.tShirtAvailable ? "T-Shirt optional" : "No t-shirt included";
+        tshirtLabel?.Value = Loc.T(data.tShirtAvailable ? "store_tshirt" : "store_no_tshirt");
         var callout = data.callout ?? string.Empty;
         var neutral = data.calloutType == "neutral";
         neutralCallout?.SetActive(callout.Length > 0 && neutral);

@@ -20,9 +20,9 @@ public sealed partial class StoreView
                 Children =
                 {
                     Ui.Row("Head", height: 90, spacing: 16, padding: default, background: null,
-                        Ui.Label("Title", "Find a mission", ShellStyle.PanelTitle, stretch: true),
-                        Ui.Button("Challenges", "Challenges", ShellStyle.TabChip, view.OnViewChallenges, 250),
-                        Ui.Button("Races", "Races", ShellStyle.TabChip, view.OnViewRaces, 180),
+                        Loc.Label("Title", "store_title", ShellStyle.PanelTitle, stretch: true),
+                        Loc.Button("Challenges", "store_challenges", ShellStyle.TabChip, view.OnViewChallenges, 250),
+                        Loc.Button("Races", "store_races", ShellStyle.TabChip, view.OnViewRaces, 180),
                         Ui.Button("Close", "×", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)),
                     new UiNode("Body")
                     {
@@ -41,19 +41,19 @@ public sealed partial class StoreView
 
     static UiNode Selector(StoreView view) =>
         Ui.Column("Selector", spacing: 30, padding: new RectOffset(0, 0, 40, 0), background: null,
-                Ui.Label("Lead", "What would you like to play?", ShellStyle.FormLead, height: 70),
-                Choice("Challenge", "Challenges", "Every team against the horde, at your own pace, for as long as the mission runs.", view.OnChooseChallenges),
-                Choice("Race", "Races", "Teams race each other to the last safehouse. The fastest team wins.", view.OnChooseRaces))
+                Loc.Label("Lead", "store_lead", ShellStyle.FormLead, height: 70),
+                Choice("Challenge", "store_challenges", "store_challenges_body", view.OnChooseChallenges),
+                Choice("Race", "store_races", "store_races_body", view.OnChooseRaces))
             .Stretched()
             .Then(go => view.challengeOrRaceSelector = go);
 
-    static UiNode Choice(string name, string title, string body, Action onClick)
+    static UiNode Choice(string name, string titleToken, string bodyToken, Action onClick)
     {
         var node = Ui.Button(name, string.Empty, new ButtonStyle(ShellStyle.OptionRow, ShellStyle.OptionLabel, 300), onClick, height: 300);
         node.Children.Clear();
         node.Stack = Ui.Vertical(10, new RectOffset(40, 40, 40, 40), EAlignment.UpperLeft);
-        node.Children.Add(Ui.Label("Title", title, ShellStyle.MissionName, height: 90));
-        node.Children.Add(Ui.Label("Body", body, ShellStyle.Note, height: 120));
+        node.Children.Add(Loc.Label("Title", titleToken, ShellStyle.MissionName, height: 90));
+        node.Children.Add(Loc.Label("Body", bodyToken, ShellStyle.Note, height: 120));
         return node;
     }
 }
@@ -71,10 +71,10 @@ public static class StoreRows
                         Ui.Label("Description", string.Empty, ShellStyle.RowTitle, height: 80),
                         Ui.Label("Status", string.Empty, ShellStyle.RowNote, height: 40))),
                 Ui.Row("Facts", height: 60, spacing: 12, padding: default, background: null,
-                    Fact("Distance", "{0}"), Fact("Duration", "{0}"), Fact("Steps", "{0}-{1} a day")),
+                    Fact("Distance", "{0}"), Fact("Duration", "{0}"), Fact("Steps", Loc.T("store_steps_short"))),
                 Ui.Row("More", height: 90, spacing: 16, padding: default, background: null,
                     Ui.Label("Tshirt", string.Empty, ShellStyle.RowNote, stretch: true),
-                    Ui.Button("Start", "View", ShellStyle.ChipButton, null, 200)),
+                    Loc.Button("Start", "store_view", ShellStyle.ChipButton, null, 200)),
                 new UiNode("Callouts")
                 {
                     IgnoreLayout = true,

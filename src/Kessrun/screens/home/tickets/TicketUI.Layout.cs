@@ -28,13 +28,13 @@ public sealed partial class TicketUI
             {
                 Ui.Row("Body", spacing: 24, padding: new RectOffset(36, 0, 28, 28), background: null,
                     Ui.Column("Texts", width: 470, spacing: 8, padding: default, background: null,
-                        Ui.Label("Title", "Ticket", ShellStyle.TicketTitle, height: 76),
-                        Ui.Label("Number", "Ticket Number: XXXX-XXXX", ShellStyle.TicketNumber, height: 44),
+                        Loc.Label("Title", "ticket_title", ShellStyle.TicketTitle, height: 76),
+                        Loc.Label("Number", "ticket_number_sample", ShellStyle.TicketNumber, height: 44),
                         new UiNode("Perforation") { Height = 4, Background = ShellStyle.TicketPerforation },
-                        Ui.Label("Status", "Admit One", ShellStyle.TicketStatus, height: 64),
+                        Loc.Label("Status", "ticket_admit_one", ShellStyle.TicketStatus, height: 64),
                         Ui.Row("Badges", height: 52, spacing: 12, padding: default, background: null,
                             new UiNode("Difficulty") { Width = 200, Background = ShellStyle.TicketBadge, Children = { Ui.Label("Text", string.Empty, ShellStyle.TicketDifficulty, stretch: true) } },
-                            new UiNode("Medal") { Width = 150, Background = ShellStyle.TicketBadge, Children = { Ui.Label("Text", "MEDAL", ShellStyle.TicketDifficulty, stretch: true) } })),
+                            new UiNode("Medal") { Width = 150, Background = ShellStyle.TicketBadge, Children = { Loc.Label("Text", "ticket_medal", ShellStyle.TicketDifficulty, stretch: true) } })),
                     new UiNode("Stub")
                     {
                         Width = 230,
@@ -42,11 +42,11 @@ public sealed partial class TicketUI
                         Children =
                         {
                             new UiNode("Logo") { Stretch = true, Inset = new RectOffset(20, 20, 24, 90), Background = ShellStyle.Picture },
-                            new UiNode("Admit") { Stretch = true, Inset = new RectOffset(10, 10, 240, 20), Children = { Ui.Label("Text", "ADMIT ONE", ShellStyle.TicketStubText, stretch: true) } },
+                            new UiNode("Admit") { Stretch = true, Inset = new RectOffset(10, 10, 240, 20), Children = { Loc.Label("Text", "ticket_admit_one_stub", ShellStyle.TicketStubText, stretch: true) } },
                         },
                     })
                 .Then(go => go.GetComponent<RectTransform>()!.Stretch()),
-                new UiNode("Count") { Size = new Vector2(110, 70), Anchor = new Vector2(0, 1), Position = new Vector2(60, 10), Background = ShellStyle.TicketBadge, Children = { Ui.Label("Text", "x2", ShellStyle.TicketCount, stretch: true) } },
+                new UiNode("Count") { Size = new Vector2(110, 70), Anchor = new Vector2(0, 1), Position = new Vector2(60, 10), Background = ShellStyle.TicketBadge, Children = { Ui.Label("Text", string.Empty, ShellStyle.TicketCount, stretch: true) } },
             },
         });
         var rt = card.With<CanvasGroup>().Capture(out TicketUI view).Build(parent);

@@ -39,16 +39,16 @@ public sealed partial class TicketUI : Behaviour
     {
         data = ticket;
         var medal = ticket is { IncludesMedal: true };
-        ticketTitle?.Value = medal ? "Ticket + Medal" : "Ticket";
+        ticketTitle?.Value = Loc.T(medal ? "ticket_title_medal" : "ticket_title");
         medalIcon?.SetActive(medal);
-        ticketNumber?.Value = "Ticket Number: " + (ticket != null ? ticket.DisplayID : "XXXX-XXXX");
+        ticketNumber?.Value = Loc.F("ticket_number", ticket != null ? ticket.DisplayID : "XXXX-XXXX");
         NumberEnabled = ticket is { IsFake: false };
         if (ticketNumber != null)
         {
             ticketNumber.Color = NumberEnabled ? ShellStyle.TicketNumber.Color : ShellStyle.TicketNumber.Color.WithAlpha(0.35f);
         }
         ticketCountArea?.SetActive(count > 1);
-        ticketCountLabel?.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", count);
+        ticketCountLabel?.Value = Loc.F("ticket_count", count);
         for (var i = 0; i < ticketStack.Count; i++)
         {
             ticketStack[i].SetActive(i + 1 < count);
@@ -65,7 +65,7 @@ public sealed partial class TicketUI : Behaviour
             ContentPictures.Set(missionLogo, Globals.MissionCatalog?.GetLogo(chapterSet));
         }
         ticketStatus?.Value = ticket is { IsRedeemed: true }
-            ? "Used On " + ticket.RedemptionDate.ToString("d", CultureInfo.CurrentCulture)
-            : "Admit One";
+            ? Loc.F("ticket_used_on", ticket.RedemptionDate.ToString("d", CultureInfo.CurrentCulture))
+            : Loc.T("ticket_admit_one");
     }
 }

@@ -13,6 +13,8 @@ public sealed partial class EnterTicketCodeView : View
     public const int DASH_INDEX = 4;
     public const string WRONG_FORMAT = "Incorrect format. Ticket numbers should contain 4 numbers or letters, a dash, then 4 more numbers or letters.";
 
+    public const string NO_TICKET = "The server sent no ticket.";
+
     public event Action<Ticket> TicketClaimed = delegate { };
 
     public InputField? inputField;
@@ -93,7 +95,7 @@ public sealed partial class EnterTicketCodeView : View
         {
             if (answer.IsError || answer.data?.ticket == null)
             {
-                Globals.ErrorToast?.Open(answer.IsError ? answer.meta.message : "The server sent no ticket.");
+                Globals.ErrorToast?.Open(answer.IsError ? answer.meta.message : NO_TICKET);
             }
             else
             {

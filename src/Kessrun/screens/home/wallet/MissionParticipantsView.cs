@@ -13,7 +13,7 @@ public sealed partial class MissionParticipantsView : View
     public RectTransform? participantParent;
     public Func<RectTransform, MissionParticipantInfoUI>? rowTemplate;
     public string headerFormat = "{0}";
-    public string creatorFormat = "Created by {0} · started {1}";
+    public string creatorFormat = Loc.T("wallet_creator");
     public readonly List<MissionParticipantInfoUI> participantRows = new();
     bool formatsRead;
 
@@ -69,9 +69,9 @@ public sealed class MissionParticipantInfoUI : Behaviour
     public Text? joinedLabel;
     public Text? invitedLabel;
     public Text? ticketLabel;
-    public string joinedFormat = "{0} · joined {1}";
-    public string invitedFormat = "Invited by {0}";
-    public string ticketFormat = "Used {0}'s ticket";
+    public string joinedFormat = Loc.T("wallet_participant_joined");
+    public string invitedFormat = Loc.T("wallet_participant_invited_by");
+    public string ticketFormat = Loc.T("wallet_participant_ticket_of");
 
     public void SetData(Participant data, bool isCreator)
     {
@@ -86,10 +86,10 @@ public sealed class MissionParticipantInfoUI : Behaviour
 
     public static string InvitedText(Participant data, bool isCreator, string format) =>
         !string.IsNullOrEmpty(data.inviterName) ? string.Format(CultureInfo.CurrentCulture, format, data.inviterName)
-        : isCreator ? "Invited themselves" : "Added by administrator";
+        : Loc.T(isCreator ? "wallet_participant_invited_self" : "wallet_participant_added");
 
     public static string TicketText(Participant data, string format) =>
-        string.IsNullOrEmpty(data.ticketPurchaserName) ? "Used a ticket"
-        : data.BoughtOwnTicket ? "Used their own ticket"
+        string.IsNullOrEmpty(data.ticketPurchaserName) ? Loc.T("wallet_participant_ticket")
+        : data.BoughtOwnTicket ? Loc.T("wallet_participant_own_ticket")
         : string.Format(CultureInfo.CurrentCulture, format, data.ticketPurchaserName);
 }

@@ -42,7 +42,7 @@ public sealed partial class TicketHistoryView : View
     public readonly List<RaceRankInfoWidget> raceTrophies = new();
     Challenge? currentMission;
     Team? currentTeam;
-    public string raceBonusStarsFormat = "+{0} bonus stars";
+    public string raceBonusStarsFormat = Loc.T("wallet_bonus");
     bool formatRead;
 
     public TicketArea? TicketArea => ticketArea;
@@ -135,22 +135,22 @@ public sealed partial class TicketHistoryView : View
         var over = mission.IsCompleted || (mission.IsRace && finished);
         if (!over)
         {
-            return mission.IsActive ? "This mission is happening now!" : "This mission hasn't started yet.";
+            return Loc.T(mission.IsActive ? "wallet_result_running" : "wallet_result_pending");
         }
         if (finished && !zombie)
         {
             return mission.IsRace
-                ? "You completed this mission on " + team!.finishTime.ToString("d", CultureInfo.CurrentCulture) + "."
-                : "You completed this mission.";
+                ? Loc.F("wallet_result_done_on", team!.finishTime.ToString("d", CultureInfo.CurrentCulture))
+                : Loc.T("wallet_result_done");
         }
-        return "You failed to complete this mission.";
+        return Loc.T("wallet_result_failed");
     }
 
     /// <summary>Days with one decimal and "day" or "days": "1.0 day", "3.5 days".</summary>
     public static string FinishTimeText(double days)
     {
         var rounded = Math.Round(days, 1);
-        return rounded.ToString("0.0", CultureInfo.CurrentCulture) + " " + (rounded == 1.0 ? "day" : "days");
+        return Loc.F(rounded == 1.0 ? "wallet_one_day" : "wallet_days", rounded.ToString("0.0", CultureInfo.CurrentCulture));
     }
 
     public override void OnCloseClicked()

@@ -24,12 +24,12 @@ public sealed partial class TicketWalletInterface
                 Children =
                 {
                     Top(Ui.Row("Head", height: 110, spacing: 20, padding: new RectOffset(40, 30, 0, 0), background: null,
-                        Ui.Button("Wallet", "Ticket wallet", new ButtonStyle(new PanelStyle(Engine.Rendering.Color.Clear), ShellStyle.PanelTitle, 110), view.OnWalletClicked, 700),
+                        Loc.Button("Wallet", "menu_wallet", new ButtonStyle(new PanelStyle(Engine.Rendering.Color.Clear), ShellStyle.PanelTitle, 110), view.OnWalletClicked, 700),
                         Ui.Flex(),
                         Ui.Button("Close", "×", ShellStyle.HomeClose, view.OnCloseClicked, 80, 80)), 30),
                     Top(Ui.Row("Tabs", height: 96, spacing: 16, padding: new RectOffset(40, 40, 0, 0), background: null,
-                        Tab(out view.unusedTab, "Unused", "Unused", view.OnUnusedTabClicked),
-                        Tab(out view.historyTab, "Used", "Used", view.OnHistoryTabClicked),
+                        Tab(out view.unusedTab, "Unused", "wallet_tab_unused", view.OnUnusedTabClicked),
+                        Tab(out view.historyTab, "Used", "wallet_tab_used", view.OnHistoryTabClicked),
                         Ui.Flex(),
                         UIBuild.Spinner("Spinner", 80, ShellStyle.Teal).Capture(out view.loadingIndicator)), 170),
                     Bottom(Ui.Column("Actions", spacing: 16, padding: new RectOffset(40, 40, 0, 0), background: null,
@@ -43,24 +43,24 @@ public sealed partial class TicketWalletInterface
                                 {
                                     Ui.Image(out view.addTicketsLogo, "Logo", ShellStyle.Picture, 90, 90),
                                     UIIconsPlus(out view.addTicketsIcon),
-                                    Ui.Label("Label", "Add tickets", ShellStyle.AccentButton.Label, height: 100),
+                                    Loc.Label("Label", "wallet_add", ShellStyle.AccentButton.Label, height: 100),
                                 },
                             }.With<Button>(b =>
                             {
                                 b.TargetGraphic = b.GameObject.GetComponent<Image>();
                                 b.Clicked += view.OnAddTicketsClicked;
                             }),
-                            Ui.Button("Visit", "Races", ShellStyle.OutlineButton, view.OnVisitStoreClicked, 260)),
-                        Ui.Button("Claim", "Claim a ticket with a code", ShellStyle.OutlineButton, view.OnEnterTicketCode)), 40),
+                            Loc.Button("Visit", "store_races", ShellStyle.OutlineButton, view.OnVisitStoreClicked, 260)),
+                        Loc.Button("Claim", "wallet_claim", ShellStyle.OutlineButton, view.OnEnterTicketCode)), 40),
                 },
             };
             frame.Build(root);
             return null;
         });
         wallet.unusedTicketList = TicketListView.Build(scene, "UnusedTickets", groupByMission: true,
-            "No unused tickets", "Tickets you buy or are given wait here until you spend them on a mission.");
+            Loc.T("wallet_empty_unused_title"), Loc.T("wallet_empty_unused_body"));
         wallet.historicalTicketList = TicketListView.Build(scene, "UsedTickets", groupByMission: false,
-            "No used tickets yet", "Tickets you have spent on missions are kept here with what became of them.");
+            Loc.T("wallet_empty_used_title"), Loc.T("wallet_empty_used_body"));
         wallet.unusedTicketView = UnusedTicketView.Build(scene);
         wallet.ticketHistoryView = TicketHistoryView.Build(scene);
         wallet.enterTicketCodeView = EnterTicketCodeView.Build(scene);
@@ -96,7 +96,7 @@ public sealed partial class TicketWalletInterface
         return node;
     }
 
-    static UiNode Tab(out TabButtonUI tab, string name, string label, Action onClick) => HomeCards.Tab(out tab, name, label, onClick, 240);
+    static UiNode Tab(out TabButtonUI tab, string name, string token, Action onClick) => HomeCards.Tab(out tab, name, token, onClick, 240);
 }
 
 public sealed partial class TicketListView
@@ -141,7 +141,7 @@ public sealed partial class UnusedTicketView
         UIBuild.AppView<UnusedTicketView>(scene, "UnusedTicket", ShellStyle.HOME_ORDER + 8, (view, root) =>
         {
             var card = Ui.Column("Card", width: 940, spacing: 22, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
-                HomeCards.Head("Your ticket", view.OnCloseClicked),
+                HomeCards.Head("wallet_your_ticket", view.OnCloseClicked),
                 Ui.Label(out view.messageLabel, "Message", string.Empty, ShellStyle.Kicker.With(size: 44), height: 70),
                 TicketUI.Slot(out view.ticketArea, "Ticket", 760, 380),
                 new UiNode("Buttons")
@@ -150,12 +150,12 @@ public sealed partial class UnusedTicketView
                     Children =
                     {
                         Group(out view.buttonArea, "Main",
-                            Ui.Button("Redeem", "Use this ticket", ShellStyle.AccentButton, view.OnRedeemTicket),
-                            Ui.Button("Gift", "Give it to a friend", ShellStyle.OutlineButton, view.OnGiftTicket)),
+                            Loc.Button("Redeem", "wallet_redeem", ShellStyle.AccentButton, view.OnRedeemTicket),
+                            Loc.Button("Gift", "wallet_gift", ShellStyle.OutlineButton, view.OnGiftTicket)),
                         Group(out view.redeemArea, "Redeem",
-                            Ui.Button("Create", "Create a new mission", ShellStyle.AccentButton, view.OnCreateMission),
-                            Ui.Button("Join", "Join a mission with a code", ShellStyle.OutlineButton, view.OnJoinMission),
-                            Ui.Button("Back", "Back", ShellStyle.LinkButton, view.OnCloseRedeem)),
+                            Loc.Button("Create", "wallet_create", ShellStyle.AccentButton, view.OnCreateMission),
+                            Loc.Button("Join", "wallet_join", ShellStyle.OutlineButton, view.OnJoinMission),
+                            Loc.Button("Back", "generic_back", ShellStyle.LinkButton, view.OnCloseRedeem)),
                     },
                 });
             card.Position = new Vector2(0, -20);
@@ -176,7 +176,7 @@ public sealed partial class TicketHistoryView
         UIBuild.AppView<TicketHistoryView>(scene, "TicketHistory", ShellStyle.HOME_ORDER + 8, (view, root) =>
         {
             var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
-                HomeCards.Head(out view.missionName, string.Empty, view.OnCloseClicked),
+                HomeCards.Head(out view.missionName, null, view.OnCloseClicked),
                 TicketUI.Slot(out view.ticketArea, "Ticket", 600, 300),
                 Ui.Label(out view.missionResult, "Result", string.Empty, ShellStyle.Strong.With(alignment: EAlignment.MiddleCenter), height: 100),
                 new UiNode("Pages")
@@ -185,41 +185,41 @@ public sealed partial class TicketHistoryView
                     Children =
                     {
                         UnusedTicketView.Group(out view.pendingActivePage, "Pending",
-                            Ui.Label("Text", "Come back when it's over to see how your team did.", ShellStyle.Body, height: 120)),
+                            Loc.Label("Text", "wallet_pending", ShellStyle.Body, height: 120)),
                         UnusedTicketView.Group(out view.completedPage, "Completed",
                             Stats(view, "Steps", "Power"),
                             Ui.Row("Survival", height: 60, spacing: 0, padding: default, background: null,
-                                Ui.Label("Survived", "You survived the horde", ShellStyle.Strong.With(color: ShellStyle.Teal, alignment: EAlignment.MiddleCenter), stretch: true).Then(go => view.survivedLabel = go),
-                                Ui.Label("Zombie", "The horde got you", ShellStyle.Strong.With(color: ShellStyle.Danger, alignment: EAlignment.MiddleCenter), stretch: true).Then(go => view.notSurvivedLabel = go))),
+                                Loc.Label("Survived", "wallet_survived", ShellStyle.Strong.With(color: ShellStyle.Teal, alignment: EAlignment.MiddleCenter), stretch: true).Then(go => view.survivedLabel = go),
+                                Loc.Label("Zombie", "wallet_zombie", ShellStyle.Strong.With(color: ShellStyle.Danger, alignment: EAlignment.MiddleCenter), stretch: true).Then(go => view.notSurvivedLabel = go))),
                         UnusedTicketView.Group(out view.raceCompletedPage, "RaceCompleted",
                             Ui.Row("Race", height: 150, spacing: 20, padding: default, background: null,
-                                Stat(out view.raceTimeLabel, "Time", "Finish time"),
+                                Stat(out view.raceTimeLabel, "Time", "wallet_finish_time"),
                                 Trophies(view)),
-                            Ui.Label(out view.raceBonusStarsLabel, "Bonus", "+{0} bonus stars", ShellStyle.Value, height: 60).Then(go => view.bonusStarsArea = go)),
+                            Loc.Label(out view.raceBonusStarsLabel, "Bonus", "wallet_bonus", ShellStyle.Value, height: 60).Then(go => view.bonusStarsArea = go)),
                         UnusedTicketView.Group(out view.raceUnfinishedPage, "RaceUnfinished",
-                            Ui.Label("Text", "Your team didn't reach the last safehouse in time.", ShellStyle.Body, height: 120)),
+                            Loc.Label("Text", "wallet_unfinished", ShellStyle.Body, height: 120)),
                     },
                 },
                 UIBuild.LoadingButton(out view.resultsButton, out var results, "Results", ShellStyle.AccentButton, onClick: view.OnViewFullResults),
                 Ui.Row("More", height: 112, spacing: 16, padding: default, background: null,
-                    Ui.Button("Lobby", "Lobby", ShellStyle.OutlineButton, view.OnGoToLobby, 400),
+                    Loc.Button("Lobby", "wallet_lobby", ShellStyle.OutlineButton, view.OnGoToLobby, 400),
                     UIBuild.LoadingButton(out view.historyButton, out var history, "History", ShellStyle.OutlineButton, 420, view.OnTicketHistory)));
-            results.Value = "Full results";
-            history.Value = "Participants";
+            results.Value = Loc.T("wallet_full_results");
+            history.Value = Loc.T("wallet_participants");
             card.Position = new Vector2(0, -20);
             return card.Build(root);
         });
 
     static UiNode Stats(TicketHistoryView view, string steps, string power) =>
         Ui.Row("Stats", height: 150, spacing: 20, padding: default, background: null,
-            Stat(out view.stepsTaken, steps, "Steps taken"),
-            Stat(out view.powerEarned, power, "Power earned"));
+            Stat(out view.stepsTaken, steps, "wallet_steps_taken"),
+            Stat(out view.powerEarned, power, "wallet_power_earned"));
 
-    static UiNode Stat(out Text value, string name, string caption)
+    static UiNode Stat(out Text value, string name, string captionToken)
     {
         var node = Ui.Column(name, spacing: 4, padding: new RectOffset(10, 10, 14, 14), background: ShellStyle.StatCell,
             Ui.Label(out value, "Value", "0", ShellStyle.StatValue, height: 70),
-            Ui.Label("Caption", caption, ShellStyle.StatCaption, height: 40));
+            Loc.Label("Caption", captionToken, ShellStyle.StatCaption, height: 40));
         node.FlexibleWidth = 1;
         return node;
     }
@@ -246,9 +246,9 @@ public sealed partial class EnterTicketCodeView
         UIBuild.AppView<EnterTicketCodeView>(scene, "EnterTicketCode", ShellStyle.HOME_MODAL_ORDER, (view, root) =>
         {
             return HomeCards.Modal(root, 900,
-                    HomeCards.Head("Claim a ticket", view.OnCloseClicked),
-                    Ui.Label("Lead", "Type the ticket code from your friend's message, like AB12-CD34.", ShellStyle.Note, height: 100),
-                    Ui.Input(out view.inputField, "Code", ShellStyle.FormInput, "XXXX-XXXX", height: 120)
+                    HomeCards.Head("wallet_claim_title", view.OnCloseClicked),
+                    Loc.Label("Lead", "wallet_lead", ShellStyle.Note, height: 100),
+                    Ui.Input(out view.inputField, "Code", ShellStyle.FormInput, Loc.T("wallet_code_hint"), height: 120)
                         .Then(go =>
                         {
                             var field = go.GetComponent<InputField>()!;
@@ -257,7 +257,7 @@ public sealed partial class EnterTicketCodeView
                             field.ValueChanged += view.OnTicketCodeUpdated;
                         }),
                     UIBuild.LoadingButton(out view.submitButton, out var label, "Submit", ShellStyle.AccentButton, onClick: view.OnSubmitTickeNumber)
-                        .Then(_ => label.Value = "Claim ticket"));
+                        .Then(_ => label.Value = Loc.T("wallet_claim_ticket")));
         });
 }
 
@@ -269,9 +269,9 @@ public sealed partial class MissionParticipantsView
             Ui.Fill("Shade", ShellStyle.Dim).Build(root);
             // opaque: the wallet's list would show through a glass card
             var card = Ui.Column("Card", width: 940, spacing: 18, padding: new RectOffset(50, 50, 40, 50), background: ShellStyle.Card,
-                HomeCards.Head(out view.headerLabel, "{0}", view.OnCloseClicked),
-                Ui.Label(out view.creatorLabel, "Creator", "Created by {0} · started {1}", ShellStyle.Note, height: 60),
-                Ui.Label("Caption", "PLAYERS", ShellStyle.Section, height: 44),
+                HomeCards.Head(out view.headerLabel, "wallet_participants_title", view.OnCloseClicked),
+                Loc.Label(out view.creatorLabel, "Creator", "wallet_creator", ShellStyle.Note, height: 60),
+                Loc.Label("Caption", "wallet_players", ShellStyle.Section, height: 44),
                 ChallengeSelectWidget.Sized(Ui.ScrollList("List", 14, new RectOffset(0, 0, 4, 4)), 1100));
             var rect = card.Build(root);
             view.participantParent = rect.Find("List/Content");

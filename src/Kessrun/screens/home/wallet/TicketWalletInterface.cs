@@ -15,7 +15,8 @@ public sealed partial class TicketWalletInterface : ViewController
 {
     public const string UNUSED_PATH = "unused";
     public const string USED_PATH = "used";
-    public const string CLAIMED_MESSAGE = "You claimed a ticket!";
+    public const string CLAIMED_TOKEN = "wallet_claimed";
+    public const string NO_PARTICIPANTS = "The server sent no participants.";
 
     public event Action<string> GoToLobby = delegate { };
 
@@ -282,7 +283,7 @@ public sealed partial class TicketWalletInterface : ViewController
 
     public void OnTicketClaimed(Ticket ticket)
     {
-        unusedTicketView?.SetData(ticket, CLAIMED_MESSAGE);
+        unusedTicketView?.SetData(ticket, Loc.T(CLAIMED_TOKEN));
         SetTargetView(unusedTicketView, null);
         UpdateElements();
     }
@@ -370,7 +371,7 @@ public sealed partial class TicketWalletInterface : ViewController
             ticketHistoryView?.SetHistoryLoading(false);
             if (answer.IsError || answer.data == null)
             {
-                Globals.ErrorToast?.Open(answer.IsError ? answer.meta.message : "The server sent no participants.");
+                Globals.ErrorToast?.Open(answer.IsError ? answer.meta.message : NO_PARTICIPANTS);
                 return;
             }
             missionParticipantsView?.SetData(answer.data);

@@ -14,7 +14,7 @@ public sealed partial class ErrorModal
             return modal.cardRect = Ui.Column("Card", width: 880, spacing: 0, padding: new RectOffset(50, 50, 70, 40), background: ShellStyle.Card,
                 UIBuild.AlertBadge("Icon", 140, ShellStyle.Accent),
                 Ui.Space(30),
-                Ui.Label("Title", "Something went wrong", ShellStyle.Title, height: 80),
+                Loc.Label("Title", "error_title", ShellStyle.Title, height: 80),
                 Ui.Label(out modal.errorLabel, "Message", string.Empty, ShellStyle.Body, width: 760, height: 150),
                 new UiNode("Code")
                 {
@@ -24,7 +24,7 @@ public sealed partial class ErrorModal
                     Stack = Ui.Horizontal(alignment: EAlignment.MiddleCenter),
                     Children =
                     {
-                        Ui.Label("Code caption", "CODE", ShellStyle.Tag, width: 124),
+                        Loc.Label("Code caption", "error_code", ShellStyle.Tag, width: 124),
                         Ui.Label(out modal.errorCodeLabel, "Code value", string.Empty, ShellStyle.Value, width: 124),
                     },
                 },
@@ -37,7 +37,7 @@ public sealed partial class ErrorModal
                         UIBuild.LoadingButton(out modal.primaryActionButton, out modal.primaryActionLabel, "Primary", ShellStyle.AccentButton, 720, modal.OnPrimaryClicked),
                         UIBuild.LoadingButton(out modal.secondaryActionButton, out modal.secondaryActionLabel, "Secondary", ShellStyle.OutlineButton,
                             720, modal.OnSecondaryClicked).With<CanvasGroup>(),
-                        Ui.Button(out modal.contactSupportButton, "Contact support", "Contact support", ShellStyle.LinkButton, modal.OnContactSupportClicked, 460),
+                        Loc.Button(out modal.contactSupportButton, "Contact support", "settings_contact_support", ShellStyle.LinkButton, modal.OnContactSupportClicked, 460),
                     },
                 })
                 .Build(root);

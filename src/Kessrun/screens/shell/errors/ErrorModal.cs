@@ -10,8 +10,9 @@ namespace Kessrun;
 /// </summary>
 public sealed partial class ErrorModal : View
 {
-    public const string RETRY_LABEL = "Retry";
-    public const string RETRY_FAILED_PREFIX = "Retry failed: ";
+    public const string RETRY_TOKEN = "error_retry";
+    /// <summary>The message of a retry that could not even be sent.</summary>
+    public const string RETRY_NOT_STARTED = "Something went wrong.";
 
     const float DISABLED_ALPHA = 0.45f;
 
@@ -48,11 +49,13 @@ public sealed partial class ErrorModal : View
 
     public static Presentation Present(ErrorData data, bool retryInProgress)
     {
-        var actionLabel = ErrorActions.GetLabel(data.Action);
+        var actionLabel = ErrorTexts.ActionLabel(data.Action);
+        var retryLabel = Loc.T(RETRY_TOKEN);
+        var message = ErrorTexts.Shown(data.Message);
         var code = data.Code.ToString(CultureInfo.InvariantCulture);
         return data.CanRetry
-            ? new Presentation(data.Message, code, RETRY_LABEL, !retryInProgress, retryInProgress, true, actionLabel, !retryInProgress, data.CanContactSupport)
-            : new Presentation(data.Message, code, actionLabel, true, false, false, actionLabel, false, data.CanContactSupport);
+            ? new Presentation(message, code, retryLabel, !retryInProgress, retryInProgress, true, actionLabel, !retryInProgress, data.CanContactSupport)
+            : new Presentation(message, code, actionLabel, true, false, false, actionLabel, false, data.CanContactSupport);
     }
 
     public void SetData(ErrorData errorData)
@@ -148,7 +151,7 @@ public sealed partial class ErrorModal : View
         {
             // a retry that could not even be sent counts as a failed retry
             Log.Error("Retry of " + data.Key + " failed to start", e);
-            OnRetryCompleted(data, new Response { meta = new Response.Metadata(API.UNKNOWN_ERROR_CODE, "Something went wrong.", e.Message) });
+            OnRetryCompleted(data, new Response { meta = new Response.Metadata(API.UNKNOWN_ERROR_CODE, RETRY_NOT_STARTED, e.Message) });
         }
     }
 
@@ -163,7 +166,7 @@ public sealed partial class ErrorModal : View
             return;
         }
         data.Metadata = response.meta;
-        Globals.ErrorToast?.Open(RETRY_FAILED_PREFIX + response.meta.message);
+        Globals.ErrorToast?.Open(Loc.F(ErrorTexts.RETRY_FAILED_TOKEN, ErrorTexts.Shown(response.meta.message)));
         UpdateElements();
     }
 }

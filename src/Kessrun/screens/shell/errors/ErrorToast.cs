@@ -22,7 +22,7 @@ public sealed partial class ErrorToast : View
 
     public void SetData(string message)
     {
-        Message = message ?? string.Empty;
+        Message = ErrorTexts.Shown(message);
         errorLabel?.Value = Message;
     }
 

@@ -24,22 +24,22 @@ public sealed partial class SupportWizard
             {
                 Ui.Image("Accent", ShellStyle.Rule, 120, 10),
                 Ui.Row("Header", height: 96, spacing: 0, padding: default, background: null,
-                    Ui.Label("Title", "Contact support", ShellStyle.PanelTitle),
+                    Loc.Label("Title", "settings_contact_support", ShellStyle.PanelTitle),
                     Ui.Flex(),
                     Ui.Button(out wizard.closeButton, "Close", "×", ShellStyle.IconButton, wizard.OnCloseClicked, 96)),
-                Ui.Label("Intro", "Tell us what went wrong and we will get back to you by e-mail.", ShellStyle.Note, height: 130),
-                Section("Problem", 0, "PROBLEM",
+                Loc.Label("Intro", "supportwizard_intro", ShellStyle.Note, height: 130),
+                Section("Problem", 0, "supportwizard_problem_caption",
                     UIBuild.Dropdown(out wizard.problemDropdown, "Problem", ShellStyle.Field, ShellStyle.Strong, ShellStyle.Menu, ShellStyle.Accent, 110, 520,
                         wizard.OnDropDownValueChanged)),
                 // the error line keeps its room while hidden, so nothing below jumps
                 new UiNode("Error slot") { Height = 90, Children = { Ui.Label(out wizard.lblErrorText, "Error", string.Empty, ShellStyle.FieldError, stretch: true) } },
-                Section("Details", 20, "DETAILS (OPTIONAL)",
-                    Ui.Input(out wizard.inputAddInfo, "Details", ShellStyle.NoteInput, "Anything that helps us understand the problem", height: 440,
+                Section("Details", 20, "supportwizard_details_caption",
+                    Ui.Input(out wizard.inputAddInfo, "Details", ShellStyle.NoteInput, Loc.T("supportwizard_details_hint"), height: 440,
                         lineType: ELineType.MultiLineNewline).With<InputField>(f => f.CharacterLimit = 1000)),
                 Ui.Flex(),
                 Section("Send", 24, null,
-                    Ui.Button(out wizard.submitButton, "Send", "Send to support", ShellStyle.AccentButton, wizard.OnSubmitClicked),
-                    Ui.Label("Footnote", "Your mail app opens with the message ready to send.", ShellStyle.Footnote, height: 80)),
+                    Loc.Button(out wizard.submitButton, "Send", "supportwizard_send", ShellStyle.AccentButton, wizard.OnSubmitClicked),
+                    Loc.Label("Footnote", "supportwizard_footnote", ShellStyle.Footnote, height: 80)),
             },
         }.Build(root);
         wizard.lblErrorText.GameObject.SetActive(false);
@@ -47,12 +47,12 @@ public sealed partial class SupportWizard
     });
 
     // a caption over its control (or controls without a caption)
-    static UiNode Section(string name, float spacing, string? caption, params UiNode[] content)
+    static UiNode Section(string name, float spacing, string? captionToken, params UiNode[] content)
     {
         var section = new UiNode(name + " section") { Stack = Ui.Vertical(spacing) };
-        if (caption != null)
+        if (captionToken != null)
         {
-            section.Children.Add(Ui.Label("Caption", caption, ShellStyle.Section, height: 50));
+            section.Children.Add(Loc.Label("Caption", captionToken, ShellStyle.Section, height: 50));
         }
         return section.Add(content);
     }

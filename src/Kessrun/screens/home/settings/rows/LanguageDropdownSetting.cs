@@ -28,7 +28,7 @@ public class LanguageDropdownSetting : DropdownSetting<ESystemLanguage>
         {
             dropdown.ClearOptions();
             var options = new List<string> { LocalizationManager.GetStringForToken(DEFAULT_TOKEN) };
-            options.AddRange(languages.Select(l => l.ToString()));
+            options.AddRange(languages.Select(NativeName));
             dropdown.AddOptions(options);
             bHasDoneInit = true;
         }
@@ -81,6 +81,11 @@ public class LanguageDropdownSetting : DropdownSetting<ESystemLanguage>
         dropdown.SetValueWithoutNotify(position < 0 ? 0 : position + 1);
         dropdown.ValueChanged += OnDropdownValueChanged;
     }
+
+    /// <summary>The token of a language's own name ("Français" whatever language the app shows).</summary>
+    public static string NameToken(ESystemLanguage language) => "language_" + language.ToString().ToLowerInvariant();
+
+    public static string NativeName(ESystemLanguage language) => Loc.T(NameToken(language));
 
     /// <summary>The option shown for the phone's own language, in the language now in use.</summary>
     public string DefaultOptionText => dropdown is { Options.Count: > 0 } d ? d.Options[0].Text : string.Empty;

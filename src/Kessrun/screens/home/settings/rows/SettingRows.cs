@@ -11,7 +11,7 @@ public static class SettingRows
 {
     /// <summary>A label whose text is a localisation token's, kept current when the language changes.</summary>
     public static UiNode Text(string name, string token, TextStyle style, float? width = null, float? height = null, bool stretch = false) =>
-        Ui.Label(name, LocalizationManager.GetStringForToken(token), style, width, height, stretch).With<TextLocalizer>(t => t.token = token);
+        Loc.Label(name, token, style, width, height, stretch);
 
     static UiNode Row(string name, string token, params UiNode[] control) =>
         Ui.Row(name, ShellStyle.SETTING_ROW_HEIGHT, 24, new RectOffset(40, 32, 0, 0), ShellStyle.SettingRow,
@@ -25,10 +25,10 @@ public static class SettingRows
     }
 
     /// <summary>A switch: its caption, then a pill with a knob that sits right while on; the whole switch takes the tap.</summary>
-    public static UiNode Toggle(out ToggleSetting setting, string name, string token, string onText = "ON", string offText = "OFF")
+    public static UiNode Toggle(out ToggleSetting setting, string name, string token, string onToken = "generic_on", string offToken = "generic_off")
     {
         var row = Row(name, token,
-            Ui.Label("Caption", offText, ShellStyle.SettingValue, width: 90, height: 60),
+            Ui.Label("Caption", Loc.T(offToken), ShellStyle.SettingValue, width: 90, height: 60),
             new UiNode("Switch")
             {
                 Width = 150,
@@ -57,8 +57,8 @@ public static class SettingRows
             captured.imgHandle = dot.GameObject.GetComponent<Image>();
             captured.onColor = ShellStyle.SwitchOn;
             captured.offColor = ShellStyle.SwitchOff;
-            captured.onText = onText;
-            captured.offText = offText;
+            captured.onToken = onToken;
+            captured.offToken = offToken;
         });
     }
 

@@ -13,6 +13,9 @@ public class ToggleSetting : BaseSettings<bool>
     public Color onColor = Color.FromBytes(234, 233, 97);
     public string offText = "OFF";
     public string onText = "ON";
+    /// <summary>Tokens of the captions; when set, the captions follow the language.</summary>
+    public string offToken = string.Empty;
+    public string onToken = string.Empty;
     public Text? lblSwitch;
     public Image? imgHandle;
     public Image? imgContainer;
@@ -20,6 +23,7 @@ public class ToggleSetting : BaseSettings<bool>
     public bool bIsEnabled = true;
 
     Button? button;
+    bool subscribed;
 
     public override SettingValueEvent<bool> OnValueChangedEvent() => onBoolValueChanged;
 
@@ -32,6 +36,8 @@ public class ToggleSetting : BaseSettings<bool>
             return;
         }
         button.Clicked += OnButtonClicked;
+        LocalizationManager.OnLanguageChanged += Redraw;
+        subscribed = true;
         if (slider != null)
         {
             slider.ValueChanged += OnSliderValChanged;
@@ -40,6 +46,11 @@ public class ToggleSetting : BaseSettings<bool>
 
     protected override void OnDestroy()
     {
+        if (subscribed)
+        {
+            LocalizationManager.OnLanguageChanged -= Redraw;
+            subscribed = false;
+        }
         if (button != null)
         {
             button.Clicked -= OnButtonClicked;
@@ -81,6 +92,14 @@ public class ToggleSetting : BaseSettings<bool>
         {
             slider.ValueChanged -= OnSliderValChanged;
             slider.Value = currentValue ? 1 : 0;
+        }
+        if (onToken.Length > 0)
+        {
+            onText = Loc.T(onToken);
+        }
+        if (offToken.Length > 0)
+        {
+            offText = Loc.T(offToken);
         }
         lblSwitch?.Value = currentValue ? onText : offText;
         var color = currentValue ? onColor : offColor;
