@@ -181,6 +181,49 @@ public sealed class GameRuleTests : IAsyncLifetime
         Assert.Equal(200, move);
     }
 
+    [Theory]
+    // The running mission stands 0.4 into day 2 of its first chapter (3 days, then 3 more in the second).
+    [InlineData("day", 3, 0, "active")]
+    [InlineData("day,day,day", 5, 1, "active")]
+    [InlineData("chapter", 4, 1, "active")]
+    [InlineData("day,chapter", 4, 1, "active")]
+    [InlineData("chapter,day", 5, 1, "active")]
+    [InlineData("chapter,chapter", 6, 1, "completed")]
+    [InlineData("end", 6, 1, "completed")]
+    public async Task TheClockMovesToTheNextDayChapterOrMissionBoundaryLeavingTheDayAfterWhole(string boundaries, int day, int chapter, string status)
+    {
+        foreach (var to in boundaries.Split(','))
+        {
+            await server.AdminAsync(HttpMethod.Post, "clock/advance", new JsonObject { ["to"] = to, ["challengeId"] = RUN });
+        }
+        var lobby = await Lobby();
+        Assert.Equal(day, lobby["challenge"]!["currentDay"]!.GetValue<int>());
+        Assert.Equal(chapter, lobby["challenge"]!["currentChapterIndex"]!.GetValue<int>());
+        Assert.Equal(status, lobby["challenge"]!["attributes"]!["statusChallenge"]!.GetValue<string>());
+
+        // the day it landed on lasts a whole day: a minute short of it, the same day still (read from the world: a day outlives sign-in tokens)
+        var world = server.Host.Server.World;
+        server.Clock.Advance(world.DayLength - TimeSpan.FromMinutes(1));
+        using (world.Read())
+        {
+            Assert.Equal(day, world.DisplayDay(world.FindChallenge(RUN)!));
+        }
+        var (again, _) = await server.AdminSendAsync(HttpMethod.Post, "clock/advance", new JsonObject { ["to"] = "end", ["challengeId"] = RUN });
+        Assert.Equal(status == "completed" ? 409 : 200, again);
+    }
+
+    [Theory]
+    [InlineData("week", RUN, 400)]
+    [InlineData("day", "ch-nowhere", 404)]
+    [InlineData("day", null, 404)]
+    public async Task AClockBoundaryOfNoKindOrNoChallengeIsRefusedAndMovesNothing(string to, string? challengeId, int code)
+    {
+        var before = (await Lobby())["challenge"]!["currentDay"]!.GetValue<int>();
+        var (answer, _) = await server.AdminSendAsync(HttpMethod.Post, "clock/advance", new JsonObject { ["to"] = to, ["challengeId"] = challengeId });
+        Assert.Equal(code, answer);
+        Assert.Equal(before, (await Lobby())["challenge"]!["currentDay"]!.GetValue<int>());
+    }
+
     [Fact]
     public async Task WhenTheChapterDaysRunOutTheNextChapterOpensWithASummary()
     {

@@ -33,6 +33,37 @@ internal sealed partial class World
         return ch.Status == "completed" && set != null ? Math.Min(elapsed, set.DayLength) : elapsed;
     }
 
+    /// <summary>
+    /// How far the clock must move for a challenge to stand at the start of its next game day ("day"), just past
+    /// its current chapter's last day ("chapter") or its last chapter's last day ("end"); null for a finished
+    /// challenge or an unknown boundary. Landing on the boundary itself leaves the day that follows whole.
+    /// </summary>
+    public TimeSpan? UntilBoundary(ChallengeState ch, string boundary)
+    {
+        if (ch.Status == "completed")
+        {
+            return null;
+        }
+        var elapsed = Now - (ch.GameStart ?? ch.StartDate);
+        var nextDay = elapsed < TimeSpan.Zero ? 0 : (long)(elapsed.Ticks / DayLength.Ticks) + 1;
+        var set = ChapterSetCatalog.Find(ch.ChapterSetId);
+        var index = Math.Clamp(ch.CurrentChapterIndex, 0, Math.Max(0, (set?.Chapters.Length ?? 1) - 1));
+        long? target = boundary switch
+        {
+            "day" => nextDay,
+            "chapter" when set is { Chapters.Length: > 0 } => ch.ChapterStartDay - 1 + set.Chapters[index].Days,
+            "end" when set is { Chapters.Length: > 0 } => ch.ChapterStartDay - 1 + set.Chapters.Skip(index).Sum(c => c.Days),
+            _ => null,
+        };
+        if (target == null)
+        {
+            return null;
+        }
+        // a chapter that ends early (every team home) has its boundary behind it: the next day end is the one that counts
+        var days = Math.Max(target.Value, nextDay);
+        return TimeSpan.FromTicks(days * DayLength.Ticks) - elapsed;
+    }
+
     /// <summary>Applies every day end that has passed; true when anything changed.</summary>
     public bool CatchUp(ChallengeState ch)
     {

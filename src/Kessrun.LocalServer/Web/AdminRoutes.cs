@@ -38,14 +38,36 @@ internal static class AdminRoutes
                 return read.Refusal;
             }
             var body = read.Body;
+            var to = body.Str("to");
             var days = body.Int("days") ?? 1;
-            if (days is < 1 or > 365)
+            if (to == null && days is < 1 or > 365)
             {
                 return Results.BadRequest();
             }
             using (server.World.Write())
             {
-                server.World.Data.ClockOffsetMs += (long)(server.World.DayLength.TotalMilliseconds * days);
+                var by = TimeSpan.FromMilliseconds(server.World.DayLength.TotalMilliseconds * days);
+                if (to != null)
+                {
+                    if (to is not ("day" or "chapter" or "end"))
+                    {
+                        return Results.BadRequest();
+                    }
+                    var ch = server.World.FindChallenge(body.Str("challengeId"));
+                    if (ch == null)
+                    {
+                        return Results.NotFound();
+                    }
+                    // the day ends passed so far first: a chapter that closed early moves the boundary
+                    server.World.CatchUpAll();
+                    var until = server.World.UntilBoundary(ch, to);
+                    if (until == null)
+                    {
+                        return Results.Conflict();
+                    }
+                    by = until.Value;
+                }
+                server.World.Data.ClockOffsetMs += (long)Math.Ceiling(by.TotalMilliseconds);
                 server.World.CatchUpAll();
                 server.SnapshotDirty = true;
             }

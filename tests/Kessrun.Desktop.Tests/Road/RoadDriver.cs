@@ -95,6 +95,25 @@ public sealed class RoadDriver : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// Waits for what the server records (a call per check, a few frames apart) within the wall-clock budget;
+    /// a check that never held fails the road with what it waited for and what was on screen.
+    /// </summary>
+    public async Task Expect(string what, Func<Task<bool>> check, TimeSpan? budget = null)
+    {
+        Steps.Add(what);
+        var deadline = DateTime.UtcNow + (budget ?? NETWORK_BUDGET);
+        while (!await check())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                await Screenshot("failed-" + Slug(what));
+                throw new RoadException($"Waited in vain for the server: {what}. On screen: {Describe()}. Last steps: {string.Join("; ", Steps.TakeLast(6))}");
+            }
+            await Frames(10);
+        }
+    }
+
     Task<bool> Add(Func<bool> condition, int frames, TimeSpan budget)
     {
         var done = new TaskCompletionSource<bool>();
@@ -296,6 +315,35 @@ public sealed class RoadDriver : IEngineSystem
         await Frames(2);
         input.Script.KeyUp(key);
         await Frames(1);
+    }
+
+    /// <summary>Types text into whatever has the keyboard focus.</summary>
+    public async Task Type(string text)
+    {
+        input.Script.Type(text);
+        await Frames(2);
+    }
+
+    /// <summary>What has the keyboard focus now (a field being edited, a button Tab reached), by its object's path.</summary>
+    public GameObject? Focused => UISystem.For(Host).Events.CurrentSelected;
+
+    /// <summary>Presses Tab (Shift+Tab backwards) until the focus sits on the control, within a number of presses.</summary>
+    public async Task TabTo(string label, int most = 12)
+    {
+        for (var i = 0; i <= most; i++)
+        {
+            if (Focused is { } f && Controls(label).Any(c => c.GameObject == f))
+            {
+                Steps.Add($"tabbed to {label} ({PathOf(f)})");
+                return;
+            }
+            if (i < most)
+            {
+                await Key(EKey.Tab);
+            }
+        }
+        await Screenshot("failed-tab-" + Slug(label));
+        throw new RoadException($"Tab never reached \"{label}\": the focus went to {(Focused is { } g ? PathOf(g) : "nothing")}; candidates {WhyNot(label)}. On screen: {Describe()}. Last steps: {string.Join("; ", Steps.TakeLast(6))}");
     }
 
     /// <summary>Saves the frame drawn now as NN-name.png in the shot folder (nothing without a window).</summary>

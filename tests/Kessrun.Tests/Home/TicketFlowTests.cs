@@ -39,6 +39,36 @@ public sealed class TicketFlowTests : IClassFixture<LocalServerFixture>, IDispos
     }
 
     [Fact]
+    public void ATicketInTheWalletTakesATapAtItsCentreAndTheWalletsOwnButtonsStillDo()
+    {
+        var spare = HomeFlowTests.Buy(server, ALEX, ChapterSetCatalog.SPRINT);
+        var (run, dashboard) = SignIn(ALEX);
+        var wallet = OpenWallet(run, dashboard);
+        var list = wallet.unusedTicketList!;
+        var stack = list.tickets.Single(s => list.Stacks.Any(g => g.Tickets[0] == s.Data && g.Tickets.Any(t => t.ticketId == spare)));
+        var events = UISystem.For(run.Game.Host).Events;
+
+        // where a player's finger lands: the ticket under it, not the wallet's frame behind the list
+        var hit = events.Raycast(stack.GetComponent<RectTransform>()!.ScreenCenter)?.GameObject;
+        Assert.True(Within(hit, stack.GameObject), "the tap reached " + hit?.Name);
+        var close = wallet.GameObject.Find("Frame/Head/Close")!;
+        var closeHit = events.Raycast(close.GetComponent<RectTransform>()!.ScreenCenter)?.GameObject;
+        Assert.True(Within(closeHit, close), "the tap on the wallet's close reached " + closeHit?.Name);
+    }
+
+    static bool Within(GameObject? node, GameObject target)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n == target)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    [Fact]
     public void AGiftedTicketIsClaimedByAFriendAndLeavesTheGiversWallet()
     {
         var gift = HomeFlowTests.Buy(server, SAM, ChapterSetCatalog.SPRINT);

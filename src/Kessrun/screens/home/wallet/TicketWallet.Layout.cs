@@ -101,6 +101,7 @@ public sealed partial class TicketWalletInterface
 
 public sealed partial class TicketListView
 {
+    // the list takes the taps on its tickets; it covers only the list area, so the wallet's buttons around it keep theirs
     public static TicketListView Build(Scene scene, string name, bool groupByMission, string emptyTitle, string emptyBody) =>
         UIBuild.AppView<TicketListView>(scene, name, ShellStyle.HOME_ORDER + 8, (view, root) =>
         {
@@ -131,7 +132,7 @@ public sealed partial class TicketListView
                 return slot;
             };
             return null;
-        }, blocksInput: false);
+        });
 }
 
 public sealed partial class UnusedTicketView
