@@ -225,23 +225,14 @@ public sealed class LongRoad
     }
 
     /// <summary>
-    /// After the safehouse card: the chapter's outro, the rating prompt the server asked for (it stays open until
-    /// answered; the newcomer answers with a thumbs down and a word of feedback), then the chapter's reward card,
-    /// where the reward is claimed and worn: the server keeps it on the survivor.
+    /// After the safehouse card: the chapter's outro, the chapter's reward card, where the reward is claimed and
+    /// worn (the server keeps it on the survivor), then the rating prompt the server asked for, which waits its
+    /// turn and stays open until answered (the newcomer answers with a thumbs down and a word of feedback).
     /// </summary>
     public async Task ClaimTheChapterReward()
     {
         await D.Expect("the safehouse card gone by itself", () => D.Host.Scenes.FindObjectOfType<AreaTitleCard>() is not { IsOpen: true });
         await D.Expect("the server asking the team for a rating", () => Mate.Received.Any(e => e.Event == "rating"));
-        await Main.Through("the rating prompt", () => D.Shows("Enjoying the mission?") && D.FindControl("Not really") != null);
-        await D.Screenshot("rating-prompt");
-        await D.Frames(120);
-        await D.Expect("the rating prompt still open, unanswered", () => D.Shows("Enjoying the mission?") && D.FindControl("Not really") != null);
-        await D.Tap("Not really");
-        await D.Expect("the feedback question", () => D.Shows("What could be better?") && D.FindControl("Your feedback") != null);
-        await D.Fill("Your feedback", "More night chapters, please.");
-        await D.Tap("Send");
-        await D.Expect("the rating prompt closed", () => !D.Shows("What could be better?"));
         await Main.Through("the chapter's reward card", () => D.Shows("CHAPTER REWARDS") && D.FindControl("Claim and equip") != null);
         await D.Screenshot("reward-card");
         await D.Tap("Claim and equip");
@@ -253,6 +244,15 @@ public sealed class LongRoad
             return dashboard.Contains(REWARD, StringComparison.Ordinal);
         });
         await D.Screenshot("reward-equipped");
+        await Main.Through("the rating prompt", () => D.Shows("Enjoying the mission?") && D.FindControl("Not really") != null);
+        await D.Screenshot("rating-prompt");
+        await D.Frames(120);
+        await D.Expect("the rating prompt still open, unanswered", () => D.Shows("Enjoying the mission?") && D.FindControl("Not really") != null);
+        await D.Tap("Not really");
+        await D.Expect("the feedback question", () => D.Shows("What could be better?") && D.FindControl("Your feedback") != null);
+        await D.Fill("Your feedback", "More night chapters, please.");
+        await D.Tap("Send");
+        await D.Expect("the rating prompt closed", () => !D.Shows("What could be better?"));
     }
 
     const string REWARD = "hat_beanie_grey";

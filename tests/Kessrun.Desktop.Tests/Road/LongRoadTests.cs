@@ -34,6 +34,7 @@ public sealed class LongRoadTests
             await road.HealTheHurtMate();
             await road.MateWalksAndFights();
             await road.WalkToTheSafehouse();
+            await road.ClaimTheChapterReward();
             await road.ChapterEnds();
             await road.NoTipsBack();
             await road.GiveASpareTicket();
