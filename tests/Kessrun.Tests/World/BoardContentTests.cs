@@ -54,8 +54,8 @@ public sealed class BoardContentTests : IDisposable
         Assert.True(made.Values.Select(t => t!.SkyColor).Distinct().Count() >= 4, "the biomes bring their own skies");
     }
 
-    [Fact]
-    public void TheSampleMissionStandsOnItsBoardWithTeamsTheHordeAndItsBackfill()
+    /// <summary>The sample mission's board from the pack (four teams of five, two obstacles), built, with the local team selected.</summary>
+    BoardWorld SampleBoard()
     {
         LoadPack();
         var content = WorldContent.Of(game.Host)!;
@@ -69,6 +69,13 @@ public sealed class BoardContentTests : IDisposable
         Assert.True(game.StepUntil(() => board.Gameboard.IsReady, 1200, TimeSpan.FromSeconds(60)), "the board was not built");
         board.Gameboard.UpdateElements();
         board.Gameboard.SetSelectedTeam(board.Gameboard.GetLocalTeam());
+        return board;
+    }
+
+    [Fact]
+    public void TheSampleMissionStandsOnItsBoardWithTeamsTheHordeAndItsBackfill()
+    {
+        var board = SampleBoard();
 
         Assert.Equal(8, board.Level.Tiles.Count);
         Assert.Equal("tile_safehouse", board.Level.Safehouse!.tileKey);
@@ -93,18 +100,7 @@ public sealed class BoardContentTests : IDisposable
     [InlineData("team_horde")]
     public void ATutorialsCameraTargetStandsWholeInTheMiddleOfTheView(string target)
     {
-        LoadPack();
-        var content = WorldContent.Of(game.Host)!;
-        var pictures = content.LoadPictures(BoardWorld.Pictures);
-        Assert.True(game.StepUntil(() => !pictures.KeepWaiting, 200, TimeSpan.FromSeconds(20)));
-        var store = BoardSamples.Create(teams: 4, playersPerTeam: 5, obstacles: 2, zombies: 2);
-        Store.Current = store;
-        var board = BoardWorld.Build(new GameObject("Scene"), content.Picture);
-        board.Gameboard.store = () => store;
-        board.Gameboard.UpdateElements();
-        Assert.True(game.StepUntil(() => board.Gameboard.IsReady, 1200, TimeSpan.FromSeconds(60)), "the board was not built");
-        board.Gameboard.UpdateElements();
-        board.Gameboard.SetSelectedTeam(board.Gameboard.GetLocalTeam());
+        var board = SampleBoard();
         game.StepSeconds(1);
 
         board.Tutorials.MoveCameraToTarget(target);
